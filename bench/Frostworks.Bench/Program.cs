@@ -1,0 +1,27 @@
+
+namespace Frostworks.Bench;
+
+/// <summary>Runs the benchmarks named on the command line, or all of them.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var all = typeof(Program).Assembly.GetTypes()
+            .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsInterface: false, IsAbstract: false })
+            .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
+            .OrderBy(b => b.Name)
+            .ToList();
+        var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToList();
+        if (chosen.Count == 0)
+        {
+            Console.Error.WriteLine($"No benchmark named {string.Join(", ", args)}. Known: {string.Join(", ", all.Select(b => b.Name))}");
+            return 2;
+        }
+        foreach (var benchmark in chosen)
+        {
+            Console.WriteLine($"== {benchmark.Name}");
+            benchmark.Run(Console.Out);
+        }
+        return 0;
+    }
+}

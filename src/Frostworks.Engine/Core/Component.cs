@@ -1,0 +1,143 @@
+using System.Collections;
+
+namespace Frostworks.Engine;
+
+/// <summary>
+/// A piece of behaviour on a scene object. Calls, in order: <see cref="OnCreated"/> when the object
+/// first becomes live, <see cref="OnEnabled"/> each time the component becomes live, then from the
+/// next frame boundary <see cref="OnFirstFrame"/> once before any <see cref="OnFrame"/>, then
+/// <see cref="OnPhysicsStep"/> per fixed step and <see cref="OnFrame"/> per frame while live,
+/// <see cref="OnDisabled"/> when it stops being live and <see cref="OnDestroyed"/> last.
+/// Only overridden per-frame and per-step calls are scheduled.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? _sceneObject;
+    private bool _enabled = true;
+
+    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached.");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public Runtime Runtime => SceneObject.Runtime;
+
+    public GameTime Time => SceneObject.Runtime.Time;
+
+    public string Name => SceneObject.Name;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (_sceneObject is not null && IsCreated) SyncLifecycle(_sceneObject.ActiveInHierarchy && !Runtime.IsCreationDeferred);
+        }
+    }
+
+    /// <summary>True while the component receives calls: enabled on a live object.</summary>
+    public bool IsActiveAndEnabled { get; private set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    internal bool IsCreated { get; private set; }
+
+    internal bool HasStarted { get; set; }
+
+    protected virtual void OnCreated() { }
+    protected virtual void OnEnabled() { }
+    protected virtual void OnDisabled() { }
+    protected internal virtual void OnFirstFrame() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnPhysicsStep() { }
+    protected virtual void OnDestroyed() { }
+
+    // ---- shortcuts to the owner ----
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+
+    // ---- routines ----
+
+    /// <summary>Runs an iterator as a timed routine; it runs to its first wait at once.</summary>
+    public RoutineHandle StartRoutine(IEnumerator routine)
+    {
+        if (!IsActiveAndEnabled)
+        {
+            Log.Warning($"A routine of {GetType().Name} on '{Name}' was not started: the component is not active.");
+            return default;
+        }
+        return Runtime.Routines.Start(this, routine);
+    }
+
+    public void StopRoutine(RoutineHandle handle) => Runtime.Routines.Stop(handle);
+
+    public void StopAllRoutines() => Runtime.Routines.StopAll(this);
+
+    // ---- destruction ----
+
+    /// <summary>Removes this component at the end of the frame.</summary>
+    public void Destroy() => Runtime.QueueDestroy(this, 0f);
+
+    internal void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        if (IsActiveAndEnabled)
+        {
+            IsActiveAndEnabled = false;
+            Runtime.Guard(this, static c => c.OnDisabled());
+        }
+        IsDestroyed = true;
+        Runtime.Routines.StopAll(this);
+        if (IsCreated) Runtime.Guard(this, static c => c.OnDestroyed());
+        Runtime.Unregister(this);
+        _sceneObject?.DetachComponent(this);
+    }
+
+    // ---- lifecycle plumbing ----
+
+    internal void Bind(SceneObject owner)
+    {
+        if (_sceneObject is not null && _sceneObject != owner)
+            throw new InvalidOperationException($"{GetType().Name} is already attached to '{_sceneObject.Name}'.");
+        _sceneObject = owner;
+    }
+
+    /// <summary>Fires creation, enable and disable calls so the component matches its object's state.</summary>
+    internal void SyncLifecycle(bool objectLive)
+    {
+        if (IsDestroyed) return;
+        if (objectLive && !IsCreated)
+        {
+            IsCreated = true;
+            Runtime.Register(this);
+            Runtime.Guard(this, static c => c.OnCreated());
+            if (IsDestroyed) return;
+            objectLive = SceneObject.ActiveInHierarchy;
+        }
+        var live = objectLive && _enabled;
+        if (live == IsActiveAndEnabled) return;
+        IsActiveAndEnabled = live;
+        if (live)
+        {
+            Runtime.Guard(this, static c => c.OnEnabled());
+        }
+        else
+        {
+            if (!objectLive) Runtime.Routines.StopAll(this);
+            Runtime.Guard(this, static c => c.OnDisabled());
+        }
+    }
+
+    internal void CopyEnabledFrom(Component source) => _enabled = source._enabled;
+
+    public override string ToString() => $"{GetType().Name} on '{_sceneObject?.Name}'";
+}

@@ -1,0 +1,105 @@
+namespace Frostworks.Engine;
+
+/// <summary>
+/// An ordered list of listeners. A listener owned by a component that has since been destroyed
+/// is skipped (and dropped), so screens that came and went leave no live callbacks behind.
+/// The owner is the delegate's target when that is a component, or the one given explicitly.
+/// </summary>
+public sealed class GameEvent
+{
+    private readonly ListenerList<Action> _listeners = new();
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action listener, Component? owner = null) => _listeners.Add(listener, owner);
+
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    public void Invoke()
+    {
+        var count = _listeners.BeginInvoke();
+        for (var i = 0; i < count; i++)
+            if (_listeners.TryGet(i, out var listener)) listener();
+        _listeners.EndInvoke();
+    }
+}
+
+/// <summary>An ordered list of listeners that receive one value. See <see cref="GameEvent"/>.</summary>
+public sealed class GameEvent<T>
+{
+    private readonly ListenerList<Action<T>> _listeners = new();
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action<T> listener, Component? owner = null) => _listeners.Add(listener, owner);
+
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    public void Invoke(T value)
+    {
+        var count = _listeners.BeginInvoke();
+        for (var i = 0; i < count; i++)
+            if (_listeners.TryGet(i, out var listener)) listener(value);
+        _listeners.EndInvoke();
+    }
+}
+
+internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
+{
+    private readonly List<(TDelegate Listener, Component? Owner)> _items = new();
+    private int _invokeDepth;
+    private bool _needsCompaction;
+
+    public int Count => _items.Count;
+
+    public void Add(TDelegate listener, Component? owner) =>
+        _items.Add((listener, owner ?? listener.Target as Component));
+
+    public void Remove(TDelegate listener)
+    {
+        for (var i = 0; i < _items.Count; i++)
+        {
+            if (!_items[i].Listener.Equals(listener)) continue;
+            _items[i] = (null!, null);
+            _needsCompaction = true;
+            break;
+        }
+        Compact();
+    }
+
+    public void Clear() => _items.Clear();
+
+    public int BeginInvoke()
+    {
+        _invokeDepth++;
+        return _items.Count;
+    }
+
+    public bool TryGet(int index, out TDelegate listener)
+    {
+        var (item, owner) = _items[index];
+        listener = item;
+        if (item is null) return false;
+        if (owner is null || !owner.IsDestroyed) return true;
+        _items[index] = (null!, null);
+        _needsCompaction = true;
+        return false;
+    }
+
+    public void EndInvoke()
+    {
+        _invokeDepth--;
+        Compact();
+    }
+
+    private void Compact()
+    {
+        if (_invokeDepth > 0 || !_needsCompaction) return;
+        _items.RemoveAll(static item => item.Listener is null);
+        _needsCompaction = false;
+    }
+}

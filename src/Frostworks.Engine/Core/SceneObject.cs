@@ -1,0 +1,274 @@
+using System.Numerics;
+
+namespace Frostworks.Engine;
+
+/// <summary>
+/// A node of the scene: a name, tag, layer and active flag, a <see cref="Transform"/> and a list of
+/// components. An object is live when it and all its ancestors are active and it is not a
+/// template; only live objects' components receive calls. Templates live outside every scene
+/// and are copied into it with <see cref="Instantiate(SceneObject, Transform?)"/>.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    /// <summary>Creates an object at the root of the active scene, or under a parent.</summary>
+    public SceneObject(string name = "Object", Transform? parent = null)
+        : this(name, Runtime.Current, template: false)
+    {
+        Scene = Runtime.ActiveScene;
+        if (parent is null) Scene.AddRoot(this);
+        else Transform.SetParent(parent, keepWorldPose: false);
+        RefreshActivation();
+    }
+
+    private SceneObject(string name, Runtime runtime, bool template)
+    {
+        Name = name;
+        Runtime = runtime;
+        IsTemplate = template;
+        Transform = new Transform(this);
+    }
+
+    /// <summary>Creates a template root: it never receives calls and is copied by instantiation.</summary>
+    public static SceneObject CreateTemplate(string name) => new(name, Runtime.Current, template: true);
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>The scene this object belongs to; null for templates.</summary>
+    public Scene? Scene { get; private set; }
+
+    public bool IsTemplate { get; private set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy =>
+        _activeSelf && !IsTemplate && !IsDestroyed && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active || IsDestroyed) return;
+        _activeSelf = active;
+        RefreshActivation();
+    }
+
+    /// <summary>Keeps this root object (and its children) alive through scene loads.</summary>
+    public void KeepAcrossSceneLoads()
+    {
+        if (IsTemplate || IsDestroyed) return;
+        if (Transform.Parent is not null) Transform.SetParent(null);
+        Scene?.RemoveRoot(this);
+        Scene = Runtime.PersistentScene;
+        Scene.AddRoot(this);
+        foreach (var child in Descendants()) child.Scene = Scene;
+    }
+
+    // ---- components ----
+
+    public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type))
+            throw new ArgumentException($"{type.Name} is not a component.", nameof(type));
+        return Attach((Component)Activator.CreateInstance(type)!);
+    }
+
+    internal Component Attach(Component component, bool runLifecycle = true)
+    {
+        component.Bind(this);
+        _components.Add(component);
+        if (runLifecycle) component.SyncLifecycle(IsLiveNow());
+        return component;
+    }
+
+    internal void DetachComponent(Component component) => _components.Remove(component);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in _components)
+            if (component is T match && !component.IsDestroyed) return match;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var component in _components)
+            if (component is T match && !component.IsDestroyed) results.Add(match);
+    }
+
+    /// <summary>The first match on this object or a descendant, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !_activeSelf) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var found = Transform.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        CollectInChildren(results, includeInactive);
+        return results;
+    }
+
+    private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !_activeSelf) return;
+        GetComponents(results);
+        for (var i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).SceneObject.CollectInChildren(results, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.SceneObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    // ---- lookup ----
+
+    /// <summary>The first live object with this name in the loaded scenes, or null.</summary>
+    public static SceneObject? Find(string name) => Runtime.Current.FindObject(name);
+
+    public IEnumerable<SceneObject> Descendants()
+    {
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).SceneObject;
+            yield return child;
+            foreach (var grandChild in child.Descendants()) yield return grandChild;
+        }
+    }
+
+    // ---- instantiation ----
+
+    /// <summary>Copies an object tree (template or live) under a parent, or at the scene root.</summary>
+    public static SceneObject Instantiate(SceneObject original, Transform? parent = null) =>
+        TemplateCloner.Clone(original, parent, pose: null);
+
+    /// <summary>Copies an object tree and places its root at a world pose.</summary>
+    public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        TemplateCloner.Clone(original, parent, (position, rotation));
+
+    /// <summary>Copies the tree a component sits on and returns the copy's matching component.</summary>
+    public static T Instantiate<T>(T original, Transform? parent = null) where T : Component =>
+        TemplateCloner.CloneComponent(original, parent, pose: null);
+
+    public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component =>
+        TemplateCloner.CloneComponent(original, parent, (position, rotation));
+
+    internal static SceneObject CreateDetachedCopy(SceneObject original) =>
+        new(original.Name, original.Runtime, template: false)
+        {
+            Tag = original.Tag,
+            Layer = original.Layer,
+            _activeSelf = original._activeSelf,
+        };
+
+    internal void PlaceInScene(Transform? parent)
+    {
+        if (parent is null)
+        {
+            MoveToScene(Runtime.ActiveScene, template: false);
+            Scene!.AddRoot(this);
+        }
+        else
+        {
+            Transform.SetParent(parent, keepWorldPose: false);
+        }
+    }
+
+    internal void MoveToScene(Scene? scene, bool template)
+    {
+        Scene = scene;
+        IsTemplate = template;
+        foreach (var child in Descendants())
+        {
+            child.Scene = scene;
+            child.IsTemplate = template;
+        }
+    }
+
+    // ---- destruction ----
+
+    /// <summary>Destroys this object and its children at the end of the frame.</summary>
+    public void Destroy() => Runtime.QueueDestroy(this, 0f);
+
+    /// <summary>Destroys this object after the given scaled seconds (at the end of that frame).</summary>
+    public void Destroy(float delaySeconds) => Runtime.QueueDestroy(this, delaySeconds);
+
+    /// <summary>Destroys this object and its children now: disable and destroy calls, children first.</summary>
+    public void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        for (var i = Transform.ChildCount - 1; i >= 0; i--)
+            Transform.GetChild(i).SceneObject.DestroyNow();
+        for (var i = _components.Count - 1; i >= 0; i--)
+            _components[i].DestroyNow();
+        IsDestroyed = true;
+        if (Transform.Parent is not null) Transform.DetachFromParent();
+        else Scene?.RemoveRoot(this);
+    }
+
+    // ---- lifecycle plumbing ----
+
+    private bool IsLiveNow() => ActiveInHierarchy && !Runtime.IsCreationDeferred;
+
+    /// <summary>Brings every component of this subtree in line with whether it is live now.</summary>
+    internal void RefreshActivation()
+    {
+        if (IsTemplate) return;
+        if (Runtime.IsCreationDeferred)
+        {
+            Runtime.QueueActivation(this);
+            return;
+        }
+        SyncSubtree(ActiveInHierarchy);
+    }
+
+    private void SyncSubtree(bool live)
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            _components[i].SyncLifecycle(live);
+            if (IsDestroyed) return;
+        }
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).SceneObject;
+            child.SyncSubtree(live && child._activeSelf);
+        }
+    }
+
+    public override string ToString() => Name;
+}
