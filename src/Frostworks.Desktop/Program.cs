@@ -1,4 +1,4 @@
-using Frostworks.Engine;
+using Frostworks.Desktop.Host;
 
 namespace Frostworks.Desktop;
 
@@ -6,9 +6,16 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        using var run = new HeadlessRun();
-        run.Step(60);
-        Console.WriteLine($"Frostworks ran {run.Runtime.Time.FrameCount} frames headless.");
-        return 0;
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
     }
 }

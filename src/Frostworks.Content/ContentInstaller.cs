@@ -1,0 +1,24 @@
+using Frostworks.Content.Demo;
+using Frostworks.Engine;
+
+namespace Frostworks.Content;
+
+/// <summary>Registers every scene and resource of the game with a runtime.</summary>
+public static class GameContent
+{
+    /// <summary>Where the game starts when no scene is asked for.</summary>
+    public const string HubScene = "Main";
+
+    public static void Install(Runtime runtime)
+    {
+        // The game's scenes come first so that their build indices stay put; the demonstration
+        // scene is a tool for looking at the renderer and goes last.
+        runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
+    }
+
+    /// <summary>The hub when it is installed, else the first registered scene, else null.</summary>
+    public static string? StartScene(Runtime runtime) =>
+        runtime.Scenes.IsRegistered(HubScene) ? HubScene
+        : runtime.Scenes.Count > 0 ? runtime.Scenes.NameAt(0)
+        : null;
+}

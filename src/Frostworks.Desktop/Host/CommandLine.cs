@@ -1,0 +1,114 @@
+using System.Globalization;
+
+namespace Frostworks.Desktop.Host;
+
+/// <summary>Reads the program's flags. A mistake yields one line that says what is wrong.</summary>
+internal static class CommandLine
+{
+    public const string Usage =
+        """
+        Usage: Frostworks [options]
+          --scene NAME          start in this scene (default: the game's first scene)
+          --data-dir DIR        keep preferences and saves here (default: the per-user data folder)
+          --seed N              seed the random numbers
+          --size WIDTHxHEIGHT   window size (default 1280x720)
+          --screenshot FILE     save a PNG of the last frame and exit (needs --frames)
+          --frames N            run N frames, then exit
+          --headless            run without a window (needs --frames)
+          --help                show this text
+        """;
+
+    public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
+    {
+        options = new HostOptions();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            if (flag is "--help" or "-h")
+            {
+                options = options with { ShowHelp = true };
+                continue;
+            }
+            if (flag == "--headless")
+            {
+                options = options with { Headless = true };
+                continue;
+            }
+            if (flag is not ("--scene" or "--data-dir" or "--seed" or "--size" or "--screenshot" or "--frames"))
+            {
+                error = $"Unknown option '{flag}'. Run with --help to see the options.";
+                return false;
+            }
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"Option {flag} needs a value.";
+                return false;
+            }
+            var value = args[++i];
+            switch (flag)
+            {
+                case "--scene":
+                    options = options with { Scene = value };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDir = value };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = value };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = $"--seed needs a whole number, not '{value}'.";
+                        return false;
+                    }
+                    options = options with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = $"--frames needs a count of at least 1, not '{value}'.";
+                        return false;
+                    }
+                    options = options with { Frames = frames };
+                    break;
+                case "--size":
+                    if (!TryParseSize(value, out var width, out var height))
+                    {
+                        error = $"--size needs WIDTHxHEIGHT (for example 1280x720), not '{value}'.";
+                        return false;
+                    }
+                    options = options with { Width = width, Height = height };
+                    break;
+            }
+        }
+        if (options.ShowHelp) return true;
+        if (options.ScreenshotPath is not null && options.Frames is null)
+        {
+            error = "--screenshot needs --frames N to say which frame to save.";
+            return false;
+        }
+        if (options.Headless && options.Frames is null)
+        {
+            error = "--headless needs --frames N to say when to stop.";
+            return false;
+        }
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs a window; it cannot be combined with --headless.";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TryParseSize(string value, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = value.Split('x', 'X');
+        return parts.Length == 2
+               && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+               && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+               && width is >= 320 and <= 7680 && height is >= 240 and <= 4320;
+    }
+}

@@ -1,0 +1,108 @@
+using Frostworks.Engine;
+using Raylib_cs;
+
+namespace Frostworks.Desktop.Host;
+
+/// <summary>The platform of a real window: screen queries and mode changes go straight to Raylib.</summary>
+internal sealed class DesktopPlatform : IPlatform
+{
+    private static readonly (int Width, int Height)[] CommonSizes =
+    [
+        (800, 600), (1024, 768), (1280, 720), (1280, 800), (1366, 768), (1440, 900),
+        (1600, 900), (1680, 1050), (1920, 1080), (2560, 1440), (3840, 2160),
+    ];
+
+    private int _vSyncCount = 1;
+
+    public int ScreenWidth => Raylib.GetScreenWidth();
+    public int ScreenHeight => Raylib.GetScreenHeight();
+
+    /// <summary>The common sizes that fit the monitor, and the monitor's own size.</summary>
+    public IReadOnlyList<Resolution> Resolutions
+    {
+        get
+        {
+            var display = DisplayResolution;
+            var sizes = new List<Resolution>();
+            foreach (var (width, height) in CommonSizes)
+                if (width <= display.Width && height <= display.Height) sizes.Add(new Resolution(width, height, display.RefreshRate));
+            if (!sizes.Contains(display)) sizes.Add(display);
+            sizes.Sort(static (a, b) => a.Width != b.Width ? a.Width.CompareTo(b.Width) : a.Height.CompareTo(b.Height));
+            return sizes;
+        }
+    }
+
+    public Resolution DisplayResolution
+    {
+        get
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            var width = Raylib.GetMonitorWidth(monitor);
+            var height = Raylib.GetMonitorHeight(monitor);
+            var refresh = Raylib.GetMonitorRefreshRate(monitor);
+            // A virtual display may report nothing; the window's size is the honest answer then.
+            return width > 0 && height > 0
+                ? new Resolution(width, height, refresh > 0 ? refresh : 60)
+                : new Resolution(ScreenWidth, ScreenHeight, 60);
+        }
+    }
+
+    public ScreenMode ScreenMode
+    {
+        get => Raylib.IsWindowFullscreen() ? ScreenMode.FullScreen
+            : Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? ScreenMode.Borderless
+            : ScreenMode.Windowed;
+        set => SetResolution(ScreenWidth, ScreenHeight, value);
+    }
+
+    public void SetResolution(int width, int height, ScreenMode mode, int refreshRate = 0)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            Log.Warning($"Ignored a request for a {width} x {height} screen.");
+            return;
+        }
+        LeaveFullScreenModes();
+        if (mode == ScreenMode.Borderless)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            return;
+        }
+        Raylib.SetWindowSize(width, height);
+        if (mode == ScreenMode.FullScreen) Raylib.ToggleFullscreen();
+    }
+
+    public IReadOnlyList<string> QualityNames { get; } = ["Low", "Medium", "High"];
+
+    public int QualityLevel { get; set; } = 2;
+
+    public int TargetFrameRate { get; set; } = -1;
+
+    public int VSyncCount
+    {
+        get => _vSyncCount;
+        set
+        {
+            _vSyncCount = Math.Max(0, value);
+            if (_vSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    public int RenderFrameInterval { get; set; } = 1;
+
+    public bool IsMobile => false;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The desktop has no haptics; the request is noted for anyone debugging.</summary>
+    public void PlayHaptic(HapticKind kind) { }
+
+    public void Quit() => QuitRequested = true;
+
+    private static void LeaveFullScreenModes()
+    {
+        if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+    }
+}

@@ -1,0 +1,38 @@
+using Frostworks.Content;
+using Frostworks.Engine;
+
+namespace Frostworks.Desktop.Host;
+
+/// <summary>Builds the runtime the way both hosts need it: content installed and the first scene requested.</summary>
+internal static class GameStart
+{
+    /// <summary>The runtime with the game installed, or null with the reason when the scene does not exist.</summary>
+    public static Runtime? Create(HostOptions options, IPlatform platform, out string error)
+    {
+        var dataFolder = options.DataDir ?? DataFolders.Default(Environment.GetEnvironmentVariable);
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            DataFolder = Path.GetFullPath(dataFolder),
+            Seed = options.Seed ?? Environment.TickCount,
+            Platform = platform,
+            LogSink = WriteLog,
+        });
+        GameContent.Install(runtime);
+        var scene = options.Scene ?? GameContent.StartScene(runtime);
+        if (scene is null || !runtime.Scenes.IsRegistered(scene))
+        {
+            error = scene is null ? "The game has no scenes." : $"There is no scene named '{scene}'.";
+            runtime.Dispose();
+            return null;
+        }
+        runtime.Scenes.Load(scene);
+        error = "";
+        return runtime;
+    }
+
+    private static void WriteLog(LogLevel level, string message)
+    {
+        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+        writer.WriteLine($"[{level}] {message}");
+    }
+}

@@ -1,0 +1,21 @@
+using Frostworks.Engine;
+
+namespace Frostworks.Desktop.Host;
+
+/// <summary>Runs the game with no window for a fixed number of frames at 60 per second.</summary>
+internal static class HeadlessHost
+{
+    public static int Run(HostOptions options)
+    {
+        using var runtime = GameStart.Create(options, new HeadlessPlatform(), out var error);
+        if (runtime is null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        var frames = options.Frames ?? 1;
+        for (var i = 0; i < frames && !runtime.QuitRequested; i++) runtime.Frame(1f / 60f);
+        Console.WriteLine($"Ran {runtime.Time.FrameCount} frames of '{runtime.ActiveScene.Name}' without a window.");
+        return 0;
+    }
+}
