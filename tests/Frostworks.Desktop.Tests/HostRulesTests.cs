@@ -1,0 +1,53 @@
+using Frostworks.Desktop.Host;
+
+namespace Frostworks.Desktop.Tests;
+
+public sealed class HostRulesTests
+{
+    private static Func<string, string?> Env(params (string Key, string Value)[] values) =>
+        key => values.FirstOrDefault(v => v.Key == key).Value;
+
+    [Theory]
+    [InlineData("/data/xdg", "/home/ann", "/data/xdg/Frostworks")]
+    [InlineData("", "/home/ann", "/home/ann/.local/share/Frostworks")]
+    [InlineData("relative/dir", "/home/ann", "/home/ann/.local/share/Frostworks")]
+    public void TheDefaultDataFolderFollowsXdgOnLinux(string xdg, string home, string expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Assert.Equal(expected, DataFolders.Default(Env(("XDG_DATA_HOME", xdg), ("HOME", home))));
+    }
+
+    [Fact]
+    public void WithoutDisplayVariablesTheDisplayIsReportedMissing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var problem = DisplayCheck.Problem(Env());
+        Assert.Equal("Frostworks needs a display: none was found (DISPLAY is not set). Use --headless to run without a window.", problem);
+        Assert.Null(DisplayCheck.Problem(Env(("DISPLAY", ":99"))));
+        Assert.Null(DisplayCheck.Problem(Env(("WAYLAND_DISPLAY", "wayland-0"))));
+    }
+
+    [Theory]
+    [InlineData(1, "1111111")]
+    [InlineData(3, "1001001")]
+    [InlineData(0, "1111111")]
+    public void OnlyEveryNthFrameIsDrawn(int interval, string pattern)
+    {
+        var pacer = new FramePacer();
+        var drawn = string.Concat(Enumerable.Range(0, pattern.Length).Select(_ => pacer.ShouldRender(interval) ? '1' : '0'));
+        Assert.Equal(pattern, drawn);
+    }
+
+    [Theory]
+    // elapsed, rendered, target fps, vsync, display rate, expected wait
+    [InlineData(0.004, true, 50, 0, 60, 0.016)]
+    [InlineData(0.004, true, 50, 1, 60, 0.0)]
+    [InlineData(0.004, false, 50, 1, 60, 0.016)]
+    [InlineData(0.004, false, -1, 1, 100, 0.006)]
+    [InlineData(0.004, true, -1, 0, 60, 0.0)]
+    [InlineData(0.030, true, 50, 0, 60, 0.0)]
+    public void FramesArePacedByTargetOrDisplay(double elapsed, bool rendered, int target, int vsync, int display, double expected)
+    {
+        Assert.Equal(expected, FramePacer.WaitAfter(elapsed, rendered, target, vsync, display), 6);
+    }
+}
