@@ -51,6 +51,7 @@ public sealed class GameEvent<T>
 internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
 {
     private readonly List<(TDelegate Listener, Component? Owner)> _items = new();
+    private List<TDelegate>? _removedDuringInvoke;
     private int _invokeDepth;
     private bool _needsCompaction;
 
@@ -59,8 +60,14 @@ internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
     public void Add(TDelegate listener, Component? owner) =>
         _items.Add((listener, owner ?? listener.Target as Component));
 
+    /// <summary>Removes the first registration of the listener; during an invoke, once it is over.</summary>
     public void Remove(TDelegate listener)
     {
+        if (_invokeDepth > 0)
+        {
+            (_removedDuringInvoke ??= new()).Add(listener);
+            return;
+        }
         for (var i = 0; i < _items.Count; i++)
         {
             if (!_items[i].Listener.Equals(listener)) continue;
@@ -93,6 +100,11 @@ internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
     public void EndInvoke()
     {
         _invokeDepth--;
+        if (_invokeDepth == 0 && _removedDuringInvoke is { Count: > 0 } removed)
+        {
+            foreach (var listener in removed) Remove(listener);
+            removed.Clear();
+        }
         Compact();
     }
 

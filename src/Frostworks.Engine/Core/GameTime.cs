@@ -9,6 +9,12 @@ public sealed class GameTime
 {
     public const float DefaultFixedStep = 0.02f;
 
+    /// <summary>
+    /// Slack for comparing clock readings with deadlines: frame times are floats, so three frames
+    /// of 0.1 s add up to a hair under 0.3 s, and a 0.3 s wait must still end on the third.
+    /// </summary>
+    public const double Tolerance = 1e-5;
+
     private float _scale = 1f;
 
     /// <summary>Scaled seconds since the last frame (the fixed step inside a physics step).</summary>

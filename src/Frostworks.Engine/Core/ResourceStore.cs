@@ -8,7 +8,14 @@ public sealed class ResourceStore
 {
     private readonly List<(string Name, object Asset)> _assets = new();
 
-    public void Register(string name, object asset) => _assets.Add((name, asset));
+    /// <summary>Adds a resource; a configuration asset takes the name and is told it loaded.</summary>
+    public void Register(string name, object asset)
+    {
+        _assets.Add((name, asset));
+        if (asset is not ConfigAsset config) return;
+        config.Name = name;
+        config.OnAssetLoaded();
+    }
 
     public T? Load<T>(string name) where T : class
     {

@@ -247,7 +247,7 @@ public sealed partial class Runtime : IDisposable
         var step = Time.FixedStep;
         _physicsAccumulator += Time.Delta;
         var steps = 0;
-        while (_physicsAccumulator >= step - 1e-6)
+        while (_physicsAccumulator + GameTime.Tolerance >= step)
         {
             if (steps == Time.MaxStepsPerFrame)
             {
@@ -315,7 +315,7 @@ public sealed partial class Runtime : IDisposable
             for (var i = 0; i < _pendingDestroys.Count; i++)
             {
                 var (target, dueAt) = _pendingDestroys[i];
-                if (dueAt > Time.Now) continue;
+                if (dueAt > Time.Now + GameTime.Tolerance) continue;
                 _pendingDestroys.RemoveAt(i--);
                 destroyedAny = true;
                 if (target is SceneObject sceneObject) sceneObject.DestroyNow();

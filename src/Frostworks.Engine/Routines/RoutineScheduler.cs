@@ -63,8 +63,8 @@ public sealed class RoutineScheduler
         if (time.FrameCount < routine.ResumeFrame) return false;
         return routine.Waiting switch
         {
-            WaitKind.ScaledSeconds => time.Now >= routine.ResumeAt,
-            WaitKind.RealSeconds => time.UnscaledNow >= routine.ResumeAt,
+            WaitKind.ScaledSeconds => time.Now + GameTime.Tolerance >= routine.ResumeAt,
+            WaitKind.RealSeconds => time.UnscaledNow + GameTime.Tolerance >= routine.ResumeAt,
             WaitKind.Until => SafeCondition(routine),
             WaitKind.Routine => !routine.WaitingOn.IsRunning,
             _ => true,

@@ -7,12 +7,20 @@ public sealed class FrameOrderTests
     private sealed class Recorder : Component
     {
         public readonly List<string> Calls = new();
+        public int Steps;
         protected override void OnCreated() => Calls.Add("created");
         protected override void OnEnabled() => Calls.Add("enabled");
         protected internal override void OnFirstFrame() => Calls.Add("first");
         protected internal override void OnFrame() => Calls.Add("frame");
+        protected internal override void OnPhysicsStep() => Steps++;
         protected override void OnDisabled() => Calls.Add("disabled");
         protected override void OnDestroyed() => Calls.Add("destroyed");
+    }
+
+    private sealed class Spawner : Component
+    {
+        public Recorder? Spawned;
+        protected internal override void OnFrame() => Spawned ??= new SceneObject("spawned").AddComponent<Recorder>();
     }
 
     [Fact]
@@ -23,5 +31,118 @@ public sealed class FrameOrderTests
         Assert.Equal(["created", "enabled"], recorder.Calls);
         run.Step();
         Assert.Equal(["created", "enabled", "first", "frame"], recorder.Calls);
+    }
+
+    [Fact]
+    public void AComponentCreatedDuringAFrameStartsOnTheNextFrame()
+    {
+        using var run = new HeadlessRun();
+        var spawner = new SceneObject("spawner").AddComponent<Spawner>();
+        run.Step();
+        Assert.Equal(["created", "enabled"], spawner.Spawned!.Calls);
+        run.Step();
+        Assert.Equal(["created", "enabled", "first", "frame"], spawner.Spawned.Calls);
+    }
+
+    [Fact]
+    public void InactiveObjectsGetNoCallsUntilActivated()
+    {
+        using var run = new HeadlessRun();
+        var holder = new SceneObject("holder");
+        holder.SetActive(false);
+        var recorder = new SceneObject("child", holder.Transform).AddComponent<Recorder>();
+        run.Step(3);
+        Assert.Empty(recorder.Calls);
+
+        holder.SetActive(true);
+        run.Step();
+        holder.SetActive(false);
+        run.Step();
+        Assert.Equal(["created", "enabled", "first", "frame", "disabled"], recorder.Calls);
+    }
+
+    [Fact]
+    public void DisablingAComponentStopsItsFramesButNotItsCreation()
+    {
+        using var run = new HeadlessRun();
+        var recorder = new SceneObject("a").AddComponent<Recorder>();
+        recorder.Enabled = false;
+        run.Step(2);
+        recorder.Enabled = true;
+        run.Step();
+        Assert.Equal(["created", "enabled", "disabled", "enabled", "first", "frame"], recorder.Calls);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 60)]
+    [InlineData(1f / 30f, 30)]
+    [InlineData(0.02f, 50)]
+    [InlineData(0.05f, 20)]
+    public void PhysicsRunsFiftyStepsPerSecondOfScaledTime(float frameTime, int frames)
+    {
+        using var run = new HeadlessRun(frameTime: frameTime);
+        var recorder = new SceneObject("a").AddComponent<Recorder>();
+        run.Step(frames);
+        Assert.Equal(50, recorder.Steps);
+    }
+
+    [Fact]
+    public void PhysicsFollowsTheTimeScaleAndStopsAtZero()
+    {
+        using var run = new HeadlessRun(frameTime: 0.02f);
+        var recorder = new SceneObject("a").AddComponent<Recorder>();
+        run.Runtime.Time.Scale = 0f;
+        run.Step(50);
+        Assert.Equal(0, recorder.Steps);
+        run.Runtime.Time.Scale = 0.5f;
+        run.Step(100);
+        Assert.Equal(50, recorder.Steps);
+    }
+
+    [Fact]
+    public void ALongFrameIsCappedAndCatchUpStepsAreBounded()
+    {
+        using var run = new HeadlessRun(frameTime: 5f);
+        var recorder = new SceneObject("a").AddComponent<Recorder>();
+        run.Step();
+        Assert.Equal(1f / 3f, run.Runtime.Time.Delta, 5);
+        Assert.Equal(run.Runtime.Time.MaxStepsPerFrame, recorder.Steps);
+    }
+
+    [Fact]
+    public void DestroyWaitsForTheEndOfTheFrameAndADelayForScaledTime()
+    {
+        using var run = new HeadlessRun(frameTime: 0.1f);
+        var now = new SceneObject("now");
+        var later = new SceneObject("later");
+        var recorder = now.AddComponent<Recorder>();
+        now.Destroy();
+        later.Destroy(0.5f);
+        Assert.False(now.IsDestroyed);
+        run.Step();
+        Assert.True(now.IsDestroyed);
+        Assert.Equal(["created", "enabled", "first", "frame", "disabled", "destroyed"], recorder.Calls);
+
+        run.Step(3);
+        Assert.False(later.IsDestroyed);
+        run.Step();
+        Assert.True(later.IsDestroyed);
+        Assert.DoesNotContain(later, run.Runtime.ActiveScene.Roots);
+    }
+
+    [Fact]
+    public void AFailingComponentIsLoggedAndTheOthersStillRun()
+    {
+        using var run = new HeadlessRun();
+        new SceneObject("bad").AddComponent<Thrower>();
+        var recorder = new SceneObject("good").AddComponent<Recorder>();
+        run.Step(2);
+        Assert.Equal(2, recorder.Calls.Count(c => c == "frame"));
+        Assert.Equal(2, run.Log.Count(l => l.Level == LogLevel.Error));
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected internal override void OnFrame() => throw new InvalidOperationException("boom");
     }
 }
