@@ -5,7 +5,8 @@ namespace Frostworks.Content.Demo;
 
 /// <summary>
 /// A showroom for the renderer: lit primitives on a snowfield, a block of translucent ice with
-/// a half-freed model inside, a spinning animated totem and a fountain of sparks.
+/// a half-freed model inside, a spinning animated totem and a fountain of sparks, with every
+/// kind of UI element laid over it (<see cref="DemoUi"/>).
 /// </summary>
 public static class DemoScene
 {
@@ -34,6 +35,7 @@ public static class DemoScene
         AddIceWithReward();
         AddTotem();
         AddSparks();
+        DemoUi.Build();
     }
 
     private static void AddCamera()

@@ -1,15 +1,18 @@
 using System.Diagnostics;
 using Frostworks.Desktop.Audio;
+using Frostworks.Desktop.Input;
 using Frostworks.Desktop.Rendering;
+using Frostworks.Desktop.Ui;
 using Frostworks.Engine;
 using Raylib_cs;
 
 namespace Frostworks.Desktop.Host;
 
 /// <summary>
-/// The game in a window. Each pass of the loop runs one engine frame with the measured time,
-/// follows the audio, then (on frames the render interval picks) draws the 3D scene and the UI
-/// and presents; frames that are not drawn still read input.
+/// The game in a window. Each pass of the loop runs one engine frame with the measured time
+/// (the frame starts by reading the mouse, keyboard and gamepad into the UI), follows the audio,
+/// then (on frames the render interval picks) draws the 3D scene and the UI over it and
+/// presents; frames that are not drawn still poll the devices.
 /// </summary>
 internal sealed class WindowHost
 {
@@ -52,7 +55,9 @@ internal sealed class WindowHost
             Console.Error.WriteLine(error);
             return 2;
         }
+        runtime.Ui.Input.Source = new DesktopInput(new RaylibInputDevice());
         using var renderer = new SceneRenderer();
+        using var painter = new UiPainter(AssetsFolder.Find());
         using var sound = new SoundPlayer();
         var pacer = new FramePacer();
         var clock = Stopwatch.StartNew();
@@ -74,6 +79,7 @@ internal sealed class WindowHost
             {
                 Raylib.BeginDrawing();
                 renderer.Draw(runtime);
+                painter.Draw(runtime);
                 if (finalFrame && options.ScreenshotPath is { } path && !SaveScreenshot(path))
                 {
                     Raylib.EndDrawing();

@@ -1,0 +1,283 @@
+using System.Numerics;
+using Frostworks.Engine;
+using Raylib_cs;
+using Color = Frostworks.Engine.Color;
+using Rect = Frostworks.Engine.Rect;
+using Transform = Frostworks.Engine.Transform;
+
+namespace Frostworks.Desktop.Ui;
+
+/// <summary>
+/// Draws the UI over the 3D scene: every live canvas from the lowest sort order up, each one's
+/// elements in hierarchy order (a parent under its children), clipped where a rectangle clips
+/// its children, and last the open drop-down list above everything. The engine decides layout,
+/// looks and text runs; this only turns them into quads. Text layouts are kept on their labels
+/// and rebuilt when a label's text, rectangle or pixel scale changes, so a steady frame allocates nothing.
+/// </summary>
+internal sealed class UiPainter : IDisposable
+{
+    private const double CaretBlinkSeconds = 1.0;
+    private static readonly Color ListColor = new(0.98f, 0.98f, 1f);
+    private static readonly Color ListShadow = new(0f, 0f, 0f, 0.35f);
+    private static readonly Color ListHover = new(0.22f, 0.45f, 0.85f, 0.25f);
+    private static readonly Color ListMark = new(0.22f, 0.45f, 0.85f);
+    private static readonly Rect WholeUv = new(0f, 0f, 1f, 1f);
+
+    private readonly UiFonts _fonts;
+    private readonly GpuTextures _textures = new();
+    private readonly DropdownListText _listText = new();
+    private TextLabel? _caretLabel;
+    private bool _clipping;
+    private Rect _clip;
+
+    public UiPainter(string assetsFolder)
+    {
+        _fonts = new UiFonts(assetsFolder);
+    }
+
+    /// <summary>Text quads drawn in the last frame, for diagnostics and the benchmark.</summary>
+    public int DrawnGlyphs { get; private set; }
+
+    /// <summary>Call between BeginDrawing and EndDrawing, after the 3D scene.</summary>
+    public void Draw(Runtime runtime)
+    {
+        var ui = runtime.Ui;
+        var focused = ui.FocusedField;
+        _caretLabel = focused is { IsFocused: true } && runtime.Time.UnscaledNow % CaretBlinkSeconds < CaretBlinkSeconds * 0.5
+            ? focused.TextComponent
+            : null;
+        DrawnGlyphs = 0;
+        Rlgl.DrawRenderBatchActive();
+        // Flipped or turned elements would otherwise lose their back-facing quads.
+        Rlgl.DisableBackfaceCulling();
+        var canvases = ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            // A canvas inside another is drawn as part of the outer one's hierarchy.
+            if (UiGeometry.RootCanvasOf(canvas.Transform) != canvas) continue;
+            Visit(canvas.Transform, canvas.RootLayout);
+        }
+        if (ui.OpenDropdown is { IsExpanded: true, IsActiveAndEnabled: true } open) DrawList(open);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        _textures.EndFrame();
+    }
+
+    private void Visit(Transform transform, in UiLayout layout)
+    {
+        var owner = transform.SceneObject;
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (!components[i].IsActiveAndEnabled) continue;
+            switch (components[i])
+            {
+                case UiImage image: DrawImage(image, layout); break;
+                case RawImage raw: DrawRawImage(raw, layout); break;
+                case TextLabel label: DrawLabel(label, layout); break;
+                case Dropdown dropdown: DrawArrow(dropdown, layout); break;
+            }
+        }
+        if (transform.ChildCount == 0) return;
+
+        var outerClipping = _clipping;
+        var outerClip = _clip;
+        if (owner.GetComponent<UiRect>() is { ClipsChildren: true })
+        {
+            var bounds = layout.ScreenBounds;
+            _clip = _clipping ? _clip.Intersect(bounds) : bounds;
+            _clipping = true;
+            if (_clip.Width <= 0f || _clip.Height <= 0f)
+            {
+                _clip = outerClip;
+                _clipping = outerClipping;
+                return;
+            }
+            UiDraw.Clip(_clip);
+        }
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i);
+            if (!child.SceneObject.ActiveSelf) continue;
+            var rect = child.SceneObject.GetComponent<UiRect>();
+            Visit(child, rect is null ? layout : UiGeometry.LayoutIn(rect, layout));
+        }
+        if (_clipping == outerClipping && _clip == outerClip) return;
+        _clipping = outerClipping;
+        _clip = outerClip;
+        if (_clipping) UiDraw.Clip(_clip);
+        else UiDraw.EndClip();
+    }
+
+    private void DrawImage(UiImage image, in UiLayout layout)
+    {
+        var color = image.DrawColor;
+        if (color.A <= 0f) return;
+        var sprite = image.ActiveSprite;
+        var area = layout.LocalRect;
+        uint texture;
+        Rect uv;
+        if (sprite is null)
+        {
+            texture = _textures.White.Id;
+            uv = WholeUv;
+        }
+        else
+        {
+            texture = _textures.Get(sprite.Texture).Id;
+            uv = UvOf(sprite);
+            if (image.PreserveAspect) area = Fit(area, sprite.Source.Size);
+        }
+        Span<Vector2> points = stackalloc Vector2[8];
+        var count = image.GetFillPolygon(points);
+        if (count < 3) return;
+        var m = layout.ToScreen;
+        var c = UiDraw.ToRaylib(color);
+        if (count == 4)
+        {
+            UiDraw.Quad(texture,
+                ToScreen(points[0], area, m), ToScreen(points[1], area, m), ToScreen(points[2], area, m), ToScreen(points[3], area, m),
+                InUv(points[0], uv), InUv(points[1], uv), InUv(points[2], uv), InUv(points[3], uv), c);
+            return;
+        }
+        // A radial fill is a fan around its first point.
+        var centre = ToScreen(points[0], area, m);
+        var centreUv = InUv(points[0], uv);
+        for (var i = 1; i < count - 1; i++)
+            UiDraw.Triangle(texture, centre, ToScreen(points[i], area, m), ToScreen(points[i + 1], area, m),
+                centreUv, InUv(points[i], uv), InUv(points[i + 1], uv), c);
+    }
+
+    private void DrawRawImage(RawImage raw, in UiLayout layout)
+    {
+        var color = raw.DrawColor;
+        if (color.A <= 0f) return;
+        var texture = raw.Texture is { } source ? _textures.Get(source).Id : _textures.White.Id;
+        UiDraw.LocalRect(texture, layout.ToScreen, layout.LocalRect, raw.Texture is null ? WholeUv : raw.UvRect, UiDraw.ToRaylib(color));
+    }
+
+    private void DrawLabel(TextLabel label, in UiLayout layout)
+    {
+        var color = label.DrawColor;
+        if (color.A <= 0f) return;
+        var scale = PixelScale(layout.ToScreen);
+        var area = layout.LocalRect;
+        var tier = UiFonts.SlotFor(false, label.FontSize * scale);
+        if (label.HostCache is not TextLayout text)
+        {
+            text = new TextLayout();
+            label.HostCache = text;
+        }
+        if (!text.IsCurrent(label.Version, area, tier))
+            text.Build(label.Runs, TextStyle.Of(label), area, scale, _fonts, label.Version, tier);
+        DrawText(text, layout.ToScreen, label.Color, label.Tint);
+        if (label != _caretLabel) return;
+        var width = MathF.Max(1.5f / scale, label.FontSize * 0.07f);
+        var caret = new Rect(text.CaretTop.X, text.CaretTop.Y, width, text.CaretHeight);
+        UiDraw.LocalRect(_textures.White.Id, layout.ToScreen, caret, WholeUv, UiDraw.ToRaylib(color));
+    }
+
+    /// <summary>Glyphs without a colour of their own take the owner's; coloured runs keep theirs but share its fade and tint.</summary>
+    private void DrawText(TextLayout text, in Matrix3x2 toScreen, Color ownerColor, Color tint)
+    {
+        var plain = UiDraw.ToRaylib(ownerColor * tint);
+        var shade = new Color(tint.R, tint.G, tint.B, tint.A * ownerColor.A);
+        var glyphs = text.Glyphs;
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            ref readonly var glyph = ref glyphs[i];
+            var c = glyph.OwnColor ? UiDraw.ToRaylib(glyph.Color * shade) : plain;
+            UiDraw.LocalRect(_fonts.TextureId(glyph.Slot), toScreen, glyph.Dest, glyph.Uv, c);
+        }
+        DrawnGlyphs += glyphs.Length;
+        var sprites = text.Sprites;
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            ref readonly var inline = ref sprites[i];
+            var c = UiDraw.ToRaylib(inline.OwnColor ? inline.Color * shade : shade);
+            UiDraw.LocalRect(_textures.Get(inline.Sprite.Texture).Id, toScreen, inline.Dest, UvOf(inline.Sprite), c);
+        }
+    }
+
+    /// <summary>A small downward triangle at the right end of a drop-down, in its caption's colour.</summary>
+    private void DrawArrow(Dropdown dropdown, in UiLayout layout)
+    {
+        var area = layout.LocalRect;
+        var size = MathF.Min(area.Height * 0.3f, 14f);
+        var centre = new Vector2(area.XMax - size * 1.4f, area.Center.Y + size * (dropdown.IsExpanded ? -0.15f : 0.15f));
+        var half = size * 0.5f;
+        var up = dropdown.IsExpanded ? -1f : 1f;
+        var m = layout.ToScreen;
+        var color = UiDraw.ToRaylib((dropdown.CaptionText?.Color ?? UiFactory.DarkText) * Color.White.WithAlpha(dropdown.Interactable ? 1f : 0.5f));
+        UiDraw.Triangle(_textures.White.Id,
+            Vector2.Transform(centre + new Vector2(-half, -half * 0.6f * up), m),
+            Vector2.Transform(centre + new Vector2(half, -half * 0.6f * up), m),
+            Vector2.Transform(centre + new Vector2(0f, half * 0.6f * up), m),
+            Vector2.Zero, Vector2.UnitX, Vector2.One, color);
+    }
+
+    /// <summary>The entries of the open drop-down below it: hovered one highlighted, chosen one marked.</summary>
+    private void DrawList(Dropdown dropdown)
+    {
+        var layout = UiGeometry.LayoutOf(dropdown.Transform);
+        var own = layout.LocalRect;
+        var options = dropdown.Options;
+        if (options.Count == 0) return;
+        var m = layout.ToScreen;
+        var first = dropdown.ItemRectIn(own, 0);
+        var last = dropdown.ItemRectIn(own, options.Count - 1);
+        var panel = Rect.FromMinMax(first.Min, last.Max);
+        var white = _textures.White.Id;
+        UiDraw.LocalRect(white, m, new Rect(panel.X + 3f, panel.Y + 4f, panel.Width, panel.Height), WholeUv, UiDraw.ToRaylib(ListShadow));
+        UiDraw.LocalRect(white, m, panel, WholeUv, UiDraw.ToRaylib(ListColor));
+
+        var caption = dropdown.CaptionText;
+        var style = new TextStyle(caption?.FontSize ?? 24f, TextAlignment.Left, false, false, caption?.SpriteSheet);
+        var textColor = caption?.Color ?? UiFactory.DarkText;
+        var scale = PixelScale(m);
+        var tier = UiFonts.SlotFor(false, style.FontSize * scale);
+        _listText.Refresh(dropdown);
+        for (var i = 0; i < options.Count; i++)
+        {
+            var item = dropdown.ItemRectIn(own, i);
+            if (i == dropdown.HoveredItem) UiDraw.LocalRect(white, m, item, WholeUv, UiDraw.ToRaylib(ListHover));
+            if (i == dropdown.Value) UiDraw.LocalRect(white, m, new Rect(item.X, item.Y, 4f, item.Height), WholeUv, UiDraw.ToRaylib(ListMark));
+            var area = new Rect(item.X + 12f, item.Y, item.Width - 20f, item.Height);
+            var text = _listText.Layout(i);
+            if (!text.IsCurrent(_listText.Version, area, tier))
+                text.Build(_listText.Runs(i), style, area, scale, _fonts, _listText.Version, tier);
+            DrawText(text, m, textColor, Color.White);
+        }
+    }
+
+    private static Vector2 ToScreen(Vector2 unit, Rect area, in Matrix3x2 toScreen) =>
+        Vector2.Transform(area.Min + unit * area.Size, toScreen);
+
+    private static Vector2 InUv(Vector2 unit, Rect uv) => uv.Min + unit * uv.Size;
+
+    private static Rect UvOf(Sprite sprite)
+    {
+        var size = new Vector2(sprite.Texture.Width, sprite.Texture.Height);
+        var source = sprite.Source;
+        return new Rect(source.X / size.X, source.Y / size.Y, source.Width / size.X, source.Height / size.Y);
+    }
+
+    /// <summary>The largest rectangle of the picture's aspect that fits, centred.</summary>
+    private static Rect Fit(Rect area, Vector2 picture)
+    {
+        if (picture.X <= 0f || picture.Y <= 0f || area.Width <= 0f || area.Height <= 0f) return area;
+        var scale = MathF.Min(area.Width / picture.X, area.Height / picture.Y);
+        var size = picture * scale;
+        return new Rect(area.Center.X - size.X * 0.5f, area.Center.Y - size.Y * 0.5f, size.X, size.Y);
+    }
+
+    /// <summary>Screen pixels per local unit (the mean of the two axes' stretch).</summary>
+    private static float PixelScale(in Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+}
