@@ -13,6 +13,7 @@ public sealed class InputField : Selectable, IPointerHandler
     [SceneField] private int _characterLimit;
     [SceneField] private TextLabel? _textComponent;
     [SceneField] private UiGraphic? _placeholder;
+    private char _pendingHighSurrogate;
 
     public GameEvent<string> onValueChanged { get; } = new();
 
@@ -53,9 +54,19 @@ public sealed class InputField : Selectable, IPointerHandler
 
     internal void Type(char character)
     {
-        if (char.IsControl(character) || !IsUsable) return;
-        if (_characterLimit > 0 && _text.Length >= _characterLimit) return;
-        SetText(_text + character, notify: true);
+        if (!IsUsable) return;
+        // A character beyond the basic plane comes as two halves: it goes in whole, as one edit, or not at all.
+        if (char.IsHighSurrogate(character))
+        {
+            _pendingHighSurrogate = character;
+            return;
+        }
+        var high = _pendingHighSurrogate;
+        _pendingHighSurrogate = '\0';
+        var pair = char.IsLowSurrogate(character);
+        if (pair ? high == '\0' : char.IsControl(character)) return;
+        if (_characterLimit > 0 && _text.Length + (pair ? 2 : 1) > _characterLimit) return;
+        SetText(pair ? _text + high + character : _text + character, notify: true);
     }
 
     internal void Backspace()

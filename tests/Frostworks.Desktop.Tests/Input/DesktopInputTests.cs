@@ -1,0 +1,136 @@
+using System.Numerics;
+using Frostworks.Desktop.Input;
+using Frostworks.Engine;
+
+namespace Frostworks.Desktop.Tests.Input;
+
+public sealed class DesktopInputTests : IDisposable
+{
+    /// <summary>Devices whose state the test sets before each frame.</summary>
+    private sealed class FakeDevice : IInputDevice
+    {
+        public readonly Queue<int> Typed = new();
+        public readonly HashSet<Key> Held = new();
+        public readonly HashSet<Key> Repeating = new();
+
+        public Vector2 MousePosition { get; set; }
+        public bool MouseHeld { get; set; }
+        public float Wheel { get; set; }
+        public int NextCharacter() => Typed.Count > 0 ? Typed.Dequeue() : 0;
+        public bool IsHeld(Key key) => Held.Contains(key);
+        public bool Repeated(Key key) => Repeating.Contains(key);
+    }
+
+    private readonly HeadlessPlatform _platform = new();
+    private readonly HeadlessRun _run;
+    private readonly FakeDevice _device = new();
+    private readonly Button _play;
+    private readonly Button _locked;
+    private readonly InputField _field;
+    private readonly List<string> _clicks = new();
+
+    public DesktopInputTests()
+    {
+        _platform.SetResolution(800, 600, ScreenMode.Windowed);
+        _run = new HeadlessRun(platform: _platform);
+        _run.Runtime.Ui.Input.Source = new DesktopInput(_device);
+        var root = UiFactory.CreateCanvas("Canvas", new Vector2(800f, 600f)).Transform;
+        _play = Place(UiFactory.CreateButton(root, "Play", "Play"), 0f);
+        _locked = Place(UiFactory.CreateButton(root, "Locked", "Locked"), 300f);
+        _locked.Interactable = false;
+        _field = Place(UiFactory.CreateInputField(root, "Name", "Your name"), 500f);
+        var shortcuts = root.SceneObject.AddComponent<UiShortcuts>();
+        shortcuts.Bind(Key.Enter, _locked);
+        shortcuts.Bind(Key.Enter, _play);
+        shortcuts.Bind(Key.GamepadA, _locked);
+        _play.onClick.AddListener(() => _clicks.Add("Play"));
+        _locked.onClick.AddListener(() => _clicks.Add("Locked"));
+        Frame();
+    }
+
+    /// <summary>Puts a control with its top-left corner at (x, 0), 200 x 60.</summary>
+    private static T Place<T>(T control, float x) where T : Component
+    {
+        control.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(x, 0f), new Vector2(200f, 60f));
+        return control;
+    }
+
+    private void Frame(Vector2? mouse = null, bool? held = null)
+    {
+        if (mouse is { } position) _device.MousePosition = position;
+        if (held is { } down) _device.MouseHeld = down;
+        _run.Step();
+    }
+
+    [Fact]
+    public void TheMouseClicksWhereItIsAndTracksItsMovement()
+    {
+        Frame(new Vector2(50f, 30f), held: true);
+        Assert.True(_run.Runtime.Ui.Input.PointerWentDown);
+        Frame(new Vector2(60f, 35f));
+        Assert.Equal(new Vector2(10f, 5f), _run.Runtime.Ui.Input.PointerDelta);
+        Assert.True(_run.Runtime.Ui.Input.PointerHeld);
+        Assert.Empty(_clicks);
+
+        Frame(held: false);
+
+        Assert.Equal(["Play"], _clicks);
+    }
+
+    [Fact]
+    public void ReleasingAwayFromTheButtonCancelsTheClick()
+    {
+        Frame(new Vector2(50f, 30f), held: true);
+        Frame(new Vector2(250f, 300f), held: false);
+
+        Assert.Empty(_clicks);
+        Assert.True(_run.Runtime.Ui.Input.PointerWentUp);
+    }
+
+    [Fact]
+    public void TypingGoesToThePressedFieldWithBackspaceAndItsRepeats()
+    {
+        var edits = new List<string>();
+        _field.onValueChanged.AddListener(edits.Add);
+        Frame(new Vector2(550f, 30f), held: true);
+        Frame(held: false);
+
+        foreach (var c in "Ann") _device.Typed.Enqueue(c);
+        _device.Typed.Enqueue(0x1F600);
+        Frame();
+        Assert.Equal("Ann\U0001F600", _field.Text);
+
+        _device.Held.Add(Key.Backspace);
+        Frame();
+        _device.Repeating.Add(Key.Backspace);
+        Frame();
+
+        Assert.Equal("An", _field.Text);
+        Assert.Equal(["A", "An", "Ann", "Ann\U0001F600", "Ann", "An"], edits);
+        // While the field has the keyboard, keys do not reach the shortcuts.
+        Assert.Empty(_clicks);
+    }
+
+    [Fact]
+    public void ShortcutsPressButtonsOnceAndNeverALockedOne()
+    {
+        _device.Held.Add(Key.Enter);
+        Frame();
+        Frame();
+        Assert.Equal(["Play"], _clicks);
+
+        _device.Held.Remove(Key.Enter);
+        _device.Held.Add(Key.GamepadA);
+        Frame();
+        Assert.Equal(["Play"], _clicks);
+
+        _locked.Interactable = true;
+        _device.Held.Remove(Key.GamepadA);
+        Frame();
+        _device.Held.Add(Key.GamepadA);
+        Frame();
+        Assert.Equal(["Play", "Locked"], _clicks);
+    }
+
+    public void Dispose() => _run.Dispose();
+}
