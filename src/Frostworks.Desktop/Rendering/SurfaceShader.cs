@@ -11,7 +11,7 @@ namespace Frostworks.Desktop.Rendering;
 /// </summary>
 internal sealed class SurfaceShader : IDisposable
 {
-    private const string VertexSource =
+    public const string VertexSource =
         """
         #version 330
         in vec3 vertexPosition;
@@ -29,7 +29,7 @@ internal sealed class SurfaceShader : IDisposable
         }
         """;
 
-    private const string FragmentSource =
+    public const string FragmentSource =
         """
         #version 330
         in vec3 fragPosition;
