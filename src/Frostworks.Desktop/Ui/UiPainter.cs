@@ -81,21 +81,9 @@ internal sealed class UiPainter : IDisposable
         }
         if (transform.ChildCount == 0) return;
 
-        var outerClipping = _clipping;
-        var outerClip = _clip;
-        if (owner.GetComponent<UiRect>() is { ClipsChildren: true })
-        {
-            var bounds = layout.ScreenBounds;
-            _clip = _clipping ? _clip.Intersect(bounds) : bounds;
-            _clipping = true;
-            if (_clip.Width <= 0f || _clip.Height <= 0f)
-            {
-                _clip = outerClip;
-                _clipping = outerClipping;
-                return;
-            }
-            UiDraw.Clip(_clip);
-        }
+        var outer = (_clipping, _clip);
+        var clips = owner.GetComponent<UiRect>() is { ClipsChildren: true };
+        if (clips && !PushClip(layout.ScreenBounds)) return;
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var child = transform.GetChild(i);
@@ -103,9 +91,23 @@ internal sealed class UiPainter : IDisposable
             var rect = child.SceneObject.GetComponent<UiRect>();
             Visit(child, rect is null ? layout : UiGeometry.LayoutIn(rect, layout));
         }
-        if (_clipping == outerClipping && _clip == outerClip) return;
-        _clipping = outerClipping;
-        _clip = outerClip;
+        if (clips) PopClip(outer);
+    }
+
+    /// <summary>Narrows drawing to a screen rectangle within the current clip; false (and nothing changed) when nothing would show.</summary>
+    private bool PushClip(Rect bounds)
+    {
+        var clip = _clipping ? _clip.Intersect(bounds) : bounds;
+        if (clip.Width <= 0f || clip.Height <= 0f) return false;
+        _clip = clip;
+        _clipping = true;
+        UiDraw.Clip(_clip);
+        return true;
+    }
+
+    private void PopClip((bool Clipping, Rect Clip) outer)
+    {
+        (_clipping, _clip) = outer;
         if (_clipping) UiDraw.Clip(_clip);
         else UiDraw.EndClip();
     }
@@ -171,12 +173,32 @@ internal sealed class UiPainter : IDisposable
         }
         if (!text.IsCurrent(label.Version, area, tier))
             text.Build(label.Runs, TextStyle.Of(label), area, scale, _fonts, label.Version, tier);
-        DrawText(text, layout.ToScreen, label.Color, label.Tint);
-        if (label != _caretLabel) return;
-        var width = MathF.Max(1.5f / scale, label.FontSize * 0.07f);
-        var caret = new Rect(text.CaretTop.X, text.CaretTop.Y, width, text.CaretHeight);
-        UiDraw.LocalRect(_textures.White.Id, layout.ToScreen, caret, WholeUv, UiDraw.ToRaylib(color));
+        var caretWidth = MathF.Max(1.5f / scale, label.FontSize * 0.07f);
+        var caretGap = label.FontSize * 0.05f;
+        var toScreen = layout.ToScreen;
+        // A field's line longer than the field slides left so its end (where typing goes) stays in view.
+        var field = FieldShowing(label);
+        var overflow = text.CaretTop.X + caretGap + caretWidth - area.XMax;
+        var outer = (_clipping, _clip);
+        var clipped = false;
+        if (field is not null && (overflow > 0f || text.Width > area.Width))
+        {
+            if (!PushClip(UiGeometry.LayoutOf(field.Transform).ScreenBounds)) return;
+            clipped = true;
+            if (overflow > 0f) toScreen = Matrix3x2.CreateTranslation(-overflow, 0f) * toScreen;
+        }
+        DrawText(text, toScreen, label.Color, label.Tint);
+        if (label == _caretLabel)
+        {
+            var caret = new Rect(text.CaretTop.X + caretGap, text.CaretTop.Y, caretWidth, text.CaretHeight);
+            UiDraw.LocalRect(_textures.White.Id, toScreen, caret, WholeUv, UiDraw.ToRaylib(color));
+        }
+        if (clipped) PopClip(outer);
     }
+
+    /// <summary>The input field whose text this label shows, if any (fields keep their text label as a child).</summary>
+    private static InputField? FieldShowing(TextLabel label) =>
+        label.Transform.Parent?.SceneObject.GetComponent<InputField>() is { } field && field.TextComponent == label ? field : null;
 
     /// <summary>Glyphs without a colour of their own take the owner's; coloured runs keep theirs but share its fade and tint.</summary>
     private void DrawText(TextLayout text, in Matrix3x2 toScreen, Color ownerColor, Color tint)

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Frostworks.Desktop.Host;
+using Frostworks.Desktop.Ui;
+using Frostworks.Engine;
+using Raylib_cs;
+using Rect = Frostworks.Engine.Rect;
+
+namespace Frostworks.Desktop.Tests.Ui;
+
+/// <summary>
+/// The painter in a hidden window of this process, for what a still picture of the demo cannot
+/// show: an open drop-down list, typed text and the blinking caret.
+/// </summary>
+public sealed class PainterWindowTests : IDisposable
+{
+    private const int Width = 640;
+    private const int Height = 480;
+
+    private readonly HeadlessRun _run;
+    private readonly UiPainter _painter;
+    private readonly Dropdown _dropdown;
+    private readonly InputField _field;
+
+    public PainterWindowTests()
+    {
+        Assert.True(WindowFactAttribute.DisplayAvailable, "no display to open a window on");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Width, Height, "painter test");
+        Assert.True(Raylib.IsWindowReady(), "the window did not open");
+        _run = new HeadlessRun(platform: new DesktopPlatform());
+        _painter = new UiPainter(AssetsFolder.Find());
+        var root = UiFactory.CreateCanvas("Canvas", new Vector2(Width, Height)).Transform;
+        _dropdown = UiFactory.CreateDropdown(root, "Quality", ["Low", "Medium", "High"], fontSize: 20f);
+        _dropdown.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(20f, 20f), new Vector2(200f, 40f));
+        _field = UiFactory.CreateInputField(root, "Name", "Your name", fontSize: 20f);
+        _field.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(300f, 20f), new Vector2(300f, 40f));
+        _run.Step();
+    }
+
+    private sealed record Picture(Vector3[] Pixels)
+    {
+        public Vector3 At(float x, float y) => Pixels[(int)y * Width + (int)x];
+
+        public int Count(Rect area, Func<Vector3, bool> test)
+        {
+            var count = 0;
+            for (var y = (int)area.Y; y < (int)area.YMax; y++)
+            for (var x = (int)area.X; x < (int)area.XMax; x++)
+                if (test(Pixels[y * Width + x])) count++;
+            return count;
+        }
+    }
+
+    private Picture Paint()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _painter.Draw(_run.Runtime);
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        try
+        {
+            var pixels = new Vector3[Width * Height];
+            for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                pixels[y * Width + x] = new Vector3(c.R, c.G, c.B) / 255f;
+            }
+            return new Picture(pixels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static bool Dark(Vector3 c) => c.X + c.Y + c.Z < 1.2f;
+
+    [WindowFact]
+    public void AnOpenDropDownListsItsEntriesBelowWithTheHoveredOneLitAndTheChosenOneMarked()
+    {
+        var input = _run.Runtime.Ui.Input;
+        input.Click(new Vector2(120f, 40f));
+        _run.Step();
+        Assert.True(_dropdown.IsExpanded);
+        // Entries are 40 high under the control (which ends at y 60): Low 60..100, Medium 100..140, High 140..180.
+        input.MovePointer(new Vector2(120f, 120f));
+        _run.Step();
+
+        var picture = Paint();
+
+        var plain = picture.At(200f, 165f);
+        Assert.True(plain.X > 0.9f && plain.Y > 0.9f && plain.Z > 0.9f, $"a plain entry is light, saw {plain}");
+        var hovered = picture.At(200f, 125f);
+        Assert.True(hovered.Z > hovered.X + 0.08f, $"the hovered entry is tinted blue, saw {hovered}");
+        var mark = picture.At(21f, 80f);
+        Assert.True(mark.Z > 0.7f && mark.X < 0.4f, $"the chosen entry carries a blue mark, saw {mark}");
+        Assert.True(picture.Count(new Rect(30f, 142f, 120f, 36f), Dark) > 20, "the last entry's text");
+        Assert.Equal(0, picture.Count(new Rect(30f, 200f, 180f, 60f), c => c != Vector3.Zero));
+    }
+
+    [WindowFact]
+    public void TypedTextShowsInTheFieldWithACaretAfterItThatBlinks()
+    {
+        var input = _run.Runtime.Ui.Input;
+        input.Click(new Vector2(450f, 40f));
+        input.TypeText("Zed");
+        _run.Step();
+        Assert.Equal("Zed", _field.Text);
+        var area = new Rect(300f, 20f, 300f, 40f);
+
+        // The caret shows for the first half of each second and hides for the second.
+        var frames = 0;
+        while (_run.Runtime.Time.UnscaledNow % 1.0 >= 0.5 && frames++ < 60) _run.Step();
+        var shown = Paint();
+        while (_run.Runtime.Time.UnscaledNow % 1.0 < 0.5 && frames++ < 120) _run.Step();
+        var hidden = Paint();
+
+        Assert.True(hidden.Count(new Rect(305f, 22f, 60f, 36f), Dark) > 30, "the typed letters");
+        var changed = Changed(shown, hidden, area);
+        Assert.True(changed.Width is > 0f and <= 4f, $"the caret is a thin bar, the pictures differ over {changed}");
+        Assert.True(changed.Height >= 14f, $"the caret is about as tall as the text, the pictures differ over {changed}");
+        Assert.True(changed.X > 330f && changed.X < 380f, $"the caret follows the text, at {changed}");
+    }
+
+    [WindowFact]
+    public void AFieldLongerThanItsBoxShowsItsEndAndNothingOutsideTheBox()
+    {
+        var input = _run.Runtime.Ui.Input;
+        input.Click(new Vector2(450f, 40f));
+        input.TypeText("WWWWWWWWWWWWWWWWWWWWWWWW");
+        _run.Step();
+
+        var picture = Paint();
+
+        Assert.Equal(0, picture.Count(new Rect(600f, 10f, 40f, 60f), c => c != Vector3.Zero));
+        Assert.True(picture.Count(new Rect(560f, 22f, 38f, 36f), Dark) > 30, "the end of the text, by the field's right edge");
+    }
+
+    /// <summary>The bounds of the pixels that differ between two pictures inside an area.</summary>
+    private static Rect Changed(Picture a, Picture b, Rect area)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var y = (int)area.Y; y < (int)area.YMax; y++)
+        for (var x = (int)area.X; x < (int)area.XMax; x++)
+        {
+            if (Vector3.Distance(a.At(x, y), b.At(x, y)) < 0.1f) continue;
+            min = Vector2.Min(min, new Vector2(x, y));
+            max = Vector2.Max(max, new Vector2(x + 1, y + 1));
+        }
+        return min.X > max.X ? default : Rect.FromMinMax(min, max);
+    }
+
+    public void Dispose()
+    {
+        _painter.Dispose();
+        _run.Dispose();
+        Raylib.CloseWindow();
+    }
+}
