@@ -135,7 +135,9 @@ public sealed class PainterWindowTests : IDisposable
 
         var picture = Paint();
 
+        // The field spans x 300..600; its start slid out to the left and must not show there either.
         Assert.Equal(0, picture.Count(new Rect(600f, 10f, 40f, 60f), c => c != Vector3.Zero));
+        Assert.Equal(0, picture.Count(new Rect(225f, 10f, 75f, 60f), c => c != Vector3.Zero));
         Assert.True(picture.Count(new Rect(560f, 22f, 38f, 36f), Dark) > 30, "the end of the text, by the field's right edge");
     }
 
