@@ -81,17 +81,17 @@ internal sealed class TextLayout
     public float Width { get; private set; }
 
     // What the layout was built for; a change in any of them calls for a rebuild.
-    public int BuiltVersion { get; private set; } = -1;
-    public Rect BuiltArea { get; private set; }
-    public int BuiltTier { get; private set; } = -1;
+    private int _builtVersion = -1;
+    private Rect _builtArea;
+    private int _builtTier = -1;
 
-    public bool IsCurrent(int version, Rect area, int tier) => version == BuiltVersion && area == BuiltArea && tier == BuiltTier;
+    public bool IsCurrent(int version, Rect area, int tier) => version == _builtVersion && area == _builtArea && tier == _builtTier;
 
     public void Build(IReadOnlyList<RichRun> runs, in TextStyle style, Rect area, float pixelScale, IFontMetrics fonts, int version, int tier)
     {
-        BuiltVersion = version;
-        BuiltArea = area;
-        BuiltTier = tier;
+        _builtVersion = version;
+        _builtArea = area;
+        _builtTier = tier;
         CollectItems(runs, style, pixelScale, fonts);
         BreakLines(style.WordWrap ? area.Width : float.PositiveInfinity);
         Place(style, area, fonts);

@@ -51,8 +51,6 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
         return (bold ? Sizes.Length : 0) + tier;
     }
 
-    public Font Get(int slot) => _fonts[slot];
-
     public uint TextureId(int slot) => _fonts[slot].Texture.Id;
 
     public int BaseSize(int slot) => _fonts[slot].BaseSize;
