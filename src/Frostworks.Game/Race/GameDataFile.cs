@@ -15,7 +15,7 @@ internal static class GameDataFile
 
     private static readonly GameDataJsonContext Json = new(new JsonSerializerOptions(GameDataJsonContext.Default.Options)
     {
-        // Names with accents or emoji stay readable in the file instead of \u escapes.
+        // Names with accents stay readable in the file instead of \u escapes.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     });
 
