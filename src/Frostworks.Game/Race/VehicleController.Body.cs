@@ -57,8 +57,9 @@ public sealed partial class VehicleController
             CarHelper.BodyRotationAxis.Z => Transform.Up,
             _ => Transform.Right,
         };
-        var turn = axis * (currentSpeed * 0.3f);
-        for (var i = 0; i < wheels.Count; i++) wheels[i].Rotate(turn);
+        // The same turn for every wheel, in each wheel's own space.
+        var turn = EulerMath.FromEuler(axis * (currentSpeed * 0.3f));
+        for (var i = 0; i < wheels.Count; i++) wheels[i].LocalRotation *= turn;
     }
 
     // Turned to look at the camera and then about, so their front faces it.
