@@ -13,12 +13,8 @@ public sealed class BackgroundFileWriter(string path)
     private bool _draining;
     private Task _drain = Task.CompletedTask;
     private Exception? _failure;
-    private int _completedWrites;
 
     public string Path { get; } = path;
-
-    /// <summary>How many snapshots reached the disk.</summary>
-    public int CompletedWrites => Volatile.Read(ref _completedWrites);
 
     /// <summary>Queues <paramref name="bytes"/> as the file's next content; the caller must not change them afterwards.</summary>
     public void Submit(byte[] bytes)
@@ -69,7 +65,6 @@ public sealed class BackgroundFileWriter(string path)
             try
             {
                 AtomicFile.Write(Path, bytes);
-                Interlocked.Increment(ref _completedWrites);
             }
             catch (Exception e)
             {

@@ -13,30 +13,31 @@ internal static class DirectorySync
     private const int OpenReadOnly = 0;
     private static bool _unavailable = OperatingSystem.IsWindows();
 
-    internal static bool Unavailable => _unavailable;
-
-    public static void Flush(string directory)
+    /// <summary>True when the directory was flushed.</summary>
+    public static bool Flush(string directory)
     {
-        if (_unavailable) return;
+        if (_unavailable) return false;
         try
         {
             var descriptor = open(Encoding.UTF8.GetBytes(directory + '\0'), OpenReadOnly);
-            if (descriptor < 0) return;
-            fsync(descriptor);
+            if (descriptor < 0) return false;
+            var flushed = fsync(descriptor) == 0;
             close(descriptor);
+            return flushed;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             _unavailable = true;
+            return false;
         }
     }
 
-    [DllImport("libc", SetLastError = true)]
+    [DllImport("libc")]
     private static extern int open(byte[] path, int flags);
 
-    [DllImport("libc", SetLastError = true)]
+    [DllImport("libc")]
     private static extern int fsync(int descriptor);
 
-    [DllImport("libc", SetLastError = true)]
+    [DllImport("libc")]
     private static extern int close(int descriptor);
 }

@@ -89,6 +89,12 @@ internal sealed class PreferenceFile
             reason = $"broken JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}";
             return false;
         }
+        catch (InvalidOperationException)
+        {
+            // The parser accepts bad UTF-8 inside names and strings; turning them into text throws.
+            reason = "text that is not valid UTF-8";
+            return false;
+        }
     }
 
     private static bool TryRead(JsonElement root, OrderedDictionary<string, PreferenceValue> values, out string reason)

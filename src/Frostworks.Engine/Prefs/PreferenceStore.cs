@@ -40,7 +40,7 @@ public sealed class PreferenceStore
     /// that cannot be read gives an empty store too, with one error logged, and the file is moved
     /// aside (or, when even that fails, left untouched and never overwritten this session).
     /// </summary>
-    public static PreferenceStore Open(string path)
+    internal static PreferenceStore Open(string path)
     {
         var values = new OrderedDictionary<string, PreferenceValue>(StringComparer.Ordinal);
         if (!File.Exists(path)) return new PreferenceStore(path, values, writable: true);

@@ -46,7 +46,7 @@ public sealed class AtomicFileTests
     public void DirectoriesAreFlushedWhereThePlatformAllows()
     {
         using var folder = new DataFolder();
-        DirectorySync.Flush(folder.Path);
-        Assert.Equal(OperatingSystem.IsWindows(), DirectorySync.Unavailable);
+        Assert.Equal(!OperatingSystem.IsWindows(), DirectorySync.Flush(folder.Path));
+        Assert.False(DirectorySync.Flush(Path.Combine(folder.Path, "missing")));
     }
 }

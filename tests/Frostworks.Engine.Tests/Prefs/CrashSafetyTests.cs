@@ -6,8 +6,8 @@ namespace Frostworks.Engine.Tests.Prefs;
 
 /// <summary>
 /// Kills a process that rewrites the preference file as fast as it can, at random moments, and
-/// checks the file after every kill: it must always be a whole file from one round, never older
-/// than the round seen before.
+/// checks the file after every kill: it must always be a whole file from one round, and newer
+/// than before, since the writer signals only once its first round is on disk.
 /// </summary>
 public sealed class CrashSafetyTests
 {
@@ -20,7 +20,6 @@ public sealed class CrashSafetyTests
         var seed = Environment.TickCount;
         var random = new Random(seed);
         var lastRound = 0;
-        var roundsAdvanced = 0;
         for (var kill = 1; kill <= Kills; kill++)
         {
             RunWriterAndKill(folder.Path, TimeSpan.FromMilliseconds(random.Next(0, 40)));
@@ -30,15 +29,12 @@ public sealed class CrashSafetyTests
             var context = $"kill {kill}, seed {seed}";
             Assert.True(run.Log.Count == 0, $"{context}: {string.Join(" | ", run.Log)}");
             var round = prefs.GetInt(CrashPayload.RoundKey);
-            Assert.True(round >= lastRound, $"{context}: the file went back from round {lastRound} to {round}");
+            Assert.True(round > lastRound, $"{context}: round {round} does not follow round {lastRound}");
             Assert.True(CrashPayload.For(round) == prefs.GetString(CrashPayload.PayloadKey), $"{context}: round {round} holds another round's payload");
             Assert.Equal(round / 3f, prefs.GetFloat("progress"));
-            if (round > lastRound) roundsAdvanced++;
             lastRound = round;
         }
         Assert.Empty(folder.FilesAside());
-        // Most kills must land while rounds are being written, or the test proves little.
-        Assert.True(roundsAdvanced > Kills / 2, $"only {roundsAdvanced} of {Kills} runs wrote anything");
     }
 
     private static void RunWriterAndKill(string dataFolder, TimeSpan delay)

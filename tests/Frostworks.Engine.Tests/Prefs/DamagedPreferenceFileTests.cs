@@ -17,6 +17,8 @@ public sealed class DamagedPreferenceFileTests
         { "untyped value", Encoding.UTF8.GetBytes("""{ "format": 1, "values": { "Money": 120 } }""") },
         { "int out of range", Encoding.UTF8.GetBytes("""{ "format": 1, "values": { "Sound": { "int": 3000000000 } } }""") },
         { "two types", Encoding.UTF8.GetBytes("""{ "format": 1, "values": { "Sound": { "int": 1, "float": 1 } } }""") },
+        { "invalid UTF-8 in a value", [.. "{\"format\":1,\"values\":{\"Name\":{\"string\":\""u8, 0xFF, .. "\"}}}"u8] },
+        { "invalid UTF-8 in a key", [.. "{\"format\":1,\"values\":{\""u8, 0xC3, .. "\":{\"int\":1}}}"u8] },
     };
 
     [Theory]
