@@ -1,0 +1,42 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Frostworks.Engine;
+
+/// <summary>
+/// Forces a directory's entries (a rename, a new file) to disk, so a finished write is still
+/// there after a power cut. Only POSIX systems let a directory be flushed; elsewhere, or when
+/// the C library cannot be reached, this does nothing: the rename itself is still atomic.
+/// </summary>
+internal static class DirectorySync
+{
+    private const int OpenReadOnly = 0;
+    private static bool _unavailable = OperatingSystem.IsWindows();
+
+    internal static bool Unavailable => _unavailable;
+
+    public static void Flush(string directory)
+    {
+        if (_unavailable) return;
+        try
+        {
+            var descriptor = open(Encoding.UTF8.GetBytes(directory + '\0'), OpenReadOnly);
+            if (descriptor < 0) return;
+            fsync(descriptor);
+            close(descriptor);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _unavailable = true;
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open(byte[] path, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int fsync(int descriptor);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int close(int descriptor);
+}
