@@ -8,6 +8,8 @@ namespace Frostworks.Engine
 {
     public sealed class Texture;
 
+    public readonly record struct Color(float R, float G, float B, float A = 1f);
+
     public sealed class AudioClip;
 
     public sealed class AudioSource : Component
@@ -50,55 +52,4 @@ namespace Frostworks.Engine
 namespace Frostworks.Game.Garage
 {
     public sealed class MenuManager : Component;
-}
-
-namespace Frostworks.Game.Race
-{
-    public sealed class UIManager : Component
-    {
-        public int currentDashboard;
-        public InGameUI inGameUI = new();
-
-        public sealed class InGameUI
-        {
-            public UIHelper.GameUI gameUI = new();
-            public UIHelper.GameOver gameOver = new();
-        }
-    }
-
-    public static class UIHelper
-    {
-        public sealed class GameUI
-        {
-            public TextLabel? gamePopUp;
-            public List<Dashboard> dashboards = new() { new Dashboard() };
-        }
-
-        public sealed class Dashboard
-        {
-            public RawImage? nitrometerArrow;
-            public RawImage? speedometerArrow;
-            public RawImage? tachometerArrow;
-            public TextLabel? currentGearText;
-            public Vector2 perfectStartRange = new(-50, 50);
-            public Vector2 perfectShiftRange = new(-50, 50);
-            public Vector2 tachometerLimits = new(-100, 100);
-            public Vector2 speedometerLimits = new(-100, 100);
-            public Vector2 nitrometerLimits = new(-100, 100);
-            public float maxSpeed = 280f;
-            public float minSpeed = 20f;
-        }
-
-        public sealed class GameOver
-        {
-            public RawImage? firstPlayerAvatarPlaceholder;
-            public RawImage? secondPlayerAvatarPlaceholder;
-        }
-
-        public static void EnableAllParents(SceneObject sceneObject)
-        {
-            sceneObject.SetActive(true);
-            for (var t = sceneObject.Transform.Parent; t is not null; t = t.Parent) t.SceneObject.SetActive(true);
-        }
-    }
 }
