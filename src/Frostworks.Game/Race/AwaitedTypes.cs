@@ -1,4 +1,4 @@
-// Stand-ins for the widgets, audio and race UI records that are being built on other branches.
+// Stand-ins for the widgets and the garage's menu manager that are being built on other branches.
 // This file goes away when those branches are merged.
 #pragma warning disable CS1591
 using System.Numerics;
@@ -9,20 +9,6 @@ namespace Frostworks.Engine
     public sealed class Texture;
 
     public readonly record struct Color(float R, float G, float B, float A = 1f);
-
-    public sealed class AudioClip;
-
-    public sealed class AudioSource : Component
-    {
-        public AudioClip? Clip { get; set; }
-        public bool Loop { get; set; }
-        public float Volume { get; set; } = 1f;
-        public float Pitch { get; set; } = 1f;
-        public int Priority { get; set; } = 128;
-        public bool IsPlaying { get; private set; }
-        public void Play() => IsPlaying = true;
-        public void Stop() => IsPlaying = false;
-    }
 
     public sealed class RawImage : Component
     {
@@ -38,8 +24,6 @@ namespace Frostworks.Engine
     {
         public GameEvent onClick { get; } = new();
     }
-
-    public sealed class Camera : Component;
 
     public sealed class UiRect : Component
     {

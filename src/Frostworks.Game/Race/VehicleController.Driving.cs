@@ -28,18 +28,18 @@ public sealed partial class VehicleController
 
     private void PrepareSounds()
     {
-        if (switchGearAudioSource is not null && switchGearAudioClip is not null) switchGearAudioSource.Clip = switchGearAudioClip;
+        if (switchGearAudioSource is not null && switchGearAudioClip is not null) switchGearAudioSource.clip = switchGearAudioClip;
         if (engineAudioSource is not null)
         {
-            if (engineAudioClip is not null) engineAudioSource.Clip = engineAudioClip;
-            engineAudioSource.Loop = true;
+            if (engineAudioClip is not null) engineAudioSource.clip = engineAudioClip;
+            engineAudioSource.loop = true;
             defaultEngineVolume = engineAudioSource.Volume;
             engineAudioSource.Volume *= 0.5f;
             engineAudioSource.Play();
             // The player's engine gives way to the other sounds less readily than the opponent's.
             if (!ai) engineAudioSource.Priority += 50;
         }
-        if (nitroAudioSource is not null && nitroAudioClip is not null) nitroAudioSource.Clip = nitroAudioClip;
+        if (nitroAudioSource is not null && nitroAudioClip is not null) nitroAudioSource.clip = nitroAudioClip;
     }
 
     protected override void OnFrame()

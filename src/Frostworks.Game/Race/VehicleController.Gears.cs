@@ -67,7 +67,7 @@ public sealed partial class VehicleController
     {
         var gear = gears[currentTransmission];
         CarHelper.CalculateTransferValues(gear, ref maxTransferSpeed);
-        if (engineAudioSource is not null && gear.specificEngineSound is not null) engineAudioSource.Clip = gear.specificEngineSound;
+        if (engineAudioSource is not null && gear.specificEngineSound is not null) engineAudioSource.clip = gear.specificEngineSound;
     }
 
     private string GearNumber() => (currentTransmission + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);

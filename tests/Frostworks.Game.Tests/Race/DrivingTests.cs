@@ -170,6 +170,43 @@ public sealed class DrivingTests
         Assert.Equal(0f, needles[2].Transform.EulerAngles.Z, 2); // half a tank sits mid-way
     }
 
+    [Theory]
+    [InlineData(false, 178)]
+    [InlineData(true, 128)]
+    public void AtStartUpTheEngineLoopsAtHalfItsVolume(bool ai, int priority)
+    {
+        using var race = new RaceScene(ai: ai);
+        var engine = race.AddSource("Engine");
+        engine.loop = false;
+        engine.Volume = 0.8f;
+        var hum = ToneSynth.EngineLoop(90);
+        race.Car.engineAudioSource = engine;
+        race.Car.engineAudioClip = hum;
+
+        race.Start();
+
+        Assert.Equal((true, true, 0.4f, 0.8f, priority), (engine.IsPlaying, engine.loop, engine.Volume, race.Car.defaultEngineVolume, engine.Priority));
+        Assert.Same(hum, engine.clip);
+    }
+
+    [Fact]
+    public void TheWheelsSpinWithTheSpeedOnlyOnceTheCarMayMove()
+    {
+        using var race = new RaceScene();
+        var wheel = new SceneObject("Wheel", race.Body).Transform;
+        race.Car.wheels.Add(wheel);
+        race.Start();
+        race.Car.currentSpeed = 50f;
+        race.Steps(1);
+        Assert.Equal(Quaternion.Identity, wheel.LocalRotation);
+
+        race.Manager.gameStarted = true;
+        race.Manager.playerGoodStart = true;
+        race.Car.currentSpeed = 50f;
+        race.Steps(1);
+        Assert.Equal(15f, wheel.LocalEulerAngles.X, 3); // speed x 0.3 degrees a step about the right axis
+    }
+
     [Fact]
     public void InTheGarageTheCarNeverMovesNorTouchesItsSound()
     {

@@ -48,7 +48,7 @@ public sealed class GearTests
         var clicks = race.AddSource("Gear Change");
         race.Car.switchGearAudioSource = clicks;
         var text = race.AddGearText();
-        var growl = new AudioClip();
+        var growl = ToneSynth.Click();
         race.Car.gears[1].specificEngineSound = growl;
         race.Car.engineAudioSource = race.AddSource("Engine");
 
@@ -56,7 +56,7 @@ public sealed class GearTests
 
         Assert.Equal((1, 200f, "2"), (race.Car.currentTransmission, race.Car.maxTransferSpeed, text.Text));
         Assert.Equal((1, true, true), (counts.Up, clicks.IsPlaying, race.Car.lowerEngineSound));
-        Assert.Same(growl, race.Car.engineAudioSource.Clip);
+        Assert.Same(growl, race.Car.engineAudioSource.clip);
         race.Steps(36); // the engine pitch falls for 0.7 s of physics time
         Assert.False(race.Car.lowerEngineSound);
     }

@@ -75,7 +75,16 @@ internal sealed class RaceScene : IDisposable
         return label;
     }
 
-    public AudioSource AddSource(string name) => new SceneObject(name, Car.Transform).AddComponent<AudioSource>();
+    /// <summary>A looping source on the car that stays silent until something plays it.</summary>
+    public AudioSource AddSource(string name)
+    {
+        var source = new SceneObject(name, Car.Transform).AddComponent<AudioSource>();
+        source.clip = Hum;
+        source.loop = true;
+        return source;
+    }
+
+    private static readonly AudioClip Hum = ToneSynth.EngineLoop();
 
     public void Dispose() => Run.Dispose();
 }
