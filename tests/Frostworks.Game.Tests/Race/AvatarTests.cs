@@ -15,8 +15,8 @@ public sealed class AvatarTests
         gameOver.firstPlayerAvatarPlaceholder = new SceneObject("first").AddComponent<RawImage>();
         gameOver.secondPlayerAvatarPlaceholder = new SceneObject("second").AddComponent<RawImage>();
         var assets = new GameAssets { selectedAvatar = 1 };
-        List<Texture> avatars = [new Texture(), new Texture()];
-        var opponent = new Texture();
+        List<Texture> avatars = [new Texture(1, 1), new Texture(1, 1)];
+        var opponent = new Texture(1, 1);
 
         GameHelper.SetAvatars(race.Ui, assets, opponent, avatars, playerWon);
 
@@ -31,7 +31,7 @@ public sealed class AvatarTests
         using var race = new RaceScene();
         var gameOver = race.Ui.inGameUI.gameOver;
         gameOver.secondPlayerAvatarPlaceholder = new SceneObject("second").AddComponent<RawImage>();
-        List<Texture> avatars = [new Texture()];
+        List<Texture> avatars = [new Texture(1, 1)];
 
         GameHelper.SetAvatars(race.Ui, new GameAssets { selectedAvatar = 5 }, null, avatars, isPlayerWon: true);
 
