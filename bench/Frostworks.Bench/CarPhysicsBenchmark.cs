@@ -71,6 +71,8 @@ public sealed class CarPhysicsBenchmark : IBenchmark
         // Opponents run in their top gear, so the benchmark sees steady driving rather than shifts.
         int[] gears = ai ? [300] : [120, 180, 240];
         foreach (var top in gears) controller.gears.Add(new CarHelper.Gear { maxTransferSpeed = top });
+        // The engine sound follows the tachometer every step, so it belongs in the figure.
+        controller.engineAudioSource = new SceneObject("Engine", car.Transform).AddComponent<AudioSource>();
         controller.startDriving = true;
         controller.currentSpeed = 60f;
         if (!ai) return;

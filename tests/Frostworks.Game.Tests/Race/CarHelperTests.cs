@@ -33,6 +33,27 @@ public sealed class CarHelperTests
         Assert.Equal(expected, CarHelper.MarkerPosition(-200f, 200f, 10f, 40f, 40f, distance, startDistance), 3);
     }
 
+    // The same bar laid out by the UI: 400 wide, anchored 10 right of its parent's centre. The marker
+    // is stretched across a 100-wide slot with 30 taken off each side, so its width (40) and its
+    // size delta (-60) differ and each term shows which one it reads.
+    [Theory]
+    [InlineData(400f, -200f + 10f + 20f + 5f)]
+    [InlineData(-50f, 200f + 10f + 30f)]
+    public void TheMarkerReadsTheBarAndMarkerRectanglesAsLaidOut(float distance, float expected)
+    {
+        using var run = new HeadlessRun();
+        var road = new SceneObject("Road");
+        road.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(10f, 0f), new Vector2(400f, 20f));
+        var slot = new SceneObject("Slot");
+        slot.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 20f));
+        var marker = new SceneObject("Marker", slot.Transform);
+        marker.AddComponent<UiRect>().Stretch(left: 30f, right: 30f);
+
+        var x = CarHelper.CarUIPosition(road.AddComponent<RawImage>(), marker.AddComponent<RawImage>(), distance, 400f);
+
+        Assert.Equal(expected, x, 3);
+    }
+
     [Theory]
     [InlineData(-120f, 120f, 100f, 0f, 120f)]
     [InlineData(-120f, 120f, 100f, 50f, 0f)]
