@@ -149,6 +149,29 @@ public sealed class DrivingTests
     }
 
     [Fact]
+    public void TheOpponentsNameAndAvatarTurnTheirFrontToTheRaceCamera()
+    {
+        using var race = new RaceScene(ai: true);
+        race.Manager.mainCamera = new SceneObject("Camera").AddComponent<Camera>();
+        race.Manager.mainCamera.Transform.Position = new Vector3(-6f, 3f, -8f);
+        var avatar = new SceneObject("Avatar", race.Car.Transform).AddComponent<RawImage>();
+        var name = new SceneObject("Name", race.Car.Transform).AddComponent<TextLabel>();
+        avatar.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        name.Transform.LocalPosition = new Vector3(0f, 2.5f, 0f);
+        race.Car.avatarPlaceholder = avatar;
+        race.Car.nicknamePlaceholder = name;
+
+        race.Start();
+
+        // Turned about after looking at the camera: the forward axis points away from it.
+        foreach (var label in new Transform[] { avatar.Transform, name.Transform })
+        {
+            var away = Vector3.Normalize(label.Position - race.Manager.mainCamera.Transform.Position);
+            Assert.True(Vector3.Distance(away, label.Forward) < 1e-3f, $"{label.SceneObject.Name} faces {label.Forward}");
+        }
+    }
+
+    [Fact]
     public void TheNeedlesFollowTheSpeedAndTheNitroLeft()
     {
         using var race = new RaceScene();
