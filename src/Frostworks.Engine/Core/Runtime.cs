@@ -28,21 +28,30 @@ public sealed partial class Runtime : IDisposable
     public Runtime(RuntimeOptions options)
     {
         if (_current is not null) throw new InvalidOperationException("A runtime is already running; dispose it first.");
-        _current = this;
         DataFolder = options.DataFolder;
         Directory.CreateDirectory(DataFolder);
-        Random = new RandomSource(options.Seed);
-        Platform = options.Platform ?? new HeadlessPlatform();
-        LogSink = options.LogSink;
-        Time = new GameTime();
-        Routines = new RoutineScheduler(this);
-        Scenes = new SceneList();
-        Resources = new ResourceStore();
-        Audio = new AudioSystem();
-        PersistentScene = new Scene("KeptAcrossLoads", -1);
-        ActiveScene = new Scene("Empty", -1);
-        CreateTweens();
-        CreatePreferences();
+        _current = this;
+        try
+        {
+            Random = new RandomSource(options.Seed);
+            Platform = options.Platform ?? new HeadlessPlatform();
+            LogSink = options.LogSink;
+            Time = new GameTime();
+            Routines = new RoutineScheduler(this);
+            Scenes = new SceneList();
+            Resources = new ResourceStore();
+            Audio = new AudioSystem();
+            PersistentScene = new Scene("KeptAcrossLoads", -1);
+            ActiveScene = new Scene("Empty", -1);
+            CreateTweens();
+            CreatePreferences();
+        }
+        catch
+        {
+            // A runtime that failed to start must not block the next one.
+            _current = null;
+            throw;
+        }
     }
 
     /// <summary>The running runtime.</summary>

@@ -1,0 +1,165 @@
+namespace Frostworks.Engine;
+
+/// <summary>
+/// The player's preferences: ints, floats and strings by key, kept in one file in the data
+/// folder. Values change in memory at once and reading a key stored with another type gives the
+/// default. The file follows at most once a second of real time while values change, and at
+/// once on <see cref="Save"/> and <see cref="Flush"/>, so a crash loses at most the last second.
+/// The snapshot is serialized on the caller's thread (cheap) and written, forced to disk and
+/// renamed into place by a background writer, so a slow disk never stalls a frame.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    /// <summary>Shortest real time between two periodic writes.</summary>
+    internal const double SaveInterval = 1.0;
+
+    private readonly OrderedDictionary<string, PreferenceValue> _values;
+    private readonly PreferenceFile _file = new();
+    // Null when the file on disk must be left alone this session (it could be neither read nor moved aside).
+    private readonly BackgroundFileWriter? _writer;
+    private bool _dirty;
+    private double _lastPeriodicWriteAt = double.NegativeInfinity;
+    private bool _failureReported;
+
+    private PreferenceStore(string path, OrderedDictionary<string, PreferenceValue> values, bool writable)
+    {
+        FilePath = path;
+        _values = values;
+        _writer = writable ? new BackgroundFileWriter(path) : null;
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Snapshots handed to the writer so far.</summary>
+    internal int SubmittedWrites { get; private set; }
+
+    /// <summary>
+    /// Loads the store from <paramref name="path"/>. A missing file gives an empty store; a file
+    /// that cannot be read gives an empty store too, with one error logged, and the file is moved
+    /// aside (or, when even that fails, left untouched and never overwritten this session).
+    /// </summary>
+    internal static PreferenceStore Open(string path)
+    {
+        var values = new OrderedDictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        if (!File.Exists(path)) return new PreferenceStore(path, values, writable: true);
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences file '{path}' could not be read ({e.Message}); it was left as it is, the game starts from defaults and will not save preferences this session.");
+            return new PreferenceStore(path, values, writable: false);
+        }
+        if (PreferenceFile.TryParse(bytes, values, out var reason)) return new PreferenceStore(path, values, writable: true);
+        values.Clear();
+        try
+        {
+            var aside = AtomicFile.KeepAside(path, "damaged");
+            Log.Error($"Preferences file '{path}' could not be read ({reason}); it was kept as '{aside}' and the game starts from defaults.");
+            return new PreferenceStore(path, values, writable: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences file '{path}' could not be read ({reason}) nor moved aside ({e.Message}); it was left as it is, the game starts from defaults and will not save preferences this session.");
+            return new PreferenceStore(path, values, writable: false);
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PreferenceKind.Int, out var value) ? value.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PreferenceKind.Float, out var value) ? value.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PreferenceKind.String, out var value) ? value.String! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+
+    public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? ""));
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.Remove(key)) _dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count == 0) return;
+        _values.Clear();
+        _dirty = true;
+    }
+
+    /// <summary>Starts writing the file now if anything changed; returns without waiting for the disk.</summary>
+    public void Save()
+    {
+        ReportWriteFailures();
+        if (_dirty) Submit();
+    }
+
+    /// <summary>Writes the file if anything changed and waits until every write is on disk.</summary>
+    public void Flush()
+    {
+        Save();
+        _writer?.WaitUntilIdle();
+        ReportWriteFailures();
+    }
+
+    /// <summary>The end-of-frame write: at most once per <see cref="SaveInterval"/> of real time, and only after a change.</summary>
+    internal void SaveIfDue(double realNow)
+    {
+        ReportWriteFailures();
+        if (!_dirty || realNow - _lastPeriodicWriteAt < SaveInterval) return;
+        _lastPeriodicWriteAt = realNow;
+        Submit();
+    }
+
+    /// <summary>Waits for the background writer without starting a write.</summary>
+    internal void WaitForWrites() => _writer?.WaitUntilIdle();
+
+    private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        // Values rewritten unchanged every frame (a health bar, a balance) cost no write.
+        if (_values.TryGetValue(key, out var old) && old.SameAs(value)) return;
+        _values[key] = value;
+        _dirty = true;
+    }
+
+    private void Submit()
+    {
+        _dirty = false;
+        if (_writer is null) return;
+        _writer.Submit(_file.Serialize(_values));
+        SubmittedWrites++;
+    }
+
+    // The writer's thread must not touch the log, so its failures are reported from here.
+    private void ReportWriteFailures()
+    {
+        if (_writer?.TakeFailure() is not { } failure) return;
+        _dirty = true; // try again at the next chance
+        if (_failureReported) return;
+        _failureReported = true;
+        Log.Error($"Preferences could not be saved to '{FilePath}' ({failure.Message}); the game keeps them in memory and tries again.");
+    }
+}
