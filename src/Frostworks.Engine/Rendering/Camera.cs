@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Frostworks.Engine;
+
+/// <summary>
+/// A perspective view from its object's transform, looking along +Z with +Y up. Screen points
+/// are in pixels of the platform's screen: origin top-left, y down, z the distance in front.
+/// </summary>
+public sealed class Camera : Component
+{
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float fieldOfView = 60f;
+
+    public float nearClip = 0.1f;
+
+    public float farClip = 500f;
+
+    /// <summary>What the screen shows where nothing is drawn (RGBA, 0..1).</summary>
+    public Vector4 clearColor = new(0.47f, 0.67f, 0.85f, 1f);
+
+    /// <summary>The first live camera tagged "MainCamera", else the first live camera, else null.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            var cameras = Runtime.CurrentOrNull?.Rendering.Cameras;
+            if (cameras is null || cameras.Count == 0) return null;
+            for (var i = 0; i < cameras.Count; i++)
+                if (cameras[i].SceneObject.Tag == MainCameraTag) return cameras[i];
+            return cameras[0];
+        }
+    }
+
+    public float Aspect => (float)Math.Max(1, Runtime.Platform.ScreenWidth) / Math.Max(1, Runtime.Platform.ScreenHeight);
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        var tanHalf = MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
+        // Points behind the eye project mirrored; keep the sign of depth so callers can tell.
+        var depth = MathF.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
+        var ndcX = local.X / (depth * tanHalf * Aspect);
+        var ndcY = local.Y / (depth * tanHalf);
+        var width = Runtime.Platform.ScreenWidth;
+        var height = Runtime.Platform.ScreenHeight;
+        return new Vector3((ndcX + 1f) * 0.5f * width, (1f - ndcY) * 0.5f * height, local.Z);
+    }
+
+    /// <summary>The ray from the eye through a screen pixel (origin top-left, y down).</summary>
+    public Ray ScreenPointToRay(Vector2 screen)
+    {
+        var tanHalf = MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
+        var ndcX = screen.X / Math.Max(1, Runtime.Platform.ScreenWidth) * 2f - 1f;
+        var ndcY = 1f - screen.Y / Math.Max(1, Runtime.Platform.ScreenHeight) * 2f;
+        var local = new Vector3(ndcX * tanHalf * Aspect, ndcY * tanHalf, 1f);
+        return new Ray(Transform.Position, Vector3.Normalize(Vector3.Transform(local, Transform.Rotation)));
+    }
+
+    protected override void OnEnabled() => Runtime.Rendering.Add(this);
+
+    protected override void OnDisabled() => Runtime.Rendering.Remove(this);
+}

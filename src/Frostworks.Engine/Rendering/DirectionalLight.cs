@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Frostworks.Engine;
+
+/// <summary>Sunlight: parallel rays along its transform's forward axis, plus an ambient fill for the shadowed sides.</summary>
+public sealed class DirectionalLight : Component
+{
+    /// <summary>Light colour (RGB, 0..1).</summary>
+    public Vector3 color = new(1f, 0.97f, 0.92f);
+
+    public float intensity = 1f;
+
+    /// <summary>Light that reaches every surface regardless of its facing (RGB, 0..1).</summary>
+    public Vector3 ambient = new(0.35f, 0.38f, 0.45f);
+
+    /// <summary>The way the light travels, as a unit vector.</summary>
+    public Vector3 Direction => Transform.Forward;
+
+    protected override void OnEnabled() => Runtime.Rendering.Add(this);
+
+    protected override void OnDisabled() => Runtime.Rendering.Remove(this);
+}
