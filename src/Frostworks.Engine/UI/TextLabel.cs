@@ -1,0 +1,73 @@
+namespace Frostworks.Engine;
+
+public enum TextAlignment { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft, Bottom, BottomRight }
+
+/// <summary>
+/// Text in the label's rectangle. With rich text on, tags in the text (see <see cref="RichText"/>)
+/// colour parts of it, make them bold or larger, or put sprites of <see cref="SpriteSheet"/> inline;
+/// the runs are parsed once and kept until the text changes. <see cref="Version"/> moves on every
+/// change that alters how the label looks, so the host can keep its own layout until then.
+/// Labels do not stop the pointer unless made raycast targets.
+/// </summary>
+public sealed class TextLabel : UiGraphic
+{
+    [SceneField] private string _text = "";
+    [SceneField] private float _fontSize = 24f;
+    [SceneField] private TextAlignment _alignment = TextAlignment.Left;
+    [SceneField] private bool _wordWrap = true;
+    [SceneField] private bool _bold;
+    [SceneField] private bool _richText = true;
+    [SceneField] private SpriteSheet? _spriteSheet;
+    private RichRun[]? _runs;
+
+    public TextLabel()
+    {
+        RaycastTarget = false;
+    }
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (_text == value) return;
+            _text = value;
+            Changed();
+        }
+    }
+
+    /// <summary>Size of the text in canvas units.</summary>
+    public float FontSize { get => _fontSize; set => Set(ref _fontSize, Math.Max(1f, value)); }
+
+    public TextAlignment Alignment { get => _alignment; set => Set(ref _alignment, value); }
+
+    public bool WordWrap { get => _wordWrap; set => Set(ref _wordWrap, value); }
+
+    public bool Bold { get => _bold; set => Set(ref _bold, value); }
+
+    /// <summary>Read tags in the text; off shows it exactly as written (what an input field wants).</summary>
+    public bool RichText { get => _richText; set => Set(ref _richText, value); }
+
+    public SpriteSheet? SpriteSheet { get => _spriteSheet; set => Set(ref _spriteSheet, value); }
+
+    public int Version { get; private set; }
+
+    /// <summary>The text as styled runs (one plain run when rich text is off).</summary>
+    public IReadOnlyList<RichRun> Runs => _runs ??= _richText
+        ? Engine.RichText.Parse(_text)
+        : _text.Length == 0 ? [] : [new RichRun(RichRunKind.Text, _text, null, false, null)];
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Changed();
+    }
+
+    private void Changed()
+    {
+        _runs = null;
+        Version++;
+    }
+}

@@ -1,0 +1,94 @@
+namespace Frostworks.Engine;
+
+/// <summary>
+/// The runtime's UI state: the live canvases in drawing order, the pointer and keyboard routing
+/// (<see cref="Input"/>, run as an input stage at the start of every frame), which element is
+/// selected or has the keyboard, the open drop-down list and the live shortcut tables.
+/// </summary>
+public sealed class UiSystem
+{
+    private static readonly Comparison<Canvas> ByDrawingOrder = static (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Appearance.CompareTo(b.Appearance);
+
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UiShortcuts> _shortcuts = new();
+    private long _appearances;
+    private bool _orderChanged;
+
+    internal UiSystem(Runtime runtime)
+    {
+        Runtime = runtime;
+        Input = new UiInput(this);
+        runtime.AddInputStage(Input);
+    }
+
+    public Runtime Runtime { get; }
+
+    public UiInput Input { get; }
+
+    /// <summary>Live canvases, first drawn first.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            if (_orderChanged)
+            {
+                _orderChanged = false;
+                _canvases.Sort(ByDrawingOrder);
+            }
+            return _canvases;
+        }
+    }
+
+    /// <summary>The element last pressed (it shows its selected look), or null.</summary>
+    public Selectable? Selected { get; private set; }
+
+    /// <summary>The input field that receives typing, or null.</summary>
+    public InputField? FocusedField { get; private set; }
+
+    /// <summary>The drop-down whose list is open, or null; only one list is open at a time.</summary>
+    public Dropdown? OpenDropdown { get; private set; }
+
+    internal IReadOnlyList<UiShortcuts> Shortcuts => _shortcuts;
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        canvas.Appearance = _appearances++;
+        _canvases.Add(canvas);
+        _orderChanged = true;
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void MarkCanvasOrderChanged() => _orderChanged = true;
+
+    internal void AddShortcuts(UiShortcuts shortcuts) => _shortcuts.Add(shortcuts);
+
+    internal void RemoveShortcuts(UiShortcuts shortcuts) => _shortcuts.Remove(shortcuts);
+
+    public void Select(Selectable? selectable)
+    {
+        if (Selected == selectable) return;
+        var previous = Selected;
+        Selected = selectable;
+        previous?.RefreshLook();
+        selectable?.RefreshLook();
+    }
+
+    /// <summary>Gives the keyboard to a field (null takes it away); the field losing it ends its edit.</summary>
+    public void Focus(InputField? field)
+    {
+        if (FocusedField == field) return;
+        var previous = FocusedField;
+        FocusedField = field;
+        previous?.EndEdit();
+    }
+
+    internal void SetOpenDropdown(Dropdown? dropdown)
+    {
+        if (OpenDropdown == dropdown) return;
+        var previous = OpenDropdown;
+        OpenDropdown = dropdown;
+        previous?.Hide();
+    }
+}
