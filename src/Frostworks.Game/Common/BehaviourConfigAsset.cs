@@ -5,7 +5,7 @@ namespace Frostworks.Game.Common;
 /// <summary>A configuration asset that can receive scene calls through a <see cref="BehaviourProxy"/>; every hook does nothing by default.</summary>
 public abstract class BehaviourConfigAsset : ConfigAsset, IBehaviour
 {
-    protected internal override void OnAssetLoaded() { }
+    protected override void OnAssetLoaded() { }
     public virtual void OnProxyCreated() { }
     public virtual void OnProxyFirstFrame() { }
     public virtual void OnProxyFrame() { }

@@ -9,9 +9,9 @@ public sealed class BehaviourProxy : Component
 
     protected override void OnCreated() => Parent?.OnProxyCreated();
 
-    protected internal override void OnFirstFrame() => Parent?.OnProxyFirstFrame();
+    protected override void OnFirstFrame() => Parent?.OnProxyFirstFrame();
 
-    protected internal override void OnFrame() => Parent?.OnProxyFrame();
+    protected override void OnFrame() => Parent?.OnProxyFrame();
 
-    protected internal override void OnPhysicsStep() => Parent?.OnProxyPhysicsStep();
+    protected override void OnPhysicsStep() => Parent?.OnProxyPhysicsStep();
 }

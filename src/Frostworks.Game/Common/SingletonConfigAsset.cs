@@ -28,7 +28,7 @@ public abstract class SingletonConfigAsset<T> : BehaviourConfigAsset where T : S
     /// <summary>Forces the load.</summary>
     public static void BuildSingletonInstance() => _ = Instance;
 
-    protected internal override void OnAssetDestroyed() => Forget();
+    protected override void OnAssetDestroyed() => Forget();
 
     private static void Forget()
     {

@@ -26,7 +26,7 @@ public sealed class Drone : Component
 
     protected override void OnEnabled() => UpdateLevel();
 
-    protected internal override void OnFirstFrame() => follower?.OnEndReached.AddListener(OnEndReached);
+    protected override void OnFirstFrame() => follower?.OnEndReached.AddListener(OnEndReached);
 
     /// <summary>Shows the current level's model and sets the follow speed.</summary>
     public void UpdateLevel()

@@ -86,7 +86,7 @@ public sealed class IceManager : Component
         Runtime.Platform.VSyncCount = 0;
     }
 
-    protected internal override void OnFirstFrame() => StartRoutine(Begin());
+    protected override void OnFirstFrame() => StartRoutine(Begin());
 
     private IEnumerator Begin()
     {
@@ -99,7 +99,7 @@ public sealed class IceManager : Component
         UpdateDronePath();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var health = IceHealth;
         if (health < 0f && health != -1f && Time.Scale != 0f)
@@ -108,6 +108,8 @@ public sealed class IceManager : Component
             UiManager.Instance?.ShowUnlockItemScreen();
             return;
         }
+        // -1 means no block yet; wearing it down would turn the marker into a broken block.
+        if (health == -1f) return;
         health -= Time.Delta * activeDamage;
         IceHealth = health;
         Progress = 1f - HealthShare(health);

@@ -15,13 +15,13 @@ public sealed class LockedObject : Component
     [SceneField] internal float _earningMultiple;
     [SceneField] internal float _timeSinceLevelLoad;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         _lockedObject?.SetActive(true);
         _unlockedObject?.SetActive(false);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (_iceTop is null) return;
         var aboveIce = Transform.Position.Y > _iceTop.Position.Y;

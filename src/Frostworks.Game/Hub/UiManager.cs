@@ -47,7 +47,7 @@ public sealed class UiManager : Component
         Runtime.Platform.RenderFrameInterval = 2;
     }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         unlockedRoot?.SetActive(false);
         unlockedItemSkip?.onClick.AddListener(() =>
