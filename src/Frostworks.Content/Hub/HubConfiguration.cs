@@ -24,17 +24,17 @@ internal static class HubConfiguration
         var config = new GameConfig
         {
             DroneMergeVFX = mergeEffect,
-            Ice = Item("Ice", 0f, 1f, 100f, 1.1f),
+            Ice = Item("Ice", 0f, 1f, 70f, 1.1f),
             Income = Item("Income", 40f, 1.55f, 1f, 0.8f),
-            MergeDrone = Item("Merge", 20f, 1.3f, 0f, 0f),
-            AddDrone = Item("Add", 8f, 1.3f, 0f, 0f),
+            MergeDrone = Item("Merge", 20f, 1.6f, 0f, 0f),
+            AddDrone = Item("Add", 8f, 1.9f, 0f, 0f),
         };
         for (var level = 0; level < DroneLevelCount; level++)
         {
             config.droneLevels.Add(new DroneLevel
             {
                 height = 1.3f + 0.5f * level,
-                damage = 1.2f * MathF.Pow(2.1f, level),
+                damage = 1.2f * MathF.Pow(1.9f, level),
                 earning = 3f * MathF.Pow(2.05f, level),
                 speed = 6.5f + 0.6f * level,
             });
