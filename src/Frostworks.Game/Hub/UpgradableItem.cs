@@ -14,10 +14,27 @@ public sealed class UpgradableItem
     public float baseProduction;
     public float baseProductionMultiplayer;
 
+    private string _countKeyFor = "";
+    private string _countKey = "UpgradeCount";
+
     public int UpgradeCount
     {
-        get => Prefs.GetInt("UpgradeCount" + key, 1);
-        set => Prefs.SetInt("UpgradeCount" + key, value < 2 ? 1 : value);
+        get => Prefs.GetInt(CountKey, 1);
+        set => Prefs.SetInt(CountKey, value < 2 ? 1 : value);
+    }
+
+    /// <summary>The preference key, rebuilt only when <see cref="key"/> changes: prices are read every frame.</summary>
+    private string CountKey
+    {
+        get
+        {
+            if (!ReferenceEquals(_countKeyFor, key))
+            {
+                _countKeyFor = key;
+                _countKey = "UpgradeCount" + key;
+            }
+            return _countKey;
+        }
     }
 
     /// <summary>The price at the current count: the base, then base x multiplier^count.</summary>
