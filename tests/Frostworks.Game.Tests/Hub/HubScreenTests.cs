@@ -7,6 +7,16 @@ namespace Frostworks.Game.Tests.Hub;
 public sealed class HubScreenTests
 {
     [Fact]
+    public void TheIceManagerIsCreatedAfterTheScreenSoTheDefaultRateHoldsWithEveryOtherFrameDrawn()
+    {
+        using var hub = new HubRun();
+        var platform = hub.Run.Runtime.Platform;
+        Assert.Equal(-1, platform.TargetFrameRate);
+        Assert.Equal(0, platform.VSyncCount);
+        Assert.Equal(2, platform.RenderFrameInterval);
+    }
+
+    [Fact]
     public void TheBalanceIsRoundedDownAndPricesAreCutTowardZero()
     {
         using var hub = new HubRun();
