@@ -30,4 +30,22 @@ internal static class ModelKit
     /// <summary>An sRGB-style hex colour such as 0x3FA7D6, with an optional alpha.</summary>
     public static Vector4 Hex(uint rgb, float alpha = 1f) =>
         new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);
+
+    /// <summary>A one-shot burst of particles: they fly out once, shrink and fade.</summary>
+    public static ParticleSystem Burst(SceneObject owner, int count, float lifetime, float speed, float size, float endSize, Vector4 color, Vector4 endColor, float spreadAngle)
+    {
+        var particles = owner.AddComponent<ParticleSystem>();
+        particles.looping = false;
+        particles.duration = 0.1f;
+        particles.rate = 0f;
+        particles.burstCount = count;
+        particles.lifetime = lifetime;
+        particles.startSpeed = speed;
+        particles.startSize = size;
+        particles.endSize = endSize;
+        particles.startColor = color;
+        particles.endColor = endColor;
+        particles.spreadAngle = spreadAngle;
+        return particles;
+    }
 }

@@ -18,18 +18,7 @@ public static class HubContent
     private static SceneObject MergeEffect()
     {
         var template = SceneObject.CreateTemplate("Merge Sparks");
-        var sparks = template.AddComponent<ParticleSystem>();
-        sparks.looping = false;
-        sparks.duration = 0.1f;
-        sparks.rate = 0f;
-        sparks.burstCount = 40;
-        sparks.lifetime = 0.7f;
-        sparks.startSpeed = 4f;
-        sparks.startSize = 0.16f;
-        sparks.endSize = 0.02f;
-        sparks.startColor = Hex(0x80DEEA);
-        sparks.endColor = new Vector4(1f, 1f, 1f, 0f);
-        sparks.spreadAngle = 180f;
+        Burst(template, 40, 0.7f, 4f, 0.16f, 0.02f, Hex(0x80DEEA), new Vector4(1f, 1f, 1f, 0f), 180f);
         return template;
     }
 }

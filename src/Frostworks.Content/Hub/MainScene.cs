@@ -118,20 +118,9 @@ public static class MainScene
         {
             var angle = (i * 90f + 45f) * MathF.PI / 180f;
             var spot = Group(root.Transform, $"Burst {i}", new Vector3(MathF.Sin(angle) * 3.2f, 1.2f + i % 2, MathF.Cos(angle) * 3.2f));
-            var particles = spot.AddComponent<ParticleSystem>();
+            var particles = Burst(spot, 14, 0.9f, 3.2f, 0.22f, 0.08f, Hex(0xFFD54F), Hex(0xFFB300, 0f), 40f);
             particles.playOnEnable = false;
-            particles.looping = false;
-            particles.duration = 0.1f;
-            particles.rate = 0f;
-            particles.burstCount = 14;
-            particles.lifetime = 0.9f;
-            particles.startSpeed = 3.2f;
-            particles.startSize = 0.22f;
-            particles.endSize = 0.08f;
-            particles.startColor = Hex(0xFFD54F);
-            particles.endColor = Hex(0xFFB300, 0f);
             particles.gravityModifier = 1.1f;
-            particles.spreadAngle = 40f;
             bursts.Add(particles);
         }
         return bursts;
