@@ -32,13 +32,14 @@ public sealed class TweenBenchmark : IBenchmark
         output.WriteLine($"tweens update: {update.MicrosecondsPerCall / 1000.0:F3} ms/frame, {update.BytesPerCall:F0} B/frame ({tweens.RunningCount} running)");
 
         // Each round first kills every tween and lets a frame hand the records back to the pool,
-        // then starts a fresh set from it; enough rounds that the start path is fully compiled.
+        // then starts a fresh set from it. The many rounds give the start path time to be compiled
+        // at full optimisation, as it is in a game that has run a while.
         var next = 0;
         var start = Measure.Best(() =>
         {
             var i = next++ % Count;
             tweens.To(getters[i], setters[i], 1f, 0.5f).SetEase(Ease.OutBack).SetDelay(0.1f);
-        }, warmupCalls: 0, measuredCalls: Count, rounds: 50, beforeRound: () =>
+        }, warmupCalls: 0, measuredCalls: Count, rounds: 200, beforeRound: () =>
         {
             tweens.KillAll();
             run.Step();

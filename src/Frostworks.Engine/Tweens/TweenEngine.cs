@@ -185,6 +185,8 @@ public sealed class TweenEngine
         if (_used != RunningCount) Sweep();
     }
 
+    // Out of line so the loop is compiled on its own, free of the guard around it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void AdvanceUpTo(int used)
     {
         var now = _time.Now;
@@ -307,16 +309,15 @@ public sealed class TweenEngine
         tween.CreatedAtReal = _time.UnscaledNow;
         if (_used == _states.Length) Array.Resize(ref _states, _states.Length * 2);
         tween.Slot = _used++;
-        _states[tween.Slot] = new TweenState
-        {
-            Record = tween,
-            Kind = kind,
-            Ease = Ease.Default,
-            LoopType = LoopType.Restart,
-            To = to,
-            Active = true,
-        };
-        _states[tween.Slot].RefreshTiming();
+        ref var state = ref _states[tween.Slot];
+        state = default;
+        state.Record = tween;
+        state.Kind = kind;
+        state.Ease = Ease.Default;
+        state.LoopType = LoopType.Restart;
+        state.To = to;
+        state.Active = true;
+        state.RefreshTiming();
         RunningCount++;
         return tween;
     }
