@@ -42,7 +42,7 @@ public sealed class FrameBenchmark : IBenchmark
     }
 
     private static Measure.Result MeasureFrames(HeadlessRun run) =>
-        Measure.Best(() => run.Runtime.Frame(FrameTime), warmupCalls: 600, measuredCalls: 2000);
+        Measure.Best(() => run.Runtime.Frame(FrameTime), warmupCalls: 3000, measuredCalls: 3000, rounds: 10);
 
     private static void AddWorkers(HeadlessRun run)
     {
