@@ -110,4 +110,8 @@ internal sealed class Painter(Texture texture)
     }
 
     public Sprite ToSprite(string name) => new(Texture, name);
+
+    /// <summary>A sprite for sliced images: the border stays its own size however large the image is drawn.</summary>
+    public Sprite ToSlicedSprite(string name, float border) =>
+        new(Texture, new Rect(0, 0, Texture.Width, Texture.Height), name, SpriteBorder.All(border));
 }

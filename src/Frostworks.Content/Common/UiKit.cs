@@ -43,6 +43,7 @@ internal static class UiKit
     {
         var image = element.SceneObject.AddComponent<UiImage>();
         image.Sprite = sprite;
+        if (sprite is { Border.IsEmpty: false }) image.Kind = ImageKind.Sliced;
         image.Color = color;
         image.RaycastTarget = raycastTarget;
         return image;

@@ -16,7 +16,7 @@ internal static class HubPictures
     });
 
     private static readonly Lazy<Sprite> PanelSprite = new(() =>
-        Painter.New(128, 128, "Panel").RoundedRect(Vector2.Zero, new Vector2(128), 30f, Color.White).ToSprite("Panel"));
+        Painter.New(96, 96, "Panel").RoundedRect(Vector2.Zero, new Vector2(96), 22f, Color.White).ToSlicedSprite("Panel", 24f));
 
     private static readonly Lazy<Sprite> GearSprite = new(() =>
     {
