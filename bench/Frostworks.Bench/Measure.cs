@@ -20,12 +20,17 @@ public static class Measure
         return new Result(watch.Elapsed.TotalMicroseconds / measuredCalls, (double)bytes / measuredCalls, measuredCalls);
     }
 
-    /// <summary>The best of several rounds, so a stray hiccup of the machine does not count.</summary>
-    public static Result Best(Action call, int warmupCalls, int measuredCalls, int rounds = 5)
+    /// <summary>
+    /// The best time of several rounds, so a stray hiccup of the machine does not count, and the
+    /// most bytes of any round. <paramref name="beforeRound"/> runs, untimed, ahead of each round.
+    /// </summary>
+    public static Result Best(Action call, int warmupCalls, int measuredCalls, int rounds = 5, Action? beforeRound = null)
     {
+        beforeRound?.Invoke();
         var best = Repeat(call, warmupCalls, measuredCalls);
         for (var i = 1; i < rounds; i++)
         {
+            beforeRound?.Invoke();
             var next = Repeat(call, 0, measuredCalls);
             if (next.MicrosecondsPerCall < best.MicrosecondsPerCall) best = best with { MicrosecondsPerCall = next.MicrosecondsPerCall };
             if (next.BytesPerCall > best.BytesPerCall) best = best with { BytesPerCall = next.BytesPerCall };

@@ -28,8 +28,11 @@ internal static class TemplateCloner
         using (runtime.DeferCreation())
         {
             copy = CopyTree(original, map);
+            // Copying fields adds the copied records to the map, so walk a snapshot of the components.
+            var components = new List<(Component From, Component To)>();
             foreach (var (source, target) in map)
-                if (source is Component from) CopyFields(from, (Component)target, map);
+                if (source is Component from) components.Add((from, (Component)target));
+            foreach (var (from, to) in components) CopyFields(from, to, map);
             copy.PlaceInScene(parent);
             if (pose is { } p)
             {
@@ -108,14 +111,33 @@ internal static class TemplateCloner
                 return copyList;
             }
             default:
-                return value;
+                return IsRecord(value.GetType()) ? CopyRecord(value, map) : value;
         }
+    }
+
+    // A plain [Serializable] record of the game's (a reward table, a car's tuning, a panel's
+    // references) belongs to the component that holds it, so each copy gets its own, with the
+    // references inside remapped like the component's own fields. Assets stay shared.
+    private static bool IsRecord(Type type) =>
+        type is { IsClass: true, IsAbstract: false }
+        && type.IsDefined(typeof(SerializableAttribute), inherit: false)
+        && type.Assembly != typeof(object).Assembly
+        && !(type.Assembly.GetName().Name ?? "").StartsWith("System.", StringComparison.Ordinal);
+
+    private static object CopyRecord(object record, Dictionary<object, object> map)
+    {
+        if (map.TryGetValue(record, out var existing)) return existing;
+        var copy = Activator.CreateInstance(record.GetType(), nonPublic: true)!;
+        map[record] = copy;
+        foreach (var field in FieldsOf(record.GetType()))
+            field.SetValue(copy, Remap(field.GetValue(record), map));
+        return copy;
     }
 
     private static FieldInfo[] FieldsOf(Type type) => CopiedFields.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
-        for (var current = t; current is not null && current != typeof(Component); current = current.BaseType)
+        for (var current = t; current is not null && current != typeof(Component) && current != typeof(object); current = current.BaseType)
         {
             foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {

@@ -3,11 +3,12 @@ namespace Frostworks.Engine;
 /// <summary>A picture cut from a texture: the texture and a source rectangle in its pixels (top-left origin).</summary>
 public sealed class Sprite
 {
-    public Sprite(Texture texture, Rect source, string name = "")
+    public Sprite(Texture texture, Rect source, string name = "", SpriteBorder border = default)
     {
         Texture = texture;
         Source = source;
         Name = name;
+        Border = border;
     }
 
     /// <summary>A sprite covering the whole texture.</summary>
@@ -22,5 +23,16 @@ public sealed class Sprite
 
     public string Name { get; }
 
+    /// <summary>The edges, in source pixels, that a sliced image keeps unstretched (rounded corners, frames).</summary>
+    public SpriteBorder Border { get; }
+
     public override string ToString() => $"Sprite '{Name}'";
+}
+
+/// <summary>Widths of a sprite's four unstretched edges, in source pixels.</summary>
+public readonly record struct SpriteBorder(float Left, float Top, float Right, float Bottom)
+{
+    public static SpriteBorder All(float width) => new(width, width, width, width);
+
+    public bool IsEmpty => Left <= 0f && Top <= 0f && Right <= 0f && Bottom <= 0f;
 }

@@ -1,7 +1,7 @@
 namespace Frostworks.Engine;
 
 /// <summary>How a tween's progress is shaped between its start (0) and its end (1).</summary>
-public enum Ease
+public enum Ease : byte
 {
     Linear,
     InSine,
@@ -34,7 +34,7 @@ public enum Ease
 }
 
 /// <summary>What a looping tween does at the end of each cycle.</summary>
-public enum LoopType
+public enum LoopType : byte
 {
     /// <summary>Jumps back to the start value and plays again.</summary>
     Restart,

@@ -1,34 +1,22 @@
-using System.Numerics;
-
 namespace Frostworks.Engine;
 
-internal enum TweenKind { Value, Move, LocalMove, Scale, Call }
-
 /// <summary>
-/// One pooled tween: what it drives, between which values, and from when. Its value at any
-/// moment is computed from the clock, the start time and the duration, never by summing frame
-/// times, so it lands exactly on its end values and replays the same way every run.
-/// Float tweens keep their values in the X component.
+/// The pooled record of one tween: what a handle points at, and what the tween needs only now
+/// and then (start-value getter, transform, target, callbacks, timing as it was set). What the
+/// tween needs every frame sits in its <see cref="TweenState"/> in the engine's state array.
 /// </summary>
 internal sealed class Tween
 {
     public readonly TweenEngine Engine;
     public int Version;
+    public int Slot = -1;
     public bool IsActive;
-    public TweenKind Kind;
     public float Duration;
     public float Delay;
+    public int Loops;
     public double CreatedAt;
     public double CreatedAtReal;
-    public bool RealTime;
-    public Ease Ease;
-    public int Loops;
-    public LoopType LoopType;
-    public bool HasStartValue;
-    public Vector3 From;
-    public Vector3 To;
     public Func<float>? Getter;
-    public Action<float>? Setter;
     public Transform? Transform;
     public object? Target;
     public SceneObject? TargetObject;
@@ -38,7 +26,7 @@ internal sealed class Tween
 
     public Tween(TweenEngine engine) => Engine = engine;
 
-    public bool LoopsForever => Loops < 0;
+    public bool WatchesTarget => Transform is not null || TargetObject is not null || TargetComponent is not null;
 
     public bool IsTargetGone =>
         (Transform?.SceneObject.IsDestroyed ?? false)
@@ -61,71 +49,12 @@ internal sealed class Tween
     public bool BelongsTo(object target) =>
         ReferenceEquals(Target, target) || (target is SceneObject && ReferenceEquals(TargetObject, target));
 
-    /// <summary>Seconds played since the delay ran out; negative while still waiting.</summary>
-    public double Elapsed(GameTime time) =>
-        RealTime ? time.UnscaledNow - CreatedAtReal - Delay : time.Now - CreatedAt - Delay;
-
-    public void CaptureStartValue()
-    {
-        if (HasStartValue) return;
-        HasStartValue = true;
-        switch (Kind)
-        {
-            case TweenKind.Value when Getter is not null:
-                From = new Vector3(Getter(), 0f, 0f);
-                break;
-            case TweenKind.Move:
-                From = Transform!.Position;
-                break;
-            case TweenKind.LocalMove:
-                From = Transform!.LocalPosition;
-                break;
-            case TweenKind.Scale:
-                From = Transform!.LocalScale;
-                break;
-        }
-    }
-
-    /// <summary>Sets the driven value for a cycle and an eased progress within it.</summary>
-    public void Apply(int cycle, float progress)
-    {
-        if (Kind == TweenKind.Call) return;
-        var travelled = LoopType == LoopType.Incremental ? cycle + progress : progress;
-        var value = From + (To - From) * travelled;
-        switch (Kind)
-        {
-            case TweenKind.Value:
-                Setter!(value.X);
-                break;
-            case TweenKind.Move:
-                Transform!.Position = value;
-                break;
-            case TweenKind.LocalMove:
-                Transform!.LocalPosition = value;
-                break;
-            case TweenKind.Scale:
-                Transform!.LocalScale = value;
-                break;
-        }
-    }
-
-    /// <summary>Eased progress within a cycle; backward cycles of a back-and-forth loop run the curve in reverse.</summary>
-    public float Progress(int cycle, float fraction)
-    {
-        var backward = LoopType == LoopType.Yoyo && (cycle & 1) == 1;
-        return Easing.Evaluate(Ease, backward ? 1f - fraction : fraction);
-    }
-
-    /// <summary>Progress at the very end of a cycle, exact whatever the curve.</summary>
-    public float EndProgress(int cycle) => LoopType == LoopType.Yoyo && (cycle & 1) == 1 ? 0f : 1f;
-
     public void Reset()
     {
         Version++;
+        Slot = -1;
         IsActive = false;
-        HasStartValue = false;
         Getter = null;
-        Setter = null;
         Transform = null;
         Target = null;
         TargetObject = null;

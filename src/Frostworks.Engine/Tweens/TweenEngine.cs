@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Frostworks.Engine;
 
@@ -6,14 +7,21 @@ namespace Frostworks.Engine;
 /// Starts and runs tweens and delayed calls. The runtime ticks it once per frame, after the
 /// timed routines. Tweens run on scaled time unless switched to real time, so at time scale 0
 /// the scaled ones stand still. A tween stops quietly once its target (the transform's object,
-/// or the target it was given) is destroyed. Records are pooled: once the pool is warm,
+/// or the target it was given) is destroyed. Records and states are pooled: once warm,
 /// starting and running tweens allocates nothing beyond the caller's own delegates.
 /// </summary>
 public sealed class TweenEngine
 {
     private readonly GameTime _time;
-    private readonly List<Tween> _running = new();
     private readonly Stack<Tween> _pool = new();
+    private TweenState[] _states = new TweenState[64];
+
+    // Slots in use: running tweens and, until the next sweep, ended ones. Slots only move in
+    // the sweep at the end of a tick, so a slot index stays valid through every callback.
+    private int _used;
+
+    // The slot being advanced in the current tick, so a failure is pinned on the right tween.
+    private int _ticking;
 
     internal TweenEngine(GameTime time) => _time = time;
 
@@ -25,10 +33,11 @@ public sealed class TweenEngine
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        var tween = Start(TweenKind.Value, duration);
+        var tween = Start(TweenKind.Value, duration, new Vector3(endValue, 0f, 0f));
         tween.Getter = getter;
-        tween.Setter = setter;
-        tween.To = new Vector3(endValue, 0f, 0f);
+        ref var state = ref _states[tween.Slot];
+        state.Setter = setter;
+        state.NeedsStartValue = true;
         return new TweenHandle(tween);
     }
 
@@ -36,11 +45,10 @@ public sealed class TweenEngine
     public TweenHandle To(float from, float to, float duration, Action<float> onUpdate)
     {
         ArgumentNullException.ThrowIfNull(onUpdate);
-        var tween = Start(TweenKind.Value, duration);
-        tween.Setter = onUpdate;
-        tween.From = new Vector3(from, 0f, 0f);
-        tween.To = new Vector3(to, 0f, 0f);
-        tween.HasStartValue = true;
+        var tween = Start(TweenKind.Value, duration, new Vector3(to, 0f, 0f));
+        ref var state = ref _states[tween.Slot];
+        state.Setter = onUpdate;
+        state.From = new Vector3(from, 0f, 0f);
         return new TweenHandle(tween);
     }
 
@@ -60,10 +68,9 @@ public sealed class TweenEngine
     public TweenHandle DelayedCall(float delay, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var tween = Start(TweenKind.Call, 0f);
-        tween.Delay = Sanitize(delay);
+        var tween = Start(TweenKind.Call, 0f, Vector3.Zero);
         tween.Completed = callback;
-        tween.HasStartValue = true;
+        SetDelay(tween, delay);
         return new TweenHandle(tween);
     }
 
@@ -73,12 +80,9 @@ public sealed class TweenEngine
     /// </summary>
     public void KillAll(bool complete = false)
     {
-        var count = _running.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var tween = _running[i];
-            if (tween.IsActive) Kill(tween, complete);
-        }
+        var used = _used;
+        for (var slot = 0; slot < used; slot++)
+            if (_states[slot].Active) Kill(_states[slot].Record, complete);
     }
 
     /// <summary>
@@ -90,11 +94,12 @@ public sealed class TweenEngine
     {
         ArgumentNullException.ThrowIfNull(target);
         var killed = 0;
-        var count = _running.Count;
-        for (var i = 0; i < count; i++)
+        var used = _used;
+        for (var slot = 0; slot < used; slot++)
         {
-            var tween = _running[i];
-            if (!tween.IsActive || !tween.BelongsTo(target)) continue;
+            if (!_states[slot].Active) continue;
+            var tween = _states[slot].Record;
+            if (!tween.BelongsTo(target)) continue;
             Kill(tween, complete);
             killed++;
         }
@@ -104,97 +109,215 @@ public sealed class TweenEngine
     internal void Kill(Tween tween, bool complete)
     {
         if (!tween.IsActive) return;
+        var slot = tween.Slot;
         if (!complete || tween.IsTargetGone)
         {
-            Retire(tween);
+            Retire(slot);
             return;
         }
-        Guarded(tween, static t => t.Engine.Complete(t, t.LoopsForever ? t.Engine.CurrentCycle(t) : t.Loops - 1));
-    }
-
-    internal void Tick()
-    {
-        var count = _running.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var tween = _running[i];
-            if (tween.IsActive) Guarded(tween, static t => t.Engine.Advance(t));
-        }
-        Sweep();
-    }
-
-    private void Advance(Tween tween)
-    {
-        if (tween.IsTargetGone)
-        {
-            Retire(tween);
-            return;
-        }
-        var elapsed = tween.Elapsed(_time);
-        if (elapsed + GameTime.Tolerance < 0) return;
-        tween.CaptureStartValue();
-        var duration = (double)tween.Duration;
-        if (duration <= 0)
-        {
-            Complete(tween, 0);
-            return;
-        }
-        if (!tween.LoopsForever && elapsed + GameTime.Tolerance >= duration * tween.Loops)
-        {
-            Complete(tween, tween.Loops - 1);
-            return;
-        }
-        var cycle = CycleAt(elapsed, duration);
-        var fraction = (float)(Math.Max(0, elapsed - cycle * duration) / duration);
-        tween.Apply(cycle, tween.Progress(cycle, Math.Min(fraction, 1f)));
-        tween.Updated?.Invoke();
-    }
-
-    private int CurrentCycle(Tween tween) =>
-        tween.Duration <= 0f ? 0 : CycleAt(Math.Max(0, tween.Elapsed(_time)), tween.Duration);
-
-    // A clock reading a hair short of a cycle boundary counts as the boundary.
-    private static int CycleAt(double elapsed, double duration) =>
-        (int)Math.Min(int.MaxValue, Math.Floor((elapsed + GameTime.Tolerance) / duration));
-
-    private void Complete(Tween tween, int lastCycle)
-    {
-        tween.CaptureStartValue();
-        tween.Apply(lastCycle, tween.EndProgress(lastCycle));
-        tween.Updated?.Invoke();
-        var completed = tween.Completed;
-        Retire(tween);
-        completed?.Invoke();
-    }
-
-    private void Guarded(Tween tween, Action<Tween> step)
-    {
         try
         {
-            step(tween);
+            Complete(slot, _states[slot].LoopsForever ? CurrentCycle(slot) : tween.Loops - 1);
         }
         catch (Exception e)
         {
-            Retire(tween);
-            Log.Error($"A tween failed and was stopped: {e}");
+            Fail(slot, e);
         }
     }
 
-    private Tween Start(TweenKind kind, float duration)
+    // ---- settings, through handles ----
+
+    internal void SetEase(Tween tween, Ease ease) => _states[tween.Slot].Ease = ease;
+
+    internal void SetDelay(Tween tween, float seconds)
+    {
+        tween.Delay = Sanitize(seconds);
+        _states[tween.Slot].RefreshTiming();
+    }
+
+    internal void SetLoops(Tween tween, int count, LoopType type)
+    {
+        tween.Loops = count < 0 ? -1 : Math.Max(1, count);
+        ref var state = ref _states[tween.Slot];
+        state.LoopType = type;
+        state.RefreshTiming();
+    }
+
+    internal void SetRealTime(Tween tween, bool realTime)
+    {
+        ref var state = ref _states[tween.Slot];
+        state.RealTime = realTime;
+        state.RefreshTiming();
+    }
+
+    internal void SetTarget(Tween tween, object target)
+    {
+        tween.SetTarget(target);
+        _states[tween.Slot].WatchesTarget = tween.WatchesTarget;
+    }
+
+    internal void SetUpdated(Tween tween, Action callback)
+    {
+        tween.Updated = callback;
+        _states[tween.Slot].HasUpdate = callback is not null;
+    }
+
+    // ---- running ----
+
+    internal void Tick()
+    {
+        var used = _used;
+        // One guard around the whole run, re-entered past a tween that threw: a guard per tween
+        // would cost more than the work of most tweens.
+        _ticking = 0;
+        while (_ticking < used)
+        {
+            try
+            {
+                AdvanceUpTo(used);
+            }
+            catch (Exception e)
+            {
+                Fail(_ticking, e);
+                _ticking++;
+            }
+        }
+        if (_used != RunningCount) Sweep();
+    }
+
+    // Out of line so the loop is compiled on its own, free of the guard around it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void AdvanceUpTo(int used)
+    {
+        var now = _time.Now;
+        var realNow = _time.UnscaledNow;
+        for (var slot = _ticking; slot < used; slot++)
+        {
+            _ticking = slot;
+            if (_states[slot].Active) Advance(slot, now, realNow);
+        }
+        _ticking = used;
+    }
+
+    private void Advance(int slot, double now, double realNow)
+    {
+        ref var state = ref _states[slot];
+        if (state.WatchesTarget && state.Record.IsTargetGone)
+        {
+            Retire(slot);
+            return;
+        }
+        var elapsed = (state.RealTime ? realNow : now) - state.StartClock;
+        if (elapsed + GameTime.Tolerance < 0) return;
+        if (state.NeedsStartValue)
+        {
+            CaptureStartValue(slot);
+            state = ref _states[slot];
+        }
+        if (elapsed + GameTime.Tolerance >= state.EndElapsed)
+        {
+            Complete(slot, state.Record.Loops - 1);
+            return;
+        }
+        var cycle = CycleAt((elapsed + GameTime.Tolerance) * state.InverseDuration);
+        var fraction = (float)Math.Clamp(elapsed * state.InverseDuration - cycle, 0, 1);
+        var value = state.ValueAt(cycle, state.Progress(cycle, fraction));
+        var updated = state.HasUpdate ? state.Record.Updated : null;
+        Apply(slot, value);
+        updated?.Invoke();
+    }
+
+    private int CurrentCycle(int slot)
+    {
+        ref var state = ref _states[slot];
+        var clock = state.RealTime ? _time.UnscaledNow : _time.Now;
+        return CycleAt((Math.Max(0, clock - state.StartClock) + GameTime.Tolerance) * state.InverseDuration);
+    }
+
+    // Callers add the tolerance first: a clock reading a hair short of a cycle boundary counts as the boundary.
+    private static int CycleAt(double cycles) => cycles >= int.MaxValue ? int.MaxValue : (int)cycles;
+
+    private void Complete(int slot, int lastCycle)
+    {
+        if (_states[slot].NeedsStartValue) CaptureStartValue(slot);
+        ref var state = ref _states[slot];
+        var value = state.ValueAt(Math.Max(0, lastCycle), state.EndProgress(lastCycle));
+        var tween = state.Record;
+        var updated = state.HasUpdate ? tween.Updated : null;
+        var completed = tween.Completed;
+        Apply(slot, value);
+        updated?.Invoke();
+        Retire(slot);
+        completed?.Invoke();
+    }
+
+    // The getter and the setters are the caller's code and may start tweens, which can move the
+    // state array: nothing here holds a reference into it across those calls.
+    private void CaptureStartValue(int slot)
+    {
+        ref var state = ref _states[slot];
+        state.NeedsStartValue = false;
+        var tween = state.Record;
+        var from = state.Kind switch
+        {
+            TweenKind.Value => new Vector3(tween.Getter!(), 0f, 0f),
+            TweenKind.Move => tween.Transform!.Position,
+            TweenKind.LocalMove => tween.Transform!.LocalPosition,
+            TweenKind.Scale => tween.Transform!.LocalScale,
+            _ => state.From,
+        };
+        _states[slot].From = from;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Apply(int slot, Vector3 value)
+    {
+        ref var state = ref _states[slot];
+        switch (state.Kind)
+        {
+            case TweenKind.Value:
+                state.Setter!(value.X);
+                break;
+            case TweenKind.Move:
+                state.Record.Transform!.Position = value;
+                break;
+            case TweenKind.LocalMove:
+                state.Record.Transform!.LocalPosition = value;
+                break;
+            case TweenKind.Scale:
+                state.Record.Transform!.LocalScale = value;
+                break;
+        }
+    }
+
+    private void Fail(int slot, Exception e)
+    {
+        Retire(slot);
+        Log.Error($"A tween failed and was stopped: {e}");
+    }
+
+    // ---- bookkeeping ----
+
+    private Tween Start(TweenKind kind, float duration, Vector3 to)
     {
         var tween = _pool.Count > 0 ? _pool.Pop() : new Tween(this);
         tween.IsActive = true;
-        tween.Kind = kind;
         tween.Duration = Sanitize(duration);
         tween.Delay = 0f;
+        tween.Loops = 1;
         tween.CreatedAt = _time.Now;
         tween.CreatedAtReal = _time.UnscaledNow;
-        tween.RealTime = false;
-        tween.Ease = Ease.Default;
-        tween.Loops = 1;
-        tween.LoopType = LoopType.Restart;
-        tween.From = Vector3.Zero;
-        _running.Add(tween);
+        if (_used == _states.Length) Array.Resize(ref _states, _states.Length * 2);
+        tween.Slot = _used++;
+        ref var state = ref _states[tween.Slot];
+        state = default;
+        state.Record = tween;
+        state.Kind = kind;
+        state.Ease = Ease.Default;
+        state.LoopType = LoopType.Restart;
+        state.To = to;
+        state.Active = true;
+        state.RefreshTiming();
         RunningCount++;
         return tween;
     }
@@ -202,35 +325,45 @@ public sealed class TweenEngine
     private TweenHandle StartTransform(TweenKind kind, Transform transform, Vector3 end, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        var tween = Start(kind, duration);
+        var tween = Start(kind, duration, end);
         tween.Transform = transform;
-        tween.To = end;
         tween.SetTarget(transform);
+        ref var state = ref _states[tween.Slot];
+        state.NeedsStartValue = true;
+        state.WatchesTarget = true;
         return new TweenHandle(tween);
     }
 
-    private void Retire(Tween tween)
+    private void Retire(int slot)
     {
-        if (!tween.IsActive) return;
-        tween.IsActive = false;
+        ref var state = ref _states[slot];
+        if (!state.Active) return;
+        state.Active = false;
+        state.Record.IsActive = false;
         RunningCount--;
     }
 
     private void Sweep()
     {
         var write = 0;
-        for (var read = 0; read < _running.Count; read++)
+        for (var read = 0; read < _used; read++)
         {
-            var tween = _running[read];
-            if (tween.IsActive)
+            if (!_states[read].Active)
             {
-                _running[write++] = tween;
+                var ended = _states[read].Record;
+                ended.Reset();
+                _pool.Push(ended);
                 continue;
             }
-            tween.Reset();
-            _pool.Push(tween);
+            if (write != read)
+            {
+                _states[write] = _states[read];
+                _states[write].Record.Slot = write;
+            }
+            write++;
         }
-        _running.RemoveRange(write, _running.Count - write);
+        Array.Clear(_states, write, _used - write);
+        _used = write;
     }
 
     internal static float Sanitize(float seconds) => float.IsNaN(seconds) || seconds < 0f ? 0f : seconds;

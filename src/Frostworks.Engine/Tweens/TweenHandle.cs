@@ -28,37 +28,35 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
 
     public TweenHandle SetEase(Ease ease)
     {
-        if (Live is { } tween) tween.Ease = ease;
+        if (Live is { } tween) tween.Engine.SetEase(tween, ease);
         return this;
     }
 
     /// <summary>Seconds to wait, from the moment the tween was started, before it begins.</summary>
     public TweenHandle SetDelay(float seconds)
     {
-        if (Live is { } tween) tween.Delay = TweenEngine.Sanitize(seconds);
+        if (Live is { } tween) tween.Engine.SetDelay(tween, seconds);
         return this;
     }
 
     /// <summary>Plays the tween <paramref name="count"/> times; -1 loops for ever, 0 or 1 plays once.</summary>
     public TweenHandle SetLoops(int count, LoopType type = LoopType.Restart)
     {
-        if (Live is not { } tween) return this;
-        tween.Loops = count < 0 ? -1 : Math.Max(1, count);
-        tween.LoopType = type;
+        if (Live is { } tween) tween.Engine.SetLoops(tween, count, type);
         return this;
     }
 
     /// <summary>Runs on real time, ignoring the time scale.</summary>
     public TweenHandle SetRealTime(bool realTime = true)
     {
-        if (Live is { } tween) tween.RealTime = realTime;
+        if (Live is { } tween) tween.Engine.SetRealTime(tween, realTime);
         return this;
     }
 
     /// <summary>Ties the tween to an object: it stops once that object is destroyed, and Kill(target) finds it.</summary>
     public TweenHandle SetTarget(object target)
     {
-        if (Live is { } tween) tween.SetTarget(target);
+        if (Live is { } tween) tween.Engine.SetTarget(tween, target);
         return this;
     }
 
@@ -71,7 +69,7 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     /// <summary>Called every frame after the tween has set its value.</summary>
     public TweenHandle OnUpdate(Action callback)
     {
-        if (Live is { } tween) tween.Updated = callback;
+        if (Live is { } tween) tween.Engine.SetUpdated(tween, callback);
         return this;
     }
 

@@ -2,14 +2,15 @@ using System.Numerics;
 
 namespace Frostworks.Engine;
 
-public enum ImageKind { Simple, Filled }
+public enum ImageKind { Simple, Filled, Sliced }
 
 public enum FillMethod { Horizontal, Vertical, Radial360 }
 
 /// <summary>
 /// A sprite (or a plain rectangle of its colour when it has none). A filled image shows only the
 /// <see cref="FillAmount"/> part of itself: from the left or right, the bottom or top, or a
-/// sweep around its centre starting at the top.
+/// sweep around its centre starting at the top. A sliced image stretches only the middle of its
+/// sprite and keeps the sprite's border at its own size, so rounded corners stay round at any size.
 /// </summary>
 public sealed class UiImage : UiGraphic
 {
@@ -48,6 +49,37 @@ public sealed class UiImage : UiGraphic
     public bool PreserveAspect { get => _preserveAspect; set => _preserveAspect = value; }
 
     /// <summary>
+    /// The nine pieces of a sliced image: where each goes in <paramref name="area"/> (local units,
+    /// one per source pixel) and which part of the sprite's source it shows. Borders that do not fit
+    /// shrink evenly. Writes at most 9 pairs and returns how many; pieces of no size are left out.
+    /// </summary>
+    public static int GetSlices(Sprite sprite, Rect area, Span<Rect> places, Span<Rect> sources)
+    {
+        var border = sprite.Border;
+        var source = sprite.Source;
+        var fitX = Fit(border.Left + border.Right, area.Width);
+        var fitY = Fit(border.Top + border.Bottom, area.Height);
+        Span<float> x = [area.XMin, area.XMin + border.Left * fitX, area.XMax - border.Right * fitX, area.XMax];
+        Span<float> y = [area.YMin, area.YMin + border.Top * fitY, area.YMax - border.Bottom * fitY, area.YMax];
+        Span<float> u = [source.XMin, source.XMin + border.Left, source.XMax - border.Right, source.XMax];
+        Span<float> v = [source.YMin, source.YMin + border.Top, source.YMax - border.Bottom, source.YMax];
+        var count = 0;
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                if (x[column + 1] - x[column] <= 0f || y[row + 1] - y[row] <= 0f) continue;
+                places[count] = new Rect(x[column], y[row], x[column + 1] - x[column], y[row + 1] - y[row]);
+                sources[count] = new Rect(u[column], v[row], u[column + 1] - u[column], v[row + 1] - v[row]);
+                count++;
+            }
+        }
+        return count;
+    }
+
+    private static float Fit(float borders, float room) => borders > room && borders > 0f ? room / borders : 1f;
+
+    /// <summary>
     /// The visible part of the image as a polygon in its rectangle's unit square (0..1, y down).
     /// Writes at most 8 points and returns how many; 0 means nothing shows.
     /// </summary>
@@ -55,9 +87,9 @@ public sealed class UiImage : UiGraphic
     {
         var amount = _kind == ImageKind.Filled ? _fillAmount : 1f;
         if (amount <= 0f) return 0;
-        if (_kind == ImageKind.Simple || amount >= 1f || _fillMethod != FillMethod.Radial360)
+        if (_kind != ImageKind.Filled || amount >= 1f || _fillMethod != FillMethod.Radial360)
         {
-            var (min, max) = _kind == ImageKind.Simple ? (Vector2.Zero, Vector2.One) : LinearFill(amount);
+            var (min, max) = _kind != ImageKind.Filled ? (Vector2.Zero, Vector2.One) : LinearFill(amount);
             points[0] = min;
             points[1] = new Vector2(max.X, min.Y);
             points[2] = max;

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Frostworks.CrashWriter;
 
 namespace Frostworks.Engine.Tests.Prefs;
@@ -39,30 +37,7 @@ public sealed class CrashSafetyTests
 
     private static void RunWriterAndKill(string dataFolder, TimeSpan delay)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Frostworks.CrashWriter.dll"));
-        start.ArgumentList.Add(dataFolder);
-        using var writer = Process.Start(start)!;
-        var firstLine = writer.StandardOutput.ReadLineAsync();
-        if (!firstLine.Wait(TimeSpan.FromSeconds(10)) || firstLine.Result != CrashPayload.WritingSignal)
-        {
-            writer.Kill(entireProcessTree: true);
-            Assert.Fail($"the writer did not start writing: {writer.StandardError.ReadToEnd()}");
-        }
-        Thread.Sleep(delay);
-        writer.Kill(entireProcessTree: true);
-        writer.WaitForExit();
-    }
-
-    // The muxer that runs this test: <root>/shared/Microsoft.NETCore.App/<version>/ is the runtime folder.
-    private static string DotnetHost()
-    {
-        var root = Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
-        return Path.Combine(root, OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet");
+        var problem = WriterProcess.RunAndKill(delay, dataFolder);
+        if (problem is not null) Assert.Fail(problem);
     }
 }

@@ -137,6 +137,21 @@ public sealed class TweenTests
         Assert.Equal(running ? 0 : 1, box.Completions);
     }
 
+    [Theory]
+    [InlineData(1, LoopType.Restart, 10f)]
+    [InlineData(2, LoopType.Yoyo, 0f)]
+    [InlineData(3, LoopType.Incremental, 30f)]
+    public void AZeroLengthTweenPlaysAllItsLoopsOnItsFirstFrame(int loops, LoopType type, float expected)
+    {
+        using var run = new HeadlessRun(frameTime: 0.25f);
+        var box = new Box();
+        var handle = Linear(run, box, 10f, 0f).SetLoops(loops, type);
+        run.Step();
+        Assert.Equal(expected, box.Value);
+        Assert.Equal(1, box.Completions);
+        Assert.False(handle.IsActive);
+    }
+
     [Fact]
     public void ADestroyedTargetStopsItsTweenWithoutError()
     {
@@ -226,9 +241,73 @@ public sealed class TweenTests
         var box = new Box();
         var broken = run.Runtime.Tweens.To(0f, 1f, 1f, _ => throw new InvalidOperationException("boom"));
         Linear(run, box, 10f, 1f);
-        run.Step(4);
+        run.Step();
         Assert.False(broken.IsActive);
+        Assert.Equal(2.5f, box.Value, 4);
+        run.Step(3);
         Assert.Equal(10f, box.Value);
         Assert.Contains(run.Log, line => line.Level == LogLevel.Error && line.Message.Contains("boom"));
+    }
+
+    [Fact]
+    public void TweensStartedByAnotherTweenMidFrameAllRunAndTheStarterIsUnharmed()
+    {
+        using var run = new HeadlessRun(frameTime: 0.25f);
+        var tweens = run.Runtime.Tweens;
+        var spawned = new List<Box>();
+        void SpawnMany()
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                var child = new Box();
+                spawned.Add(child);
+                Linear(run, child, 1f, 0.5f);
+            }
+        }
+        var box = new Box { Value = 4f };
+        var setterCalls = 0;
+        // The getter runs when the first frame reads the start value, the setter right after it.
+        tweens.To(() =>
+                {
+                    SpawnMany();
+                    return box.Value;
+                },
+                v =>
+                {
+                    if (setterCalls++ == 0) SpawnMany();
+                    box.Value = v;
+                }, 10f, 1f)
+            .SetEase(Ease.Linear)
+            .OnComplete(() => box.Completions++);
+
+        run.Step();
+        Assert.Equal(5.5f, box.Value, 4);
+        Assert.Equal(201, tweens.RunningCount);
+        run.Step(3);
+        Assert.Equal(10f, box.Value);
+        Assert.Equal(1, box.Completions);
+        Assert.All(spawned, child => Assert.Equal((1f, 1), (child.Value, child.Completions)));
+        Assert.Equal(0, tweens.RunningCount);
+    }
+
+    [Fact]
+    public void HandlesKeepTheirOwnTweensAfterEarlierTweensEnd()
+    {
+        using var run = new HeadlessRun(frameTime: 0.25f);
+        var ended = new Box();
+        Linear(run, ended, 1f, 0.25f);
+        var first = new Box();
+        var second = new Box();
+        var firstHandle = Linear(run, first, 10f, 1f);
+        var secondHandle = Linear(run, second, 10f, 1f);
+        run.Step();
+        Assert.Equal(1, ended.Completions);
+
+        firstHandle.Kill();
+        secondHandle.SetLoops(2, LoopType.Yoyo);
+        run.Step(7);
+        Assert.Equal((2.5f, 0), (first.Value, first.Completions));
+        Assert.Equal((0f, 1), (second.Value, second.Completions));
+        Assert.False(secondHandle.IsActive);
     }
 }

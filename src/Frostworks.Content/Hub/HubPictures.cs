@@ -1,0 +1,118 @@
+using System.Numerics;
+using Frostworks.Content.Common;
+using Frostworks.Engine;
+
+namespace Frostworks.Content.Hub;
+
+/// <summary>The hub's pictures, drawn in code once: the text signs, the icons and the unlock pictures.</summary>
+internal static class HubPictures
+{
+    private static readonly Lazy<SpriteSheet> Sheet = new(() =>
+    {
+        var sheet = new SpriteSheet("Hub Signs");
+        sheet.Add(CoinSign());
+        sheet.Add(EarningSign());
+        return sheet;
+    });
+
+    private static readonly Lazy<Sprite> PanelSprite = new(() =>
+        Painter.New(96, 96, "Panel").RoundedRect(Vector2.Zero, new Vector2(96), 22f, Color.White).ToSlicedSprite("Panel", 24f));
+
+    private static readonly Lazy<Sprite> GearSprite = new(() =>
+    {
+        var paint = Painter.New(96, 96, "Gear");
+        var center = new Vector2(48);
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var side = new Vector2(-direction.Y, direction.X) * 8f;
+            paint.Polygon(Color.White, center + direction * 24f - side, center + direction * 44f - side * 0.8f,
+                center + direction * 44f + side * 0.8f, center + direction * 24f + side);
+        }
+        return paint.Ring(center, 34f, 18f, Color.White).ToSprite("Gear");
+    });
+
+    private static readonly Dictionary<string, Sprite> Pictures = new();
+
+    /// <summary>Index 0 is the cash sign of money amounts, index 1 the sign of earnings.</summary>
+    public static SpriteSheet TextSigns => Sheet.Value;
+
+    public static Sprite Panel => PanelSprite.Value;
+
+    public static Sprite Gear => GearSprite.Value;
+
+    /// <summary>The unlock screen's picture of a freed object, by its display name.</summary>
+    public static Sprite? Of(string objectName)
+    {
+        lock (Pictures)
+        {
+            if (Pictures.TryGetValue(objectName, out var cached)) return cached;
+            var carIndex = Array.IndexOf(HubConfiguration.Cars, objectName);
+            var gunIndex = Array.IndexOf(HubConfiguration.Guns, objectName);
+            Sprite? picture = carIndex >= 0 ? CarPicture(objectName, CarPaints[carIndex])
+                : gunIndex >= 0 ? GunPicture(objectName, GunMetals[gunIndex], gunIndex)
+                : null;
+            if (picture is not null) Pictures[objectName] = picture;
+            return picture;
+        }
+    }
+
+    internal static readonly Color[] CarPaints = [Color.FromBytes(0xE5, 0x39, 0x35), Color.FromBytes(0x1E, 0x88, 0xE5), Color.FromBytes(0xE0, 0xB0, 0x50)];
+    internal static readonly Color[] GunMetals = [Color.FromBytes(0x5C, 0x6B, 0xC0), Color.FromBytes(0x26, 0xA6, 0x9A), Color.FromBytes(0xEF, 0x6C, 0x00)];
+
+    private static Sprite CoinSign()
+    {
+        var gold = Color.FromBytes(0xFF, 0xC1, 0x07);
+        var paint = Painter.New(64, 64, "Cash").Circle(new Vector2(32), 30f, Color.FromBytes(0xC7, 0x8A, 0x00))
+            .Circle(new Vector2(32, 30), 27f, gold).Ring(new Vector2(32, 30), 21f, 3f, Color.FromBytes(0xFF, 0xE0, 0x82));
+        // A bold "$": two bowls and a bar.
+        var ink = Color.FromBytes(0x8D, 0x5B, 0x00);
+        paint.Ring(new Vector2(32, 23), 8f, 4.5f, ink).Ring(new Vector2(32, 37), 8f, 4.5f, ink)
+            .RoundedRect(new Vector2(30, 9), new Vector2(4.5f, 42), 2f, ink);
+        return paint.ToSprite("Cash");
+    }
+
+    private static Sprite EarningSign()
+    {
+        var paint = Painter.New(64, 64, "Earning").Circle(new Vector2(32), 30f, Color.FromBytes(0x2E, 0x7D, 0x32))
+            .Circle(new Vector2(32, 30), 27f, Color.FromBytes(0x66, 0xBB, 0x6A));
+        paint.Polygon(Color.White, new Vector2(32, 11), new Vector2(49, 31), new Vector2(15, 31))
+            .RoundedRect(new Vector2(25, 29), new Vector2(14, 21), 2f, Color.White);
+        return paint.ToSprite("Earning");
+    }
+
+    private static Painter Backdrop(string name) =>
+        Painter.New(320, 220, name).RoundedRect(Vector2.Zero, new Vector2(320, 220), 26f, Color.FromBytes(0xB3, 0xE5, 0xFC))
+            .RoundedRect(new Vector2(6), new Vector2(308, 208), 22f, Color.FromBytes(0xE1, 0xF5, 0xFE))
+            .Circle(new Vector2(60, 50), 30f, new Color(1f, 1f, 1f, 0.7f))
+            .Circle(new Vector2(270, 170), 22f, new Color(1f, 1f, 1f, 0.6f));
+
+    private static Sprite CarPicture(string name, Color paint)
+    {
+        var dark = Color.FromBytes(0x26, 0x32, 0x38);
+        var glass = Color.FromBytes(0x90, 0xCA, 0xF9);
+        var picture = Backdrop(name)
+            .RoundedRect(new Vector2(95, 70), new Vector2(120, 52), 18f, paint)
+            .RoundedRect(new Vector2(110, 80), new Vector2(40, 34), 8f, glass)
+            .RoundedRect(new Vector2(158, 80), new Vector2(42, 34), 8f, glass)
+            .RoundedRect(new Vector2(40, 105), new Vector2(240, 55), 20f, paint)
+            .RoundedRect(new Vector2(258, 115), new Vector2(18, 12), 4f, Color.FromBytes(0xFF, 0xF5, 0x9D))
+            .Circle(new Vector2(95, 160), 26f, dark).Circle(new Vector2(95, 160), 11f, Color.FromBytes(0xB0, 0xBE, 0xC5))
+            .Circle(new Vector2(225, 160), 26f, dark).Circle(new Vector2(225, 160), 11f, Color.FromBytes(0xB0, 0xBE, 0xC5));
+        return picture.ToSprite(name);
+    }
+
+    private static Sprite GunPicture(string name, Color metal, int size)
+    {
+        var dark = Color.FromBytes(0x37, 0x47, 0x4F);
+        var barrel = 60f + 35f * size;
+        var picture = Backdrop(name)
+            .RoundedRect(new Vector2(70, 80), new Vector2(110, 40), 10f, metal)
+            .RoundedRect(new Vector2(175, 88), new Vector2(barrel, 18), 6f, dark)
+            .Polygon(metal, new Vector2(85, 115), new Vector2(120, 115), new Vector2(108, 175), new Vector2(72, 175))
+            .RoundedRect(new Vector2(95, 62), new Vector2(70, 16), 6f, dark)
+            .RoundedRect(new Vector2(125, 112), new Vector2(26, 26), 8f, Color.FromBytes(0x90, 0xA4, 0xAE));
+        return picture.ToSprite(name);
+    }
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Frostworks.Engine;
+using Frostworks.Game.Hub;
+using static Frostworks.Content.Common.ModelKit;
+
+namespace Frostworks.Content.Hub;
+
+/// <summary>
+/// The hub, "Main": a block of ice on a snowy platform with frozen rewards inside, a pool of
+/// drones circling it, money bursts, gems frozen at different heights, and the hub screen.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+
+    public const int DronePoolSize = 12;
+
+    private const float IceHeight = 5f;
+    private const float IceWidth = 4.2f;
+    private const float PathRadius = 5.6f;
+
+    public static void Build(Scene scene)
+    {
+        BuildWorld();
+        var ice = BuildIce(out var topPoint, out var animator, out var rewardRoot);
+        var screen = HubScreen.Build();
+
+        var manager = new SceneObject("Ice Manager").AddComponent<IceManager>();
+        manager._iceHealthSlider = screen.ProgressSlider;
+        manager._iceHealthPercentText = screen.ProgressLabel;
+        manager._topPoint = topPoint;
+        manager._animator = animator;
+        manager._rewardRoot = rewardRoot;
+        manager._RewardColorBlendOffset = -0.15f;
+        manager._iceAudioSource = BuildIceSound(ice.Transform);
+        manager.moneyParticles = BuildMoneyParticles();
+        manager._drones = BuildDrones();
+        screen.Screen.iceManager = manager;
+        BuildLockedObjects(topPoint);
+    }
+
+    private static void BuildWorld()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 8.2f, -15.5f);
+        camera.Transform.LookAt(new Vector3(0f, 3.1f, 0f));
+        var lens = camera.AddComponent<Camera>();
+        lens.fieldOfView = 46f;
+        lens.clearColor = Hex(0x8EC5E8);
+
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(48f, -35f, 0f);
+        var light = sun.AddComponent<DirectionalLight>();
+        light.ambient = new Vector3(0.42f, 0.46f, 0.55f);
+
+        var world = Group(null, "World");
+        Part(world.Transform, "Snowfield", Mesh.Plane(80f, 80f), Lit(0.88f, 0.93f, 0.98f), Vector3.Zero);
+        Part(world.Transform, "Platform", Mesh.Cylinder(3.6f, 0.3f), Lit(0.55f, 0.63f, 0.74f), new Vector3(0, 0.15f, 0));
+        Part(world.Transform, "Platform Rim", Mesh.Cylinder(3.8f, 0.12f), Lit(0.35f, 0.42f, 0.55f), new Vector3(0, 0.06f, 0));
+        for (var i = 0; i < 9; i++)
+        {
+            var angle = (i * 40f + 15f) * MathF.PI / 180f;
+            var distance = 13f + i % 3 * 4f;
+            var spot = new Vector3(MathF.Sin(angle) * distance, 0f, MathF.Cos(angle) * distance + 6f);
+            HubModels.Tree(world.Transform, spot, 1.4f + i % 4 * 0.35f);
+        }
+        for (var i = 0; i < 6; i++)
+        {
+            var angle = (i * 60f + 35f) * MathF.PI / 180f;
+            var spot = new Vector3(MathF.Sin(angle) * 9f, 0f, MathF.Cos(angle) * 9f);
+            Part(world.Transform, "Snow Mound", Mesh.Sphere(1.2f + i % 2 * 0.5f), Lit(0.95f, 0.97f, 1f), spot, scale: new Vector3(1.4f, 0.4f, 1.1f));
+        }
+    }
+
+    private static SceneObject BuildIce(out Transform topPoint, out Animator animator, out Transform rewardRoot)
+    {
+        var ice = Group(null, "Ice", new Vector3(0, 0.3f, 0));
+        Part(ice.Transform, "Block", Mesh.Box(IceWidth, IceHeight, IceWidth),
+            Tinted(new Vector4(0.68f, 0.88f, 1f, 0.42f), ShaderKind.Ice, transparent: true), new Vector3(0, IceHeight / 2f, 0),
+            euler: new Vector3(0f, 35f, 0f)); // turned so that two faces catch different light
+        topPoint = Group(ice.Transform, "Top", new Vector3(0, IceHeight, 0)).Transform;
+
+        // The melt: the block sinks and sags as the drones wear it down.
+        var melt = new AnimationClip("1_Time")
+            .Animate("", TransformChannel.Scale,
+                new Keyframe(0f, new Vector3(1f, 1f, 1f)),
+                new Keyframe(0.6f, new Vector3(0.96f, 0.55f, 0.96f)),
+                new Keyframe(1f, new Vector3(0.88f, 0.04f, 0.88f)));
+        animator = ice.AddComponent<Animator>();
+        animator.Controller = new AnimatorController("1_Time").AddState("1_Time", melt, speed: 0f);
+
+        rewardRoot = Group(null, "Rewards", new Vector3(0, 0.3f, 0)).Transform;
+        var cars = Group(rewardRoot, HubConfiguration.GarageScene).Transform;
+        Vector4[] paints = [Hex(0xE53935), Hex(0x1E88E5), Hex(0xE0B050)];
+        for (var i = 0; i < HubConfiguration.Cars.Length; i++)
+            HubModels.Car(cars, HubConfiguration.Cars[i], paints[i]).SetActive(false);
+        var guns = Group(rewardRoot, HubConfiguration.ShooterScene).Transform;
+        Vector4[] metals = [Hex(0x5C6BC0), Hex(0x26A69A), Hex(0xEF6C00)];
+        for (var i = 0; i < HubConfiguration.Guns.Length; i++)
+            HubModels.Gun(guns, HubConfiguration.Guns[i], metals[i], 0.8f + 0.5f * i).SetActive(false);
+        return ice;
+    }
+
+    private static SceneObject BuildIceSound(Transform ice)
+    {
+        var holder = Group(ice, "Ice Sound");
+        var source = holder.AddComponent<AudioSource>();
+        source.clip = ToneSynth.EngineLoop(96);
+        source.loop = true;
+        source.Volume = 0.18f;
+        return holder;
+    }
+
+    private static List<ParticleSystem> BuildMoneyParticles()
+    {
+        var bursts = new List<ParticleSystem>();
+        var root = Group(null, "Money Bursts");
+        for (var i = 0; i < 4; i++)
+        {
+            var angle = (i * 90f + 45f) * MathF.PI / 180f;
+            var spot = Group(root.Transform, $"Burst {i}", new Vector3(MathF.Sin(angle) * 3.2f, 1.2f + i % 2, MathF.Cos(angle) * 3.2f));
+            var particles = Burst(spot, 14, 0.9f, 3.2f, 0.22f, 0.08f, Hex(0xFFD54F), Hex(0xFFB300, 0f), 40f);
+            particles.playOnEnable = false;
+            particles.gravityModifier = 1.1f;
+            bursts.Add(particles);
+        }
+        return bursts;
+    }
+
+    private static List<Drone> BuildDrones()
+    {
+        var drones = new List<Drone>();
+        var root = Group(null, "Drones", new Vector3(0, 0.3f, 0));
+        for (var i = 0; i < DronePoolSize; i++)
+        {
+            var holder = Group(root.Transform, $"Drone {i}");
+            holder.SetActive(false);
+            var path = Group(holder.Transform, "Path").AddComponent<SplinePath>();
+            var points = new List<Vector3>();
+            for (var p = 0; p < 16; p++)
+            {
+                var a = p / 16f * MathF.PI * 2f;
+                points.Add(new Vector3(MathF.Sin(a) * PathRadius, 0f, MathF.Cos(a) * PathRadius));
+            }
+            path.SetPoints(points, closed: true);
+            var body = Group(holder.Transform, "Body");
+            var follower = body.AddComponent<PathFollower>();
+            follower.Path = path;
+            follower.Loop = true;
+            follower.ApplyRotation = true;
+            var visual = Group(body.Transform, "Visual");
+            for (var level = 0; level < HubConfiguration.DroneLevelCount; level++) HubModels.Drone(visual.Transform, level);
+            var drone = holder.AddComponent<Drone>();
+            drone.visualRoot = visual.Transform;
+            drone.follower = follower;
+            drone.path = path;
+            drones.Add(drone);
+        }
+        return drones;
+    }
+
+    private static void BuildLockedObjects(Transform iceTop)
+    {
+        (float Height, Vector3 Side, uint Color, int Reward)[] gems =
+        [
+            (4.1f, new Vector3(1.55f, 0, -1.55f), 0x00E5FF, 10),
+            (2.9f, new Vector3(-1.6f, 0, -1.5f), 0xFF4081, 20),
+            (1.6f, new Vector3(1.5f, 0, 1.6f), 0x76FF03, 40),
+        ];
+        var root = Group(null, "Frozen Gems", new Vector3(0, 0.3f, 0));
+        for (var i = 0; i < gems.Length; i++)
+        {
+            var (height, side, color, reward) = gems[i];
+            var holder = Group(root.Transform, $"Gem {i}", side + new Vector3(0, height, 0));
+            var locked = HubModels.Gem(holder.Transform, "Locked", Hex(color), frozen: true);
+            var unlocked = HubModels.Gem(holder.Transform, "Unlocked", Hex(color), frozen: false);
+            var gem = holder.AddComponent<LockedObject>();
+            gem._lockedObject = locked;
+            gem._unlockedObject = unlocked;
+            gem._iceTop = iceTop;
+            gem._rewardAmount = reward;
+            gem._earningMultiple = 1.5f;
+        }
+    }
+}

@@ -1,0 +1,170 @@
+using System.Globalization;
+using System.Numerics;
+using Frostworks.Engine;
+
+namespace Frostworks.Game.Hub;
+
+/// <summary>
+/// The hub screen: the balance, the three upgrade buttons and their prices, the floating
+/// earning texts, the settings panel with its switches, and the unlock screen shown when a
+/// block breaks (skip starts the next block, play opens the freed object's mini-game).
+/// </summary>
+public sealed class UiManager : Component
+{
+    private const string EarnFormat = "<sprite=1>{0}";
+
+    public static UiManager? Instance { get; private set; }
+
+    public TextLabel? cashText;
+    public Button? addDrone;
+    public Button? mergeDrone;
+    public Button? incomeUpgradeButton;
+    public IceManager? iceManager;
+    public TextLabel? addButtonText;
+    public TextLabel? mergeButtonText;
+    public TextLabel? incomeButtonText;
+    public TextLabel? earnTextTemplate;
+    public SceneObject? unlockedRoot;
+    public UiImage? unlockedSprite;
+    public Button? unlockedItemPlay;
+    public Button? unlockedItemSkip;
+    public TextLabel? unlockedGameName;
+    public Button? settingOpenButton;
+    public Button? settingHapticButton;
+    public Button? settingSoundButton;
+
+    static UiManager() => RuntimeStatics.OnTearDown(() => Instance = null);
+
+    private static GameConfig Config => GameConfig.Instance;
+
+    private SceneObject? SettingsPanel => settingHapticButton?.Transform.Parent?.SceneObject;
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        Runtime.Platform.VSyncCount = 0;
+        Runtime.Platform.TargetFrameRate = 30;
+        Runtime.Platform.RenderFrameInterval = 2;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        unlockedRoot?.SetActive(false);
+        unlockedItemSkip?.onClick.AddListener(() =>
+        {
+            iceManager?.UpgradeIce();
+            unlockedRoot?.SetActive(false);
+        }, this);
+        GameConfig.OnMoneyChange.AddListener(_ => UpdateUi(), this);
+        iceManager?.OnDroneUpdated.AddListener(UpdateUi);
+        if (iceManager is not null)
+        {
+            addDrone?.onClick.AddListener(iceManager.AddDrone);
+            mergeDrone?.onClick.AddListener(iceManager.MergeDrones);
+        }
+        incomeUpgradeButton?.onClick.AddListener(OnIncomeUpdate);
+        UpdateUi();
+        settingOpenButton?.onClick.AddListener(OnClickSetting);
+        settingHapticButton?.onClick.AddListener(OnClickHaptic);
+        settingSoundButton?.onClick.AddListener(OnClickSound);
+        UpdateSettingUI();
+        SettingsPanel?.SetActive(false);
+        Config.Sound = Config.Sound;
+    }
+
+    /// <summary>Refreshes the balance, the prices and which buttons can be pressed.</summary>
+    public void UpdateUi()
+    {
+        var config = Config;
+        if (cashText is not null) cashText.Text = config.CashEmoji + ((long)MathF.Floor(GameConfig.Money)).ToString(CultureInfo.InvariantCulture);
+        ShowPrice(addButtonText, config.AddDrone);
+        ShowPrice(mergeButtonText, config.MergeDrone);
+        ShowPrice(incomeButtonText, config.Income);
+        if (mergeDrone is not null)
+        {
+            mergeDrone.SceneObject.SetActive(CanMerge());
+            mergeDrone.Interactable = config.MergeDrone.CanUpgrade;
+        }
+        if (addDrone is not null) addDrone.Interactable = config.AddDrone.CanUpgrade;
+        if (incomeUpgradeButton is not null) incomeUpgradeButton.Interactable = config.Income.CanUpgrade;
+    }
+
+    /// <summary>Shows "Onn" on each switch that is on and "Off" on each that is off.</summary>
+    public void UpdateSettingUI()
+    {
+        ShowSwitch(settingHapticButton, Config.Haptic);
+        ShowSwitch(settingSoundButton, Config.Sound);
+    }
+
+    public void OnClickSetting()
+    {
+        var panel = SettingsPanel;
+        panel?.SetActive(!panel.ActiveSelf);
+    }
+
+    public void OnClickHaptic()
+    {
+        Config.Haptic = !Config.Haptic;
+        UpdateSettingUI();
+    }
+
+    public void OnClickSound()
+    {
+        Config.Sound = !Config.Sound;
+        UpdateSettingUI();
+    }
+
+    public void OnIncomeUpdate()
+    {
+        if (Config.Income.CanUpgrade) Config.Income.Upgrade();
+    }
+
+    /// <summary>True when two active drones share a level.</summary>
+    public bool CanMerge() => iceManager is not null && iceManager.ActiveDrones.Count > 1 && iceManager.GetMergeLevel() >= 0;
+
+    /// <summary>A floating text at the screen point of a world position, shrinking away after a second.</summary>
+    public void ShowEarnText(float amount, Vector3 position)
+    {
+        if (earnTextTemplate is null) return;
+        var copy = SceneObject.Instantiate(earnTextTemplate, Transform);
+        var camera = Camera.Main;
+        var screen = camera?.WorldToScreenPoint(position) ?? Vector3.Zero;
+        copy.GetComponent<UiRect>()?.SetScreenPosition(new Vector2(screen.X, screen.Y));
+        copy.Transform.LocalRotation = Quaternion.Identity;
+        copy.Text = string.Format(CultureInfo.InvariantCulture, EarnFormat, amount);
+        Runtime.Tweens.Scale(copy.Transform, Vector3.Zero, 0.25f).SetEase(Ease.OutBack).SetDelay(1f);
+        copy.SceneObject.Destroy(2f);
+    }
+
+    /// <summary>Opens the unlock screen for the block that just broke (the game is already paused).</summary>
+    public void ShowUnlockItemScreen()
+    {
+        Runtime.Tweens.KillAll(complete: true);
+        unlockedRoot?.SetActive(true);
+        var item = Config.UnlockFor(Config.Ice.UpgradeCount);
+        if (item is null) return;
+        if (unlockedGameName is not null) unlockedGameName.Text = item.displayName;
+        if (unlockedSprite is not null) unlockedSprite.Sprite = item.objectSprite;
+        if (unlockedItemPlay is null) return;
+        unlockedItemPlay.onClick.RemoveAllListeners();
+        unlockedItemPlay.onClick.AddListener(() =>
+        {
+            unlockedItemSkip?.onClick.Invoke();
+            Prefs.SetInt("ActiveItemIndex", item.objectIndex);
+            Runtime.Scenes.Load(item.sceneName);
+        }, this);
+    }
+
+    private static void ShowPrice(TextLabel? label, UpgradableItem item)
+    {
+        if (label is null) return;
+        label.Text = string.Format(CultureInfo.InvariantCulture, "{0}{1}", Config.CashEmoji, (long)item.GetCost());
+    }
+
+    private static void ShowSwitch(Button? button, bool on)
+    {
+        if (button is null) return;
+        button.Transform.Find("Onn")?.SceneObject.SetActive(on);
+        button.Transform.Find("Off")?.SceneObject.SetActive(!on);
+    }
+}

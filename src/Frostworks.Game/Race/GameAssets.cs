@@ -1,0 +1,36 @@
+using Frostworks.Engine;
+
+namespace Frostworks.Game.Race;
+
+/// <summary>
+/// The race's configuration asset, shared by the garage and every race scene for the whole run:
+/// the car lists, avatars, reward and level tables the garage hands over, and the player's progress.
+/// </summary>
+public sealed class GameAssets : ConfigAsset
+{
+    public const string AssetName = "GameAssets";
+
+    public List<GameHelper.Car> carsList = new();
+    public List<GameHelper.Car> opponentCarsList = new();
+    public List<Texture> avatarsList = new();
+    public List<string> avatarsNamesList = new();
+    public GameHelper.ScoreAndMoneyValues scoreValues = new();
+    public GameHelper.ScoreAndMoneyValues moneyValues = new();
+    public List<GameHelper.LevelParameters> levels = new();
+
+    /// <summary>Index of the player's avatar; kept for the run only, not in the save file.</summary>
+    public int selectedAvatar;
+
+    public ValuesToSave valuesToSave = new();
+
+    /// <summary>Replaces the save file with the given progress.</summary>
+    public void SaveDataToFile(ValuesToSave valuesToSave) =>
+        GameDataFile.Write(Runtime.Current.DataFolder, valuesToSave);
+
+    /// <summary>Replaces the held progress with the save file's, when there is a usable file.</summary>
+    public void LoadDataFromFile(ref ValuesToSave valuesToSave)
+    {
+        var loaded = GameDataFile.Read(Runtime.Current.DataFolder);
+        if (loaded is not null) valuesToSave = loaded;
+    }
+}

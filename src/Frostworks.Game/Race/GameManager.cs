@@ -1,0 +1,78 @@
+using Frostworks.Engine;
+
+namespace Frostworks.Game.Race;
+
+/// <summary>
+/// Runs one race: places the cars and the road, counts down, judges the start, follows both
+/// cars to their finish points and opens the results. Its flags are what the cars read to know
+/// when they may move; its events tell the scene and the overlay what happened.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    public EventsManager? eventsManager;
+    public VehicleController? playerController;
+    public VehicleController? opponentController;
+    public SpawnPoint? playerSpawnPoint;
+    public SpawnPoint? opponentSpawnPoint;
+    public Camera? mainCamera;
+    public GameHelper.RoadType roadType = GameHelper.RoadType.AutoGeneration;
+    public GameAssets? gameAssets;
+    public UIManager? currentUIManager;
+    public InputSettings? inputSettings;
+    public List<SceneObject> roadTemplates = new();
+    public SceneObject? lastRoadPart;
+    public SceneObject? finishFlag;
+    public Transform? playerCar;
+    public Transform? opponentCar;
+    public int perfectShifts;
+    public float finishFlagDistance = 400f;
+    public float startPlayerDistance;
+    public float startOpponentDistance;
+    public float roadLength = 27f;
+    public float countdownValue = 5f;
+    public bool hasOpponentFinished;
+    public bool hasPlayerFinished;
+    public bool gameStarted;
+    public bool pause;
+    public bool pressGas;
+    public bool opponentPressGas;
+    public bool playerPerfectStart;
+    public bool opponentPerfectStart;
+    public bool playerGoodStart;
+    public bool isOptionsMenuOpened;
+    public Texture? roadImage;
+
+    public GameHelper.DREvent raceStartedEvent = new();
+    public GameHelper.DREvent playerFinishedEvent = new();
+    public GameHelper.DREvent opponentFinishedEvent = new();
+    public GameHelper.DREvent victoryEvent = new();
+    public GameHelper.DREvent lossEvent = new();
+    public GameHelper.DREvent gearUpEvent = new();
+    public GameHelper.DREvent gearDownEvent = new();
+    public GameHelper.DREvent startUsingNitroEvent = new();
+    public GameHelper.DREvent endUsingNitroEvent = new();
+    public GameHelper.DREvent perfectShiftEvent = new();
+    public GameHelper.DREvent perfectStartEvent = new();
+
+    internal float findPlayersTimer;
+    public float playerTime;
+    public float opponentTime = -1f;
+    internal float currentTimerValue;
+    public string opponentName = "AI";
+    internal Transform? tempCarTransform;
+    internal Transform? roadController;
+    internal Texture? opponentAvatar;
+    internal VehicleController? _firstVehicle;
+
+    /// <summary>The gauge layout in use, or null when the race has no UI holder or the index is off the list.</summary>
+    internal UIHelper.Dashboard? CurrentDashboard
+    {
+        get
+        {
+            if (currentUIManager is null) return null;
+            var dashboards = currentUIManager.inGameUI.gameUI.dashboards;
+            var index = currentUIManager.currentDashboard;
+            return index >= 0 && index < dashboards.Count ? dashboards[index] : null;
+        }
+    }
+}

@@ -1,0 +1,129 @@
+using System.Collections;
+using Frostworks.Engine;
+
+namespace Frostworks.Game.Race;
+
+/// <summary>Shifting, the perfect shift and its boost, nitro, and the opponent's decisions.</summary>
+public sealed partial class VehicleController
+{
+    private const string PerfectShiftMessage = "Perfect Shift";
+
+    private bool InTopGearOrAtTopSpeed => currentTransmission >= gears.Count - 1 || currentSpeed > carInfo.MaxSpeed - 5f;
+
+    /// <summary>Shifts up; for the player, a shift with the needle inside the dashboard's perfect range earns a boost.</summary>
+    public void NextTransmission()
+    {
+        if (InTopGearOrAtTopSpeed) return;
+        if (!ai) switchGearAudioSource?.Play();
+        lowerEngineSound = true;
+        currentTransmission++;
+        lowerEngineSoundTimer = 0f;
+        if (!ai) gameManager?.gearUpEvent.Invoke();
+        EngageCurrentGear();
+        if (ai) return;
+
+        var dashboard = Dashboard;
+        if (dashboard?.currentGearText is not { } gearText) return;
+        gearText.Text = GearNumber();
+        var range = dashboard.perfectShiftRange;
+        if (GameHelper.IsBetween(currentTacho, range.X, range.Y)) RewardPerfectShift();
+    }
+
+    private void RewardPerfectShift()
+    {
+        var manager = gameManager;
+        if (manager is not null)
+        {
+            manager.perfectShifts++;
+            manager.perfectShiftEvent.Invoke();
+        }
+        targetEngineVolume = defaultEngineVolume * 2f;
+        StopAllRoutines();
+        StartRoutine(AddSpeedAfterPerfectShift());
+        var popUp = manager?.currentUIManager?.inGameUI.gameUI.gamePopUp;
+        if (popUp is null) return;
+        if (!popUp.SceneObject.ActiveInHierarchy) UIHelper.EnableAllParents(popUp.SceneObject);
+        popUp.Text = PerfectShiftMessage;
+        StartRoutine(manager!.DisableGamePopup());
+    }
+
+    /// <summary>Shifts down; in first gear it only refreshes the gear's values and the gear text.</summary>
+    public void PreviousTransmission()
+    {
+        if (currentTransmission > 0)
+        {
+            currentTransmission--;
+            if (!ai)
+            {
+                switchGearAudioSource?.Play();
+                gameManager?.gearDownEvent.Invoke();
+            }
+        }
+        EngageCurrentGear();
+        if (!ai && Dashboard?.currentGearText is { } gearText) gearText.Text = GearNumber();
+    }
+
+    private void EngageCurrentGear()
+    {
+        var gear = gears[currentTransmission];
+        CarHelper.CalculateTransferValues(gear, ref maxTransferSpeed);
+        if (engineAudioSource is not null && gear.specificEngineSound is not null) engineAudioSource.clip = gear.specificEngineSound;
+    }
+
+    private string GearNumber() => (currentTransmission + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Eases the speed up by a tenth (the opponent's by 12 %) and lifts the body for a second.</summary>
+    public IEnumerator AddSpeedAfterPerfectShift()
+    {
+        var target = currentSpeed * (ai ? 1.12f : 1.10f);
+        switchGearBodyRotation = drivingRotation * -0.5f;
+        StartRoutine(AddRotationAfterPerfectShift());
+        var rate = ai ? 4f : 3f;
+        while (true)
+        {
+            currentSpeed = CarHelper.Approach(currentSpeed, target, Time.Delta * rate);
+            if (MathF.Abs(currentSpeed - target) < 0.5f) yield break;
+            yield return null;
+        }
+    }
+
+    /// <summary>Ends the perfect shift's lift and louder engine after one second.</summary>
+    public IEnumerator AddRotationAfterPerfectShift()
+    {
+        yield return Wait.ForSeconds(1f);
+        switchGearBodyRotation = 0f;
+        targetEngineVolume = defaultEngineVolume;
+    }
+
+    /// <summary>Lights the nitro; an empty tank puts it out again on the next physics step.</summary>
+    public void EnableNitro()
+    {
+        if (isFinished) return;
+        isNitro = true;
+        if (!ai) gameManager?.startUsingNitroEvent.Invoke();
+        nitroAudioSource?.Play();
+    }
+
+    /// <summary>The opponent shifts when its needle nears the top of the range, perfectly one time in two.</summary>
+    public void CheckNextGear()
+    {
+        if (InTopGearOrAtTopSpeed) return;
+        var angle = CarHelper.GetArrowAngle(maxTransferSpeed, currentSpeed, gameManager);
+        if (MathF.Abs(angle - TachometerLimits.X) >= 20f) return;
+        if (Runtime.Random.Range(0, 2) == 1)
+        {
+            StopAllRoutines();
+            targetEngineVolume = defaultEngineVolume * 2f;
+            StartRoutine(AddSpeedAfterPerfectShift());
+        }
+        NextTransmission();
+    }
+
+    /// <summary>The opponent's nitro decision: fires when a draw from 0 to 99 beats its threshold.</summary>
+    public void RandomNitroChance()
+    {
+        if (Runtime.Random.Range(0, 100) <= randomNitroChance) return;
+        isNitro = true;
+        nitroAudioSource?.Play();
+    }
+}

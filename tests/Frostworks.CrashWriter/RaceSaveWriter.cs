@@ -1,0 +1,41 @@
+using Frostworks.Engine;
+using Frostworks.Game.Race;
+
+namespace Frostworks.CrashWriter;
+
+/// <summary>
+/// Rewrites the race save file round after round until killed. Round n stores n as the score,
+/// the round's payload as the nickname and n % 13 upgrade keys, so a file mixed from two rounds
+/// or cut short cannot pass for a whole one.
+/// </summary>
+public static class RaceSaveWriter
+{
+    public const string Mode = "race-save";
+
+    public static void Fill(ValuesToSave progress, int round)
+    {
+        progress.currentScore = round;
+        progress.currentMoney = round * 3;
+        progress.nickname = CrashPayload.For(round);
+        progress.installedUpgrades.Clear();
+        for (var i = 0; i < round % 13; i++) progress.installedUpgrades.Add($"car{i}engineStage", round + i);
+    }
+
+    public static int Run(string dataFolder)
+    {
+        using var run = new HeadlessRun(dataFolder);
+        var assets = new GameAssets();
+        assets.LoadDataFromFile(ref assets.valuesToSave);
+        var round = assets.valuesToSave.currentScore;
+        var signalled = false;
+        while (true)
+        {
+            round++;
+            Fill(assets.valuesToSave, round);
+            assets.SaveDataToFile(assets.valuesToSave);
+            if (signalled) continue;
+            signalled = true;
+            Console.Out.WriteLine(CrashPayload.WritingSignal);
+        }
+    }
+}
