@@ -103,6 +103,9 @@ public sealed class WindowTests
             return transform.SceneObject.GetComponent<UiRect>()!.ScreenRect;
         }
 
+        /// <summary>Screen pixels per canvas unit.</summary>
+        public float Scale => Object(DemoUi.CanvasName).GetComponent<Canvas>()!.ScaleFactor;
+
         private static SceneObject Object(string name) =>
             SceneObject.Find(name) ?? throw new InvalidOperationException($"no object '{name}' in the demo");
 
@@ -191,6 +194,12 @@ public sealed class WindowTests
         var snow = layout.ScreenRect(DemoUi.Snow);
         Assert.True(picture.Count(snow, c => Brightness(c) > 0.85f) > 10 && picture.Count(snow, c => c.Z > c.X + 0.15f && Brightness(c) < 0.3f) > 100,
             "the raw image's flecks on dark blue");
+
+        // The sliced panel keeps its corners round at their own size: the corner pixel shows the sky, a little along the edge the panel.
+        var panel = layout.ScreenRect(DemoUi.GaragePanel);
+        var corner = DemoUi.RoundedCorner * layout.Scale;
+        Assert.True(Brightness(picture.At(panel.Min + Vector2.One)) > 0.6f, "the panel's corner is cut round");
+        Assert.True(Brightness(picture.At(panel.Min + new Vector2(corner + 3f, 1f))) < 0.3f, "past the corner the panel's edge is straight");
 
         var first = layout.ScreenRect(DemoUi.GarageList + "/Viewport/Content/Entry 1");
         AssertNear(Rgb(DemoUi.EntryColor), picture.At(new Vector2(first.X + 3f, first.Center.Y)), "first garage entry");

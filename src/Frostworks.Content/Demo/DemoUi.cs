@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Engine;
 
 namespace Frostworks.Content.Demo;
@@ -33,6 +34,10 @@ public static class DemoUi
     public const float IceHealthFill = 0.45f;
     public const float VolumeValue = 0.6f;
     public const int GarageEntries = 9;
+
+    /// <summary>The garage panel's corner radius, in canvas units.</summary>
+    public const float RoundedCorner = 12f;
+    private const int RoundedPanelSize = 32;
 
     public static readonly Color CoinColor = new(1f, 0.78f, 0.1f);
     public static readonly Color TimerColor = new(0.95f, 0.35f, 0.2f);
@@ -140,7 +145,8 @@ public static class DemoUi
 
     private static void AddGarage(Transform root)
     {
-        var panel = UiFactory.CreateImage(root, GaragePanel, Vector2.Zero, UiFactory.PanelColor);
+        var panel = UiFactory.CreateImage(root, GaragePanel, Vector2.Zero, UiFactory.PanelColor, RoundedPanel());
+        panel.Kind = ImageKind.Sliced;
         panel.Rect!.Place(new Vector2(1f, 0f), new Vector2(-16f, 16f), new Vector2(260f, 300f));
         var heading = UiFactory.CreateLabel(panel.Transform, "Garage Heading", Vector2.Zero, "Garage", 22f, TextAlignment.Left);
         heading.Bold = true;
@@ -177,6 +183,14 @@ public static class DemoUi
         sheet.Add(new Sprite(texture, new Rect(size, 0, size, size), "Earnings"));
         sheet.Add(new Sprite(texture, new Rect(size * 2, 0, size, size), "Disc"));
         return sheet;
+    }
+
+    /// <summary>A white rounded rectangle whose corners a sliced image keeps round at any size.</summary>
+    private static Sprite RoundedPanel()
+    {
+        var picture = Painter.New(RoundedPanelSize, RoundedPanelSize, "Rounded Panel")
+            .RoundedRect(Vector2.Zero, new Vector2(RoundedPanelSize), RoundedCorner, Color.White);
+        return new Sprite(picture.Texture, new Rect(0, 0, RoundedPanelSize, RoundedPanelSize), "Rounded Panel", SpriteBorder.All(RoundedCorner + 2f));
     }
 
     /// <summary>A five-pointed star, dim and lit.</summary>

@@ -131,11 +131,16 @@ internal sealed class UiPainter : IDisposable
             uv = UvOf(sprite);
             if (image.PreserveAspect) area = Fit(area, sprite.Source.Size);
         }
+        var m = layout.ToScreen;
+        var c = UiDraw.ToRaylib(color);
+        if (image.Kind == ImageKind.Sliced && sprite is { Border.IsEmpty: false })
+        {
+            DrawSliced(texture, sprite, area, m, c);
+            return;
+        }
         Span<Vector2> points = stackalloc Vector2[8];
         var count = image.GetFillPolygon(points);
         if (count < 3) return;
-        var m = layout.ToScreen;
-        var c = UiDraw.ToRaylib(color);
         if (count == 4)
         {
             UiDraw.Quad(texture,
@@ -149,6 +154,20 @@ internal sealed class UiPainter : IDisposable
         for (var i = 1; i < count - 1; i++)
             UiDraw.Triangle(texture, centre, ToScreen(points[i], area, m), ToScreen(points[i + 1], area, m),
                 centreUv, InUv(points[i], uv), InUv(points[i + 1], uv), c);
+    }
+
+    /// <summary>Nine pieces: the corners at the sprite's own size, the edges and middle stretched between them.</summary>
+    private static void DrawSliced(uint texture, Sprite sprite, Rect area, in Matrix3x2 toScreen, Raylib_cs.Color color)
+    {
+        Span<Rect> places = stackalloc Rect[9];
+        Span<Rect> sources = stackalloc Rect[9];
+        var count = UiImage.GetSlices(sprite, area, places, sources);
+        var size = new Vector2(sprite.Texture.Width, sprite.Texture.Height);
+        for (var i = 0; i < count; i++)
+        {
+            var source = sources[i];
+            UiDraw.LocalRect(texture, toScreen, places[i], new Rect(source.X / size.X, source.Y / size.Y, source.Width / size.X, source.Height / size.Y), color);
+        }
     }
 
     private void DrawRawImage(RawImage raw, in UiLayout layout)
