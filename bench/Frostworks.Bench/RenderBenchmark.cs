@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
+using Frostworks.Content;
+using Frostworks.Content.Demo;
 using Frostworks.Desktop.Host;
 using Frostworks.Desktop.Rendering;
 using Frostworks.Desktop.Ui;
@@ -50,7 +52,10 @@ public sealed unsafe class RenderBenchmark : IBenchmark
         Raylib.SetTargetFPS(0);
         try
         {
-            Measure(output);
+            using var renderer = new SceneRenderer();
+            using var painter = new UiPainter(AssetsFolder.Find());
+            Compare(output, renderer, painter);
+            MeasureDemo(output, renderer, painter);
         }
         finally
         {
@@ -58,13 +63,11 @@ public sealed unsafe class RenderBenchmark : IBenchmark
         }
     }
 
-    private static void Measure(TextWriter output)
+    private static void Compare(TextWriter output, SceneRenderer renderer, UiPainter painter)
     {
         using var run = new HeadlessRun(platform: new DesktopPlatform());
         run.Runtime.Scenes.Register("Render Bench", _ => BuildScene());
         run.LoadScene("Render Bench");
-        using var renderer = new SceneRenderer();
-        using var painter = new UiPainter(AssetsFolder.Find());
         using var bare = new BareScene(run.Runtime);
 
         void Ours()
@@ -91,6 +94,28 @@ public sealed unsafe class RenderBenchmark : IBenchmark
         output.WriteLine($"bare raylib: {reference}");
         output.WriteLine($"ratio ours / bare, whole frame: {ours.BestFrame / reference.BestFrame:F3}x (target < 1.2x)");
         output.WriteLine($"ratio ours / bare, draw calls only: {ours.BestSubmit / reference.BestSubmit:F3}x");
+    }
+
+    /// <summary>The demonstration scene (every kind of UI element, a pointer moving over it) run and drawn frame after frame.</summary>
+    private static void MeasureDemo(TextWriter output, SceneRenderer renderer, UiPainter painter)
+    {
+        using var run = new HeadlessRun(platform: new DesktopPlatform());
+        GameContent.Install(run.Runtime);
+        run.LoadScene(DemoScene.Name);
+        var input = run.Runtime.Ui.Input;
+        var frame = 0;
+        void Frame()
+        {
+            // Sweep the pointer along the control bar so hover looks change as they would in play.
+            input.MovePointer(new Vector2(frame++ * 7 % Width, Height - 40f));
+            run.Step();
+            renderer.Draw(run.Runtime);
+            painter.Draw(run.Runtime);
+        }
+        Warm(Frame, Path.Combine(Path.GetTempPath(), "frostworks-render-demo.png"));
+        var timing = new Timing();
+        for (var round = 0; round < 3; round++) timing.Round(Frame);
+        output.WriteLine($"demo scene, engine frame included: {timing}");
     }
 
     private static void Warm(Action draw, string picture)
