@@ -1,4 +1,5 @@
 using Frostworks.Content.Demo;
+using Frostworks.Content.Hub;
 using Frostworks.Engine;
 
 namespace Frostworks.Content;
@@ -7,12 +8,13 @@ namespace Frostworks.Content;
 public static class GameContent
 {
     /// <summary>Where the game starts when no scene is asked for.</summary>
-    public const string HubScene = "Main";
+    public const string HubScene = MainScene.Name;
 
     public static void Install(Runtime runtime)
     {
         // The game's scenes come first so that their build indices stay put; the demonstration
         // scene is a tool for looking at the renderer and goes last.
+        HubContent.Install(runtime);
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
     }
 

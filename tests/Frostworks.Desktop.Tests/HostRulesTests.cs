@@ -41,11 +41,12 @@ public sealed class HostRulesTests
     [Theory]
     // elapsed, rendered, target fps, vsync, display rate, expected wait
     [InlineData(0.004, true, 50, 0, 60, 0.016)]
-    [InlineData(0.004, true, 50, 1, 60, 0.0)]
+    [InlineData(0.004, true, 50, 1, 60, 0.016)]
     [InlineData(0.004, false, 50, 1, 60, 0.016)]
-    [InlineData(0.004, false, -1, 1, 100, 0.006)]
-    [InlineData(0.004, true, -1, 0, 60, 0.0)]
     [InlineData(0.030, true, 50, 0, 60, 0.0)]
+    [InlineData(0.004, true, -1, 0, 100, 0.006)]
+    [InlineData(0.004, true, -1, 1, 100, 0.0)]
+    [InlineData(0.004, false, -1, 0, 100, 0.0)]
     public void FramesArePacedByTargetOrDisplay(double elapsed, bool rendered, int target, int vsync, int display, double expected)
     {
         Assert.Equal(expected, FramePacer.WaitAfter(elapsed, rendered, target, vsync, display), 6);

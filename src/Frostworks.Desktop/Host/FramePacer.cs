@@ -2,9 +2,9 @@ namespace Frostworks.Desktop.Host;
 
 /// <summary>
 /// Decides which frames are drawn and how long to wait after each one. Logic runs every frame;
-/// only every n-th frame is drawn. A drawn frame with vertical sync waits for the display
-/// already, so only the others are paced here: at the target rate when one is set, else at the
-/// display's rate so that skipped frames do not spin the processor.
+/// only every n-th frame is drawn. A set target rate paces every frame. The default rate (-1)
+/// means the display's: drawn frames come at its refresh rate (the swap already waits when
+/// vertical sync is on) and the frames between them, which only run logic, follow at once.
 /// </summary>
 internal sealed class FramePacer
 {
@@ -20,12 +20,10 @@ internal sealed class FramePacer
     /// <summary>Seconds to wait after a frame that took <paramref name="elapsed"/> seconds.</summary>
     public static double WaitAfter(double elapsed, bool rendered, int targetFrameRate, int vSyncCount, int displayRate)
     {
-        // With vertical sync the swap of a drawn frame has waited already, whatever the target says.
-        if (rendered && vSyncCount > 0) return 0;
-        double period;
-        if (targetFrameRate > 0) period = 1.0 / targetFrameRate;
-        else if (!rendered) period = 1.0 / Math.Max(1, displayRate);
-        else return 0;
+        if (targetFrameRate > 0) return Math.Max(0, 1.0 / targetFrameRate - elapsed);
+        // With vertical sync the swap of a drawn frame has waited already.
+        if (!rendered || vSyncCount > 0) return 0;
+        var period = 1.0 / Math.Max(1, displayRate);
         return Math.Max(0, period - elapsed);
     }
 }
