@@ -97,6 +97,9 @@ public sealed class IceManager : Component
         if (IceHealth == -1f) UpgradeIce();
         UpdateIceItem();
         UpdateDronePath();
+        // The screen drew its buttons on its own first frame, before the saved drones were back;
+        // without this the merge button would wait for the first lap's money to appear.
+        UiManager.Instance?.UpdateUi();
     }
 
     protected override void OnFrame()

@@ -45,6 +45,14 @@ public sealed class HubScreenTests
     }
 
     [Fact]
+    public void AfterARestartTheScreenShowsTheRestoredDronesBeforeAnyMoneyChanges()
+    {
+        using var hub = new HubRun(savedLevels: [0, 0]);
+        Assert.True(hub.Screen.mergeDrone!.SceneObject.ActiveSelf);
+        Assert.True(hub.Screen.mergeDrone.Interactable);
+    }
+
+    [Fact]
     public void TheMergeButtonCanBePressedOnlyWhenTheMergeIsAffordable()
     {
         using var hub = new HubRun(savedLevels: [0, 0]);
