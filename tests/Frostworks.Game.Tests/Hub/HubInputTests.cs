@@ -1,0 +1,60 @@
+using Frostworks.Engine;
+using Frostworks.Game.Hub;
+
+namespace Frostworks.Game.Tests.Hub;
+
+/// <summary>The hub played the way a player does: clicks on the screen's buttons and their keys.</summary>
+public sealed class HubInputTests
+{
+    [Fact]
+    public void ClickingAddDroneBuysOneAndPutsItInTheAir()
+    {
+        using var hub = new HubRun();
+        var price = hub.Config.AddDrone.GetCost();
+        var input = hub.Run.Runtime.Ui.Input;
+
+        input.Click(hub.Screen.addDrone!.GetComponent<UiRect>()!.ScreenRect.Center);
+        hub.Run.Step();
+
+        Assert.Single(hub.Ice.ActiveDrones);
+        Assert.Equal(50f - price, GameConfig.Money, 3);
+    }
+
+    [Fact]
+    public void KeysPressTheButtonsButNeverOneThatCannotBePressed()
+    {
+        using var hub = new HubRun();
+        GameConfig.Money = 1000f;
+
+        Tap(hub, Key.A);
+        Assert.Single(hub.Ice.ActiveDrones);
+
+        hub.Screen.addDrone!.Interactable = false;
+        Tap(hub, Key.A);
+        Assert.Single(hub.Ice.ActiveDrones);
+    }
+
+    [Fact]
+    public void SpaceSkipsTheUnlockScreenToTheNextBlock()
+    {
+        using var hub = new HubRun(savedLevels: [0]);
+        hub.Ice.IceHealth = 0.001f;
+        hub.StepUntilUnlockScreen(maxFrames: 10);
+        Assert.True(hub.UnlockScreenShown);
+
+        Tap(hub, Key.Space);
+
+        Assert.False(hub.UnlockScreenShown);
+        Assert.Equal(3, hub.Config.Ice.UpgradeCount);
+        Assert.Equal(1f, hub.Run.Runtime.Time.Scale);
+    }
+
+    private static void Tap(HubRun hub, Key key)
+    {
+        var input = hub.Run.Runtime.Ui.Input;
+        input.PressKey(key);
+        hub.Run.Step();
+        input.ReleaseKey(key);
+        hub.Run.Step();
+    }
+}
