@@ -37,7 +37,7 @@ public sealed class PageFetchTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Answers))]
-    public void Reads_the_first_80_characters_of_a_successful_page_and_nothing_else(int status, string body, string expected)
+    public void ReadsTheFirst80CharactersOfASuccessfulPageAndNothingElse(int status, string body, string expected)
     {
         using var server = new LoopbackPageServer(_ => PageReply.Page(status, body));
 
@@ -47,7 +47,7 @@ public sealed class PageFetchTests : IDisposable
     }
 
     [Fact]
-    public void Follows_a_redirect_but_gives_up_on_a_redirect_loop()
+    public void FollowsARedirectButGivesUpOnARedirectLoop()
     {
         using var server = new LoopbackPageServer(path => path switch
         {
@@ -64,7 +64,7 @@ public sealed class PageFetchTests : IDisposable
     }
 
     [Fact]
-    public void A_server_that_stalls_before_or_during_the_answer_gives_the_empty_string_after_the_time_out()
+    public void AServerThatStallsBeforeOrDuringTheAnswerGivesTheEmptyStringAfterTheTimeOut()
     {
         using var server = new LoopbackPageServer(path => path == "/silent" ? PageReply.Silent : PageReply.StalledBody);
 
@@ -78,7 +78,7 @@ public sealed class PageFetchTests : IDisposable
     }
 
     [Fact]
-    public void An_unreachable_host_gives_the_empty_string()
+    public void AnUnreachableHostGivesTheEmptyString()
     {
         int closedPort;
         using (var server = new LoopbackPageServer(_ => PageReply.Page(200, "")))
@@ -96,7 +96,7 @@ public sealed class PageFetchTests : IDisposable
     [InlineData("not an address")]
     [InlineData("")]
     [InlineData(null)]
-    public void Anything_but_an_http_or_https_address_is_refused_and_logged(string? address)
+    public void AnythingButAnHttpOrHttpsAddressIsRefusedAndLogged(string? address)
     {
         Assert.Equal("", MultiplayerHelper.GetHtmlFromUri(address));
         Assert.True(Logged("refused"));

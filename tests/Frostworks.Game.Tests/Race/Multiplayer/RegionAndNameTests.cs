@@ -15,7 +15,7 @@ public sealed class RegionAndNameTests
     [InlineData("xx", 0)]
     [InlineData("", 0)]
     [InlineData(null, 0)]
-    public void Codes_map_to_region_indices_by_exact_match(string? code, int region) =>
+    public void CodesMapToRegionIndicesByExactMatch(string? code, int region) =>
         Assert.Equal(region, MultiplayerHelper.ConvertCodeToRegion(code));
 
     [Theory]
@@ -25,11 +25,11 @@ public sealed class RegionAndNameTests
     [InlineData(12, "")]
     [InlineData(-1, "")]
     [InlineData(int.MinValue, "")]
-    public void Region_indices_map_to_codes_and_outside_the_table_to_nothing(int region, string code) =>
+    public void RegionIndicesMapToCodesAndOutsideTheTableToNothing(int region, string code) =>
         Assert.Equal(code, MultiplayerHelper.ConvertRegionToCode(region));
 
     [Fact]
-    public void The_two_conversions_are_inverse_over_the_whole_table()
+    public void TheTwoConversionsAreInverseOverTheWholeTable()
     {
         Assert.Equal(12, MultiplayerHelper.NetworkRegions.Count);
         var codes = new HashSet<string>();
@@ -44,7 +44,7 @@ public sealed class RegionAndNameTests
     }
 
     [Fact]
-    public void Random_names_are_20_lower_case_letters_or_digits_drawn_from_the_whole_alphabet()
+    public void RandomNamesAre20LowerCaseLettersOrDigitsDrawnFromTheWholeAlphabet()
     {
         using var run = new HeadlessRun(seed: 7);
         var seen = new HashSet<char>();

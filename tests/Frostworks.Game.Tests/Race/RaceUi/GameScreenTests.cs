@@ -27,7 +27,7 @@ public sealed class GameScreenTests : IDisposable
     }
 
     [Fact]
-    public void After_hiding_the_race_ui_the_game_screen_comes_back_with_the_chosen_layout_only_and_no_pop_up()
+    public void AfterHidingTheRaceUiTheGameScreenComesBackWithTheChosenLayoutOnlyAndNoPopUp()
     {
         var (holder, screen, layouts, everything) = FullHolder();
         everything.ForEach(UIHelper.EnableAllParents);
@@ -45,7 +45,7 @@ public sealed class GameScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_screen_root_is_shown_alone_and_the_pop_up_keeps_its_state()
+    public void TheScreenRootIsShownAloneAndThePopUpKeepsItsState()
     {
         var (holder, screen, _, _) = FullHolder();
         UIHelper.EnableAllParents(screen["gamePopUp"]);
@@ -61,7 +61,7 @@ public sealed class GameScreenTests : IDisposable
     [InlineData(0, 0, false)]
     [InlineData(2, -1, true)]
     [InlineData(2, 2, true)]
-    public void Without_a_matching_layout_the_screen_shows_with_none(int layoutCount, int selected, bool warned)
+    public void WithoutAMatchingLayoutTheScreenShowsWithNone(int layoutCount, int selected, bool warned)
     {
         var gameUI = new UIHelper.GameUI { dashboards = [] };
         var screen = PanelFixture.FillControls(gameUI);

@@ -26,7 +26,7 @@ public sealed class HolderTests : IDisposable
     private bool LoggedError() => _run.Log.Exists(line => line.Level == LogLevel.Error);
 
     [Fact]
-    public void The_scene_holder_is_used_when_there_is_one()
+    public void TheSceneHolderIsUsedWhenThereIsOne()
     {
         RegisterTemplate();
         var existing = new SceneObject("Race UI").AddComponent<UIManager>();
@@ -36,7 +36,7 @@ public sealed class HolderTests : IDisposable
     }
 
     [Fact]
-    public void Without_one_the_template_is_copied_with_panels_pointing_at_the_copy()
+    public void WithoutOneTheTemplateIsCopiedWithPanelsPointingAtTheCopy()
     {
         var template = RegisterTemplate();
 
@@ -56,7 +56,7 @@ public sealed class HolderTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_missing_template_or_a_template_without_a_holder_is_logged_and_gives_none(bool registerEmptyTemplate)
+    public void AMissingTemplateOrATemplateWithoutAHolderIsLoggedAndGivesNone(bool registerEmptyTemplate)
     {
         if (registerEmptyTemplate) RegisterTemplate(withHolder: false);
 
@@ -66,7 +66,7 @@ public sealed class HolderTests : IDisposable
     }
 
     [Fact]
-    public void A_new_holder_drops_the_copy_mark_from_its_name_and_hides_its_hierarchy_list_on_request()
+    public void ANewHolderDropsTheCopyMarkFromItsNameAndHidesItsHierarchyListOnRequest()
     {
         var holder = new SceneObject("UI Manager(Clone)").AddComponent<UIManager>();
         var panel = new SceneObject("Panel");

@@ -38,7 +38,7 @@ public sealed class PanelTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Panels))]
-    public void Showing_a_panel_shows_every_control_through_hidden_parents_and_hiding_touches_the_controls_alone(string panel, int controlCount)
+    public void ShowingAPanelShowsEveryControlThroughHiddenParentsAndHidingTouchesTheControlsAlone(string panel, int controlCount)
     {
         var (record, show, hide) = MakePanel(panel);
         var controls = PanelFixture.FillControls(record);
@@ -56,7 +56,7 @@ public sealed class PanelTests : IDisposable
     }
 
     [Fact]
-    public void Panels_with_no_controls_assigned_show_and_hide_nothing_without_error()
+    public void PanelsWithNoControlsAssignedShowAndHideNothingWithoutError()
     {
         var holder = new SceneObject("UI Manager").AddComponent<UIManager>();
         holder.inGameUI.gameUI.dashboards.Add(null!);
@@ -72,7 +72,7 @@ public sealed class PanelTests : IDisposable
     }
 
     [Fact]
-    public void Enabling_all_parents_activates_the_chain_to_the_root_and_nothing_beside_it()
+    public void EnablingAllParentsActivatesTheChainToTheRootAndNothingBesideIt()
     {
         var root = new SceneObject("root");
         var group = new SceneObject("group", root.Transform);
@@ -88,7 +88,7 @@ public sealed class PanelTests : IDisposable
     }
 
     [Fact]
-    public void A_new_game_screen_holds_one_default_gauge_layout()
+    public void ANewGameScreenHoldsOneDefaultGaugeLayout()
     {
         var dashboard = Assert.Single(new UIHelper.GameUI().dashboards);
 
