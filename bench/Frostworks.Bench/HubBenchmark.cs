@@ -45,6 +45,6 @@ public sealed class HubBenchmark : IBenchmark
                 allocated += bytes;
             }
         }
-        output.WriteLine($"frames allocating nothing: {quiet} of 3600; the other {allocating} paid a lap or saved preferences, {allocated / Math.Max(1, allocating)} B each on average (new balance and price texts, a floating earning text, the once-a-second save)");
+        output.WriteLine($"frames allocating nothing: {quiet} of 3600; the other {allocating} paid a lap or saved preferences, {allocated / Math.Max(1, allocating)} B each on average (the new balance text, a floating earning text, the once-a-second save)");
     }
 }

@@ -35,6 +35,9 @@ public sealed class UiManager : Component
 
     static UiManager() => RuntimeStatics.OnTearDown(() => Instance = null);
 
+    // The price each label shows, so a refresh makes a new string only when a price moved.
+    private readonly long[] _shownPrices = [-1, -1, -1];
+
     private static GameConfig Config => GameConfig.Instance;
 
     private SceneObject? SettingsPanel => settingHapticButton?.Transform.Parent?.SceneObject;
@@ -77,9 +80,9 @@ public sealed class UiManager : Component
     {
         var config = Config;
         if (cashText is not null) cashText.Text = config.CashEmoji + ((long)MathF.Floor(GameConfig.Money)).ToString(CultureInfo.InvariantCulture);
-        ShowPrice(addButtonText, config.AddDrone);
-        ShowPrice(mergeButtonText, config.MergeDrone);
-        ShowPrice(incomeButtonText, config.Income);
+        ShowPrice(addButtonText, config.AddDrone, 0);
+        ShowPrice(mergeButtonText, config.MergeDrone, 1);
+        ShowPrice(incomeButtonText, config.Income, 2);
         if (mergeDrone is not null)
         {
             mergeDrone.SceneObject.SetActive(CanMerge());
@@ -155,10 +158,12 @@ public sealed class UiManager : Component
         }, this);
     }
 
-    private static void ShowPrice(TextLabel? label, UpgradableItem item)
+    private void ShowPrice(TextLabel? label, UpgradableItem item, int slot)
     {
-        if (label is null) return;
-        label.Text = string.Format(CultureInfo.InvariantCulture, "{0}{1}", Config.CashEmoji, (long)item.GetCost());
+        var price = (long)item.GetCost();
+        if (label is null || price == _shownPrices[slot]) return;
+        _shownPrices[slot] = price;
+        label.Text = string.Format(CultureInfo.InvariantCulture, "{0}{1}", Config.CashEmoji, price);
     }
 
     private static void ShowSwitch(Button? button, bool on)
