@@ -23,11 +23,7 @@ public sealed class PainterWindowTests : IDisposable
 
     public PainterWindowTests()
     {
-        Assert.True(WindowFactAttribute.DisplayAvailable, "no display to open a window on");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "painter test");
-        Assert.True(Raylib.IsWindowReady(), "the window did not open");
+        Assert.True(RaylibWindow.TryOpen(Width, Height, "painter test", ConfigFlags.HiddenWindow, out var problem), problem);
         _run = new HeadlessRun(platform: new DesktopPlatform());
         _painter = new UiPainter(AssetsFolder.Find());
         var root = UiFactory.CreateCanvas("Canvas", new Vector2(Width, Height)).Transform;
