@@ -1,3 +1,4 @@
+using Frostworks.Content;
 using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Common;
@@ -18,7 +19,7 @@ public sealed class HubBenchmark : IBenchmark
     public void Run(TextWriter output)
     {
         using var run = new HeadlessRun(frameTime: FrameTime);
-        HubContent.Install(run.Runtime);
+        GameContent.Install(run.Runtime);
         PrefsX.SetIntArray("activeDronesSaved", [0, 0, 1, 1, 2, 2, 3, 3, 4, 5, 6, 7]);
         run.LoadScene(MainScene.Name);
         run.Step();

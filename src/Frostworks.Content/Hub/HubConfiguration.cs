@@ -10,9 +10,6 @@ namespace Frostworks.Content.Hub;
 /// </summary>
 internal static class HubConfiguration
 {
-    public const string GarageScene = "Garage";
-    public const string ShooterScene = "Gun";
-
     /// <summary>Models in each reward group, by object index.</summary>
     public static readonly string[] Cars = ["Red Racer", "Blue Coupe", "Sand Runner"];
     public static readonly string[] Guns = ["Frost Pistol", "Glacier Rifle", "Snow Blaster"];
@@ -41,8 +38,8 @@ internal static class HubConfiguration
         }
         for (var i = 0; i < Cars.Length; i++)
         {
-            config.unlockObjects.Add(Unlock(Cars[i], GarageScene, i, pictureOf));
-            config.unlockObjects.Add(Unlock(Guns[i], ShooterScene, i, pictureOf));
+            config.unlockObjects.Add(Unlock(Cars[i], SceneTable.GarageScene, i, pictureOf));
+            config.unlockObjects.Add(Unlock(Guns[i], SceneTable.ShooterScene, i, pictureOf));
         }
         return config;
     }

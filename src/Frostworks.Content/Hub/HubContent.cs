@@ -4,14 +4,13 @@ using static Frostworks.Content.Common.ModelKit;
 
 namespace Frostworks.Content.Hub;
 
-/// <summary>Registers the hub's configuration asset and its scene.</summary>
+/// <summary>Registers the hub's configuration asset; the scene itself is in the <see cref="SceneTable"/>.</summary>
 public static class HubContent
 {
     public static void Install(Runtime runtime)
     {
         var config = HubConfiguration.Create(MergeEffect(), HubPictures.Of);
         runtime.Resources.Register(nameof(Game.Hub.GameConfig), config);
-        runtime.Scenes.Register(MainScene.Name, MainScene.Build);
     }
 
     /// <summary>A burst of icy sparks around a drone that just gained a level.</summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using Frostworks.Engine;
-using Frostworks.Game.Garage;
 
 namespace Frostworks.Game.Race;
 
@@ -8,7 +7,7 @@ public sealed partial class VehicleController
 {
     protected override void OnFirstFrame()
     {
-        if (Runtime.FindObjectOfType<MenuManager>() is not null)
+        if (Runtime.FindObjectOfType<IShowroom>() is not null)
         {
             isMenu = true;
             return;

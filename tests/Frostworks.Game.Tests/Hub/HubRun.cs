@@ -13,7 +13,9 @@ internal sealed class HubRun : IDisposable
     public HubRun(int[]? savedLevels = null, string? dataFolder = null, float frameTime = 1f / 60f, Action? beforeLoad = null)
     {
         Run = new HeadlessRun(dataFolder, seed: 7, frameTime: frameTime);
+        // The hub alone: the other scenes of the game stay unregistered, as a missing scene would be.
         HubContent.Install(Run.Runtime);
+        Run.Runtime.Scenes.Register(MainScene.Name, MainScene.Build);
         if (savedLevels is not null) PrefsX.SetIntArray("activeDronesSaved", savedLevels);
         beforeLoad?.Invoke();
         Run.LoadScene(MainScene.Name);

@@ -1,4 +1,3 @@
-using Frostworks.Content.Demo;
 using Frostworks.Content.Hub;
 using Frostworks.Engine;
 
@@ -12,10 +11,8 @@ public static class GameContent
 
     public static void Install(Runtime runtime)
     {
-        // The game's scenes come first so that their build indices stay put; the demonstration
-        // scene is a tool for looking at the renderer and goes last.
         HubContent.Install(runtime);
-        runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        SceneTable.Register(runtime);
     }
 
     /// <summary>The hub when it is installed, else the first registered scene, else null.</summary>
