@@ -93,6 +93,7 @@ internal sealed class RepeatedFailures(GameTime time) : IFrameSystem
     {
         FailureSite.Frame => $"{source} failed in a frame",
         FailureSite.PhysicsStep => $"{source} failed in a physics step",
+        FailureSite.FixedStepSystem => $"{source} failed in a fixed step",
         FailureSite.Routine => $"A routine of {source} failed",
         FailureSite.Tween => "A tween failed",
         _ => $"{source} failed",

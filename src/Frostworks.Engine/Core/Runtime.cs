@@ -52,7 +52,7 @@ public sealed partial class Runtime : IDisposable
             _sceneLoad = new SceneLoadSystem(this, _destroys);
             _firstFrameCalls = new FirstFrameSystem(Failures);
             _physicsStepCalls = new ScheduledCalls<PhysicsStepCall>(Failures);
-            _fixedSteps = new FixedStepSystem(Time, _physicsStepCalls);
+            _fixedSteps = new FixedStepSystem(Time, Failures, _physicsStepCalls);
             _frameCalls = new ScheduledCalls<FrameCall>(Failures);
             _systems =
             [

@@ -141,4 +141,30 @@ public sealed class RepeatedFailureTests
         Assert.Contains("boom", errors[0]);
         Assert.StartsWith($"{subject} the same way ", errors[1]);
     }
+
+    private sealed class BrokenWorld : IFixedStepSystem
+    {
+        public void RunFixedStep() => throw new InvalidOperationException("boom");
+        public override string ToString() => "BrokenWorld";
+    }
+
+    private sealed class Stepper : Component
+    {
+        public int Steps;
+        protected internal override void OnPhysicsStep() => Steps++;
+    }
+
+    [Fact]
+    public void AFailingFixedStepSystemIsCountedAndTheStepsGoOn()
+    {
+        using var run = new HeadlessRun(frameTime: GameTime.DefaultFixedStep);
+        run.Runtime.AddFixedStepSystem(new BrokenWorld());
+        var stepper = new SceneObject("stepper").AddComponent<Stepper>();
+        run.Step(50);
+
+        Assert.Equal(50, stepper.Steps);
+        Assert.False(run.Runtime.Time.InPhysicsStep);
+        var error = Assert.Single(Errors(run));
+        Assert.StartsWith("BrokenWorld failed in a fixed step: System.InvalidOperationException: boom", error);
+    }
 }
