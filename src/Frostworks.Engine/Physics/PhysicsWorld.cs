@@ -14,6 +14,12 @@ namespace Frostworks.Engine;
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
+    /// <summary>
+    /// The library solves each fixed step in two halves: a 0.01 s solver step keeps piles calm and
+    /// ragdoll joints tight under hard hits (a 0.02 s one lets a thrown limb pull its joint twice as far open).
+    /// </summary>
+    internal const int Substeps = 2;
+
     private readonly World _jitter;
     private readonly GameTime _time;
     private readonly LayerMatrix _layers = new();
@@ -23,7 +29,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal PhysicsWorld(GameTime time)
     {
         _time = time;
-        _jitter = new World { BroadPhaseFilter = new ContactFilter(_layers) };
+        _jitter = new World { BroadPhaseFilter = new ContactFilter(_layers), SubstepCount = Substeps };
         Contacts = new ContactTracker(_events);
         Triggers = new TriggerTracker(_events, _layers);
         CreateRayFilters();
