@@ -12,6 +12,9 @@ internal sealed record HostOptions
     public int? Frames { get; init; }
 
     public bool Headless { get; init; }
+
+    /// <summary>Print start-up times, frame rates and processor use while running.</summary>
+    public bool Stats { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool ShowHelp { get; init; }
