@@ -55,7 +55,7 @@ internal sealed class UiPainter : IDisposable
         {
             var canvas = canvases[i];
             // A canvas inside another is drawn as part of the outer one's hierarchy.
-            if (UiGeometry.RootCanvasOf(canvas.Transform) != canvas) continue;
+            if (!canvas.IsRoot) continue;
             Visit(canvas.Transform, canvas.RootLayout);
         }
         if (ui.OpenDropdown is { IsExpanded: true, IsActiveAndEnabled: true } open) DrawList(open);
@@ -89,7 +89,7 @@ internal sealed class UiPainter : IDisposable
             var child = transform.GetChild(i);
             if (!child.SceneObject.ActiveSelf) continue;
             var rect = child.SceneObject.GetComponent<UiRect>();
-            Visit(child, rect is null ? layout : UiGeometry.LayoutIn(rect, layout));
+            Visit(child, rect is null ? layout : rect.LayoutIn(layout));
         }
         if (clips) PopClip(outer);
     }
@@ -202,7 +202,7 @@ internal sealed class UiPainter : IDisposable
         var clipped = false;
         if (field is not null && (overflow > 0f || text.Width > area.Width))
         {
-            if (!PushClip(UiGeometry.LayoutOf(field.Transform).ScreenBounds)) return;
+            if (!PushClip(UiLayout.Of(field.Transform).ScreenBounds)) return;
             clipped = true;
             if (overflow > 0f) toScreen = Matrix3x2.CreateTranslation(-overflow, 0f) * toScreen;
         }
@@ -261,13 +261,13 @@ internal sealed class UiPainter : IDisposable
     /// <summary>The entries of the open drop-down below it: hovered one highlighted, chosen one marked.</summary>
     private void DrawList(Dropdown dropdown)
     {
-        var layout = UiGeometry.LayoutOf(dropdown.Transform);
+        var layout = UiLayout.Of(dropdown.Transform);
         var own = layout.LocalRect;
         var options = dropdown.Options;
         if (options.Count == 0) return;
         var m = layout.ToScreen;
-        var first = dropdown.ItemRectIn(own, 0);
-        var last = dropdown.ItemRectIn(own, options.Count - 1);
+        var first = dropdown.ItemRect(own, 0);
+        var last = dropdown.ItemRect(own, options.Count - 1);
         var panel = Rect.FromMinMax(first.Min, last.Max);
         var white = _textures.White.Id;
         UiDraw.LocalRect(white, m, new Rect(panel.X + 3f, panel.Y + 4f, panel.Width, panel.Height), WholeUv, UiDraw.ToRaylib(ListShadow));
@@ -281,7 +281,7 @@ internal sealed class UiPainter : IDisposable
         _listText.Refresh(dropdown);
         for (var i = 0; i < options.Count; i++)
         {
-            var item = dropdown.ItemRectIn(own, i);
+            var item = dropdown.ItemRect(own, i);
             if (i == dropdown.HoveredItem) UiDraw.LocalRect(white, m, item, WholeUv, UiDraw.ToRaylib(ListHover));
             if (i == dropdown.Value) UiDraw.LocalRect(white, m, new Rect(item.X, item.Y, 4f, item.Height), WholeUv, UiDraw.ToRaylib(ListMark));
             var area = new Rect(item.X + 12f, item.Y, item.Width - 20f, item.Height);

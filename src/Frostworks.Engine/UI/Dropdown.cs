@@ -77,9 +77,10 @@ public sealed class Dropdown : Selectable, IPointerHandler, IClickHandler
     }
 
     /// <summary>Entry i's rectangle in the control's own units: stacked below the control, as wide as it.</summary>
-    public Rect ItemRect(int index) => ItemRectIn(UiGeometry.LayoutOf(Transform).LocalRect, index);
+    public Rect ItemRect(int index) => ItemRect(UiGeometry.LayoutOf(Transform).LocalRect, index);
 
-    internal Rect ItemRectIn(Rect own, int index)
+    /// <summary>Entry i's rectangle for a control whose own rectangle is already known (a painter laying out the list).</summary>
+    public Rect ItemRect(Rect own, int index)
     {
         var height = _itemHeight > 0f ? _itemHeight : own.Height;
         return new Rect(own.XMin, own.YMax + index * height, own.Width, height);
@@ -91,7 +92,7 @@ public sealed class Dropdown : Selectable, IPointerHandler, IClickHandler
         var layout = UiGeometry.LayoutOf(Transform);
         if (!IsExpanded || !layout.TryScreenToLocal(screenPoint, out var local)) return -1;
         for (var i = 0; i < _options.Count; i++)
-            if (ItemRectIn(layout.LocalRect, i).Contains(local)) return i;
+            if (ItemRect(layout.LocalRect, i).Contains(local)) return i;
         return -1;
     }
 
