@@ -76,7 +76,7 @@ public static class MainScene
     {
         var ice = Group(null, "Ice", new Vector3(0, 0.3f, 0));
         Part(ice.Transform, "Block", Mesh.Box(IceWidth, IceHeight, IceWidth),
-            Tinted(new Vector4(0.68f, 0.88f, 1f, 0.42f), ShaderKind.Ice, transparent: true), new Vector3(0, IceHeight / 2f, 0),
+            IceSurface(new Vector4(0.68f, 0.88f, 1f, 0.42f)), new Vector3(0, IceHeight / 2f, 0),
             euler: new Vector3(0f, 35f, 0f)); // turned so that two faces catch different light
         topPoint = Group(ice.Transform, "Top", new Vector3(0, IceHeight, 0)).Transform;
 
