@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Engine;
 using Frostworks.Game.Hub;
 using static Frostworks.Content.Common.ModelKit;
@@ -105,7 +106,7 @@ public static class MainScene
     {
         var holder = Group(ice, "Ice Sound");
         var source = holder.AddComponent<AudioSource>();
-        source.clip = ToneSynth.EngineLoop(96);
+        source.clip = GameSounds.EngineLoop(96);
         source.loop = true;
         source.Volume = 0.18f;
         return holder;
