@@ -42,7 +42,8 @@ public sealed class Dropdown : Selectable, IPointerHandler, IClickHandler
     /// <summary>Height of one list entry in canvas units; 0 uses the control's own height.</summary>
     public float ItemHeight { get => _itemHeight; set => _itemHeight = Math.Max(0f, value); }
 
-    public DropdownLook Look { get => _look; set => _look = value; }
+    /// <summary>How the arrow and the open list look; an entry's text is never set smaller than 1.</summary>
+    public DropdownLook Look { get => _look; set => _look = value with { ItemFontSize = Math.Max(1f, value.ItemFontSize) }; }
 
     public int Value
     {
