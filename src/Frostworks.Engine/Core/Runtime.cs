@@ -22,6 +22,7 @@ public sealed partial class Runtime : IDisposable
     private readonly List<IInputStage> _inputStages = new();
     private int _creationDeferral;
     private bool _hasDestroyedRegistrations;
+    private readonly DataFolderLock _dataFolderLock;
     private double _physicsAccumulator;
     private bool _disposed;
 
@@ -29,10 +30,11 @@ public sealed partial class Runtime : IDisposable
     {
         if (_current is not null) throw new InvalidOperationException("A runtime is already running; dispose it first.");
         DataFolder = options.DataFolder;
-        Directory.CreateDirectory(DataFolder);
+        _dataFolderLock = DataFolderLock.Acquire(DataFolder);
         _current = this;
         try
         {
+            Clock = options.Clock;
             Random = new RandomSource(options.Seed);
             Platform = options.Platform ?? new HeadlessPlatform();
             LogSink = options.LogSink;
@@ -50,6 +52,7 @@ public sealed partial class Runtime : IDisposable
         {
             // A runtime that failed to start must not block the next one.
             _current = null;
+            _dataFolderLock.Dispose();
             throw;
         }
     }
@@ -62,6 +65,9 @@ public sealed partial class Runtime : IDisposable
     public string DataFolder { get; }
 
     public GameTime Time { get; }
+
+    /// <summary>The wall clock (frame times may run far faster than it in headless runs).</summary>
+    public TimeProvider Clock { get; }
 
     public RandomSource Random { get; }
 
@@ -372,6 +378,7 @@ public sealed partial class Runtime : IDisposable
         FlushPreferences();
         RuntimeStatics.ResetAll();
         _current = null;
+        _dataFolderLock.Dispose();
     }
 
     // Hooks filled in by the engine's systems, each in its own file.
