@@ -75,7 +75,8 @@ public sealed class DataFolderLock : IDisposable
         UnauthorizedAccessException => "permission denied",
         PathTooLongException => "the path or one of its names is too long for the file system",
         ArgumentException or NotSupportedException => "it is not a valid path",
-        _ => e.Message,
+        FileNotFoundException or DirectoryNotFoundException => "the folder cannot be created there",
+        _ => e.Message.TrimEnd('.'),
     };
 
     // The system's "in use" error: a sharing violation on Windows, EWOULDBLOCK from flock elsewhere.
