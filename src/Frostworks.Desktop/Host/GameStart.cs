@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Frostworks.Content;
 using Frostworks.Engine;
 
@@ -7,6 +8,9 @@ namespace Frostworks.Desktop.Host;
 internal static class GameStart
 {
     public const string AlreadyRunning = "Frostworks is already running with this data folder";
+
+    /// <summary>The log kept in the data folder for bug reports.</summary>
+    public const string LogFileName = "frostworks.log";
 
     /// <summary>
     /// The runtime with the game installed, or null with the one line to print when the data
@@ -24,6 +28,7 @@ internal static class GameStart
                 Seed = options.Seed ?? Environment.TickCount,
                 Platform = platform,
                 LogSink = WriteLog,
+                LogFileName = LogFileName,
             });
         }
         catch (DataFolderInUseException)
@@ -37,6 +42,7 @@ internal static class GameStart
             error = $"Frostworks cannot use the data folder '{dataFolder}': {reason}.";
             return null;
         }
+        ReportCrashesToTheLog();
         GameContent.Install(runtime);
         var scene = options.Scene ?? GameContent.StartScene(runtime);
         if (scene is null || !runtime.Scenes.IsRegistered(scene))
@@ -45,13 +51,29 @@ internal static class GameStart
             runtime.Dispose();
             return null;
         }
+        Log.Debug($"Frostworks on {RuntimeInformation.OSDescription}, .NET {Environment.Version}; data in '{runtime.DataFolder}'; first scene '{scene}'.");
         runtime.Scenes.Load(scene);
         error = "";
         return runtime;
     }
 
+    private static bool _crashesReported;
+
+    // A crash skips the runtime's teardown: its error is written (and the log file flushed) first.
+    private static void ReportCrashesToTheLog()
+    {
+        if (_crashesReported) return;
+        _crashesReported = true;
+        AppDomain.CurrentDomain.UnhandledException += static (_, e) =>
+        {
+            if (Runtime.CurrentOrNull is not null) Log.Error($"The game stopped on an unexpected error: {e.ExceptionObject}");
+        };
+    }
+
+    // Debug lines go to the log file only.
     private static void WriteLog(LogLevel level, string message)
     {
+        if (level == LogLevel.Debug) return;
         var writer = level == LogLevel.Info ? Console.Out : Console.Error;
         writer.WriteLine($"[{level}] {message}");
     }

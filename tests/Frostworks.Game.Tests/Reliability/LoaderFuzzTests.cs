@@ -88,7 +88,7 @@ public sealed class LoaderFuzzTests(ITestOutputHelper output)
     }
 
     /// <summary>The loader's verdict: at most one line; kept aside (true) byte for byte with one error, or loaded and left in place.</summary>
-    private static bool CheckLoad(List<LogEntry> log, Folder folder, string fileName, byte[] damaged, string context)
+    private static bool CheckLoad(LogRing log, Folder folder, string fileName, byte[] damaged, string context)
     {
         Assert.True(log.Count <= 1, $"{context}: {string.Join(" | ", log)}");
         var aside = Directory.GetFiles(folder.Path, fileName + ".damaged-*");

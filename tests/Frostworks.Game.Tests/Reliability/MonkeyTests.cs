@@ -50,8 +50,8 @@ public sealed class MonkeyTests(ITestOutputHelper output)
             var context = $"frame {frame}, {monkey.EventsFed} events, scene '{lastScene}', seed {seed}";
             AssertInvariants(context);
             if (frame % FramesBetweenFileChecks == 0) AssertFilesWhole(run, context);
-            var failure = run.Log.Find(line => line.Level == LogLevel.Error);
-            if (failure != default) Assert.Fail($"{context}: {failure.Message}");
+            var failures = run.Log.FindAll(line => line.Level == LogLevel.Error);
+            if (failures.Count > 0) Assert.Fail($"{context}: {failures[0].Message}");
         }
         runtime.Preferences.Flush();
         AssertFilesWhole(run, "the end");
