@@ -86,6 +86,11 @@ internal sealed class PreferenceFile
         {
             return $"broken JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}";
         }
+        catch (InvalidOperationException)
+        {
+            // Bad UTF-8 somewhere the entries do not check for it themselves; what was read so far stands.
+            return "text that is not valid UTF-8";
+        }
     }
 
     private static void Read(JsonElement root, OrderedDictionary<string, PreferenceValue> values, Problems problems)
@@ -104,7 +109,9 @@ internal sealed class PreferenceFile
                 formats++;
                 if (member.Value.ValueKind != JsonValueKind.Number || !member.Value.TryGetInt32(out var number) || number != FormatNumber)
                 {
-                    problems.Add($"format {Shorten(member.Value.GetRawText())} is not one this game knows");
+                    problems.Add(member.Value.ValueKind == JsonValueKind.Number
+                        ? $"format {Shorten(member.Value.GetRawText())} is not one this game knows"
+                        : $"the format is {member.Value.ValueKind.ToString().ToLowerInvariant()}, not a number");
                     return;
                 }
             }

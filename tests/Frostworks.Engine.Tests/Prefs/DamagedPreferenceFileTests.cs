@@ -19,6 +19,7 @@ public sealed class DamagedPreferenceFileTests
         { "two types", Encoding.UTF8.GetBytes("""{ "format": 1, "values": { "Sound": { "int": 1, "float": 1 } } }""") },
         { "invalid UTF-8 in a value", [.. "{\"format\":1,\"values\":{\"Name\":{\"string\":\""u8, 0xFF, .. "\"}}}"u8] },
         { "invalid UTF-8 in a key", [.. "{\"format\":1,\"values\":{\""u8, 0xC3, .. "\":{\"int\":1}}}"u8] },
+        { "invalid UTF-8 where the format belongs", [.. "{\"format\":\""u8, 0xEE, .. "\",\"values\":{}}"u8] },
     };
 
     [Theory]

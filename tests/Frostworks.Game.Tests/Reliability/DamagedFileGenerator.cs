@@ -88,8 +88,11 @@ internal sealed partial class DamagedFileGenerator(int seed)
             }
             case 8:
             {
-                var strings = Text().Matches(text);
-                var at = strings.Count == 0 ? _random.Next(bytes.Length + 1) : Encoding.UTF8.GetByteCount(text[..(strings[_random.Next(strings.Count)].Index + 1)]);
+                // Just inside a string or a name most of the time, where a parser takes bytes on trust.
+                var quotes = new List<int>();
+                for (var i = 0; i < bytes.Length; i++)
+                    if (bytes[i] == (byte)'"') quotes.Add(i + 1);
+                var at = quotes.Count == 0 || _random.Next(5) == 0 ? _random.Next(bytes.Length + 1) : Pick(quotes);
                 return ("bad UTF-8", [.. bytes[..at], .. Pick(BadUtf8), .. bytes[at..]]);
             }
             case 9:
