@@ -21,6 +21,13 @@ public sealed class PageFetchTests : IDisposable
         return fetch.Result;
     }
 
+    // A port that was just given up, so nothing listens on it.
+    private static int ClosedPort()
+    {
+        using var server = new LoopbackPageServer(_ => PageReply.Page(200, ""));
+        return server.Port;
+    }
+
     private bool Logged(string fragment) => _run.Log.Exists(line => line.Message.Contains(fragment));
 
     public static TheoryData<int, string, string> Answers => new()
@@ -93,9 +100,7 @@ public sealed class PageFetchTests : IDisposable
     [Fact]
     public void ThePasswordInAnAddressNeverReachesTheLog()
     {
-        int closedPort;
-        using (var server = new LoopbackPageServer(_ => PageReply.Page(200, "")))
-            closedPort = server.Port;
+        var closedPort = ClosedPort();
 
         Assert.Equal("", FetchWithin($"http://ann:hunter2@127.0.0.1:{closedPort}/private", TimeSpan.FromSeconds(5)));
 
@@ -121,9 +126,7 @@ public sealed class PageFetchTests : IDisposable
     [Fact]
     public void AnUnreachableHostGivesTheEmptyString()
     {
-        int closedPort;
-        using (var server = new LoopbackPageServer(_ => PageReply.Page(200, "")))
-            closedPort = server.Port;
+        var closedPort = ClosedPort();
 
         Assert.Equal("", FetchWithin($"http://127.0.0.1:{closedPort}/", TimeSpan.FromSeconds(5)));
         Assert.True(Logged("failed"));
