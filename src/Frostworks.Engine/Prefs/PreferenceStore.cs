@@ -41,9 +41,9 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Loads the store from <paramref name="path"/>. A missing file gives an empty store. A
-    /// damaged one is moved aside with one error logged, and every entry of it that is still well
-    /// formed is kept and written back at once; when it cannot even be moved aside it is left
-    /// untouched and never overwritten this session.
+    /// damaged or unreadable one is moved aside with one error logged, and every entry of it that
+    /// is still well formed is kept and written back at once; when it cannot even be moved aside
+    /// it is left untouched and never overwritten this session.
     /// </summary>
     internal static PreferenceStore Open(string path, TimeProvider? clock = null)
     {
@@ -58,10 +58,8 @@ public sealed class PreferenceStore
                 reason = PreferenceFile.Parse(bytes, values);
                 if (reason is null) return new PreferenceStore(path, values, writable: true, clock);
                 break;
-            case FileReadStatus.Failed:
-                Log.Error($"Preferences file '{path}' could not be read ({problem}); it was left as it is, the game starts from defaults and will not save preferences this session.");
-                return new PreferenceStore(path, values, writable: false, clock);
             default:
+                // Not a regular file, too large, or unreadable: a rename needs no read permission.
                 reason = problem;
                 break;
         }

@@ -42,6 +42,25 @@ public sealed class SpecialFileTests
     }
 
     [Fact]
+    public void AFileThatCannotBeReadIsKeptAsideAndPreferencesAreSavedAgain()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new DataFolder();
+        // Fails on every read, as a file without read permission would for anyone but root.
+        File.CreateSymbolicLink(folder.PrefsFile, "/proc/self/mem");
+
+        using (var run = folder.Open())
+        {
+            Assert.Contains("could not be read", Assert.Single(run.Log).Message);
+            run.Runtime.Preferences.SetInt("Sound", 0);
+        }
+
+        Assert.Equal("/proc/self/mem", new FileInfo(Assert.Single(folder.FilesAside())).LinkTarget);
+        using var next = folder.Open();
+        Assert.Equal(0, next.Runtime.Preferences.GetInt("Sound", 1));
+    }
+
+    [Fact]
     public void AFileLargerThanAnyPreferenceFileIsKeptAsideUnread()
     {
         using var folder = new DataFolder();
