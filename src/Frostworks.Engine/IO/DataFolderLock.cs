@@ -19,7 +19,7 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>Creates the folder if needed and takes it; throws <see cref="DataFolderException"/> with a reason a player can act on.</summary>
     public static DataFolderLock Acquire(string folder)
     {
-        if (string.IsNullOrWhiteSpace(folder)) throw new DataFolderException(folder, "no folder was given");
+        if (string.IsNullOrWhiteSpace(folder)) throw new DataFolderException("no folder was given");
         var path = Path.Combine(folder, FileName);
         FileStream stream;
         try
@@ -34,11 +34,11 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
-            throw new DataFolderInUseException(folder);
+            throw new DataFolderInUseException();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new DataFolderException(folder, Reason(e), e);
+            throw new DataFolderException(Reason(e), e);
         }
         var taken = new DataFolderLock(stream);
         try
@@ -51,7 +51,7 @@ public sealed class DataFolderLock : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             taken.Dispose();
-            throw new DataFolderException(folder, Reason(e), e);
+            throw new DataFolderException(Reason(e), e);
         }
         return taken;
     }
@@ -64,7 +64,7 @@ public sealed class DataFolderLock : IDisposable
         {
             if (Directory.Exists(part)) return;
             if (!File.Exists(part)) continue;
-            throw new DataFolderException(folder, part == Path.GetFullPath(folder)
+            throw new DataFolderException(part == Path.GetFullPath(folder)
                 ? "it is a file, not a folder"
                 : $"'{part}' is a file, so no folder can be made inside it");
         }
