@@ -20,7 +20,7 @@ internal sealed class PhysicsBody
     private const float KinematicArrival = 1e-5f;
 
     private readonly PhysicsWorld _world;
-    private Matrix4x4 _syncedMatrix;
+    private TransformStamp _synced;
     private Vector3 _scale;
     private Vector3 _centerOfMass;
     private JVector _writtenPosition;
@@ -216,7 +216,7 @@ internal sealed class PhysicsBody
         }
         ApplyMass();
         MoveTo(anchorPosition, anchorRotation);
-        _syncedMatrix = Anchor.WorldMatrix;
+        _synced.Take(Anchor);
     }
 
     /// <summary>A collider's centre and turn in the anchor's unscaled frame.</summary>
@@ -256,13 +256,12 @@ internal sealed class PhysicsBody
     /// <summary>Before a world step: brings the body to its transform if code or animation moved it.</summary>
     public void PushTransform(float step)
     {
-        var matrix = Anchor.WorldMatrix;
-        if (_fresh || matrix != _syncedMatrix)
+        if (_fresh || !_synced.Matches(Anchor))
         {
             if (Anchor.LossyScale != _scale) Rebuild();
             else if (Owner is { IsKinematic: true } && !_fresh)
             {
-                _syncedMatrix = matrix;
+                _synced.Take(Anchor);
                 DriveKinematic(step);
             }
             else Jump();
@@ -279,7 +278,7 @@ internal sealed class PhysicsBody
     /// <summary>Moves the body to its transform at once: code moved it, or it is new to the world.</summary>
     public void Jump()
     {
-        _syncedMatrix = Anchor.WorldMatrix;
+        _synced.Take(Anchor);
         MoveTo(Anchor.Position, Anchor.Rotation);
         if (Owner is { IsKinematic: true })
         {
@@ -292,7 +291,7 @@ internal sealed class PhysicsBody
     /// <summary>Brings the body to its transform at once if it moved since the last step.</summary>
     public void SyncNow()
     {
-        if (!_fresh && Anchor.WorldMatrix == _syncedMatrix) return;
+        if (!_fresh && _synced.Matches(Anchor)) return;
         if (Anchor.LossyScale != _scale) Rebuild();
         else Jump();
     }
@@ -336,7 +335,7 @@ internal sealed class PhysicsBody
         if (!IsDynamic) return false;
         var position = Jitter.Position;
         var orientation = Jitter.Orientation;
-        if (position == _writtenPosition && orientation == _writtenOrientation && Anchor.WorldMatrix == _syncedMatrix) return false;
+        if (position == _writtenPosition && orientation == _writtenOrientation && _synced.Matches(Anchor)) return false;
         _writtenPosition = position;
         _writtenOrientation = orientation;
         Quaternion rotation = orientation;
@@ -348,7 +347,7 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>Notes the pose just written, once every body is written, so it does not read as a move by code.</summary>
-    public void MarkSynced() => _syncedMatrix = Anchor.WorldMatrix;
+    public void MarkSynced() => _synced.Take(Anchor);
 
     // ---- contacts ----
 

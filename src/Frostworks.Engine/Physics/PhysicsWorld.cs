@@ -62,6 +62,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
     internal float FixedStep => _time.FixedStep;
 
+    /// <summary>The library's world, for the benchmark that sets the wrapper against it.</summary>
+    internal World Library => _jitter;
+
     internal ContactTracker Contacts { get; }
 
     internal TriggerTracker Triggers { get; }
