@@ -1,7 +1,7 @@
 using System.Numerics;
 using Frostworks.Engine;
 
-namespace Frostworks.Engine.Tests.UI;
+namespace Frostworks.Engine.Tests.Ui;
 
 public sealed class PointerRoutingTests
 {
@@ -11,7 +11,7 @@ public sealed class PointerRoutingTests
         using var ui = new UiTestScene();
         var below = ui.ButtonAt("below", 100f, 100f);
         var above = ui.ButtonAt("above", 150f, 100f);
-        var overlay = UiFactory.CreateCanvas("overlay", new Vector2(800f, 600f), sortOrder: 5);
+        var overlay = ui.Kit.Canvas("overlay", sortOrder: 5, referenceResolution: new Vector2(800f, 600f));
         var popup = ui.ButtonAt("popup", 180f, 100f, parent: overlay.Transform);
         var clicks = ui.CountClicks(below, above, popup);
 
@@ -79,12 +79,11 @@ public sealed class PointerRoutingTests
     public void HiddenAndClippedElementsAreNotHit()
     {
         using var ui = new UiTestScene();
-        var scroll = UiFactory.CreateScrollView(ui.Root, "scroll", new Vector2(200f, 100f));
-        scroll.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(100f, 100f), new Vector2(200f, 100f));
+        var scroll = ui.Kit.ScrollList(ui.ElementAt("scroll", 100f, 100f, new Vector2(200f, 100f)));
         var rows = new Button[4];
         for (var i = 0; i < rows.Length; i++)
         {
-            rows[i] = UiFactory.CreateButton(scroll.Content!.Transform, $"row{i}", $"row{i}", new Vector2(0f, 40f));
+            rows[i] = ui.Kit.TextButton(ui.Kit.ListEntry(scroll, $"row{i}", 40f), $"row{i}");
         }
         var clicks = ui.CountClicks(rows);
         var hidden = ui.ButtonAt("hidden", 500f, 100f);
@@ -105,11 +104,10 @@ public sealed class PointerRoutingTests
     public void DraggingAScrollViewMovesItsClampedContentAndCancelsTheClickBeneath()
     {
         using var ui = new UiTestScene();
-        var scroll = UiFactory.CreateScrollView(ui.Root, "scroll", new Vector2(200f, 100f));
-        scroll.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(100f, 100f), new Vector2(200f, 100f));
+        var scroll = ui.Kit.ScrollList(ui.ElementAt("scroll", 100f, 100f, new Vector2(200f, 100f)));
         var rows = new Button[5];
         for (var i = 0; i < rows.Length; i++)
-            rows[i] = UiFactory.CreateButton(scroll.Content!.Transform, $"row{i}", $"row{i}", new Vector2(0f, 40f));
+            rows[i] = ui.Kit.TextButton(ui.Kit.ListEntry(scroll, $"row{i}", 40f), $"row{i}");
         var clicks = ui.CountClicks(rows);
         var positions = new List<Vector2>();
         scroll.onValueChanged.AddListener(positions.Add);
@@ -141,7 +139,7 @@ public sealed class PointerRoutingTests
     {
         using var ui = new UiTestScene();
         var gas = ui.ButtonAt("gas", 100f, 100f);
-        var trigger = UiFactory.AddPointerTrigger(gas);
+        var trigger = gas.SceneObject.AddComponent<PointerTrigger>();
         var events = new List<string>();
         trigger.onPointerDown.AddListener(() => events.Add("down"));
         trigger.onPointerUp.AddListener(() => events.Add("up"));
@@ -164,8 +162,7 @@ public sealed class PointerRoutingTests
     public void ADropdownOpensOnClickChoosesFromItsListAndAPressOutsideOnlyClosesIt()
     {
         using var ui = new UiTestScene();
-        var dropdown = UiFactory.CreateDropdown(ui.Root, "regions", ["Europe", "Asia", "America"], new Vector2(200f, 40f));
-        dropdown.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(100f, 100f), new Vector2(200f, 40f));
+        var dropdown = ui.Kit.Dropdown(ui.ElementAt("regions", 100f, 100f, new Vector2(200f, 40f)), ["Europe", "Asia", "America"]);
         var under = ui.ButtonAt("under", 100f, 180f, 200f, 40f);
         var clicks = ui.CountClicks(under);
         var chosen = new List<int>();

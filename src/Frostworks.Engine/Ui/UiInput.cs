@@ -122,7 +122,7 @@ public sealed class UiInput : IInputStage
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var canvas = canvases[i];
-            if (UiGeometry.RootCanvasOf(canvas.Transform) != canvas) continue;
+            if (!canvas.IsRoot) continue;
             UiGraphic? hit = null;
             Visit(canvas.Transform, canvas.RootLayout, new Rect(float.MinValue / 4f, float.MinValue / 4f, float.MaxValue / 2f, float.MaxValue / 2f), screenPoint, ref hit);
             if (hit is not null) return hit;

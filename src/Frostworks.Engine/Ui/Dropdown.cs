@@ -6,6 +6,18 @@ namespace Frostworks.Engine;
 public sealed record DropdownOption(string Text, Sprite? Image = null);
 
 /// <summary>
+/// How a drop-down draws what is not one of its own graphics: the arrow on the control, and the
+/// open list (its panel, shadow, the hovered entry's highlight, the chosen entry's mark, the
+/// entries' text). The painter draws these and nothing of its own.
+/// </summary>
+public readonly record struct DropdownLook(Color Arrow, Color ListBackground, Color ListShadow, Color ItemHover, Color ItemMark, Color ItemText, float ItemFontSize)
+{
+    /// <summary>Black on white, for a drop-down nobody styled.</summary>
+    public static readonly DropdownLook Plain = new(Color.Black, Color.White, new Color(0f, 0f, 0f, 0.35f), new Color(0f, 0f, 0f, 0.12f),
+        Color.Black, Color.Black, 24f);
+}
+
+/// <summary>
 /// A choice among <see cref="Options"/>. A click opens the list below the control (drawn above
 /// everything else); a click on an entry chooses it and closes the list, a click anywhere else
 /// just closes it. <see cref="CaptionText"/> shows the chosen entry; <see cref="onValueChanged"/>
@@ -19,6 +31,7 @@ public sealed class Dropdown : Selectable, IPointerHandler, IClickHandler
     [SceneField] private int _value;
     [SceneField] private TextLabel? _captionText;
     [SceneField] private float _itemHeight;
+    [SceneField] private DropdownLook _look = DropdownLook.Plain;
 
     public GameEvent<int> onValueChanged { get; } = new();
 
@@ -28,6 +41,9 @@ public sealed class Dropdown : Selectable, IPointerHandler, IClickHandler
 
     /// <summary>Height of one list entry in canvas units; 0 uses the control's own height.</summary>
     public float ItemHeight { get => _itemHeight; set => _itemHeight = Math.Max(0f, value); }
+
+    /// <summary>How the arrow and the open list look; an entry's text is never set smaller than 1.</summary>
+    public DropdownLook Look { get => _look; set => _look = value with { ItemFontSize = Math.Max(1f, value.ItemFontSize) }; }
 
     public int Value
     {
@@ -77,9 +93,10 @@ public sealed class Dropdown : Selectable, IPointerHandler, IClickHandler
     }
 
     /// <summary>Entry i's rectangle in the control's own units: stacked below the control, as wide as it.</summary>
-    public Rect ItemRect(int index) => ItemRectIn(UiGeometry.LayoutOf(Transform).LocalRect, index);
+    public Rect ItemRect(int index) => ItemRect(UiGeometry.LayoutOf(Transform).LocalRect, index);
 
-    internal Rect ItemRectIn(Rect own, int index)
+    /// <summary>Entry i's rectangle for a control whose own rectangle is already known (a painter laying out the list).</summary>
+    public Rect ItemRect(Rect own, int index)
     {
         var height = _itemHeight > 0f ? _itemHeight : own.Height;
         return new Rect(own.XMin, own.YMax + index * height, own.Width, height);
@@ -91,7 +108,7 @@ public sealed class Dropdown : Selectable, IPointerHandler, IClickHandler
         var layout = UiGeometry.LayoutOf(Transform);
         if (!IsExpanded || !layout.TryScreenToLocal(screenPoint, out var local)) return -1;
         for (var i = 0; i < _options.Count; i++)
-            if (ItemRectIn(layout.LocalRect, i).Contains(local)) return i;
+            if (ItemRect(layout.LocalRect, i).Contains(local)) return i;
         return -1;
     }
 

@@ -12,6 +12,9 @@ public readonly record struct UiLayout(Matrix3x2 ToScreen, Rect LocalRect)
     public static UiLayout Screen(Vector2 screenSize, float scale) =>
         new(Matrix3x2.CreateScale(scale), new Rect(0f, 0f, screenSize.X / scale, screenSize.Y / scale));
 
+    /// <summary>The layout of any object under a canvas; one without a rectangle of its own is laid out as its parent.</summary>
+    public static UiLayout Of(Transform transform) => UiGeometry.LayoutOf(transform);
+
     public Vector2 LocalToScreen(Vector2 local) => Vector2.Transform(local, ToScreen);
 
     /// <summary>A screen point in local units; false when the element is squashed to nothing.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Frostworks.Engine;
 
-namespace Frostworks.Engine.Tests.UI;
+namespace Frostworks.Engine.Tests.Ui;
 
 public sealed class ValueControlTests
 {
@@ -16,7 +16,7 @@ public sealed class ValueControlTests
     public void SliderValuesAreClampedAndRoundedWhenWhole(float min, float max, bool whole, float set, float expected)
     {
         using var ui = new UiTestScene();
-        var slider = UiFactory.CreateSlider(ui.Root, "slider", 0f, 1f, 0.5f);
+        var slider = ui.Kit.Slider(ui.Element("slider", new Vector2(240f, 24f)), 0f, 1f, 0.5f);
         slider.MinValue = min;
         slider.MaxValue = max;
         slider.WholeNumbers = whole;
@@ -30,7 +30,7 @@ public sealed class ValueControlTests
     public void ASliderReportsEachChangeOnceAndMovesItsFillAndHandle()
     {
         using var ui = new UiTestScene();
-        var slider = UiFactory.CreateSlider(ui.Root, "slider", 0f, 4f, 0f);
+        var slider = ui.Kit.Slider(ui.Element("slider", new Vector2(240f, 24f)), 0f, 4f, 0f);
         var heard = new List<float>();
         slider.onValueChanged.AddListener(heard.Add);
 
@@ -50,10 +50,9 @@ public sealed class ValueControlTests
     public void PressingAndDraggingASliderSetsItsValueOnlyWhileInteractable()
     {
         using var ui = new UiTestScene();
-        var slider = UiFactory.CreateSlider(ui.Root, "slider", 0f, 10f, 0f, new Vector2(220f, 20f));
+        var slider = ui.Kit.Slider(ui.ElementAt("slider", 100f, 100f, new Vector2(220f, 20f)), 0f, 10f, 0f);
         slider.WholeNumbers = true;
         // The handle slides in the area 10 in from each end: x 110..310 on screen.
-        slider.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(100f, 100f), new Vector2(220f, 20f));
 
         ui.ClickAt(170f, 110f);
         Assert.Equal(3f, slider.Value);
@@ -72,7 +71,7 @@ public sealed class ValueControlTests
     public void FillAmountsStayBetweenZeroAndOne(float set, float expected)
     {
         using var ui = new UiTestScene();
-        var image = UiFactory.CreateImage(ui.Root, "fill", new Vector2(100f, 10f), Color.White);
+        var image = ui.Kit.Image(ui.Element("fill", new Vector2(100f, 10f)), null, Color.White);
 
         image.FillAmount = set;
 
@@ -83,7 +82,7 @@ public sealed class ValueControlTests
     public void AFilledImageShowsOnlyItsFilledPart()
     {
         using var ui = new UiTestScene();
-        var image = UiFactory.CreateImage(ui.Root, "fill", new Vector2(100f, 10f), Color.White);
+        var image = ui.Kit.Image(ui.Element("fill", new Vector2(100f, 10f)), null, Color.White);
         image.Kind = ImageKind.Filled;
         image.FillAmount = 0.25f;
         Span<Vector2> points = stackalloc Vector2[8];

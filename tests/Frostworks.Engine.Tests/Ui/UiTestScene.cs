@@ -1,7 +1,8 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Engine;
 
-namespace Frostworks.Engine.Tests.UI;
+namespace Frostworks.Engine.Tests.Ui;
 
 /// <summary>A headless run with one canvas drawn at one canvas unit per pixel on an 800 x 600 screen.</summary>
 internal sealed class UiTestScene : IDisposable
@@ -10,8 +11,11 @@ internal sealed class UiTestScene : IDisposable
     {
         Platform.SetResolution(width, height, ScreenMode.Windowed);
         Run = new HeadlessRun(platform: Platform);
-        Canvas = UiFactory.CreateCanvas("Canvas", new Vector2(width, height));
+        Canvas = Kit.Canvas("Canvas", referenceResolution: new Vector2(width, height));
     }
+
+    /// <summary>The plain tool look: flat rectangles, so nothing but the tested element's own geometry matters.</summary>
+    public UiKit Kit { get; } = new(UiTheme.Showroom);
 
     public HeadlessPlatform Platform { get; } = new();
 
@@ -23,13 +27,16 @@ internal sealed class UiTestScene : IDisposable
 
     public Transform Root => Canvas.Transform;
 
+    /// <summary>An element of the given size centred on its parent (the canvas unless given).</summary>
+    public UiRect Element(string name, Vector2 size, Transform? parent = null) => Kit.Element(parent ?? Root, name, UiKit.Center, Vector2.Zero, size);
+
+    /// <summary>An element of the given size with its top-left corner at a point of its parent (the canvas unless given).</summary>
+    public UiRect ElementAt(string name, float x, float y, Vector2 size, Transform? parent = null) =>
+        Kit.Element(parent ?? Root, name, UiKit.TopLeft, new Vector2(x, y), size);
+
     /// <summary>A button of the given size with its top-left corner at a canvas point.</summary>
-    public Button ButtonAt(string name, float x, float y, float width = 100f, float height = 40f, Transform? parent = null)
-    {
-        var button = UiFactory.CreateButton(parent ?? Root, name, name, new Vector2(width, height));
-        button.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(x, y), new Vector2(width, height));
-        return button;
-    }
+    public Button ButtonAt(string name, float x, float y, float width = 100f, float height = 40f, Transform? parent = null) =>
+        Kit.TextButton(ElementAt(name, x, y, new Vector2(width, height), parent), name);
 
     public List<string> CountClicks(params Button[] buttons)
     {

@@ -50,7 +50,11 @@ public sealed class Canvas : Component
     /// <summary>The canvas's size in canvas units.</summary>
     public Vector2 Size => ScreenSize / ScaleFactor;
 
-    internal UiLayout RootLayout => UiLayout.Screen(ScreenSize, ScaleFactor);
+    /// <summary>The whole screen in canvas units: where the canvas's own children are laid out.</summary>
+    public UiLayout RootLayout => UiLayout.Screen(ScreenSize, ScaleFactor);
+
+    /// <summary>False for a canvas inside another: it is drawn and hit as part of the outer one.</summary>
+    public bool IsRoot => UiGeometry.RootCanvasOf(Transform) == this;
 
     public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / ScaleFactor;
 

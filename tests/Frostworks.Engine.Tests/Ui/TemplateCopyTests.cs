@@ -1,7 +1,7 @@
 using System.Numerics;
 using Frostworks.Engine;
 
-namespace Frostworks.Engine.Tests.UI;
+namespace Frostworks.Engine.Tests.Ui;
 
 public sealed class TemplateCopyTests
 {
@@ -9,7 +9,7 @@ public sealed class TemplateCopyTests
     public void ACopiedControlHasItsOwnEventsAndPointsAtItsOwnParts()
     {
         using var ui = new UiTestScene();
-        var original = UiFactory.CreateSlider(ui.Root, "slider", 0f, 1f, 0.5f);
+        var original = ui.Kit.Slider(ui.Element("slider", new Vector2(240f, 24f)), 0f, 1f, 0.5f);
         var originalButton = ui.ButtonAt("button", 0f, 0f);
         var heard = new List<string>();
         original.onValueChanged.AddListener(_ => heard.Add("original"));

@@ -42,6 +42,9 @@ public sealed class UiRect : Component
 
     public UiLayout Layout => UiGeometry.LayoutOf(Transform);
 
+    /// <summary>Where the element sits inside a parent laid out as given: what a walk down the tree uses instead of <see cref="Layout"/>.</summary>
+    public UiLayout LayoutIn(in UiLayout parent) => UiGeometry.LayoutIn(this, parent);
+
     /// <summary>The rectangle in the element's own units, relative to its pivot.</summary>
     public Rect LocalRect => Layout.LocalRect;
 

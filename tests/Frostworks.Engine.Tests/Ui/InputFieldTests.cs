@@ -1,15 +1,14 @@
 using System.Numerics;
 using Frostworks.Engine;
 
-namespace Frostworks.Engine.Tests.UI;
+namespace Frostworks.Engine.Tests.Ui;
 
 public sealed class InputFieldTests
 {
     private static (UiTestScene Ui, InputField Field, List<string> Edits, List<string> Ends) Scene(int limit = 0)
     {
         var ui = new UiTestScene();
-        var field = UiFactory.CreateInputField(ui.Root, "name", "Your name", new Vector2(200f, 40f));
-        field.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(100f, 100f), new Vector2(200f, 40f));
+        var field = ui.Kit.InputField(ui.ElementAt("name", 100f, 100f, new Vector2(200f, 40f)), "Your name");
         field.CharacterLimit = limit;
         var edits = new List<string>();
         var ends = new List<string>();

@@ -13,6 +13,7 @@ public sealed class InputField : Selectable, IPointerHandler
     [SceneField] private int _characterLimit;
     [SceneField] private TextLabel? _textComponent;
     [SceneField] private UiGraphic? _placeholder;
+    [SceneField] private Color _caretColor = Color.Black;
     private char _pendingHighSurrogate;
 
     public GameEvent<string> onValueChanged { get; } = new();
@@ -35,6 +36,9 @@ public sealed class InputField : Selectable, IPointerHandler
     public TextLabel? TextComponent { get => _textComponent; set { _textComponent = value; ShowText(); } }
 
     public UiGraphic? Placeholder { get => _placeholder; set { _placeholder = value; ShowText(); } }
+
+    /// <summary>The colour of the blinking bar that shows where typing goes.</summary>
+    public Color CaretColor { get => _caretColor; set => _caretColor = value; }
 
     public bool IsFocused => IsActiveAndEnabled && Runtime.Ui.FocusedField == this;
 

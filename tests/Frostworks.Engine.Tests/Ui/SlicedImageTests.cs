@@ -1,6 +1,6 @@
 using Frostworks.Engine;
 
-namespace Frostworks.Engine.Tests.UI;
+namespace Frostworks.Engine.Tests.Ui;
 
 public sealed class SlicedImageTests
 {

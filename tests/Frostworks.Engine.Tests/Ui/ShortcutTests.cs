@@ -1,7 +1,7 @@
 using System.Numerics;
 using Frostworks.Engine;
 
-namespace Frostworks.Engine.Tests.UI;
+namespace Frostworks.Engine.Tests.Ui;
 
 public sealed class ShortcutTests
 {
@@ -41,7 +41,7 @@ public sealed class ShortcutTests
     public void AKeyBoundToAPointerTriggerHoldsItUntilReleasedAndTypingKeepsKeysFromShortcuts()
     {
         using var ui = new UiTestScene();
-        var gas = UiFactory.AddPointerTrigger(ui.ButtonAt("gas", 0f, 0f));
+        var gas = ui.ButtonAt("gas", 0f, 0f).SceneObject.AddComponent<PointerTrigger>();
         var events = new List<string>();
         gas.onPointerDown.AddListener(() => events.Add("down"));
         gas.onPointerUp.AddListener(() => events.Add("up"));
@@ -59,7 +59,7 @@ public sealed class ShortcutTests
         ui.Run.Step();
         Assert.Equal(["down", "up"], events);
 
-        var field = UiFactory.CreateInputField(ui.Root, "name", "");
+        var field = ui.Kit.InputField(ui.Element("name", new Vector2(280f, 48f)), "");
         field.Focus();
         ui.Input.PressKey(Key.Space);
         ui.Run.Step();

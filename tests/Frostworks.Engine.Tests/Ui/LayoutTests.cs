@@ -1,7 +1,7 @@
 using System.Numerics;
 using Frostworks.Engine;
 
-namespace Frostworks.Engine.Tests.UI;
+namespace Frostworks.Engine.Tests.Ui;
 
 public sealed class LayoutTests
 {
@@ -41,14 +41,14 @@ public sealed class LayoutTests
         ui.Canvas.MatchWidthOrHeight = 1f;
         var scale = height / 720f;
         // A bar along the top, inset 10 on each side, 50 tall.
-        var bar = UiFactory.CreateRect(ui.Root, "bar", Vector2.Zero);
+        var bar = ui.Element("bar", Vector2.Zero);
         bar.AnchorMin = Vector2.Zero;
         bar.AnchorMax = new Vector2(1f, 0f);
         bar.Pivot = new Vector2(0.5f, 0f);
         bar.SizeDelta = new Vector2(-20f, 50f);
         bar.AnchoredPosition = new Vector2(0f, 10f);
         // A 100 x 40 box pinned 20 units in from the bottom-right corner, pivot on its own bottom-right.
-        var corner = UiFactory.CreateRect(ui.Root, "corner", new Vector2(100f, 40f));
+        var corner = ui.Element("corner", new Vector2(100f, 40f));
         corner.AnchorMin = corner.AnchorMax = corner.Pivot = Vector2.One;
         corner.AnchoredPosition = new Vector2(-20f, -20f);
 
@@ -63,9 +63,9 @@ public sealed class LayoutTests
     public void ChildrenAreLaidOutInsideTheirParentWithThePivotAsOrigin()
     {
         using var ui = new UiTestScene();
-        var panel = UiFactory.CreateRect(ui.Root, "panel", new Vector2(200f, 100f));
+        var panel = ui.Element("panel", new Vector2(200f, 100f));
         panel.Place(Vector2.Zero, new Vector2(100f, 50f), new Vector2(200f, 100f));
-        var child = UiFactory.CreateRect(panel.Transform, "child", new Vector2(20f, 10f));
+        var child = ui.Element("child", new Vector2(20f, 10f), panel.Transform);
         child.AnchorMin = child.AnchorMax = new Vector2(0.5f, 1f);
         child.Pivot = new Vector2(0f, 1f);
         child.AnchoredPosition = new Vector2(5f, -5f);
@@ -81,7 +81,7 @@ public sealed class LayoutTests
     {
         using var ui = new UiTestScene();
         // A needle 100 long, pivoted at its bottom middle, standing at (400, 300).
-        var needle = UiFactory.CreateRect(ui.Root, "needle", new Vector2(10f, 100f));
+        var needle = ui.Element("needle", new Vector2(10f, 100f));
         needle.Place(Vector2.Zero, new Vector2(400f, 300f), new Vector2(10f, 100f));
         needle.Pivot = new Vector2(0.5f, 1f);
 
@@ -107,9 +107,9 @@ public sealed class LayoutTests
     {
         using var ui = new UiTestScene(1600, 1200);
         ui.Canvas.ReferenceResolution = new Vector2(800f, 600f);
-        var panel = UiFactory.CreateRect(ui.Root, "panel", new Vector2(300f, 300f));
+        var panel = ui.Element("panel", new Vector2(300f, 300f));
         panel.Place(new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(300f, 300f));
-        var marker = UiFactory.CreateRect(panel.Transform, "marker", new Vector2(10f, 10f));
+        var marker = ui.Element("marker", new Vector2(10f, 10f), panel.Transform);
 
         marker.SetScreenPosition(new Vector2(200f, 900f));
 
@@ -123,14 +123,14 @@ public sealed class LayoutTests
     public void AFittingListStacksActiveChildrenAndGrowsToHoldThem()
     {
         using var ui = new UiTestScene();
-        var list = UiFactory.CreateRect(ui.Root, "list", new Vector2(200f, 0f));
+        var list = ui.Element("list", new Vector2(200f, 0f));
         list.Place(Vector2.Zero, Vector2.Zero, new Vector2(200f, 0f));
         var group = list.SceneObject.AddComponent<LayoutGroup>();
         group.Padding = 5f;
         group.Spacing = 10f;
         group.FitContent = true;
         var rows = new UiRect[3];
-        for (var i = 0; i < rows.Length; i++) rows[i] = UiFactory.CreateRect(list.Transform, $"row{i}", new Vector2(0f, 30f + i * 10f));
+        for (var i = 0; i < rows.Length; i++) rows[i] = ui.Element($"row{i}", new Vector2(0f, 30f + i * 10f), list.Transform);
         rows[1].SceneObject.SetActive(false);
 
         AssertRect(new Rect(5f, 5f, 190f, 30f), rows[0].ScreenRect);

@@ -23,6 +23,9 @@ public abstract class UiGraphic : Component
     /// <summary>The element's rectangle; a graphic with none is laid out as its parent.</summary>
     public UiRect? Rect => GetComponent<UiRect>();
 
-    /// <summary>A slot where the host keeps what it derived from this graphic (its text layout).</summary>
-    internal object? HostCache { get; set; }
+    /// <summary>
+    /// A slot for the host that draws this graphic, to keep what it derived from it (a label's
+    /// text layout). The engine never reads it, and copies of the element start without one.
+    /// </summary>
+    public object? HostCache { get; set; }
 }
