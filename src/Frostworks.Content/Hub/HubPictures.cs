@@ -4,7 +4,7 @@ using Frostworks.Engine;
 
 namespace Frostworks.Content.Hub;
 
-/// <summary>The hub's pictures, drawn in code once: the text signs, the icons and the unlock pictures.</summary>
+/// <summary>The hub's pictures, drawn in code once, when first needed: the text signs, the icons and the unlock pictures.</summary>
 internal static class HubPictures
 {
     private static readonly Lazy<SpriteSheet> Sheet = new(() =>
@@ -77,37 +77,36 @@ internal static class HubPictures
         return paint.ToSprite("Earning");
     }
 
-    private static Painter Backdrop(string name) =>
-        Painter.New(320, 220, name).RoundedRect(Vector2.Zero, new Vector2(320, 220), 26f, Color.FromBytes(0xB3, 0xE5, 0xFC))
+    // The unlock pictures are only seen when a block breaks, so each is painted when first shown.
+    private static Sprite UnlockPicture(string name, Action<Painter> paint) => Painter.Later(320, 220, name, picture =>
+        paint(picture.RoundedRect(Vector2.Zero, new Vector2(320, 220), 26f, Color.FromBytes(0xB3, 0xE5, 0xFC))
             .RoundedRect(new Vector2(6), new Vector2(308, 208), 22f, Color.FromBytes(0xE1, 0xF5, 0xFE))
             .Circle(new Vector2(60, 50), 30f, new Color(1f, 1f, 1f, 0.7f))
-            .Circle(new Vector2(270, 170), 22f, new Color(1f, 1f, 1f, 0.6f));
+            .Circle(new Vector2(270, 170), 22f, new Color(1f, 1f, 1f, 0.6f))));
 
     private static Sprite CarPicture(string name, Color paint)
     {
         var dark = Color.FromBytes(0x26, 0x32, 0x38);
         var glass = Color.FromBytes(0x90, 0xCA, 0xF9);
-        var picture = Backdrop(name)
+        return UnlockPicture(name, picture => picture
             .RoundedRect(new Vector2(95, 70), new Vector2(120, 52), 18f, paint)
             .RoundedRect(new Vector2(110, 80), new Vector2(40, 34), 8f, glass)
             .RoundedRect(new Vector2(158, 80), new Vector2(42, 34), 8f, glass)
             .RoundedRect(new Vector2(40, 105), new Vector2(240, 55), 20f, paint)
             .RoundedRect(new Vector2(258, 115), new Vector2(18, 12), 4f, Color.FromBytes(0xFF, 0xF5, 0x9D))
             .Circle(new Vector2(95, 160), 26f, dark).Circle(new Vector2(95, 160), 11f, Color.FromBytes(0xB0, 0xBE, 0xC5))
-            .Circle(new Vector2(225, 160), 26f, dark).Circle(new Vector2(225, 160), 11f, Color.FromBytes(0xB0, 0xBE, 0xC5));
-        return picture.ToSprite(name);
+            .Circle(new Vector2(225, 160), 26f, dark).Circle(new Vector2(225, 160), 11f, Color.FromBytes(0xB0, 0xBE, 0xC5)));
     }
 
     private static Sprite GunPicture(string name, Color metal, int size)
     {
         var dark = Color.FromBytes(0x37, 0x47, 0x4F);
         var barrel = 60f + 35f * size;
-        var picture = Backdrop(name)
+        return UnlockPicture(name, picture => picture
             .RoundedRect(new Vector2(70, 80), new Vector2(110, 40), 10f, metal)
             .RoundedRect(new Vector2(175, 88), new Vector2(barrel, 18), 6f, dark)
             .Polygon(metal, new Vector2(85, 115), new Vector2(120, 115), new Vector2(108, 175), new Vector2(72, 175))
             .RoundedRect(new Vector2(95, 62), new Vector2(70, 16), 6f, dark)
-            .RoundedRect(new Vector2(125, 112), new Vector2(26, 26), 8f, Color.FromBytes(0x90, 0xA4, 0xAE));
-        return picture.ToSprite(name);
+            .RoundedRect(new Vector2(125, 112), new Vector2(26, 26), 8f, Color.FromBytes(0x90, 0xA4, 0xAE)));
     }
 }

@@ -21,8 +21,11 @@ internal sealed class WindowHost
     public static int Run(HostOptions options)
     {
         var startup = new StartupPhases();
-        if (!RaylibWindow.TryOpen(options.Width, options.Height, Title,
-                ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, out var problem))
+        StartupProfile.Begin(GameStart.DataFolderOf(options));
+        var warmUp = StartupWarmUp.Begin(options.Scene);
+        var opened = RaylibWindow.TryOpen(options.Width, options.Height, Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, out var problem);
+        warmUp.Finish();
+        if (!opened)
         {
             Console.Error.WriteLine(problem);
             return 1;
@@ -104,6 +107,7 @@ internal sealed class WindowHost
     private static void ReportStartup(StartupPhases startup, bool print)
     {
         startup.End("first drawing");
+        StartupProfile.End();
         var summary = $"Start-up: {startup.Summary()}.";
         Log.Debug(summary);
         if (print) Console.WriteLine($"stats: {summary}");

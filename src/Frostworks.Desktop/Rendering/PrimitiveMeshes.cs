@@ -6,34 +6,41 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Frostworks.Desktop.Rendering;
 
 /// <summary>
-/// GPU meshes for the engine's primitive shapes, built once per distinct shape. Each comes
-/// with an offset that centres it on its object (Raylib's cylinder stands on its base).
+/// GPU meshes for the engine's primitive shapes. Boxes, spheres, cylinders and planes are one
+/// unit mesh each, stretched to size by the offset that comes with it (which also centres
+/// Raylib's cylinder, standing on its base, on its object); a capsule keeps its round ends round
+/// only at its own proportions, so each distinct capsule is built once.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    private readonly Dictionary<Frostworks.Engine.Mesh, (RlMesh Mesh, Matrix4x4 Offset)> _built = new();
+    private readonly RlMesh?[] _units = new RlMesh?[(int)MeshKind.Plane + 1];
+    private readonly Dictionary<Frostworks.Engine.Mesh, RlMesh> _capsules = new();
 
     public (RlMesh Mesh, Matrix4x4 Offset) Get(Frostworks.Engine.Mesh shape)
     {
-        if (_built.TryGetValue(shape, out var built)) return built;
-        built = Build(shape);
-        _built[shape] = built;
-        return built;
+        var size = Vector3.Max(shape.Size, new Vector3(1e-3f));
+        switch (shape.Kind)
+        {
+            case MeshKind.Capsule:
+                if (!_capsules.TryGetValue(shape, out var capsule)) _capsules[shape] = capsule = Capsule(size.X * 0.5f, size.Y, 8, 24);
+                return (capsule, Matrix4x4.Identity);
+            case MeshKind.Cylinder:
+                return (Unit(shape.Kind), Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(size));
+            case MeshKind.Plane:
+                // A plane has no height to stretch, and a flattened matrix would leave its normals undefined.
+                return (Unit(shape.Kind), Matrix4x4.CreateScale(size.X, 1f, size.Z));
+            default:
+                return (Unit(shape.Kind), Matrix4x4.CreateScale(size));
+        }
     }
 
-    private static (RlMesh, Matrix4x4) Build(Frostworks.Engine.Mesh shape)
+    private RlMesh Unit(MeshKind kind) => _units[(int)kind] ??= kind switch
     {
-        var size = Vector3.Max(shape.Size, new Vector3(1e-3f));
-        var radius = size.X * 0.5f;
-        return shape.Kind switch
-        {
-            MeshKind.Box => (Raylib.GenMeshCube(size.X, size.Y, size.Z), Matrix4x4.Identity),
-            MeshKind.Sphere => (Raylib.GenMeshSphere(radius, 18, 24), Matrix4x4.Identity),
-            MeshKind.Cylinder => (Raylib.GenMeshCylinder(radius, size.Y, 24), Matrix4x4.CreateTranslation(0f, -size.Y * 0.5f, 0f)),
-            MeshKind.Capsule => (Capsule(radius, size.Y, 8, 24), Matrix4x4.Identity),
-            _ => (Raylib.GenMeshPlane(size.X, size.Z, 1, 1), Matrix4x4.Identity),
-        };
-    }
+        MeshKind.Box => Raylib.GenMeshCube(1f, 1f, 1f),
+        MeshKind.Sphere => Raylib.GenMeshSphere(0.5f, 18, 24),
+        MeshKind.Cylinder => Raylib.GenMeshCylinder(0.5f, 1f, 24),
+        _ => Raylib.GenMeshPlane(1f, 1f, 1, 1),
+    };
 
     /// <summary>
     /// A capsule as a sphere split at its equator, the halves pushed apart by the straight part.
@@ -100,7 +107,12 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var (mesh, _) in _built.Values) Raylib.UnloadMesh(mesh);
-        _built.Clear();
+        for (var i = 0; i < _units.Length; i++)
+        {
+            if (_units[i] is { } unit) Raylib.UnloadMesh(unit);
+            _units[i] = null;
+        }
+        foreach (var capsule in _capsules.Values) Raylib.UnloadMesh(capsule);
+        _capsules.Clear();
     }
 }
