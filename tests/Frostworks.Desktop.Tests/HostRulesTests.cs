@@ -141,6 +141,6 @@ public sealed class HostRulesTests
         }
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal("stats: 60.0 drawn frames/s, 120.0 frames/s, longest gap between drawn frames 26.7 ms, 1.50 cores busy", Assert.Single(lines).TrimEnd());
+        Assert.Equal("stats: 60.0 drawn frames/s, 120.0 frames/s, longest gap between drawn frames 26.7 ms, 1.50 cores busy, 25.0 ms of processor time per drawn frame", Assert.Single(lines).TrimEnd());
     }
 }

@@ -1,3 +1,4 @@
+using Frostworks.Desktop.Rendering;
 using Frostworks.Engine;
 using Raylib_cs;
 
@@ -13,6 +14,7 @@ internal sealed class DesktopPlatform : IPlatform
     ];
 
     private int _vSyncCount = 1;
+    private int? _qualityLevel;
 
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
@@ -72,9 +74,14 @@ internal sealed class DesktopPlatform : IPlatform
         if (mode == ScreenMode.FullScreen) Raylib.ToggleFullscreen();
     }
 
-    public IReadOnlyList<string> QualityNames { get; } = ["Low", "Medium", "High"];
+    public IReadOnlyList<string> QualityNames => RenderQuality.Names;
 
-    public int QualityLevel { get; set; } = 2;
+    /// <summary>Until the game chooses one, the level that suits the window's renderer: lower where the processor draws.</summary>
+    public int QualityLevel
+    {
+        get => _qualityLevel ??= RenderQuality.DefaultLevel(GlFunctions.IsSoftwareRenderer(GlFunctions.Renderer));
+        set => _qualityLevel = value;
+    }
 
     public int TargetFrameRate { get; set; } = -1;
 

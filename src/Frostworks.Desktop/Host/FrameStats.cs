@@ -2,8 +2,8 @@ namespace Frostworks.Desktop.Host;
 
 /// <summary>
 /// What --stats prints every few seconds: frames run and drawn per second, the longest gap
-/// between two drawn frames, and how many processor cores the program kept busy meanwhile
-/// (its own threads and the software renderer's together).
+/// between two drawn frames, and how many processor cores the program kept busy meanwhile (its
+/// own threads and the software renderer's together), also as processor time per drawn frame.
 /// </summary>
 internal sealed class FrameStats(Func<TimeSpan> processorTime, TextWriter output, double periodSeconds = 5.0)
 {
@@ -32,8 +32,9 @@ internal sealed class FrameStats(Func<TimeSpan> processorTime, TextWriter output
         if (drawn) _drawn++;
         var elapsed = now - _periodStart;
         if (elapsed < periodSeconds) return;
-        var cores = (processorTime() - _busyAtStart).TotalSeconds / elapsed;
-        output.WriteLine($"stats: {_drawn / elapsed:F1} drawn frames/s, {_frames / elapsed:F1} frames/s, longest gap between drawn frames {_longestGap * 1000:F1} ms, {cores:F2} cores busy");
+        var busy = (processorTime() - _busyAtStart).TotalSeconds;
+        output.WriteLine($"stats: {_drawn / elapsed:F1} drawn frames/s, {_frames / elapsed:F1} frames/s, longest gap between drawn frames {_longestGap * 1000:F1} ms, " +
+                         $"{busy / elapsed:F2} cores busy, {busy * 1000 / Math.Max(1, _drawn):F1} ms of processor time per drawn frame");
         Restart(now);
     }
 

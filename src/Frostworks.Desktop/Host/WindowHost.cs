@@ -21,6 +21,7 @@ internal sealed class WindowHost
     public static int Run(HostOptions options)
     {
         var startup = new StartupPhases();
+        SoftwareRendererThreads.Limit();
         StartupProfile.Begin(GameStart.DataFolderOf(options));
         var warmUp = StartupWarmUp.Begin(options.Scene);
         var opened = RaylibWindow.TryOpen(options.Width, options.Height, Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, out var problem);
@@ -99,7 +100,8 @@ internal sealed class WindowHost
             stats?.Frame(now, render);
             var wait = pacer.WaitBeforeNextFrame(now, platform.RenderFrameInterval, platform.TargetFrameRate,
                 platform.VSyncCount, platform.DisplayResolution.RefreshRate);
-            if (wait > 0) Raylib.WaitTime(wait);
+            // A plain sleep: Raylib's wait spins through its last stretch, which costs a core's worth of waiting.
+            if (wait > 0) Thread.Sleep((int)Math.Round(wait * 1000));
         }
         return 0;
     }

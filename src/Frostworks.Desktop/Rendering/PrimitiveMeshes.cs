@@ -6,41 +6,57 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Frostworks.Desktop.Rendering;
 
 /// <summary>
-/// GPU meshes for the engine's primitive shapes. Boxes, spheres, cylinders and planes are one
-/// unit mesh each, stretched to size by the offset that comes with it (which also centres
-/// Raylib's cylinder, standing on its base, on its object); a capsule keeps its round ends round
-/// only at its own proportions, so each distinct capsule is built once.
+/// GPU meshes for the engine's primitive shapes, each round shape in three levels of detail (for
+/// shapes seen large, middling and small). Boxes, spheres, cylinders and planes are one unit mesh
+/// each, stretched to size by the offset that comes with it (which also centres Raylib's cylinder,
+/// standing on its base, on its object); a capsule keeps its round ends round only at its own
+/// proportions, so each distinct capsule is built once per level.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    private readonly RlMesh?[] _units = new RlMesh?[(int)MeshKind.Plane + 1];
-    private readonly Dictionary<Frostworks.Engine.Mesh, RlMesh> _capsules = new();
+    public const int Levels = 3;
 
-    public (RlMesh Mesh, Matrix4x4 Offset) Get(Frostworks.Engine.Mesh shape)
+    // Rings and segments around, by level: a sphere seen small needs far fewer triangles to look round.
+    private static readonly (int Rings, int Segments)[] Round = [(18, 24), (12, 16), (8, 12)];
+
+    private readonly RlMesh?[] _units = new RlMesh?[((int)MeshKind.Plane + 1) * Levels];
+    private readonly Dictionary<(Frostworks.Engine.Mesh, int), RlMesh> _capsules = new();
+
+    /// <summary>The mesh for a shape at a level of detail (0 the finest) and the offset that sizes and centres it.</summary>
+    public (RlMesh Mesh, Matrix4x4 Offset) Get(Frostworks.Engine.Mesh shape, int detail = 0)
     {
         var size = Vector3.Max(shape.Size, new Vector3(1e-3f));
+        detail = Math.Clamp(detail, 0, Levels - 1);
         switch (shape.Kind)
         {
             case MeshKind.Capsule:
-                if (!_capsules.TryGetValue(shape, out var capsule)) _capsules[shape] = capsule = Capsule(size.X * 0.5f, size.Y, 8, 24);
+                if (!_capsules.TryGetValue((shape, detail), out var capsule))
+                    _capsules[(shape, detail)] = capsule = Capsule(size.X * 0.5f, size.Y, Round[detail].Rings / 2 - 1, Round[detail].Segments);
                 return (capsule, Matrix4x4.Identity);
             case MeshKind.Cylinder:
-                return (Unit(shape.Kind), Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(size));
+                return (Unit(shape.Kind, detail), Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(size));
             case MeshKind.Plane:
                 // A plane has no height to stretch, and a flattened matrix would leave its normals undefined.
-                return (Unit(shape.Kind), Matrix4x4.CreateScale(size.X, 1f, size.Z));
+                return (Unit(shape.Kind, 0), Matrix4x4.CreateScale(size.X, 1f, size.Z));
             default:
-                return (Unit(shape.Kind), Matrix4x4.CreateScale(size));
+                return (Unit(shape.Kind, detail), Matrix4x4.CreateScale(size));
         }
     }
 
-    private RlMesh Unit(MeshKind kind) => _units[(int)kind] ??= kind switch
+    /// <summary>Whether the shape's detail level changes anything: only round shapes have levels.</summary>
+    public static bool HasLevels(MeshKind kind) => kind is MeshKind.Sphere or MeshKind.Cylinder or MeshKind.Capsule;
+
+    private RlMesh Unit(MeshKind kind, int detail)
     {
-        MeshKind.Box => Raylib.GenMeshCube(1f, 1f, 1f),
-        MeshKind.Sphere => Raylib.GenMeshSphere(0.5f, 18, 24),
-        MeshKind.Cylinder => Raylib.GenMeshCylinder(0.5f, 1f, 24),
-        _ => Raylib.GenMeshPlane(1f, 1f, 1, 1),
-    };
+        if (!HasLevels(kind)) detail = 0;
+        return _units[(int)kind * Levels + detail] ??= kind switch
+        {
+            MeshKind.Box => Raylib.GenMeshCube(1f, 1f, 1f),
+            MeshKind.Sphere => Raylib.GenMeshSphere(0.5f, Round[detail].Rings, Round[detail].Segments),
+            MeshKind.Cylinder => Raylib.GenMeshCylinder(0.5f, 1f, Round[detail].Segments),
+            _ => Raylib.GenMeshPlane(1f, 1f, 1, 1),
+        };
+    }
 
     /// <summary>
     /// A capsule as a sphere split at its equator, the halves pushed apart by the straight part.
