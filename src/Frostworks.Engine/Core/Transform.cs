@@ -200,9 +200,11 @@ public sealed class Transform
         Parent = null;
     }
 
+    // A world matrix is only computed after its parent's, so below a dirty node everything is
+    // dirty already and the walk can stop there.
     private void MarkDirty()
     {
-        if (_worldDirty && _children.Count == 0) return;
+        if (_worldDirty) return;
         _worldDirty = true;
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }

@@ -29,6 +29,32 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void DescendantsFollowEveryMoveWhicheverPosesWereReadInBetween()
+    {
+        using var run = new HeadlessRun();
+        var root = new SceneObject("root").Transform;
+        var middle = new SceneObject("middle", root).Transform;
+        var leaf = new SceneObject("leaf", middle).Transform;
+        middle.LocalPosition = new Vector3(0, 1, 0);
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+
+        AssertClose(new Vector3(0, 1, 0), middle.Position);
+        root.LocalPosition = new Vector3(5, 0, 0);
+        root.LocalPosition = new Vector3(6, 0, 0);
+        AssertClose(new Vector3(6, 1, 1), leaf.Position);
+
+        middle.LocalPosition = new Vector3(0, 2, 0);
+        AssertClose(new Vector3(6, 0, 0), root.Position);
+        root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        AssertClose(new Vector3(7, 2, 0), leaf.Position);
+
+        var other = new SceneObject("other").Transform;
+        other.LocalPosition = new Vector3(0, 0, -10);
+        middle.SetParent(other, keepWorldPose: false);
+        AssertClose(new Vector3(0, 2, -9), leaf.Position);
+    }
+
+    [Fact]
     public void ReparentingKeepsTheWorldPoseByDefault()
     {
         using var run = new HeadlessRun();
