@@ -38,6 +38,7 @@ public sealed class UiInput : IInputStage
     private Vector2 _pressPosition;
     private bool _eligibleForClick;
     private bool _dragging;
+    private bool _hasPointer;
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
@@ -171,9 +172,10 @@ public sealed class UiInput : IInputStage
     private void MoveTo(Vector2 position)
     {
         var step = position - PointerPosition;
-        if (PointerPosition.X < 0f && PointerPosition.Y < 0f) step = Vector2.Zero;
+        if (!_hasPointer) step = Vector2.Zero;
         PointerDelta += step;
         PointerPosition = position;
+        _hasPointer = true;
         if (!PointerHeld || _dragHandler is null || !IsLive(_dragObject)) return;
         if (!_dragging)
         {
@@ -296,6 +298,8 @@ public sealed class UiInput : IInputStage
 
     private void UpdateHover()
     {
+        // Without a pointer nothing can be hovered, and the test would walk every canvas each frame.
+        if (!_hasPointer) return;
         var hovered = _ui.OpenDropdown is { } open && open.ItemAt(PointerPosition) is var item and >= 0
             ? open.SceneObject
             : HandlerObjectOf(HitTest(PointerPosition));
