@@ -45,6 +45,9 @@ public abstract class Component
 
     internal bool HasStarted { get; set; }
 
+    /// <summary>In the first-frame queue; it is queued on becoming live, so dormant components cost nothing per frame.</summary>
+    internal bool AwaitsFirstFrame { get; set; }
+
     protected virtual void OnCreated() { }
     protected virtual void OnEnabled() { }
     protected virtual void OnDisabled() { }
@@ -119,6 +122,8 @@ public abstract class Component
         {
             IsCreated = true;
             Runtime.Register(this);
+            // Queued ahead of what its creation call makes, as it was created first.
+            if (_enabled) QueueFirstFrame();
             Runtime.Guard(this, static c => c.OnCreated());
             if (IsDestroyed) return;
             objectLive = SceneObject.ActiveInHierarchy;
@@ -128,6 +133,7 @@ public abstract class Component
         IsActiveAndEnabled = live;
         if (live)
         {
+            QueueFirstFrame();
             Runtime.Guard(this, static c => c.OnEnabled());
         }
         else
@@ -135,6 +141,13 @@ public abstract class Component
             if (!objectLive) Runtime.Routines.StopAll(this);
             Runtime.Guard(this, static c => c.OnDisabled());
         }
+    }
+
+    private void QueueFirstFrame()
+    {
+        if (HasStarted || AwaitsFirstFrame) return;
+        AwaitsFirstFrame = true;
+        Runtime.QueueFirstFrame(this);
     }
 
     internal void CopyEnabledFrom(Component source) => _enabled = source._enabled;

@@ -201,11 +201,12 @@ public sealed partial class Runtime : IDisposable
 
     internal void Register(Component component)
     {
-        _firstFrameCalls.Add(component);
         var calls = ComponentCalls.Of(component.GetType());
         if (calls.HasFrame) _frameCalls.Add(component);
         if (calls.HasPhysicsStep) _physicsStepCalls.Add(component);
     }
+
+    internal void QueueFirstFrame(Component component) => _firstFrameCalls.Add(component);
 
     internal void Unregister(Component component)
     {

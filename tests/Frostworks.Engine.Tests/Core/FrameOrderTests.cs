@@ -74,6 +74,22 @@ public sealed class FrameOrderTests
         Assert.Equal(["created", "enabled", "disabled", "enabled", "first", "frame"], recorder.Calls);
     }
 
+    [Fact]
+    public void AComponentSwitchedOffBeforeItsFirstFrameGetsItOnceWhenItComesBack()
+    {
+        using var run = new HeadlessRun();
+        var holder = new SceneObject("holder");
+        var recorder = new SceneObject("child", holder.Transform).AddComponent<Recorder>();
+        holder.SetActive(false);
+        run.Step(3);
+        holder.SetActive(true);
+        holder.SetActive(false);
+        holder.SetActive(true);
+        run.Step(2);
+
+        Assert.Equal(["created", "enabled", "disabled", "enabled", "disabled", "enabled", "first", "frame", "frame"], recorder.Calls);
+    }
+
     [Theory]
     [InlineData(1f / 60f, 60)]
     [InlineData(1f / 30f, 30)]
