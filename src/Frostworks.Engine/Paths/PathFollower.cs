@@ -82,7 +82,7 @@ public sealed class PathFollower : Component
     {
         if (!HasPath) return;
         var sample = Path!.Evaluate(_percent);
-        Transform.Position = sample.Position;
-        if (ApplyRotation) Transform.Rotation = EulerMath.LookRotation(sample.Forward, Path.Transform.Up);
+        if (ApplyRotation) Transform.SetPositionAndRotation(sample.Position, EulerMath.LookRotation(sample.Forward, Path.Transform.Up));
+        else Transform.Position = sample.Position;
     }
 }

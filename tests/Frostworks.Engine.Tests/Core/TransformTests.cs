@@ -55,6 +55,33 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void WorldRotationAndInverseFollowAnAncestorThatMoved()
+    {
+        using var run = new HeadlessRun();
+        var parent = new SceneObject("parent").Transform;
+        var child = new SceneObject("child", parent).Transform;
+        parent.LocalScale = new Vector3(2, 2, 2);
+        child.LocalPosition = new Vector3(0, 0, 1);
+        AssertClose(Vector3.UnitZ, child.Forward);
+        AssertClose(new Vector3(0, 0, 0.5f), parent.InverseTransformPoint(new Vector3(0, 0, 1)));
+
+        parent.EulerAngles = new Vector3(0, 90, 0);
+        parent.Position = new Vector3(10, 0, 0);
+        AssertClose(Vector3.UnitX, child.Forward);
+        AssertClose(new Vector3(0, 0, 0.5f), parent.InverseTransformPoint(new Vector3(11, 0, 0)));
+
+        // One call places a child like setting its world position and then its rotation.
+        var target = EulerMath.FromEuler(10, 20, 30);
+        var other = new SceneObject("other", parent).Transform;
+        other.Position = new Vector3(3, 4, 5);
+        other.Rotation = target;
+        child.SetPositionAndRotation(new Vector3(3, 4, 5), target);
+        Assert.Equal(other.LocalPosition, child.LocalPosition);
+        Assert.Equal(other.LocalRotation, child.LocalRotation);
+        AssertClose(other.Forward, child.Forward);
+    }
+
+    [Fact]
     public void ReparentingKeepsTheWorldPoseByDefault()
     {
         using var run = new HeadlessRun();
