@@ -21,6 +21,8 @@ public sealed class SplinePath : Component
     private double[] _distances = [];
     private bool _built;
     private LengthMetric _metric;
+    private int _measuredAtVersion;
+    private int _lastSample;
 
     public IReadOnlyList<Vector3> Points => _points;
 
@@ -69,6 +71,7 @@ public sealed class SplinePath : Component
         for (var k = 0; k < _samples.Length; k++) _samples[k] = LocalPositionAtSample(k);
         _distances = new double[_samples.Length];
         _built = true;
+        _lastSample = 0;
         MeasureLengths(LengthMetric.Of(Transform.WorldMatrix));
     }
 
@@ -134,6 +137,9 @@ public sealed class SplinePath : Component
             Rebuild();
             return;
         }
+        var version = Transform.WorldVersion;
+        if (version == _measuredAtVersion) return;
+        _measuredAtVersion = version;
         var metric = LengthMetric.Of(Transform.WorldMatrix);
         if (!metric.SameAs(_metric)) MeasureLengths(metric);
     }
@@ -141,6 +147,7 @@ public sealed class SplinePath : Component
     private void MeasureLengths(LengthMetric metric)
     {
         _metric = metric;
+        _measuredAtVersion = Transform.WorldVersion;
         for (var k = 1; k < _samples.Length; k++)
             _distances[k] = _distances[k - 1] + metric.Length(_samples[k] - _samples[k - 1]);
     }
@@ -148,7 +155,28 @@ public sealed class SplinePath : Component
     /// <summary>The segment and the curve parameter at a distance from the start, from the table.</summary>
     private (int Segment, float U) LocateDistance(double distance)
     {
+        var low = SampleBefore(distance);
+        var high = Math.Min(low + 1, _distances.Length - 1);
+        var span = _distances[high] - _distances[low];
+        var fraction = span > 0 ? Math.Clamp((distance - _distances[low]) / span, 0, 1) : 0;
+        var sample = low + fraction;
+        var segment = Math.Min((int)(sample / SamplesPerSegment), _segments.Length - 1);
+        return (segment, (float)((sample - segment * SamplesPerSegment) / SamplesPerSegment));
+    }
+
+    /// <summary>
+    /// The last table entry at or before a distance (the one before the end at most). A follower
+    /// asks for a point just after the last one, so the previous answer and its neighbour are
+    /// tried before searching.
+    /// </summary>
+    private int SampleBefore(double distance)
+    {
         var last = _distances.Length - 1;
+        for (var guess = _lastSample; guess <= _lastSample + 1 && guess < last; guess++)
+        {
+            if (_distances[guess] > distance) break;
+            if (guess + 1 == last || _distances[guess + 1] > distance) return _lastSample = guess;
+        }
         var low = 0;
         var high = last;
         while (high - low > 1)
@@ -157,11 +185,7 @@ public sealed class SplinePath : Component
             if (_distances[mid] <= distance) low = mid;
             else high = mid;
         }
-        var span = _distances[high] - _distances[low];
-        var fraction = span > 0 ? Math.Clamp((distance - _distances[low]) / span, 0, 1) : 0;
-        var sample = low + fraction;
-        var segment = Math.Min((int)(sample / SamplesPerSegment), _segments.Length - 1);
-        return (segment, (float)((sample - segment * SamplesPerSegment) / SamplesPerSegment));
+        return _lastSample = low;
     }
 
     private static double Clamp01(double value) => double.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
