@@ -108,6 +108,28 @@ public sealed class TransformTests
         AssertClose(new Vector3(x, y, z), angles, 1e-2f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 1f, 0f, 1f, 0f)] // straight ahead
+    [InlineData(0f, 0f, -1f, 0f, 1f, 0f)] // turned about Y
+    [InlineData(0f, 0f, -1f, 0f, -1f, 0f)] // turned about X
+    [InlineData(0f, 0f, 1f, 0f, -1f, 0f)] // turned about Z
+    [InlineData(0.3f, -0.8f, 0.2f, 0.1f, 0.9f, -0.4f)]
+    [InlineData(-0.7f, 0.1f, -0.7f, 0f, 1f, 0f)]
+    [InlineData(0f, 1f, 0f, 0f, 1f, 0f)] // looking along the up vector
+    public void ALookRotationIsTheRotationOfItsAxes(float fx, float fy, float fz, float ux, float uy, float uz)
+    {
+        var forward = new Vector3(fx, fy, fz);
+        var up = new Vector3(ux, uy, uz);
+        var z = Vector3.Normalize(forward);
+        var x = Vector3.Cross(up, z);
+        if (x.LengthSquared() < 1e-12f) x = Vector3.Cross(MathF.Abs(z.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX, z);
+        x = Vector3.Normalize(x);
+        var y = Vector3.Cross(z, x);
+        var axes = new Matrix4x4(x.X, x.Y, x.Z, 0f, y.X, y.Y, y.Z, 0f, z.X, z.Y, z.Z, 0f, 0f, 0f, 0f, 1f);
+
+        Assert.Equal(Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(axes)), EulerMath.LookRotation(forward, up));
+    }
+
     [Fact]
     public void LookAtTurnsForwardTowardTheTarget()
     {
