@@ -13,6 +13,7 @@ namespace Frostworks.Engine;
 public abstract class Component
 {
     private SceneObject? _sceneObject;
+    private ComponentType? _typeInfo;
     private bool _enabled = true;
 
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached.");
@@ -44,6 +45,12 @@ public abstract class Component
     internal bool IsCreated { get; private set; }
 
     internal bool HasStarted { get; set; }
+
+    /// <summary>What the engine knows about this component's type.</summary>
+    internal ComponentType TypeInfo => _typeInfo ??= ComponentType.Of(GetType());
+
+    /// <summary>This component's copy while its object tree is being copied; null otherwise.</summary>
+    internal Component? CopyInProgress { get; set; }
 
     /// <summary>In the first-frame queue; it is queued on becoming live, so dormant components cost nothing per frame.</summary>
     internal bool AwaitsFirstFrame { get; set; }
@@ -151,6 +158,8 @@ public abstract class Component
     }
 
     internal void CopyEnabledFrom(Component source) => _enabled = source._enabled;
+
+    internal void SetTypeInfo(ComponentType typeInfo) => _typeInfo = typeInfo;
 
     public override string ToString() => $"{GetType().Name} on '{_sceneObject?.Name}'";
 }

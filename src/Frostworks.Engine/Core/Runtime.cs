@@ -191,7 +191,7 @@ public sealed partial class Runtime : IDisposable
     /// Holds back creation calls until the returned scope ends, then fires them in creation order.
     /// Used while a scene or a copy is being built, so components see their wired fields.
     /// </summary>
-    public IDisposable DeferCreation() => _creationDeferral.Begin();
+    public CreationScope DeferCreation() => _creationDeferral.Begin();
 
     internal bool IsCreationDeferred => _creationDeferral.IsActive;
 
@@ -201,7 +201,7 @@ public sealed partial class Runtime : IDisposable
 
     internal void Register(Component component)
     {
-        var calls = ComponentCalls.Of(component.GetType());
+        var calls = component.TypeInfo;
         if (calls.HasFrame) _frameCalls.Add(component);
         if (calls.HasPhysicsStep) _physicsStepCalls.Add(component);
     }
@@ -210,7 +210,7 @@ public sealed partial class Runtime : IDisposable
 
     internal void Unregister(Component component)
     {
-        var calls = ComponentCalls.Of(component.GetType());
+        var calls = component.TypeInfo;
         if (calls.HasFrame) _frameCalls.MarkDestroyed();
         if (calls.HasPhysicsStep) _physicsStepCalls.MarkDestroyed();
     }

@@ -228,6 +228,22 @@ public sealed class Transform
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
 
+    /// <summary>Puts a freshly made copy of a child under this copy, which is not yet in any scene.</summary>
+    internal void AttachCopiedChild(Transform child)
+    {
+        child.Parent = this;
+        _children.Add(child);
+    }
+
+    /// <summary>Takes another transform's local pose exactly as it is.</summary>
+    internal void CopyLocalPose(Transform source)
+    {
+        _localPosition = source._localPosition;
+        _localRotation = source._localRotation;
+        _localScale = source._localScale;
+        MarkDirty();
+    }
+
     internal void DetachFromParent()
     {
         Parent?._children.Remove(this);
