@@ -16,7 +16,8 @@ public abstract class Component
     private ComponentType? _typeInfo;
     private bool _enabled = true;
 
-    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached.");
+    // The throw lives in its own method so this getter, on every component's hot path, is inlined.
+    public SceneObject SceneObject => _sceneObject ?? NotAttached();
 
     public Transform Transform => SceneObject.Transform;
 
@@ -160,6 +161,8 @@ public abstract class Component
     internal void CopyEnabledFrom(Component source) => _enabled = source._enabled;
 
     internal void SetTypeInfo(ComponentType typeInfo) => _typeInfo = typeInfo;
+
+    private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached.");
 
     public override string ToString() => $"{GetType().Name} on '{_sceneObject?.Name}'";
 }

@@ -5,7 +5,7 @@ namespace Frostworks.Engine;
 /// <summary>
 /// Where a scene object sits: a local pose (position, rotation, scale) relative to its parent,
 /// and the world pose derived from it. Axes: +X right, +Y up, +Z forward. Angles in degrees.
-/// The world matrix, its inverse and the world rotation are cached, each worked out on first use
+/// The world matrix and rotation and their inverses are cached, each worked out on first use
 /// after this transform or an ancestor moved.
 /// </summary>
 public sealed class Transform
@@ -17,6 +17,7 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Matrix4x4 _inverseWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private Quaternion _inverseRotation = Quaternion.Identity;
     private bool _invertible;
     private int _worldVersion;
     private Cached _cached;
@@ -133,7 +134,7 @@ public sealed class Transform
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, InverseRotation);
 
     /// <summary>Sets the world position and rotation in one move, as setting <see cref="Position"/> and then <see cref="Rotation"/> would.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation) =>
@@ -250,7 +251,18 @@ public sealed class Transform
         Parent = null;
     }
 
-    private Quaternion ToLocal(Quaternion world) => Parent is null ? world : Quaternion.Inverse(Parent.Rotation) * world;
+    private Quaternion ToLocal(Quaternion world) => Parent is null ? world : Parent.InverseRotation * world;
+
+    private Quaternion InverseRotation
+    {
+        get
+        {
+            if ((_cached & Cached.InverseRotation) != 0) return _inverseRotation;
+            _inverseRotation = Quaternion.Inverse(Rotation);
+            _cached |= Cached.InverseRotation;
+            return _inverseRotation;
+        }
+    }
 
     // Each cached value is only worked out after the parent's, so below a node with nothing
     // cached nothing is cached either and the walk can stop there.
@@ -267,5 +279,6 @@ public sealed class Transform
         World = 1,
         Inverse = 2,
         Rotation = 4,
+        InverseRotation = 8,
     }
 }

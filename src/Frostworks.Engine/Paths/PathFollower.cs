@@ -53,20 +53,21 @@ public sealed class PathFollower : Component
     private int Advance(float step)
     {
         var path = Path!;
-        var length = (double)path.CalculateLength();
+        path.EnsureCurrent();
+        var length = (double)path.LengthBetween(0, 1);
         if (step == 0f || length <= 0) return 0;
 
-        var distance = path.CalculateLength(0, _percent) + (double)step;
+        var distance = path.LengthBetween(0, _percent) + (double)step;
         if (Loop)
         {
             var laps = Math.Floor(distance / length);
             distance -= laps * length;
-            _percent = path.Travel(0, (float)distance);
+            _percent = path.TravelFrom(0, (float)distance);
             // Only forward wraps count as laps; going backward past the start wraps silently.
             return laps > 0 ? (int)Math.Min(laps, int.MaxValue) : 0;
         }
 
-        _percent = path.Travel(0, (float)Math.Clamp(distance, 0, length));
+        _percent = path.TravelFrom(0, (float)Math.Clamp(distance, 0, length));
         if (distance < length)
         {
             _endReported = false;

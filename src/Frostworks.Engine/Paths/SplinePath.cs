@@ -79,14 +79,21 @@ public sealed class SplinePath : Component
     public float CalculateLength(double from = 0, double to = 1)
     {
         EnsureCurrent();
-        var total = TotalLength;
-        return (float)Math.Abs((Clamp01(to) - Clamp01(from)) * total);
+        return LengthBetween(from, to);
     }
 
     /// <summary>The percent reached by going a distance forward (backward when negative); stops at the ends.</summary>
     public double Travel(double startPercent, float distance)
     {
         EnsureCurrent();
+        return TravelFrom(startPercent, distance);
+    }
+
+    // What the two above work out, for a caller that asks several in a row after one EnsureCurrent.
+    internal float LengthBetween(double from, double to) => (float)Math.Abs((Clamp01(to) - Clamp01(from)) * TotalLength);
+
+    internal double TravelFrom(double startPercent, float distance)
+    {
         var total = TotalLength;
         if (total <= 0) return Clamp01(startPercent);
         return Clamp01(Clamp01(startPercent) + distance / total);
@@ -102,7 +109,7 @@ public sealed class SplinePath : Component
         if (_segments.Length == 0) return new SplineSample(Transform.Position, Transform.Forward, percent);
 
         var (segment, u) = LocateDistance(percent * TotalLength);
-        var curve = _segments[segment];
+        ref readonly var curve = ref _segments[segment];
         var position = Vector3.Transform(curve.Position(u), world);
         var tangent = Vector3.TransformNormal(curve.Tangent(u), world);
         var forward = tangent.LengthSquared() > 1e-12f ? Vector3.Normalize(tangent) : Transform.Forward;
@@ -130,7 +137,7 @@ public sealed class SplinePath : Component
     }
 
     /// <summary>Builds the path if needed, and re-measures it if the transform's scale changed.</summary>
-    private void EnsureCurrent()
+    internal void EnsureCurrent()
     {
         if (!_built)
         {
@@ -166,13 +173,13 @@ public sealed class SplinePath : Component
 
     /// <summary>
     /// The last table entry at or before a distance (the one before the end at most). A follower
-    /// asks for a point just after the last one, so the previous answer and its neighbour are
-    /// tried before searching.
+    /// asks for a point a few entries after the last one, so those are tried before searching.
     /// </summary>
     private int SampleBefore(double distance)
     {
+        const int nearby = 8;
         var last = _distances.Length - 1;
-        for (var guess = _lastSample; guess <= _lastSample + 1 && guess < last; guess++)
+        for (var guess = _lastSample; guess <= _lastSample + nearby && guess < last; guess++)
         {
             if (_distances[guess] > distance) break;
             if (guess + 1 == last || _distances[guess + 1] > distance) return _lastSample = guess;
