@@ -26,14 +26,21 @@ public static class EulerMath
         return new Vector3(Wrap360(pitch * ToDegrees), Wrap360(yaw * ToDegrees), Wrap360(roll * ToDegrees));
     }
 
-    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up) =>
+        Quaternion.Normalize(LookRotationAlongUnit(Vector3.Normalize(forward), up));
+
+    /// <summary>
+    /// The look rotation for a forward of length one, not normalised at the end: for a caller
+    /// that hands it on to a setter which normalises anyway (a path follower, every frame), the
+    /// two normalisations it saves are a good part of the work.
+    /// </summary>
+    internal static Quaternion LookRotationAlongUnit(Vector3 z, Vector3 up)
     {
-        var z = Vector3.Normalize(forward);
         var x = Vector3.Cross(up, z);
         if (x.LengthSquared() < 1e-12f) x = Vector3.Cross(MathF.Abs(z.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX, z);
         x = Vector3.Normalize(x);
         var y = Vector3.Cross(z, x);
-        return Quaternion.Normalize(FromBasis(x, y, z));
+        return FromBasis(x, y, z);
     }
 
     /// <summary>

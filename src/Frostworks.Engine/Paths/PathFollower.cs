@@ -83,7 +83,8 @@ public sealed class PathFollower : Component
     {
         if (!HasPath) return;
         var sample = Path!.Evaluate(_percent);
-        if (ApplyRotation) Transform.SetPositionAndRotation(sample.Position, EulerMath.LookRotation(sample.Forward, Path.Transform.Up));
+        // The sample's forward has length one, and the pose setter normalises the rotation.
+        if (ApplyRotation) Transform.SetPositionAndRotation(sample.Position, EulerMath.LookRotationAlongUnit(sample.Forward, Path.Transform.Up));
         else Transform.Position = sample.Position;
     }
 }

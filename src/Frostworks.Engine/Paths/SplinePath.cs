@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Frostworks.Engine;
 
@@ -116,7 +117,11 @@ public sealed class SplinePath : Component
         return new SplineSample(position, forward, percent);
     }
 
-    private double TotalLength => _distances.Length == 0 ? 0 : _distances[^1];
+    private double TotalLength
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _distances.Length == 0 ? 0 : _distances[^1];
+    }
 
     private Vector3 PointAt(int index)
     {
@@ -195,7 +200,9 @@ public sealed class SplinePath : Component
         return _lastSample = low;
     }
 
-    private static double Clamp01(double value) => double.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
+    // Written out rather than through Math.Clamp, whose argument check kept this from being inlined.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Clamp01(double value) => double.IsNaN(value) || value < 0 ? 0 : value > 1 ? 1 : value;
 
     /// <summary>
     /// How the transform stretches local lengths into world lengths: the Gram matrix of its
