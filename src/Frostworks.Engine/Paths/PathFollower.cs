@@ -60,7 +60,8 @@ public sealed class PathFollower : Component
         var distance = path.LengthBetween(0, _percent) + (double)step;
         if (Loop)
         {
-            var laps = Math.Floor(distance / length);
+            // Most frames stay within the lap, and the division is then known to floor to 0.
+            var laps = distance >= 0 && distance < length ? 0 : Math.Floor(distance / length);
             distance -= laps * length;
             _percent = path.TravelFrom(0, (float)distance);
             // Only forward wraps count as laps; going backward past the start wraps silently.
