@@ -280,6 +280,7 @@ public sealed partial class Runtime : IDisposable
                     Log.Error($"{component} failed in a physics step: {e}");
                 }
             }
+            StepPhysicsWorld();
             Time.LeavePhysicsStep();
         }
     }
@@ -368,6 +369,7 @@ public sealed partial class Runtime : IDisposable
         _disposed = true;
         foreach (var root in new List<SceneObject>(ActiveScene.Roots)) root.DestroyNow();
         foreach (var root in new List<SceneObject>(PersistentScene.Roots)) root.DestroyNow();
+        DisposePhysicsWorld();
         Routines.StopEverything();
         FlushPreferences();
         RuntimeStatics.ResetAll();
@@ -380,4 +382,6 @@ public sealed partial class Runtime : IDisposable
     partial void CreatePreferences();
     partial void SavePreferencesIfDue();
     partial void FlushPreferences();
+    partial void StepPhysicsWorld();
+    partial void DisposePhysicsWorld();
 }
