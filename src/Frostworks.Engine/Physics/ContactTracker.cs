@@ -44,7 +44,10 @@ internal sealed class ContactTracker(PhysicsEvents events)
         return a is not null && b is not null;
     }
 
-    /// <summary>The first contact point in use and its normal, which points from the first body towards the second.</summary>
+    /// <summary>
+    /// The first contact in use: midway between its points on the two bodies, with its normal,
+    /// which points from the first body towards the second.
+    /// </summary>
     private static (Vector3 Point, Vector3 Normal) FirstContact(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
@@ -56,6 +59,8 @@ internal sealed class ContactTracker(PhysicsEvents events)
             else if ((data.UsageMask & ContactData.MaskContact3) != 0) contact = ref data.Contact3;
             else return (arbiter.Body1.Position, Vector3.Zero);
         }
-        return ((Vector3)arbiter.Body1.Position + contact.RelativePosition1, contact.Normal);
+        Vector3 onFirst = arbiter.Body1.Position + contact.RelativePosition1;
+        Vector3 onSecond = arbiter.Body2.Position + contact.RelativePosition2;
+        return ((onFirst + onSecond) * 0.5f, contact.Normal);
     }
 }
