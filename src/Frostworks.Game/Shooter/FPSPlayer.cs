@@ -48,6 +48,7 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
 
     private static readonly Quaternion QuarterTurnAboutX = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
+    private readonly BulletPool _bullets = new();
     private Transform? _firePoint;
     private int _shownBullets = -1;
 
@@ -158,7 +159,7 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
     {
         if (_BulletTemplate is null) return;
         var origin = (_firePoint ?? Transform).Position;
-        var bullet = SceneObject.Instantiate(_BulletTemplate, origin, AlongRay(ray.Direction));
+        var bullet = _bullets.Take(_BulletTemplate, origin, AlongRay(ray.Direction));
         bullet.AddForce(ray.Direction * _BulletSpeed, ForceMode.VelocityChange);
     }
 

@@ -16,7 +16,7 @@ public sealed class BotTests(ITestOutputHelper output)
         for (var seed = 1; seed <= Runs; seed++)
         {
             using var shooter = new ShooterRun(frameTime: 1f / 30f, seed: seed);
-            outcomes.Add(new ShooterBot(shooter, aims, seed).Play());
+            outcomes.Add(new ShooterBot(shooter.Run, aims, seed).Play());
         }
         var cleared = outcomes.Count(o => o.Cleared);
         var failed = outcomes.Count(o => o.Failed);

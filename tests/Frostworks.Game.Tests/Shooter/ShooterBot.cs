@@ -1,17 +1,18 @@
 using System.Numerics;
 using Frostworks.Engine;
+using Frostworks.Game.Components;
 using Frostworks.Game.Shooter;
 
 namespace Frostworks.Game.Tests.Shooter;
 
 /// <summary>
-/// Plays the rail shooter through the mouse, as a player would: with <see cref="Aims"/> it holds
+/// Plays the rail shooter through the mouse, as a player would: when it aims it holds
 /// the button and drags the crosshair onto the nearest enemy's head each frame, a little off
 /// (a wobble of up to <see cref="AimError"/> pixels, drawn anew from its seed every few tenths of
 /// a second) and only after a short reaction time once its target changes; without, it never
 /// touches the mouse.
 /// </summary>
-internal sealed class ShooterBot(ShooterRun shooter, bool aims, int seed)
+internal sealed class ShooterBot(HeadlessRun run, bool aims, int seed)
 {
     public const float AimError = 14f;
 
@@ -23,34 +24,37 @@ internal sealed class ShooterBot(ShooterRun shooter, bool aims, int seed)
     private Vector2 _pointer = new(640f, 360f);
     private bool _holding;
 
-    public bool Aims => aims;
+    private static FPSPlayer Player => FPSPlayer.Instance!;
+
+    public static bool Won => Player._WinRoot!.ActiveSelf;
+
+    public static bool Failed => Player._FailRoot!.ActiveSelf;
 
     /// <summary>Plays until the level ends (or the time runs out) and reports how it went.</summary>
     public Outcome Play(float maxSeconds = 90f)
     {
-        var run = shooter.Run;
         var frames = (int)(maxSeconds / run.FrameTime);
-        for (var i = 0; i < frames && !shooter.Won && !shooter.Failed; i++) Step();
-        return new Outcome(shooter.Won, shooter.Failed, shooter.Player.bulletsCount, (float)run.Runtime.Time.Now, shooter.Player._enemies.Count);
+        for (var i = 0; i < frames && !Won && !Failed; i++) Step();
+        return new Outcome(Won, Failed, Player.bulletsCount, (float)run.Runtime.Time.Now, Player._enemies.Count);
     }
 
     /// <summary>One frame of play.</summary>
     public void Step()
     {
-        if (aims) Aim(shooter.Run.FrameTime);
-        shooter.Run.Step();
+        if (aims) Aim(run.FrameTime);
+        run.Step();
     }
 
     private void Aim(float frameTime)
     {
-        var input = shooter.Runtime.Ui.Input;
+        var input = run.Runtime.Ui.Input;
         if (!_holding)
         {
             input.MovePointer(_pointer);
             input.PressPointer();
             _holding = true;
         }
-        var target = shooter.Player.GetNearestEnemy();
+        var target = Player.GetNearestEnemy();
         if (target != _target)
         {
             _target = target;
@@ -67,10 +71,10 @@ internal sealed class ShooterBot(ShooterRun shooter, bool aims, int seed)
         if (_reactionLeft > 0f) return;
         var onScreen = camera.WorldToScreenPoint(target.Position);
         if (onScreen.Z <= 0f) return;
-        var crosshair = shooter.Player._crosshairOriginal!.ScreenPosition;
-        var wanted = new Vector2(onScreen.X, onScreen.Y) + _error - crosshair;
+        var crosshair = Player._crosshairOriginal!;
+        var wanted = new Vector2(onScreen.X, onScreen.Y) + _error - crosshair.ScreenPosition;
         // The crosshair moves by the pointer's motion times its speed times the frame time.
-        var step = wanted / (shooter.Player._crosshairOriginal.GetComponent<Frostworks.Game.Components.Cross>()!._speed * frameTime);
+        var step = wanted / (crosshair.GetComponent<Cross>()!._speed * frameTime);
         _pointer += step;
         input.MovePointer(_pointer);
     }

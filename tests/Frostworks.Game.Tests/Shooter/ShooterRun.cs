@@ -34,7 +34,9 @@ internal sealed class ShooterRun : IDisposable
 
     public List<FPSEnemy> Enemies => Runtime.FindObjectsOfType<FPSEnemy>();
 
-    public List<SceneObject> Bullets => Runtime.ActiveScene.Roots.Where(r => r.Name == "Bullet" && !r.IsDestroyed).ToList();
+    /// <summary>Bullets flying now; spent ones wait in the player's pool.</summary>
+    public List<SceneObject> Bullets => Runtime.ActiveScene.Roots
+        .Where(r => r.Name == "Bullet" && !r.IsDestroyed && r.GetComponent<SelfDestroy>() is { IsFlying: true }).ToList();
 
     public bool Failed => Player._FailRoot!.ActiveSelf;
 

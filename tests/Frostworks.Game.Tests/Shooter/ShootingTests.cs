@@ -110,4 +110,31 @@ public sealed class ShootingTests
         Assert.True(Vector3.Dot(shooter.Player._playerHand!.Up, aim) > 0.999f);
         Assert.True(Vector3.Dot(Vector3.Normalize(bullet.GetComponent<Rigidbody>()!.Velocity), aim) > 0.999f);
     }
+
+    [Fact]
+    public void ASpentBulletIsFiredAgainWithAFreshLife()
+    {
+        using var shooter = new ShooterRun(frameTime: 0.25f, setUp: p =>
+        {
+            NoEnemies(p);
+            p._shootDelay = 2.6f;
+        });
+        // Frame 11 fires; the bullet's life runs from its first frame (12, at 3 s) to 5 s (frame 20).
+        shooter.Run.Step(10);
+        var first = Assert.Single(shooter.Bullets);
+        shooter.Run.Step(8);
+        Assert.Single(shooter.Bullets);
+        shooter.Run.Step();
+        Assert.Empty(shooter.Bullets);
+
+        // Frame 22 fires the same bullet again, for two seconds more.
+        shooter.Run.Step(2);
+        Assert.Same(first, Assert.Single(shooter.Bullets));
+        var speed = first.GetComponent<Rigidbody>()!.Velocity.Length();
+        Assert.Equal(shooter.Player._BulletSpeed, speed, 2);
+        shooter.Run.Step(7);
+        Assert.Single(shooter.Bullets);
+        shooter.Run.Step();
+        Assert.Empty(shooter.Bullets);
+    }
 }
