@@ -11,7 +11,7 @@ internal enum PhysicsEventKind { TriggerEnter, TriggerStay, TriggerExit, Collisi
 /// does not stop the rest; calls queued while delivering (a listener destroying an object inside
 /// a trigger) are delivered in the same pass.
 /// </summary>
-internal sealed class PhysicsEvents
+internal sealed class PhysicsEvents(RepeatedFailures failures)
 {
     private readonly List<(PhysicsEventKind Kind, Collider Self, Collision Contact)> _queue = new();
 
@@ -44,7 +44,7 @@ internal sealed class PhysicsEvents
 
     public void Clear() => _queue.Clear();
 
-    private static void Deliver(SceneObject owner, PhysicsEventKind kind, Collision contact)
+    private void Deliver(SceneObject owner, PhysicsEventKind kind, Collision contact)
     {
         var components = owner.Components;
         for (var i = 0; i < components.Count; i++)
@@ -57,7 +57,7 @@ internal sealed class PhysicsEvents
             }
             catch (Exception e)
             {
-                Log.Error($"{component} failed in a physics call: {e}");
+                failures.Report(component, FailureSite.PhysicsStep, e);
             }
         }
     }

@@ -12,18 +12,25 @@ namespace Frostworks.Engine;
 /// overlaps are found; then trigger and contact calls go out. Colliders and rigid bodies join
 /// when enabled (at the next step or query) and leave at once when disabled or destroyed.
 /// </summary>
-public sealed partial class PhysicsWorld : IDisposable
+public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 {
+    /// <summary>
+    /// The library solves each fixed step in two halves: a 0.01 s solver step keeps piles calm and
+    /// ragdoll joints tight under hard hits (a 0.02 s one lets a thrown limb pull its joint twice as far open).
+    /// </summary>
+    internal const int Substeps = 2;
+
     private readonly World _jitter;
     private readonly GameTime _time;
     private readonly LayerMatrix _layers = new();
-    private readonly PhysicsEvents _events = new();
+    private readonly PhysicsEvents _events;
     private readonly List<PhysicsBody> _written = new();
 
-    internal PhysicsWorld(GameTime time)
+    internal PhysicsWorld(GameTime time, RepeatedFailures failures)
     {
         _time = time;
-        _jitter = new World { BroadPhaseFilter = new ContactFilter(_layers) };
+        _events = new PhysicsEvents(failures);
+        _jitter = new World { BroadPhaseFilter = new ContactFilter(_layers), SubstepCount = Substeps };
         Contacts = new ContactTracker(_events);
         Triggers = new TriggerTracker(_events, _layers);
         CreateRayFilters();
@@ -58,6 +65,8 @@ public sealed partial class PhysicsWorld : IDisposable
     internal ContactTracker Contacts { get; }
 
     internal TriggerTracker Triggers { get; }
+
+    void IFixedStepSystem.RunFixedStep() => Step();
 
     internal void Step()
     {

@@ -6,7 +6,8 @@ namespace Frostworks.Engine;
 /// every part is kinematic and follows its animated transform. <see cref="Kill"/> hands the
 /// character to physics: the animators stop, every part turns dynamic keeping the velocity it was
 /// moving at, and from then on forces thrown at the parts tumble it. With no parts listed, the
-/// rigid bodies on this object and below are the parts.
+/// rigid bodies on this object and below, found when it is created or on its first frame, are
+/// the parts.
 /// </summary>
 public sealed class Ragdoll : Component
 {
@@ -27,13 +28,18 @@ public sealed class Ragdoll : Component
     public void Kill()
     {
         if (_isDead) return;
+        FindParts();
         _isDead = true;
         foreach (var animator in GetComponentsInChildren<Animator>()) animator.Enabled = false;
         foreach (var part in _parts)
             if (!part.IsDestroyed) part.IsKinematic = false;
     }
 
-    protected override void OnCreated()
+    protected override void OnCreated() => FindParts();
+
+    protected internal override void OnFirstFrame() => FindParts();
+
+    private void FindParts()
     {
         if (_parts.Count == 0) _parts.AddRange(GetComponentsInChildren<Rigidbody>());
         foreach (var part in _parts) part.IsKinematic = !_isDead;

@@ -57,10 +57,9 @@ public static partial class UIHelper
 
     /// <summary>One gauge layout: needles, the gear number, the race controls and the angles they work in.</summary>
     [Serializable]
-    public sealed class Dashboard
+    public sealed class Dashboard : Panel
     {
         public string? name;
-        public SceneObject? mainObject;
         public RawImage? nitrometerArrow;
         public RawImage? speedometerArrow;
         public RawImage? tachometerArrow;
@@ -84,21 +83,7 @@ public static partial class UIHelper
         public float maxSpeed = 280f;
         public float minSpeed = 20f;
 
-        public void ActivateAll() => ForEachControl(Show);
-
-        public void DisableAll() => ForEachControl(Hide);
-
-        private void ForEachControl(Action<SceneObject?> apply)
-        {
-            apply(mainObject);
-            apply(ObjectOf(nitrometerArrow));
-            apply(ObjectOf(speedometerArrow));
-            apply(ObjectOf(tachometerArrow));
-            apply(ObjectOf(currentGearText));
-            apply(ObjectOf(nextGearButton));
-            apply(ObjectOf(previousGearButton));
-            apply(ObjectOf(useNitroButton));
-            apply(ObjectOf(gasButton));
-        }
+        protected override void ForEachControl(Action<SceneObject?> apply) => Apply(apply, nitrometerArrow, speedometerArrow, tachometerArrow,
+            currentGearText, nextGearButton, previousGearButton, useNitroButton, gasButton);
     }
 }
