@@ -18,10 +18,9 @@ public static class GunScene
 
     public static void Build(Scene scene)
     {
-        // Bullets meet only the enemies' hit shapes; fallen bodies still land on the village.
+        // Bullets meet only the enemies' hit shapes: not the village, the ghouls' limbs or each other.
         Physics.IgnoreLayerCollision(GunEffects.BulletLayer, 0);
         Physics.IgnoreLayerCollision(GunEffects.BulletLayer, GunEffects.BulletLayer);
-        Physics.IgnoreLayerCollision(GunEffects.BulletLayer, GhoulModels.RagdollLayer);
         GunWorld.Build();
         var player = BuildPlayer();
         GunScreen.Build(player);

@@ -86,7 +86,7 @@ internal static class GunScreen
     {
         var overlay = Stretched(parent, "Win Screen");
         Image(overlay, null, new Color(0.02f, 0.08f, 0.2f, 0.55f), raycastTarget: true);
-        var card = Card(overlay.Transform, new Vector2(560, 420));
+        var card = Card(overlay.Transform, new Vector2(560, 440));
         var title = Element(card.Transform, "Title", Top, new Vector2(0, 30), new Vector2(500, 64));
         Label(title, "LEVEL CLEARED!", 48f, Color.FromBytes(0x15, 0x65, 0xC0), bold: true);
         var pop = title.SceneObject.AddComponent<Scaler>();
@@ -95,15 +95,19 @@ internal static class GunScreen
         pop._duration = 0.5f;
         pop._ease = Ease.OutBack;
 
-        var balance = Element(card.Transform, "Balance", Top, new Vector2(0, 110), new Vector2(320, 64));
-        Image(balance, HubPictures.Panel, Plate);
-        var target = Element(balance.Transform, "Coin Target", new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44));
-        player._cashTarget = target.Transform;
-        player._cashText = [Label(Stretched(balance.Transform, "Amount", 8f), "", 36f, Color.White, bold: true, signs: HubPictures.TextSigns)];
-
-        var reward = Element(card.Transform, "Reward", Top, new Vector2(0, 196), new Vector2(320, 80));
+        Caption(card.Transform, "Reward", 104);
+        var reward = Element(card.Transform, "Reward", Top, new Vector2(0, 128), new Vector2(320, 72));
         player._cashStart = Label(reward, "", 54f, Gold, bold: true, signs: HubPictures.TextSigns);
         player._cashTestTemplate = CoinTemplate();
+
+        Caption(card.Transform, "Balance", 210);
+        var balance = Element(card.Transform, "Balance", Top, new Vector2(0, 236), new Vector2(300, 62));
+        Image(balance, HubPictures.Panel, Plate);
+        // The coins land on the balance's own cash sign, at the left of its amount.
+        var target = Element(balance.Transform, "Coin Target", new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(44, 44));
+        player._cashTarget = target.Transform;
+        var amount = Element(balance.Transform, "Amount", new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(270, 56));
+        player._cashText = [Label(amount, "", 36f, Color.White, TextAlignment.Left, bold: true, signs: HubPictures.TextSigns)];
 
         var next = EndButton(card.Transform, "Continue", "CONTINUE", "Enter", new Vector2(0, -34), Green, click);
         next.onClick.AddListener(player.BackToGame);
@@ -111,6 +115,9 @@ internal static class GunScreen
         shortcuts.Bind(Key.Escape, next);
         return overlay.SceneObject;
     }
+
+    private static void Caption(Transform card, string text, float top) =>
+        Label(Element(card, text, Top, new Vector2(0, top), new Vector2(300, 26)), text.ToUpperInvariant(), 18f, new Color(0.35f, 0.42f, 0.52f), bold: true);
 
     private static UiRect Card(Transform parent, Vector2 size)
     {

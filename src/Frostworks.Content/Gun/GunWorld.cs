@@ -93,7 +93,7 @@ internal static class GunWorld
         }
         VillageModels.Crates(world, new Vector3(-3.6f, 0f, 12f), 15f, 3);
         VillageModels.Barrels(world, new Vector3(2.7f, 0f, 20.5f), 3);
-        VillageModels.Cart(world, new Vector3(-2.6f, 0f, 31f), -20f);
+        VillageModels.Cart(world, new Vector3(-3.3f, 0f, 30f), 160f);
         VillageModels.Crates(world, new Vector3(2.4f, 0f, 43f), -25f, 2);
         VillageModels.Barrels(world, new Vector3(-3.8f, 0f, 47.5f), 2);
         VillageModels.Snowman(world, new Vector3(3.4f, 0f, 9.5f), -120f);

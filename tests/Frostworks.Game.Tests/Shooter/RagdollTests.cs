@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Engine;
 using Frostworks.Game.Shooter;
 
@@ -37,7 +38,7 @@ public sealed class RagdollTests
         var variants = ghoul.visualMesh!;
         var variant = Enumerable.Range(0, variants.ChildCount).Select(variants.GetChild).Single(v => v.SceneObject.ActiveSelf).SceneObject;
         var ragdoll = variant.GetComponent<Ragdoll>()!;
-        var chest = variant.Transform.Find("Hips/Chest")!;
+        var chest = variant.Transform.Find(HumanoidKit.Pelvis + "/" + HumanoidKit.Chest)!;
         var start = chest.Position;
         var away = Vector3.Normalize(new Vector3(start.X, 0f, start.Z) - new Vector3(shooter.Player.Transform.Position.X, 0f, shooter.Player.Transform.Position.Z));
 
