@@ -57,9 +57,10 @@ internal static class GunModels
                 Muzzle(t, new Vector3(0f, 0.1f, 0.71f));
                 break;
             default:
-                Part(t, "Tank", Mesh.Cylinder(0.085f, 0.3f), paint.Body, new Vector3(0f, -0.02f, 0.02f), new Vector3(90f, 0f, 0f));
-                Part(t, "Tank Cap", Mesh.Sphere(0.085f), paint.Body, new Vector3(0f, -0.02f, -0.13f));
-                Part(t, "Tank Cap", Mesh.Sphere(0.085f), paint.Body, new Vector3(0f, -0.02f, 0.17f));
+                Part(t, "Tank", Mesh.Cylinder(0.07f, 0.26f), paint.Body, new Vector3(0f, -0.03f, 0.04f), new Vector3(90f, 0f, 0f));
+                Part(t, "Tank Cap", Mesh.Sphere(0.07f), paint.Body, new Vector3(0f, -0.03f, -0.09f));
+                Part(t, "Tank Cap", Mesh.Sphere(0.07f), paint.Body, new Vector3(0f, -0.03f, 0.17f));
+                Part(t, "Tank Band", Mesh.Cylinder(0.074f, 0.03f), paint.Dark, new Vector3(0f, -0.03f, 0.04f), new Vector3(90f, 0f, 0f));
                 Part(t, "Body", Mesh.Box(0.07f, 0.08f, 0.32f), paint.Dark, new Vector3(0f, 0.12f, 0.1f));
                 Part(t, "Grip", Mesh.Box(0.06f, 0.15f, 0.07f), paint.Dark, new Vector3(0f, 0.03f, -0.1f), new Vector3(-12f, 0f, 0f));
                 Part(t, "Nozzle", Mesh.Cylinder(0.03f, 0.3f), paint.Dark, new Vector3(0f, 0.12f, 0.4f), new Vector3(90f, 0f, 0f));

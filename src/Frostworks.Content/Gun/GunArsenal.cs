@@ -25,8 +25,11 @@ internal static class GunArsenal
             // Angled in a little and rolled, so the player sees the gun's side and not only its back.
             model.Transform.LocalEulerAngles = new Vector3(0f, -9f, -8f);
             DrawFromBelow(model);
-            // The root of each gun carries its muzzle, so the player finds "FirePoint" as a child of the gun.
-            model.Transform.Find(GunModels.FirePointName)!.SetParent(holder.Transform);
+            // The root of each gun carries its muzzle, so the player finds "FirePoint" as a child of the
+            // gun; it points straight along the aim, whatever the model's angle.
+            var muzzle = model.Transform.Find(GunModels.FirePointName)!;
+            muzzle.SetParent(holder.Transform);
+            muzzle.LocalRotation = System.Numerics.Quaternion.Identity;
             if (i == GunModels.TorchIndex) Flame(holder);
         }
         return (hand, gunRoot);
@@ -50,16 +53,16 @@ internal static class GunArsenal
         var jet = Group(muzzle, "Flame");
         var fire = jet.AddComponent<ParticleSystem>();
         fire.playOnEnable = false;
-        fire.rate = 90f;
-        fire.lifetime = 0.45f;
-        fire.startSpeed = 6f;
-        fire.startSize = 0.06f;
-        fire.endSize = 0.55f;
-        fire.startColor = Hex(0xFFE082);
-        fire.endColor = Hex(0xE64A19, 0f);
+        fire.rate = 110f;
+        fire.lifetime = 0.38f;
+        fire.startSpeed = 7.5f;
+        fire.startSize = 0.04f;
+        fire.endSize = 0.42f;
+        fire.startColor = Hex(0xFFF59D);
+        fire.endColor = Hex(0xD84315, 0f);
         fire.emitDirection = Vector3.UnitZ;
-        fire.spreadAngle = 9f;
-        fire.gravityModifier = -0.15f;
+        fire.spreadAngle = 7f;
+        fire.gravityModifier = -0.2f;
         fire.maxParticles = 64;
         var effect = jet.AddComponent<VisualEffect>();
 
