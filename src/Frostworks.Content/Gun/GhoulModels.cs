@@ -55,15 +55,16 @@ internal static class GhoulModels
 
     private static void Animate(SceneObject root)
     {
-        // Arms out in front, as ghouls hold them: upper arms raised about x, swaying as they go.
+        // Arms out in front, as ghouls hold them: upper arms raised about x (past level, as the chest
+        // leans forward), swaying as they go.
         var upperLeft = ChestPath + "/" + UpperArmLeft;
         var upperRight = ChestPath + "/" + UpperArmRight;
         var walk = new AnimationClip("Walk", 1.1f, loop: true)
             .Animate(Pelvis, TransformChannel.Rotation, Keys(new Vector3(0f, -6f, 3f), Vector3.Zero, new Vector3(0f, 6f, -3f), Vector3.Zero))
             .Animate(ChestPath, TransformChannel.Rotation, Keys(new Vector3(10f, 4f, 0f), new Vector3(14f, 0f, 0f), new Vector3(10f, -4f, 0f), new Vector3(14f, 0f, 0f)))
             .Animate(HeadPath, TransformChannel.Rotation, Keys(new Vector3(-8f, 0f, 10f), new Vector3(-12f, 0f, 4f), new Vector3(-8f, 0f, 10f), new Vector3(-12f, 0f, 4f)))
-            .Animate(upperLeft, TransformChannel.Rotation, Keys(new Vector3(-84f, 0f, 6f), new Vector3(-78f, 0f, 4f), new Vector3(-72f, 0f, 6f), new Vector3(-78f, 0f, 4f)))
-            .Animate(upperRight, TransformChannel.Rotation, Keys(new Vector3(-72f, 0f, -6f), new Vector3(-78f, 0f, -4f), new Vector3(-84f, 0f, -6f), new Vector3(-78f, 0f, -4f)))
+            .Animate(upperLeft, TransformChannel.Rotation, Keys(new Vector3(-104f, 0f, 6f), new Vector3(-98f, 0f, 4f), new Vector3(-92f, 0f, 6f), new Vector3(-98f, 0f, 4f)))
+            .Animate(upperRight, TransformChannel.Rotation, Keys(new Vector3(-92f, 0f, -6f), new Vector3(-98f, 0f, -4f), new Vector3(-104f, 0f, -6f), new Vector3(-98f, 0f, -4f)))
             .Animate(Pelvis + "/" + UpperLegLeft, TransformChannel.Rotation, Keys(new Vector3(-24f, 0f, 0f), Vector3.Zero, new Vector3(24f, 0f, 0f), Vector3.Zero))
             .Animate(Pelvis + "/" + UpperLegRight, TransformChannel.Rotation, Keys(new Vector3(24f, 0f, 0f), Vector3.Zero, new Vector3(-24f, 0f, 0f), Vector3.Zero))
             .Animate(Pelvis + "/" + UpperLegLeft + "/" + LowerLegLeft, TransformChannel.Rotation, Keys(new Vector3(6f, 0f, 0f), new Vector3(34f, 0f, 0f), new Vector3(6f, 0f, 0f), new Vector3(2f, 0f, 0f)))
@@ -71,8 +72,8 @@ internal static class GhoulModels
         var stand = new AnimationClip("Stand", 2.4f, loop: true)
             .Animate(ChestPath, TransformChannel.Rotation, Keys(new Vector3(12f, -5f, 3f), new Vector3(16f, 0f, 0f), new Vector3(12f, 5f, -3f), new Vector3(16f, 0f, 0f)))
             .Animate(HeadPath, TransformChannel.Rotation, Keys(new Vector3(-6f, 0f, 14f), new Vector3(-12f, 0f, 4f), new Vector3(-6f, 0f, -10f), new Vector3(-12f, 0f, 4f)))
-            .Animate(upperLeft, TransformChannel.Rotation, Keys(new Vector3(-80f, 0f, 6f), new Vector3(-74f, 0f, 8f), new Vector3(-80f, 0f, 6f), new Vector3(-86f, 0f, 4f)))
-            .Animate(upperRight, TransformChannel.Rotation, Keys(new Vector3(-74f, 0f, -8f), new Vector3(-80f, 0f, -6f), new Vector3(-86f, 0f, -4f), new Vector3(-80f, 0f, -6f)));
+            .Animate(upperLeft, TransformChannel.Rotation, Keys(new Vector3(-100f, 0f, 6f), new Vector3(-94f, 0f, 8f), new Vector3(-100f, 0f, 6f), new Vector3(-106f, 0f, 4f)))
+            .Animate(upperRight, TransformChannel.Rotation, Keys(new Vector3(-94f, 0f, -8f), new Vector3(-100f, 0f, -6f), new Vector3(-106f, 0f, -4f), new Vector3(-100f, 0f, -6f)));
         var animator = root.AddComponent<Animator>();
         animator.Controller = new AnimatorController("Stand")
             .AddState("Stand", stand)
