@@ -39,8 +39,8 @@ public sealed class ShooterBenchmark : IBenchmark
             run.Step();
         }
 
-        // Over a minute of play first: the pool has all its bullets and the farthest ghoul has come up.
-        var frame = Measure.Best(Frame, warmupCalls: 4500, measuredCalls: 1200, rounds: 5);
+        // Over a minute and a half of play first: the pool has all its bullets and the farthest ghoul has come up.
+        var frame = Measure.Best(Frame, warmupCalls: 6000, measuredCalls: 1200, rounds: 5);
         var bullets = run.Runtime.FindObjectsOfType<SelfDestroy>().Count(b => b.IsFlying);
         var alive = enemies.Count(e => !e.IsDead && !e.IsDestroyed);
         output.WriteLine($"shooter frame: {frame.MicrosecondsPerCall:F1} us, {frame.BytesPerCall:F1} B per frame " +
