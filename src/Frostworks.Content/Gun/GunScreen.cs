@@ -14,8 +14,8 @@ namespace Frostworks.Content.Gun;
 /// </summary>
 internal static class GunScreen
 {
-    /// <summary>How far the crosshair goes per pixel the pointer moves, per second of frame time.</summary>
-    public const float CrosshairSpeed = 75f;
+    /// <summary>How far the crosshair goes per pixel the pointer moves: a little further, so short drags reach the edges.</summary>
+    public const float CrosshairSpeed = 1.25f;
 
     private static readonly Color Plate = new(0.06f, 0.12f, 0.22f, 0.62f);
     private static readonly Color Ink = new(0.08f, 0.13f, 0.22f);

@@ -5,8 +5,10 @@ namespace Frostworks.Game.Components;
 
 /// <summary>
 /// The shooter's crosshair: while the pointer is held it moves by the pointer's motion times
-/// <see cref="_speed"/> times the frame time, so it stands still while the game is paused.
-/// It stays on the screen, so it cannot be dragged out of reach.
+/// <see cref="_speed"/> (1 follows the pointer exactly), and stands still while the game is paused.
+/// The motion is not scaled by the frame time: a mouse's motion is already what happened during
+/// the frame, so scaling it again would make the crosshair slower on a faster display. It stays
+/// on the screen, so it cannot be dragged out of reach.
 /// </summary>
 public sealed class Cross : Component
 {
@@ -31,8 +33,8 @@ public sealed class Cross : Component
         {
             _delta = Vector2.Zero;
         }
-        if (_rect is null || _delta == Vector2.Zero) return;
-        var moved = _rect.ScreenPosition + _delta * _speed * Time.Delta;
+        if (_rect is null || _delta == Vector2.Zero || Time.Scale == 0f) return;
+        var moved = _rect.ScreenPosition + _delta * _speed;
         var screen = new Vector2(Runtime.Platform.ScreenWidth, Runtime.Platform.ScreenHeight);
         _rect.SetScreenPosition(Vector2.Clamp(moved, Vector2.Zero, screen));
     }

@@ -53,10 +53,10 @@ public sealed class PointerBehaviourTests
     }
 
     [Fact]
-    public void TheCrosshairFollowsADragScaledBySpeedAndFrameTime()
+    public void TheCrosshairFollowsADragScaledBySpeedWhateverTheFrameTime()
     {
         using var f = new Fixture();
-        var cross = Crosshair(f, speed: 8f);
+        var cross = Crosshair(f, speed: 2f);
         var rect = cross.GetComponent<UiRect>()!;
         Assert.Equal(new Vector2(640f, 360f), rect.ScreenPosition);
 
@@ -66,17 +66,22 @@ public sealed class PointerBehaviourTests
         Assert.Equal(new Vector2(10f, -5f), cross._delta);
         Assert.Equal(new Vector2(660f, 350f), rect.ScreenPosition);
 
+        // A frame four times as long moves it no further for the same motion of the pointer.
+        f.Run.FrameTime = 1f;
+        f.MoveTo(new Vector2(120f, 90f));
+        Assert.Equal(new Vector2(680f, 340f), rect.ScreenPosition);
+
         f.Release();
         f.MoveTo(new Vector2(400f, 400f));
         Assert.Equal(Vector2.Zero, cross._delta);
-        Assert.Equal(new Vector2(660f, 350f), rect.ScreenPosition);
+        Assert.Equal(new Vector2(680f, 340f), rect.ScreenPosition);
     }
 
     [Fact]
     public void TheCrosshairStandsStillWhilePausedAndStaysOnTheScreen()
     {
         using var f = new Fixture();
-        var cross = Crosshair(f, speed: 100f);
+        var cross = Crosshair(f, speed: 20f);
         var rect = cross.GetComponent<UiRect>()!;
         f.Press(new Vector2(600f, 300f));
 

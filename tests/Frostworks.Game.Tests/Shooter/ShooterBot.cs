@@ -73,8 +73,8 @@ internal sealed class ShooterBot(HeadlessRun run, bool aims, int seed)
         if (onScreen.Z <= 0f) return;
         var crosshair = Player._crosshairOriginal!;
         var wanted = new Vector2(onScreen.X, onScreen.Y) + _error - crosshair.ScreenPosition;
-        // The crosshair moves by the pointer's motion times its speed times the frame time.
-        var step = wanted / (crosshair.GetComponent<Cross>()!._speed * frameTime);
+        // The crosshair moves by the pointer's motion times its speed.
+        var step = wanted / crosshair.GetComponent<Cross>()!._speed;
         _pointer += step;
         input.MovePointer(_pointer);
     }
