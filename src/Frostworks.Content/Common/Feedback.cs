@@ -9,7 +9,7 @@ internal static class Feedback
     public static AudioSource ClickSound(SceneObject holder)
     {
         var click = holder.AddComponent<AudioSource>();
-        click.clip = ToneSynth.Click();
+        click.clip = GameSounds.Click();
         click.playOnEnable = false;
         click.Volume = 0.7f;
         return click;

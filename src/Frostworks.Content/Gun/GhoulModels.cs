@@ -116,7 +116,7 @@ internal static class GhoulModels
                 break;
             default:
                 var scarf = Lit(0.98f, 0.75f, 0.18f);
-                var ice = Tinted(new Vector4(0.8f, 0.95f, 1f, 0.8f), ShaderKind.Ice, transparent: true);
+                var ice = IceSurface(new Vector4(0.8f, 0.95f, 1f, 0.8f));
                 Part(chest, "Scarf", Mesh.Cylinder(0.13f, 0.08f), scarf, new Vector3(0f, 0.44f, 0f));
                 Part(chest, "Scarf End", Mesh.Box(0.08f, 0.24f, 0.03f), scarf, new Vector3(0.08f, 0.32f, 0.12f), new Vector3(0f, 0f, -10f));
                 Part(chest, "Icicle", Mesh.Box(0.04f, 0.16f, 0.04f), ice, new Vector3(0.18f, 0.38f, -0.08f));

@@ -198,7 +198,7 @@ internal static class VillageModels
     {
         var root = Group(parent, "Well", position);
         Part(root.Transform, "Wall", Mesh.Cylinder(1.2f, 0.9f), Stone, new Vector3(0f, 0.45f, 0f));
-        Part(root.Transform, "Ice", Mesh.Cylinder(1.0f, 0.05f), Tinted(new Vector4(0.7f, 0.88f, 1f, 0.8f), ShaderKind.Ice, transparent: true), new Vector3(0f, 0.85f, 0f));
+        Part(root.Transform, "Ice", Mesh.Cylinder(1.0f, 0.05f), IceSurface(new Vector4(0.7f, 0.88f, 1f, 0.8f)), new Vector3(0f, 0.85f, 0f));
         Part(root.Transform, "Rim Snow", Mesh.Cylinder(1.25f, 0.1f), Snow, new Vector3(0f, 0.93f, 0f));
         Part(root.Transform, "Post", Mesh.Box(0.15f, 2f, 0.15f), Timber, new Vector3(1.05f, 1.5f, 0f));
         Part(root.Transform, "Post", Mesh.Box(0.15f, 2f, 0.15f), Timber, new Vector3(-1.05f, 1.5f, 0f));

@@ -15,9 +15,6 @@ internal static class HubPictures
         return sheet;
     });
 
-    private static readonly Lazy<Sprite> PanelSprite = new(() =>
-        Painter.New(96, 96, "Panel").RoundedRect(Vector2.Zero, new Vector2(96), 22f, Color.White).ToSlicedSprite("Panel", 24f));
-
     private static readonly Lazy<Sprite> GearSprite = new(() =>
     {
         var paint = Painter.New(96, 96, "Gear");
@@ -37,8 +34,6 @@ internal static class HubPictures
 
     /// <summary>Index 0 is the cash sign of money amounts, index 1 the sign of earnings.</summary>
     public static SpriteSheet TextSigns => Sheet.Value;
-
-    public static Sprite Panel => PanelSprite.Value;
 
     public static Sprite Gear => GearSprite.Value;
 

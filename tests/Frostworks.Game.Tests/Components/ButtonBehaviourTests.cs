@@ -1,3 +1,4 @@
+using Frostworks.Content.Common;
 using Frostworks.Engine;
 using Frostworks.Game.Components;
 using Frostworks.Game.Hub;
@@ -35,7 +36,7 @@ public sealed class ButtonBehaviourTests
         var holder = new SceneObject("Click");
         holder.SetActive(false);
         var sound = holder.AddComponent<AudioSource>();
-        sound.clip = ToneSynth.Click();
+        sound.clip = GameSounds.Click();
         sound.playOnEnable = false;
         holder.SetActive(true);
         var feedback = f.Button.SceneObject.AddComponent<ButtonFeedback>();

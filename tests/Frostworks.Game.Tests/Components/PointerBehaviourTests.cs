@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Engine;
 using Frostworks.Game.Components;
 
@@ -12,8 +13,10 @@ public sealed class PointerBehaviourTests
         public Fixture()
         {
             Run = new HeadlessRun(frameTime: 0.25f);
-            Canvas = UiFactory.CreateCanvas("Canvas", new Vector2(1280f, 720f));
+            Canvas = Ui.Canvas("Canvas");
         }
+
+        public static UiKit Ui { get; } = new(UiTheme.Frost);
 
         public HeadlessRun Run { get; }
 
@@ -45,7 +48,7 @@ public sealed class PointerBehaviourTests
 
     private static Cross Crosshair(Fixture f, float speed)
     {
-        var rect = UiFactory.CreateRect(f.Canvas.Transform, "Crosshair", new Vector2(64f, 64f));
+        var rect = Fixture.Ui.Element(f.Canvas.Transform, "Crosshair", UiKit.Center, Vector2.Zero, new Vector2(64f, 64f));
         var cross = rect.SceneObject.AddComponent<Cross>();
         cross._speed = speed;
         f.Run.Step();

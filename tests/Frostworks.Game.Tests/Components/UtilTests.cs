@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Engine;
 using Frostworks.Game.Components;
 
@@ -15,8 +16,9 @@ public sealed class UtilTests
         var platform = new HeadlessPlatform();
         platform.SetResolution(width, height, ScreenMode.Windowed);
         using var run = new HeadlessRun(platform: platform);
-        var canvas = UiFactory.CreateCanvas("Canvas", new Vector2(1280f, 720f));
-        var element = UiFactory.CreateRect(canvas.Transform, "Crosshair", new Vector2(100f, 60f));
+        var ui = new UiKit(UiTheme.Frost);
+        var canvas = ui.Canvas("Canvas");
+        var element = ui.Element(canvas.Transform, "Crosshair", UiKit.Center, Vector2.Zero, new Vector2(100f, 60f));
         element.Transform.LocalScale = new Vector3(scale, scale, 1f);
 
         var rect = Util.RectTransformToScreenSpace(element);
