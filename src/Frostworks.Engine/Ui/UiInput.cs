@@ -25,10 +25,14 @@ public sealed class UiInput : IInputStage
     /// <summary>How far (pixels) a held pointer must move before a scroll view takes it over.</summary>
     public const float DragThreshold = 8f;
 
+    public const string MouseXAxis = "Mouse X";
+    public const string MouseYAxis = "Mouse Y";
+
     private readonly UiSystem _ui;
     private readonly List<InputEvent> _queue = new();
     private readonly bool[] _keysHeld = new bool[KeyCount];
     private readonly bool[] _keysPressed = new bool[KeyCount];
+    private readonly HashSet<string> _unknownAxes = new();
     private SceneObject? _pressObject;
     private IDragHandler? _dragHandler;
     private SceneObject? _dragObject;
@@ -64,6 +68,21 @@ public sealed class UiInput : IInputStage
     public float WheelDelta { get; private set; }
 
     public bool IsKeyHeld(Key key) => _keysHeld[(int)key];
+
+    /// <summary>
+    /// A named input axis of this frame: "Mouse X" and "Mouse Y" are the pointer's motion in
+    /// pixels, right and up positive. An unknown name reads 0 and is reported once.
+    /// </summary>
+    public float GetAxis(string name)
+    {
+        switch (name)
+        {
+            case MouseXAxis: return PointerDelta.X;
+            case MouseYAxis: return -PointerDelta.Y;
+        }
+        if (_unknownAxes.Add(name)) Log.Warning($"There is no input axis named '{name}'; it reads 0.");
+        return 0f;
+    }
 
     public bool WasKeyPressed(Key key) => _keysPressed[(int)key];
 
