@@ -1,4 +1,5 @@
 using Frostworks.Content.Demo;
+using Frostworks.Content.Gun;
 using Frostworks.Content.Hub;
 using Frostworks.Engine;
 
@@ -25,7 +26,7 @@ public static class SceneTable
         new("Race Day", SceneKind.Race, null),
         new("Race Dusk", SceneKind.Race, null),
         new(MainScene.Name, SceneKind.Hub, MainScene.Build),
-        new(ShooterScene, SceneKind.Shooter, null),
+        new(ShooterScene, SceneKind.Shooter, GunScene.Build),
         new(DemoScene.Name, SceneKind.Tool, DemoScene.Build),
     ];
 

@@ -4,18 +4,17 @@ public sealed class ProgramTests
 {
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
-    [Fact]
-    public void WithoutADisplayTheGameSaysSoInOneLineAndFails()
+    [LinuxTheory]
+    [InlineData(null, "Frostworks needs a display: none was found (DISPLAY is not set). Use --headless to run without a window.")]
+    [InlineData(":987", "Frostworks needs a display: ':987' (DISPLAY) could not be opened. Use --headless to run without a window.")]
+    public void WithoutAUsableDisplayTheGameSaysSoInOneLineAndFails(string? display, string expected)
     {
-        if (!OperatingSystem.IsLinux()) return;
         using var data = new GameProcess.TempFolder();
 
-        var outcome = GameProcess.Run(["--scene", "Demo", "--frames", "5", "--data-dir", data.Path], NoDisplay);
+        var outcome = GameProcess.Run(["--scene", "Demo", "--frames", "5", "--data-dir", data.Path], new Dictionary<string, string?>(NoDisplay) { ["DISPLAY"] = display });
 
         Assert.NotEqual(0, outcome.ExitCode);
-        Assert.Equal(
-            "Frostworks needs a display: none was found (DISPLAY is not set). Use --headless to run without a window.",
-            outcome.StandardError.Trim());
+        Assert.Equal(expected, outcome.StandardError.Trim());
     }
 
     [Fact]
@@ -27,6 +26,20 @@ public sealed class ProgramTests
 
         Assert.True(outcome.ExitCode == 0, outcome.ToString());
         Assert.Contains("Ran 10 frames of 'Demo'", outcome.StandardOutput);
+    }
+
+    [Fact]
+    public void SimulatingTheHubPrintsOneRowPerBrokenBlock()
+    {
+        var outcome = GameProcess.Run(["--simulate-hub", "0.25"], NoDisplay);
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        var lines = outcome.StandardOutput.TrimEnd().Split('\n');
+        Assert.StartsWith(" block  time to break", lines[0]);
+        var rows = lines[1..^1];
+        Assert.InRange(rows.Length, 5, 40);
+        Assert.Matches(@"^ +1 +[0-9.]+s +[0-9,]+ +L\d x\d", rows[0]);
+        Assert.Matches($@"^{rows.Length} blocks in 1[45]m\d\ds of play$", lines[^1]);
     }
 
     [Theory]

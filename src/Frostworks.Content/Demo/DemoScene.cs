@@ -1,12 +1,14 @@
 using System.Numerics;
 using Frostworks.Engine;
+using static Frostworks.Content.Common.ModelKit;
 
 namespace Frostworks.Content.Demo;
 
 /// <summary>
 /// A showroom for the renderer: lit primitives on a snowfield, a block of translucent ice with
-/// a half-freed model inside, a spinning animated totem and a fountain of sparks, with every
-/// kind of UI element laid over it (<see cref="DemoUi"/>).
+/// a half-freed model inside, a spinning animated totem and a fountain of sparks, a falling pile
+/// of crates and a ragdoll to knock over (<see cref="DemoPhysics"/>), with every kind of UI
+/// element laid over it (<see cref="DemoUi"/>).
 /// </summary>
 public static class DemoScene
 {
@@ -35,6 +37,7 @@ public static class DemoScene
         AddIceWithReward();
         AddTotem();
         AddSparks();
+        DemoPhysics.Build();
         DemoUi.Build();
     }
 
@@ -67,11 +70,11 @@ public static class DemoScene
 
     private static void AddIceWithReward()
     {
-        var reward = new Material(0.95f, 0.55f, 0.1f, shader: ShaderKind.FrozenReward);
-        reward.SetFloat(Material.OriginProperty, FreedAbove);
+        var reward = FrozenSurface(new Vector4(0.95f, 0.55f, 0.1f, 1f));
+        reward.SetFloat(FreedHeightProperty, FreedAbove);
         var model = AddPrimitive(FrozenModel, Mesh.Sphere(0.7f), reward, new Vector3(0f, 1.2f, 0.5f));
         AddPrimitive("Frozen Model Hat", Mesh.Cylinder(0.35f, 0.5f), reward, new Vector3(0f, 0.8f, 0f), parent: model.Transform);
-        var ice = new Material(new Vector4(0.7f, 0.88f, 1f, 0.35f), ShaderKind.Ice, transparent: true);
+        var ice = IceSurface(new Vector4(0.7f, 0.88f, 1f, 0.35f));
         AddPrimitive(IceBlock, Mesh.Box(2.4f, 2.6f, 2.4f), ice, new Vector3(0f, 1.3f, 0.5f));
     }
 
