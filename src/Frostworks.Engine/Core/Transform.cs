@@ -99,14 +99,33 @@ public sealed class Transform
         get
         {
             if ((_cached & Cached.World) != 0) return _world;
-            var local = Matrix4x4.CreateScale(_localScale)
-                        * Matrix4x4.CreateFromQuaternion(_localRotation)
-                        * Matrix4x4.CreateTranslation(_localPosition);
+            var local = LocalMatrix();
             _world = Parent is null ? local : local * Parent.WorldMatrix;
             _cached |= Cached.World;
             _worldVersion++;
             return _world;
         }
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation: the rotation's rows scaled and the position put
+    /// in, which is what multiplying the three matrices gives, without the two products.
+    /// </summary>
+    private Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var s = _localScale;
+        m.M11 *= s.X;
+        m.M12 *= s.X;
+        m.M13 *= s.X;
+        m.M21 *= s.Y;
+        m.M22 *= s.Y;
+        m.M23 *= s.Y;
+        m.M31 *= s.Z;
+        m.M32 *= s.Z;
+        m.M33 *= s.Z;
+        m.Translation = _localPosition;
+        return m;
     }
 
     /// <summary>Moves on each time the world matrix is worked out anew, so what was derived from it can tell it is still current.</summary>

@@ -81,6 +81,28 @@ public sealed class TransformTests
         AssertClose(other.Forward, child.Forward);
     }
 
+    [Theory]
+    [InlineData(1f, 2f, 3f, 10f, 20f, 30f, 1f, 1f, 1f)]
+    [InlineData(-4f, 0.5f, 8f, 80f, 200f, -5f, 2f, 0.5f, 3f)]
+    [InlineData(0f, 0f, 0f, 33f, 0f, 190f, -1f, 1f, 0f)]
+    [InlineData(1e5f, -1e-3f, 7f, 359f, 91f, 45f, 1e-4f, 250f, -2.5f)]
+    public void TheWorldMatrixIsScaleThenRotationThenTranslation(float px, float py, float pz, float ex, float ey, float ez, float sx, float sy, float sz)
+    {
+        using var run = new HeadlessRun();
+        var parent = new SceneObject("parent").Transform;
+        parent.LocalPosition = new Vector3(-3f, 1f, 2f);
+        parent.LocalEulerAngles = new Vector3(5f, 60f, -20f);
+        var child = new SceneObject("child", parent).Transform;
+        child.LocalPosition = new Vector3(px, py, pz);
+        child.LocalEulerAngles = new Vector3(ex, ey, ez);
+        child.LocalScale = new Vector3(sx, sy, sz);
+
+        Matrix4x4 Local(Transform t) =>
+            Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        Assert.Equal(Local(parent), parent.WorldMatrix);
+        Assert.Equal(Local(child) * Local(parent), child.WorldMatrix);
+    }
+
     [Fact]
     public void ReparentingKeepsTheWorldPoseByDefault()
     {
