@@ -81,9 +81,12 @@ public sealed partial class Runtime : IDisposable
     }
 
     /// <summary>The running runtime.</summary>
-    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running.");
+    // The throw lives in its own method so this getter, behind every preference and log call, is inlined.
+    public static Runtime Current => _current ?? NoRuntime();
 
     public static Runtime? CurrentOrNull => _current;
+
+    private static Runtime NoRuntime() => throw new InvalidOperationException("No runtime is running.");
 
     public string DataFolder { get; }
 

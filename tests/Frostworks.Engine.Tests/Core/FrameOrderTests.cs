@@ -148,6 +148,30 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
+    public void DelayedDestroysHappenAtTheirOwnTimesInWhateverOrderTheyWereQueued()
+    {
+        using var run = new HeadlessRun(frameTime: 0.1f);
+        var slow = new SceneObject("slow");
+        var quick = new SceneObject("quick");
+        var chained = new SceneObject("chained");
+        run.Step();
+        quick.Destroy(0.15f);
+        slow.Destroy(0.7f);
+        run.Step();
+        Assert.False(quick.IsDestroyed);
+        run.Step();
+        Assert.True(quick.IsDestroyed);
+        Assert.False(slow.IsDestroyed);
+
+        chained.Destroy(0.3f);
+        run.Step(3);
+        Assert.True(chained.IsDestroyed);
+        Assert.False(slow.IsDestroyed);
+        run.Step(2);
+        Assert.True(slow.IsDestroyed);
+    }
+
+    [Fact]
     public void AFailingComponentIsLoggedAndTheOthersStillRun()
     {
         using var run = new HeadlessRun();
