@@ -27,6 +27,7 @@ internal static class RaceNameTag
         var follower = holder.AddComponent<WorldAnchoredTag>();
         follower.tag = tag;
         follower.anchor = anchor;
+        follower.nearest = 9f;
 
         var avatarSlot = Element(tag.Transform, "Avatar Slot", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(60, 60));
         var avatar = new SceneObject("Avatar", avatarSlot.Transform).AddComponent<RawImage>();

@@ -13,9 +13,12 @@ namespace Frostworks.Content.Race;
 /// </summary>
 internal static class RacePanels
 {
-    private static readonly Color Ink = Color.FromBytes(0x1B, 0x1F, 0x2A);
-    private static readonly Color Card = Color.FromBytes(0xF5, 0xF8, 0xFC);
-    private static readonly Color Muted = Color.FromBytes(0x54, 0x60, 0x6E);
+    // Dark cards, so the results' white and green colour tags read well.
+    private static readonly Color Ink = Color.FromBytes(0xF4, 0xF7, 0xFB);
+    private static readonly Color Card = Color.FromBytes(0x1A, 0x22, 0x33, 0xF4);
+    private static readonly Color Muted = Color.FromBytes(0x9F, 0xB0, 0xC3);
+    private static readonly Color Row = new(1f, 1f, 1f, 0.08f);
+    private static readonly Color DarkInk = Color.FromBytes(0x1B, 0x1F, 0x2A);
 
     public static void PreRace(Transform canvas, UIHelper.PreGameTimer panel, UiShortcuts shortcuts)
     {
@@ -54,7 +57,7 @@ internal static class RacePanels
         for (var i = 0; i < actions.Length; i++)
         {
             var row = Element(card, "Control " + actions[i], Top, new Vector2(0, 126 + i * 50), new Vector2(520, 44));
-            Image(row, HubPictures.Panel, new Color(0.1f, 0.14f, 0.22f, i % 2 == 0 ? 0.08f : 0.14f));
+            Image(row, HubPictures.Panel, i % 2 == 0 ? Row : new Color(1f, 1f, 1f, 0.14f));
             Label(Element(row.Transform, "Action", new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(260, 40)), actions[i], 22f, Ink, TextAlignment.Left);
             Label(Element(row.Transform, "Key", new Vector2(1f, 0.5f), new Vector2(-120, 0), new Vector2(110, 40)), RaceInput.DefaultKeyCaptions[i], 22f, Ink, bold: true);
             Label(Element(row.Transform, "Pad", new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(100, 40)), RaceInput.DefaultPadCaptions[i], 22f, Muted, bold: true);
@@ -71,36 +74,37 @@ internal static class RacePanels
     /// </summary>
     public static void Results(Transform canvas, UIHelper.GameOver panel, RaceUiManager overlay, UiShortcuts shortcuts)
     {
-        var card = Panel(canvas, "Results", new Vector2(780, 620), out var root);
+        // A little below the middle, clear of the hub money in the top corner.
+        var card = Panel(canvas, "Results", new Vector2(760, 600), out var root, new Vector2(0, 34));
         panel.mainObject = root.SceneObject;
         overlay._gameOverRoot = root.SceneObject;
-        panel.result = Label(Element(card, "Result", Top, new Vector2(0, 16), new Vector2(360, 74)), "", 58f, Ink, bold: true);
+        panel.result = Label(Element(card, "Result", Top, new Vector2(0, 12), new Vector2(360, 70)), "", 56f, Ink, bold: true);
         overlay._resultText = panel.result;
-        overlay._resultEmoji = Image(Element(card, "Face", Top, new Vector2(-250, 14), new Vector2(80, 80)), RacePictures.Happy, Color.White);
+        overlay._resultEmoji = Image(Element(card, "Face", Top, new Vector2(-250, 8), new Vector2(78, 78)), RacePictures.Happy, Color.White);
         overlay._happyEmoji = RacePictures.Happy;
         overlay._sadEmoji = RacePictures.Sad;
-        var reward = Element(card, "Hub Reward", Top, new Vector2(262, 26), new Vector2(170, 56));
-        Image(reward, HubPictures.Panel, new Color(0.1f, 0.14f, 0.22f, 0.85f));
+        var reward = Element(card, "Hub Reward", Top, new Vector2(252, 20), new Vector2(170, 54));
+        Image(reward, HubPictures.Panel, new Color(0f, 0f, 0f, 0.35f));
         overlay._rewardText = Label(reward, "", 34f, RaceScreen.Gold, bold: true, signs: HubPictures.TextSigns);
 
-        var ribbon = Element(card, "New Level", TopRight, new Vector2(34, -18), new Vector2(230, 50));
+        var ribbon = Element(card, "New Level", TopRight, new Vector2(30, -20), new Vector2(230, 50));
         ribbon.Rotation = -8f;
         Image(ribbon, HubPictures.Panel, RaceScreen.Gold);
-        panel.newLevelPopup = Label(ribbon, "", 26f, Ink, bold: true);
+        panel.newLevelPopup = Label(ribbon, "", 26f, DarkInk, bold: true);
 
-        (panel.firstPlayerBackground, panel.firstPlayerAvatarPlaceholder, panel.firstPlayerStats) = PlayerRow(card, "First Row", 104f, "1");
-        (panel.secondPlayerBackground, panel.secondPlayerAvatarPlaceholder, panel.secondPlayerStats) = PlayerRow(card, "Second Row", 184f, "2");
-        panel.currentPlayerHighlight = Color.FromBytes(0xFF, 0xE0, 0x82);
+        (panel.firstPlayerBackground, panel.firstPlayerAvatarPlaceholder, panel.firstPlayerStats) = PlayerRow(card, "First Row", 94f, "1");
+        (panel.secondPlayerBackground, panel.secondPlayerAvatarPlaceholder, panel.secondPlayerStats) = PlayerRow(card, "Second Row", 168f, "2");
+        panel.currentPlayerHighlight = new Color(1f, 0.76f, 0.03f, 0.4f);
 
-        panel.raceProfit = BonusLine(card, "Race Profit", 282f);
-        panel.perfectStart = BonusLine(card, "Perfect Start", 320f);
-        panel.perfectShifts = BonusLine(card, "Perfect Shifts", 358f);
-        panel.distanceBonus = BonusLine(card, "Distance Bonus", 396f);
-        var total = Element(card, "Total", Top, new Vector2(0, 444), new Vector2(560, 56));
-        Image(total, HubPictures.Panel, Color.FromBytes(0x26, 0x32, 0x38));
+        panel.raceProfit = BonusLine(card, "Race Profit", 254f);
+        panel.perfectStart = BonusLine(card, "Perfect Start", 290f);
+        panel.perfectShifts = BonusLine(card, "Perfect Shifts", 326f);
+        panel.distanceBonus = BonusLine(card, "Distance Bonus", 362f);
+        var total = Element(card, "Total", Top, new Vector2(0, 410), new Vector2(560, 56));
+        Image(total, HubPictures.Panel, new Color(0f, 0f, 0f, 0.4f));
         panel.generalRaceProfit = Label(total, "", 34f, Color.White, bold: true);
 
-        var buttons = Element(card, "Buttons", Bottom, new Vector2(0, -22), new Vector2(0, 72));
+        var buttons = Element(card, "Buttons", Bottom, new Vector2(0, -22), new Vector2(0, 70));
         var row = buttons.SceneObject.AddComponent<LayoutGroup>();
         row.Kind = LayoutKind.Horizontal;
         row.Spacing = 24f;
@@ -118,10 +122,10 @@ internal static class RacePanels
 
     private static (RawImage Background, RawImage Avatar, TextLabel Stats) PlayerRow(Transform card, string name, float y, string place)
     {
-        var row = Element(card, name, Top, new Vector2(0, y), new Vector2(700, 70));
+        var row = Element(card, name, Top, new Vector2(0, y), new Vector2(700, 66));
         var background = row.SceneObject.AddComponent<RawImage>();
         background.Texture = RacePictures.Row;
-        background.Color = new Color(0.86f, 0.9f, 0.95f);
+        background.Color = Row;
         background.RaycastTarget = false;
         Label(Element(row.Transform, "Place", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(36, 50)), place, 34f, Muted, bold: true);
         var avatarSlot = Element(row.Transform, "Avatar", new Vector2(0f, 0.5f), new Vector2(56, 0), new Vector2(58, 58));
@@ -134,12 +138,12 @@ internal static class RacePanels
     private static TextLabel BonusLine(Transform card, string name, float y) =>
         Label(Element(card, name, Top, new Vector2(0, y), new Vector2(620, 36)), "", 25f, Ink, TextAlignment.Left, bold: true);
 
-    /// <summary>A dimmed screen with a card in its middle; returns the card.</summary>
-    private static Transform Panel(Transform canvas, string name, Vector2 size, out UiRect root)
+    /// <summary>A dimmed screen with a card in its middle (or off it by an offset); returns the card.</summary>
+    private static Transform Panel(Transform canvas, string name, Vector2 size, out UiRect root, Vector2 offset = default)
     {
         root = Stretched(canvas, name);
         Image(root, null, RaceScreen.Dim, raycastTarget: true);
-        var card = Element(root.Transform, "Card", Center, Vector2.Zero, size);
+        var card = Element(root.Transform, "Card", Center, offset, size);
         Image(card, HubPictures.Panel, Card);
         return card.Transform;
     }
