@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
@@ -13,33 +14,37 @@ namespace Frostworks.Content.Race;
 /// </summary>
 internal static class RacePanels
 {
-    // Dark cards, so the results' white and green colour tags read well.
-    private static readonly Color Ink = Color.FromBytes(0xF4, 0xF7, 0xFB);
-    private static readonly Color Card = Color.FromBytes(0x1A, 0x22, 0x33, 0xF4);
-    private static readonly Color Muted = Color.FromBytes(0x9F, 0xB0, 0xC3);
-    private static readonly Color Row = new(1f, 1f, 1f, 0.08f);
-    private static readonly Color DarkInk = Color.FromBytes(0x1B, 0x1F, 0x2A);
+    private static UiKit Ui => RaceScreen.Ui;
 
-    public static void PreRace(Transform canvas, UIHelper.PreGameTimer panel, UiShortcuts shortcuts)
+    private static UiTheme Theme => Ui.Theme;
+
+    // The theme's dark plate made nearly solid: the results' white and green colour tags read on it.
+    private static Color Card => Theme.PanelColor.WithAlpha(0.94f);
+
+    private static Color Muted => new(0.7f, 0.77f, 0.85f);
+
+    private static Color Row => Theme.GlassColor.WithAlpha(0.08f);
+
+    public static void PreRace(Transform canvas, UIHelper.PreGameTimer panel, UiShortcuts shortcuts, AudioSource click)
     {
         var card = Panel(canvas, "Pre-race", new Vector2(460, 300), out var root);
         panel.mainObject = root.SceneObject;
         Title(card, "DRAG RACE");
-        panel.status = Label(Element(card, "Status", Top, new Vector2(0, 96), new Vector2(400, 40)), "", 28f, Muted, bold: true);
-        panel.timer = Label(Element(card, "Timer", Top, new Vector2(0, 140), new Vector2(200, 50)), "", 40f, Ink, bold: true);
-        panel.exitButton = CardButton(card, "Exit", "HUB", new Vector2(0, -26), RaceScreen.Grey);
+        panel.status = Ui.Label(Ui.Element(card, "Status", Top, new Vector2(0, 96), new Vector2(400, 40)), "", Theme.Body with { Color = Muted, Bold = true });
+        panel.timer = Ui.Label(Ui.Element(card, "Timer", Top, new Vector2(0, 140), new Vector2(200, 50)), "", Theme.Title);
+        panel.exitButton = CardButton(card, "Exit", "HUB", new Vector2(0, -26), Theme.Neutral, click);
         shortcuts.Bind(Key.Escape, panel.exitButton);
         shortcuts.Bind(Key.GamepadB, panel.exitButton);
     }
 
-    public static void Pause(Transform canvas, UIHelper.Pause panel, UiShortcuts shortcuts)
+    public static void Pause(Transform canvas, UIHelper.Pause panel, UiShortcuts shortcuts, AudioSource click)
     {
         var card = Panel(canvas, "Pause Panel", new Vector2(440, 440), out var root);
         panel.mainObject = root.SceneObject;
         Title(card, "PAUSED");
-        panel.resumeButton = CardButton(card, "Resume", "RESUME", new Vector2(0, -262), RaceScreen.Green);
-        panel.optionsButton = CardButton(card, "Options", "OPTIONS", new Vector2(0, -160), RaceScreen.Blue);
-        panel.exitButton = CardButton(card, "Exit", "QUIT TO HUB", new Vector2(0, -58), RaceScreen.Grey);
+        panel.resumeButton = CardButton(card, "Resume", "RESUME", new Vector2(0, -262), Theme.Positive, click);
+        panel.optionsButton = CardButton(card, "Options", "OPTIONS", new Vector2(0, -160), Theme.ControlColor, click);
+        panel.exitButton = CardButton(card, "Exit", "QUIT TO HUB", new Vector2(0, -58), Theme.Neutral, click);
         shortcuts.Bind(Key.Enter, panel.resumeButton);
         shortcuts.Bind(Key.Escape, panel.resumeButton);
         shortcuts.Bind(Key.GamepadA, panel.resumeButton);
@@ -47,22 +52,23 @@ internal static class RacePanels
     }
 
     /// <summary>The options page reached from the pause panel: the race's controls, and the way back.</summary>
-    public static void Options(Transform canvas, UIHelper.SettingsMenu page, UiShortcuts shortcuts)
+    public static void Options(Transform canvas, UIHelper.SettingsMenu page, UiShortcuts shortcuts, AudioSource click)
     {
         var card = Panel(canvas, "Options Page", new Vector2(600, 500), out var root);
         page.mainObject = root.SceneObject;
         Title(card, "OPTIONS");
-        Label(Element(card, "Controls Title", Top, new Vector2(0, 86), new Vector2(520, 34)), "CONTROLS", 24f, Muted, bold: true);
+        Ui.Label(Ui.Element(card, "Controls Title", Top, new Vector2(0, 86), new Vector2(520, 34)), "CONTROLS", Theme.Body with { Color = Muted, Bold = true });
         string[] actions = ["Gas (before the start)", "Shift up", "Shift down", "Nitro", "Pause"];
+        var bold = Theme.Body with { Size = 22f, Bold = true };
         for (var i = 0; i < actions.Length; i++)
         {
-            var row = Element(card, "Control " + actions[i], Top, new Vector2(0, 126 + i * 50), new Vector2(520, 44));
-            Image(row, HubPictures.Panel, i % 2 == 0 ? Row : new Color(1f, 1f, 1f, 0.14f));
-            Label(Element(row.Transform, "Action", new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(260, 40)), actions[i], 22f, Ink, TextAlignment.Left);
-            Label(Element(row.Transform, "Key", new Vector2(1f, 0.5f), new Vector2(-120, 0), new Vector2(110, 40)), RaceInput.DefaultKeyCaptions[i], 22f, Ink, bold: true);
-            Label(Element(row.Transform, "Pad", new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(100, 40)), RaceInput.DefaultPadCaptions[i], 22f, Muted, bold: true);
+            var row = Ui.Element(card, "Control " + actions[i], Top, new Vector2(0, 126 + i * 50), new Vector2(520, 44));
+            Ui.Panel(row, i % 2 == 0 ? Row : Theme.GlassColor);
+            Ui.Label(Ui.Element(row.Transform, "Action", Left, new Vector2(16, 0), new Vector2(260, 40)), actions[i], Theme.Body with { Size = 22f }, TextAlignment.Left);
+            Ui.Label(Ui.Element(row.Transform, "Key", Right, new Vector2(-120, 0), new Vector2(110, 40)), RaceInput.DefaultKeyCaptions[i], bold);
+            Ui.Label(Ui.Element(row.Transform, "Pad", Right, new Vector2(-12, 0), new Vector2(100, 40)), RaceInput.DefaultPadCaptions[i], bold with { Color = Muted });
         }
-        page.backButton = CardButton(card, "Back", "BACK", new Vector2(0, -24), RaceScreen.Grey);
+        page.backButton = CardButton(card, "Back", "BACK", new Vector2(0, -24), Theme.Neutral, click);
         shortcuts.Bind(Key.Escape, page.backButton);
         shortcuts.Bind(Key.Enter, page.backButton);
         shortcuts.Bind(Key.GamepadB, page.backButton);
@@ -72,46 +78,43 @@ internal static class RacePanels
     /// The results card: the result with the hub's face and reward beside it, the two drivers'
     /// rows, the bonus lines, the total, a level ribbon, and the continue and try-again buttons.
     /// </summary>
-    public static void Results(Transform canvas, UIHelper.GameOver panel, RaceUiManager overlay, UiShortcuts shortcuts)
+    public static void Results(Transform canvas, UIHelper.GameOver panel, RaceUiManager overlay, UiShortcuts shortcuts, AudioSource click)
     {
         // A little below the middle, clear of the hub money in the top corner.
         var card = Panel(canvas, "Results", new Vector2(760, 600), out var root, new Vector2(0, 34));
         panel.mainObject = root.SceneObject;
         overlay._gameOverRoot = root.SceneObject;
-        panel.result = Label(Element(card, "Result", Top, new Vector2(0, 12), new Vector2(360, 70)), "", 56f, Ink, bold: true);
+        panel.result = Ui.Label(Ui.Element(card, "Result", Top, new Vector2(0, 12), new Vector2(360, 70)), "", Theme.Title with { Size = 56f });
         overlay._resultText = panel.result;
-        overlay._resultEmoji = Image(Element(card, "Face", Top, new Vector2(-250, 8), new Vector2(78, 78)), RacePictures.Happy, Color.White);
+        overlay._resultEmoji = Ui.Image(Ui.Element(card, "Face", Top, new Vector2(-250, 8), new Vector2(78, 78)), RacePictures.Happy, Color.White);
         overlay._happyEmoji = RacePictures.Happy;
         overlay._sadEmoji = RacePictures.Sad;
-        var reward = Element(card, "Hub Reward", Top, new Vector2(252, 20), new Vector2(170, 54));
-        Image(reward, HubPictures.Panel, new Color(0f, 0f, 0f, 0.35f));
-        overlay._rewardText = Label(reward, "", 34f, RaceScreen.Gold, bold: true, signs: HubPictures.TextSigns);
+        var reward = Ui.Element(card, "Hub Reward", Top, new Vector2(252, 20), new Vector2(170, 54));
+        Ui.Panel(reward, Theme.ShadeColor);
+        overlay._rewardText = Ui.Label(reward, "", Theme.Heading with { Size = 34f, Color = Theme.Money }, signs: HubPictures.TextSigns);
 
-        var ribbon = Element(card, "New Level", TopRight, new Vector2(30, -20), new Vector2(230, 50));
+        var ribbon = Ui.Element(card, "New Level", TopRight, new Vector2(30, -20), new Vector2(230, 50));
         ribbon.Rotation = -8f;
-        Image(ribbon, HubPictures.Panel, RaceScreen.Gold);
-        panel.newLevelPopup = Label(ribbon, "", 26f, DarkInk, bold: true);
+        Ui.Panel(ribbon, Theme.Money);
+        panel.newLevelPopup = Ui.Label(ribbon, "", Theme.Badge with { Size = 26f, Color = Theme.Ink });
 
         (panel.firstPlayerBackground, panel.firstPlayerAvatarPlaceholder, panel.firstPlayerStats) = PlayerRow(card, "First Row", 94f, "1");
         (panel.secondPlayerBackground, panel.secondPlayerAvatarPlaceholder, panel.secondPlayerStats) = PlayerRow(card, "Second Row", 168f, "2");
-        panel.currentPlayerHighlight = new Color(1f, 0.76f, 0.03f, 0.4f);
+        panel.currentPlayerHighlight = Theme.Money.WithAlpha(0.4f);
 
         panel.raceProfit = BonusLine(card, "Race Profit", 254f);
         panel.perfectStart = BonusLine(card, "Perfect Start", 290f);
         panel.perfectShifts = BonusLine(card, "Perfect Shifts", 326f);
         panel.distanceBonus = BonusLine(card, "Distance Bonus", 362f);
-        var total = Element(card, "Total", Top, new Vector2(0, 410), new Vector2(560, 56));
-        Image(total, HubPictures.Panel, new Color(0f, 0f, 0f, 0.4f));
-        panel.generalRaceProfit = Label(total, "", 34f, Color.White, bold: true);
+        var total = Ui.Element(card, "Total", Top, new Vector2(0, 410), new Vector2(560, 56));
+        Ui.Panel(total, Theme.ShadeColor.WithAlpha(0.4f));
+        panel.generalRaceProfit = Ui.Label(total, "", Theme.Heading with { Size = 34f });
 
-        var buttons = Element(card, "Buttons", Bottom, new Vector2(0, -22), new Vector2(0, 70));
-        var row = buttons.SceneObject.AddComponent<LayoutGroup>();
-        row.Kind = LayoutKind.Horizontal;
-        row.Spacing = 24f;
-        row.FitContent = true;
-        overlay._restartButon = RowButton(buttons.Transform, "Try Again", "TRY AGAIN", RaceScreen.Green);
+        var buttons = Ui.Element(card, "Buttons", Bottom, new Vector2(0, -22), new Vector2(0, 70));
+        Ui.Row(buttons, 24f, fitContent: true);
+        overlay._restartButon = RowButton(buttons.Transform, "Try Again", "TRY AGAIN", Theme.Positive, click);
         overlay._restartButon.SceneObject.SetActive(false);
-        panel.exit = RowButton(buttons.Transform, "Continue", "CONTINUE", RaceScreen.Blue);
+        panel.exit = RowButton(buttons.Transform, "Continue", "CONTINUE", Theme.ControlColor, click);
         shortcuts.Bind(Key.Enter, overlay._restartButon);
         shortcuts.Bind(Key.Enter, panel.exit);
         shortcuts.Bind(Key.GamepadA, overlay._restartButon);
@@ -122,48 +125,40 @@ internal static class RacePanels
 
     private static (RawImage Background, RawImage Avatar, TextLabel Stats) PlayerRow(Transform card, string name, float y, string place)
     {
-        var row = Element(card, name, Top, new Vector2(0, y), new Vector2(700, 66));
-        var background = row.SceneObject.AddComponent<RawImage>();
-        background.Texture = RacePictures.Row;
+        var row = Ui.Element(card, name, Top, new Vector2(0, y), new Vector2(700, 66));
+        var background = Ui.RawImage(row, RacePictures.Row);
         background.Color = Row;
-        background.RaycastTarget = false;
-        Label(Element(row.Transform, "Place", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(36, 50)), place, 34f, Muted, bold: true);
-        var avatarSlot = Element(row.Transform, "Avatar", new Vector2(0f, 0.5f), new Vector2(56, 0), new Vector2(58, 58));
-        var avatar = avatarSlot.SceneObject.AddComponent<RawImage>();
-        avatar.RaycastTarget = false;
-        var stats = Label(Element(row.Transform, "Stats", new Vector2(0f, 0.5f), new Vector2(132, 0), new Vector2(550, 50)), "", 28f, Ink, TextAlignment.Left, bold: true);
+        Ui.Label(Ui.Element(row.Transform, "Place", Left, new Vector2(14, 0), new Vector2(36, 50)), place, Theme.Heading with { Size = 34f, Color = Muted });
+        var avatar = Ui.RawImage(Ui.Element(row.Transform, "Avatar", Left, new Vector2(56, 0), new Vector2(58, 58)), null);
+        var stats = Ui.Label(Ui.Element(row.Transform, "Stats", Left, new Vector2(132, 0), new Vector2(550, 50)), "", Theme.Heading with { Size = 28f }, TextAlignment.Left);
         return (background, avatar, stats);
     }
 
     private static TextLabel BonusLine(Transform card, string name, float y) =>
-        Label(Element(card, name, Top, new Vector2(0, y), new Vector2(620, 36)), "", 25f, Ink, TextAlignment.Left, bold: true);
+        Ui.Label(Ui.Element(card, name, Top, new Vector2(0, y), new Vector2(620, 36)), "", Theme.Body with { Size = 25f, Bold = true }, TextAlignment.Left);
 
-    /// <summary>A dimmed screen with a card in its middle (or off it by an offset); returns the card.</summary>
+    /// <summary>A dimmed screen with a dark card in its middle (or off it by an offset); returns the card.</summary>
     private static Transform Panel(Transform canvas, string name, Vector2 size, out UiRect root, Vector2 offset = default)
     {
-        root = Stretched(canvas, name);
-        Image(root, null, RaceScreen.Dim, raycastTarget: true);
-        var card = Element(root.Transform, "Card", Center, offset, size);
-        Image(card, HubPictures.Panel, Card);
+        root = Ui.Stretched(canvas, name);
+        Ui.Image(root, null, Theme.ScrimColor, raycastTarget: true);
+        var card = Ui.Element(root.Transform, "Card", Center, offset, size);
+        Ui.Panel(card, Card);
         return card.Transform;
     }
 
     private static void Title(Transform card, string text) =>
-        Label(Element(card, "Title", Top, new Vector2(0, 20), new Vector2(400, 60)), text, 46f, Ink, bold: true);
+        Ui.Label(Ui.Element(card, "Title", Top, new Vector2(0, 20), new Vector2(400, 60)), text, Theme.Title with { Size = 46f });
 
-    private static Button CardButton(Transform card, string name, string text, Vector2 position, Color color)
-    {
-        var element = Element(card, name, Bottom, position, new Vector2(300, 80));
-        var button = Button(element, HubPictures.Panel, color);
-        Label(element, text, 32f, Color.White, bold: true);
-        return button;
-    }
+    private static Button CardButton(Transform card, string name, string text, Vector2 position, Color color, AudioSource click) =>
+        Clicking(Ui.TextButton(Ui.Element(card, name, Bottom, position, new Vector2(300, 80)), text, color), click);
 
-    private static Button RowButton(Transform row, string name, string text, Color color)
+    private static Button RowButton(Transform row, string name, string text, Color color, AudioSource click) =>
+        Clicking(Ui.TextButton(Ui.Element(row, name, Center, Vector2.Zero, new Vector2(250, 70)), text, color, Theme.ButtonText with { Size = 30f }), click);
+
+    private static Button Clicking(Button button, AudioSource click)
     {
-        var element = Element(row, name, Center, Vector2.Zero, new Vector2(250, 72));
-        var button = Button(element, HubPictures.Panel, color);
-        Label(element, text, 30f, Color.White, bold: true);
+        Feedback.Add(button, click);
         return button;
     }
 }
