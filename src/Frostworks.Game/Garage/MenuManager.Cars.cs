@@ -1,4 +1,3 @@
-using System.Numerics;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
 
@@ -23,7 +22,7 @@ public sealed partial class MenuManager
 
         _currentCarInMenuIndex = index;
         RemoveShownCar();
-        var instance = SceneObject.Instantiate(template.SceneObject, FloorBelow(carSpawnPoint), carSpawnPoint.Rotation);
+        var instance = SceneObject.Instantiate(template.SceneObject, carSpawnPoint.Position, carSpawnPoint.Rotation);
         instance.Name = template.SceneObject.Name;
         currentCarInMenu = instance;
         Silence(instance);
@@ -91,9 +90,6 @@ public sealed partial class MenuManager
         currentCarInMenu?.Destroy();
         currentCarInMenu = null;
     }
-
-    // The spawn point may float a little above the showroom floor; the car stands on the floor.
-    private static Vector3 FloorBelow(Transform spawnPoint) => spawnPoint.Position;
 
     // A car on show never sounds, whatever its sources were set to play.
     private static void Silence(SceneObject car)
