@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Frostworks.Content;
 using Frostworks.Engine;
 
@@ -6,6 +7,9 @@ namespace Frostworks.Desktop.Host;
 /// <summary>Builds the runtime the way both hosts need it: content installed and the first scene requested.</summary>
 internal static class GameStart
 {
+    /// <summary>The log kept in the data folder for bug reports.</summary>
+    public const string LogFileName = "frostworks.log";
+
     /// <summary>The runtime with the game installed, or null with the reason when the scene does not exist.</summary>
     public static Runtime? Create(HostOptions options, IPlatform platform, out string error)
     {
@@ -16,7 +20,9 @@ internal static class GameStart
             Seed = options.Seed ?? Environment.TickCount,
             Platform = platform,
             LogSink = WriteLog,
+            LogFileName = LogFileName,
         });
+        ReportCrashesToTheLog();
         GameContent.Install(runtime);
         var scene = options.Scene ?? GameContent.StartScene(runtime);
         if (scene is null || !runtime.Scenes.IsRegistered(scene))
@@ -25,13 +31,29 @@ internal static class GameStart
             runtime.Dispose();
             return null;
         }
+        Log.Debug($"Frostworks on {RuntimeInformation.OSDescription}, .NET {Environment.Version}; data in '{runtime.DataFolder}'; first scene '{scene}'.");
         runtime.Scenes.Load(scene);
         error = "";
         return runtime;
     }
 
+    private static bool _crashesReported;
+
+    // A crash skips the runtime's teardown: its error is written (and the log file flushed) first.
+    private static void ReportCrashesToTheLog()
+    {
+        if (_crashesReported) return;
+        _crashesReported = true;
+        AppDomain.CurrentDomain.UnhandledException += static (_, e) =>
+        {
+            if (Runtime.CurrentOrNull is not null) Log.Error($"The game stopped on an unexpected error: {e.ExceptionObject}");
+        };
+    }
+
+    // Debug lines go to the log file only.
     private static void WriteLog(LogLevel level, string message)
     {
+        if (level == LogLevel.Debug) return;
         var writer = level == LogLevel.Info ? Console.Out : Console.Error;
         writer.WriteLine($"[{level}] {message}");
     }

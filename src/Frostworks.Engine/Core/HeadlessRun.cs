@@ -23,7 +23,7 @@ public sealed class HeadlessRun : IDisposable
 
     public float FrameTime { get; set; }
 
-    public List<LogEntry> Log => Runtime.LogLines;
+    public LogRing Log => Runtime.LogLines;
 
     /// <summary>Runs the given number of frames at the fixed frame time.</summary>
     public void Step(int frames = 1)

@@ -1,6 +1,6 @@
 namespace Frostworks.Engine;
 
-/// <summary>How a runtime is set up: where data lives, the random seed, the host's platform and log sink.</summary>
+/// <summary>How a runtime is set up: where data lives, the random seed, the host's platform and where the log goes.</summary>
 public sealed class RuntimeOptions
 {
     /// <summary>The folder for preferences and save files; created when missing.</summary>
@@ -13,4 +13,10 @@ public sealed class RuntimeOptions
 
     /// <summary>Where log lines go besides the runtime's capture list (the console in the host).</summary>
     public Action<LogLevel, string>? LogSink { get; init; }
+
+    /// <summary>
+    /// The name of a log file to keep in the data folder for bug reports (rotated at
+    /// <see cref="LogFile.DefaultMaxBytes"/>), or null for none, as in tests.
+    /// </summary>
+    public string? LogFileName { get; init; }
 }

@@ -22,5 +22,11 @@ public sealed class Scene
 
     internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
 
+    /// <summary>Destroys every object of the scene now.</summary>
+    internal void DestroyObjects()
+    {
+        foreach (var root in new List<SceneObject>(_roots)) root.DestroyNow();
+    }
+
     internal int IndexOfRoot(SceneObject root) => _roots.IndexOf(root);
 }

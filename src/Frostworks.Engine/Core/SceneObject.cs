@@ -91,7 +91,11 @@ public sealed class SceneObject
     {
         component.Bind(this);
         _components.Add(component);
-        if (runLifecycle) component.SyncLifecycle(IsLiveNow());
+        if (!runLifecycle) return component;
+        // While creation is held, a component added to an object that is already live must
+        // still come alive when the hold ends.
+        if (Runtime.IsCreationDeferred) RefreshActivation();
+        else component.SyncLifecycle(ActiveInHierarchy);
         return component;
     }
 
@@ -241,8 +245,6 @@ public sealed class SceneObject
     }
 
     // ---- lifecycle plumbing ----
-
-    private bool IsLiveNow() => ActiveInHierarchy && !Runtime.IsCreationDeferred;
 
     /// <summary>Brings every component of this subtree in line with whether it is live now.</summary>
     internal void RefreshActivation()

@@ -5,10 +5,6 @@ using System.Reflection;
 
 namespace Frostworks.Engine;
 
-/// <summary>Marks a non-public component field that scenes set, so copies of a template carry it.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class SceneFieldAttribute : Attribute;
-
 /// <summary>
 /// Deep copies of object trees. Every object, transform pose and component is copied; a
 /// component's public fields and [SceneField] fields are carried over, and any reference that

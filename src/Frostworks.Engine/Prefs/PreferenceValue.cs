@@ -1,7 +1,5 @@
 namespace Frostworks.Engine;
 
-internal enum PreferenceKind : byte { Int, Float, String }
-
 /// <summary>One stored preference: its type and its value.</summary>
 internal readonly struct PreferenceValue
 {

@@ -3,11 +3,11 @@ using System.Collections;
 namespace Frostworks.Engine;
 
 /// <summary>
-/// Runs timed routines once per frame, after the per-frame calls. A routine starts at once and
-/// runs to its first wait; every wait resumes at the earliest on the next frame. A routine ends
-/// with its iterator, when stopped, or when its owner is destroyed or its object deactivated.
+/// Runs timed routines; it is one of the frame's systems. A routine starts at once and runs to
+/// its first wait; every wait resumes at the earliest on the next frame. A routine ends with its
+/// iterator, when stopped, or when its owner is destroyed or its object deactivated.
 /// </summary>
-public sealed class RoutineScheduler
+public sealed class RoutineScheduler : IFrameSystem
 {
     private readonly Runtime _runtime;
     private readonly List<Routine> _running = new();
@@ -46,7 +46,7 @@ public sealed class RoutineScheduler
         Sweep();
     }
 
-    internal void Tick()
+    void IFrameSystem.RunFrame()
     {
         var count = _running.Count;
         for (var i = 0; i < count; i++)
@@ -138,7 +138,7 @@ public sealed class RoutineScheduler
     private void Fail(Routine routine, Exception e)
     {
         routine.IsRunning = false;
-        Log.Error($"A routine of {routine.Owner} failed: {e}");
+        _runtime.Failures.Report(routine.Owner!, FailureSite.Routine, e);
     }
 
     private void Sweep()

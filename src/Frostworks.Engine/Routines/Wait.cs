@@ -1,7 +1,5 @@
 namespace Frostworks.Engine;
 
-internal enum WaitKind { Frame, ScaledSeconds, RealSeconds, Until, Routine }
-
 /// <summary>
 /// What a timed routine yields to pause. <c>yield return null</c> waits one frame. The waits
 /// come from a pool and go back as soon as the scheduler has read them, so yielding allocates

@@ -4,15 +4,15 @@ using System.Runtime.CompilerServices;
 namespace Frostworks.Engine;
 
 /// <summary>
-/// Starts and runs tweens and delayed calls. The runtime ticks it once per frame, after the
-/// timed routines. Tweens run on scaled time unless switched to real time, so at time scale 0
-/// the scaled ones stand still. A tween stops quietly once its target (the transform's object,
+/// Starts and runs tweens and delayed calls; it is one of the frame's systems. Tweens run on
+/// scaled time unless switched to real time, so at time scale 0 the scaled ones stand still. A tween stops quietly once its target (the transform's object,
 /// or the target it was given) is destroyed. Records and states are pooled: once warm,
 /// starting and running tweens allocates nothing beyond the caller's own delegates.
 /// </summary>
-public sealed class TweenEngine
+public sealed class TweenEngine : IFrameSystem
 {
     private readonly GameTime _time;
+    private readonly RepeatedFailures _failures;
     private readonly Stack<Tween> _pool = new();
     private TweenState[] _states = new TweenState[64];
 
@@ -23,7 +23,11 @@ public sealed class TweenEngine
     // The slot being advanced in the current tick, so a failure is pinned on the right tween.
     private int _ticking;
 
-    internal TweenEngine(GameTime time) => _time = time;
+    internal TweenEngine(GameTime time, RepeatedFailures failures)
+    {
+        _time = time;
+        _failures = failures;
+    }
 
     /// <summary>Tweens and delayed calls started and not yet finished or killed.</summary>
     public int RunningCount { get; private set; }
@@ -164,7 +168,7 @@ public sealed class TweenEngine
 
     // ---- running ----
 
-    internal void Tick()
+    void IFrameSystem.RunFrame()
     {
         var used = _used;
         // One guard around the whole run, re-entered past a tween that threw: a guard per tween
@@ -293,7 +297,7 @@ public sealed class TweenEngine
     private void Fail(int slot, Exception e)
     {
         Retire(slot);
-        Log.Error($"A tween failed and was stopped: {e}");
+        _failures.Report(this, FailureSite.Tween, e);
     }
 
     // ---- bookkeeping ----

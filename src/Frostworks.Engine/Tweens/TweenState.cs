@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Frostworks.Engine;
 
-internal enum TweenKind : byte { Value, Move, LocalMove, Scale, Call }
-
 /// <summary>
 /// What a running tween reads every frame, kept small and side by side with the others so a
 /// frame of many tweens walks memory in order. The value at any moment is computed from the

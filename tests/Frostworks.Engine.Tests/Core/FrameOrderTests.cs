@@ -1,3 +1,4 @@
+using System.Collections;
 using Frostworks.Engine;
 
 namespace Frostworks.Engine.Tests.Core;
@@ -138,11 +139,148 @@ public sealed class FrameOrderTests
         var recorder = new SceneObject("good").AddComponent<Recorder>();
         run.Step(2);
         Assert.Equal(2, recorder.Calls.Count(c => c == "frame"));
-        Assert.Equal(2, run.Log.Count(l => l.Level == LogLevel.Error));
+        var error = Assert.Single(run.Log, l => l.Level == LogLevel.Error);
+        Assert.Contains("boom", error.Message);
     }
 
     private sealed class Thrower : Component
     {
         protected internal override void OnFrame() => throw new InvalidOperationException("boom");
+    }
+
+    // ---- the order of the systems ----
+
+    private sealed class Probe : Component
+    {
+        public List<string>? Order;
+        protected internal override void OnFirstFrame() => Order!.Add("first");
+        protected internal override void OnPhysicsStep() => Order!.Add("step");
+        protected internal override void OnFrame() => Order!.Add("frame");
+    }
+
+    private sealed class Doomed : Component
+    {
+        public List<string>? Order;
+        protected override void OnDestroyed() => Order!.Add("destroyed");
+    }
+
+    private sealed class RoutineHost : Component;
+
+    private sealed class Stage(List<string> order) : IInputStage
+    {
+        public void ProcessInput(Runtime runtime) => order.Add("input");
+    }
+
+    private sealed class World(List<string> order) : IFixedStepSystem
+    {
+        public void RunFixedStep() => order.Add("world");
+    }
+
+    private static IEnumerator EveryFrame(List<string> order)
+    {
+        while (true)
+        {
+            yield return null;
+            order.Add("routine");
+        }
+    }
+
+    [Fact]
+    public void AFrameRunsItsSystemsInTheDocumentedOrder()
+    {
+        using var run = new HeadlessRun(frameTime: GameTime.DefaultFixedStep);
+        var runtime = run.Runtime;
+        var order = new List<string>();
+        var kept = new SceneObject("kept");
+        kept.KeepAcrossSceneLoads();
+        var routineHost = kept.AddComponent<RoutineHost>();
+        var doomed = new SceneObject("doomed", kept.Transform).AddComponent<Doomed>();
+        doomed.Order = order;
+        run.Step();
+        runtime.AddInputStage(new Stage(order));
+        runtime.AddFixedStepSystem(new World(order));
+        runtime.Scenes.Register("next", _ =>
+        {
+            order.Add("scene");
+            new SceneObject("new").AddComponent<Probe>().Order = order;
+        });
+        runtime.Scenes.Load("next");
+        routineHost.StartRoutine(EveryFrame(order));
+        runtime.Tweens.To(0f, 1f, 10f, _ => order.Add("tween"));
+        doomed.Destroy();
+
+        run.Step();
+
+        Assert.Equal(["input", "scene", "first", "step", "world", "frame", "routine", "tween", "destroyed"], order);
+    }
+
+    // ---- fixed-step systems and the objects they hold ----
+
+    private sealed class BodyWorld : IFixedStepSystem
+    {
+        public readonly List<Body> Bodies = new();
+        public int Steps;
+        public void RunFixedStep() => Steps++;
+    }
+
+    private sealed class Body : Component
+    {
+        public BodyWorld? World;
+        protected override void OnEnabled() => World!.Bodies.Add(this);
+        protected override void OnDisabled() => World!.Bodies.Remove(this);
+    }
+
+    private static Body AddBody(HeadlessRun run, BodyWorld world, SceneObject owner)
+    {
+        using (run.Runtime.DeferCreation())
+        {
+            var body = owner.AddComponent<Body>();
+            body.World = world;
+            return body;
+        }
+    }
+
+    [Theory]
+    [InlineData("deactivate the parent")]
+    [InlineData("deactivate the object")]
+    [InlineData("disable the component")]
+    [InlineData("destroy the object now")]
+    [InlineData("load another scene")]
+    public void AFixedStepSystemHearsAtOnceThatAnObjectStoppedBeingLive(string change)
+    {
+        using var run = new HeadlessRun(frameTime: GameTime.DefaultFixedStep);
+        var world = new BodyWorld();
+        run.Runtime.AddFixedStepSystem(world);
+        run.Runtime.Scenes.Register("other", _ => { });
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("child", parent.Transform);
+        var body = AddBody(run, world, child);
+        run.Step();
+        Assert.Equal([body], world.Bodies);
+        Assert.Equal(1, world.Steps);
+
+        switch (change)
+        {
+            case "deactivate the parent": parent.SetActive(false); break;
+            case "deactivate the object": child.SetActive(false); break;
+            case "disable the component": body.Enabled = false; break;
+            case "destroy the object now": child.DestroyNow(); break;
+            case "load another scene": run.Runtime.Scenes.Load("other"); run.Step(); break;
+        }
+
+        Assert.Empty(world.Bodies);
+    }
+
+    [Fact]
+    public void AQueuedDestroyLeavesAFixedStepSystemAtTheEndOfTheFrame()
+    {
+        using var run = new HeadlessRun(frameTime: GameTime.DefaultFixedStep);
+        var world = new BodyWorld();
+        run.Runtime.AddFixedStepSystem(world);
+        var body = AddBody(run, world, new SceneObject("body"));
+        body.SceneObject.Destroy();
+        Assert.Single(world.Bodies);
+        run.Step();
+        Assert.Empty(world.Bodies);
     }
 }

@@ -57,6 +57,19 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void AComponentAddedToAKeptObjectWhileASceneIsBuiltIsWiredAndRuns()
+    {
+        using var run = WithScenes();
+        var keeper = new SceneObject("keeper");
+        keeper.KeepAcrossSceneLoads();
+        run.Runtime.Scenes.Register("Three", _ => keeper.AddComponent<Wired>().Label = "set by the scene");
+
+        run.LoadScene("Three");
+
+        Assert.Equal("set by the scene", keeper.GetComponent<Wired>()!.SeenOnCreate);
+    }
+
+    [Fact]
     public void ReloadBuildsTheActiveSceneAfresh()
     {
         using var run = WithScenes();

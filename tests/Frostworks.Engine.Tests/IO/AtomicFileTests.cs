@@ -1,4 +1,4 @@
-namespace Frostworks.Engine.Tests.Prefs;
+namespace Frostworks.Engine.Tests.IO;
 
 public sealed class AtomicFileTests
 {

@@ -1,7 +1,7 @@
 using System.Collections;
 using Frostworks.Engine;
 
-namespace Frostworks.Engine.Tests.Core;
+namespace Frostworks.Engine.Tests.Routines;
 
 public sealed class RoutineTests
 {

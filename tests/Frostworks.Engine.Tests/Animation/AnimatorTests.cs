@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Frostworks.Engine.Tests.Rendering;
+namespace Frostworks.Engine.Tests.Animation;
 
 public sealed class AnimatorTests
 {

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Frostworks.Engine.Tests.Prefs;
+namespace Frostworks.Engine.Tests.IO;
 
 public sealed class BackgroundFileWriterTests
 {

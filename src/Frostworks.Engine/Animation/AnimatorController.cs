@@ -1,11 +1,5 @@
 namespace Frostworks.Engine;
 
-/// <summary>A named state: the clip it plays and how fast (1 is the clip's own length, 0 holds).</summary>
-public sealed record AnimatorState(string Name, AnimationClip? Clip, float Speed = 1f);
-
-/// <summary>Switches a layer to <see cref="To"/> when a bool parameter takes a value; a null <see cref="From"/> means any state.</summary>
-public sealed record AnimatorTransition(string? From, string To, string Parameter, bool WhenValue);
-
 /// <summary>The states and bool-driven transitions that animators share. Each layer starts in <see cref="DefaultState"/>.</summary>
 public sealed class AnimatorController
 {

@@ -1,9 +1,9 @@
-namespace Frostworks.Engine.Tests.Prefs;
+namespace Frostworks.Engine.Tests;
 
 /// <summary>A temporary data folder that outlives the runtimes opened on it, deleted at the end of the test.</summary>
 internal sealed class DataFolder : IDisposable
 {
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "frostworks-prefs-" + Guid.NewGuid().ToString("N"));
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "frostworks-test-" + Guid.NewGuid().ToString("N"));
 
     public DataFolder() => Directory.CreateDirectory(Path);
 

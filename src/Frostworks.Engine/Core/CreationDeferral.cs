@@ -1,0 +1,49 @@
+namespace Frostworks.Engine;
+
+/// <summary>
+/// Holds back creation calls while a scene or a copy is being built, so components see their
+/// wired fields; when the outermost scope ends, the held objects come alive in creation order.
+/// </summary>
+internal sealed class CreationDeferral
+{
+    private readonly List<SceneObject> _held = new();
+    private int _depth;
+
+    public bool IsActive => _depth > 0;
+
+    public IDisposable Begin()
+    {
+        _depth++;
+        return new Scope(this);
+    }
+
+    public void Hold(SceneObject root)
+    {
+        // An object built and then given its components is held once, not once per component.
+        if (_held.Count > 0 && _held[^1] == root) return;
+        _held.Add(root);
+    }
+
+    private void End()
+    {
+        if (--_depth > 0) return;
+        for (var i = 0; i < _held.Count; i++)
+        {
+            var root = _held[i];
+            if (!root.IsDestroyed) root.RefreshActivation();
+        }
+        _held.Clear();
+    }
+
+    private sealed class Scope(CreationDeferral deferral) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (_ended) return;
+            _ended = true;
+            deferral.End();
+        }
+    }
+}

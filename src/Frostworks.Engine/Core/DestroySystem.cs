@@ -1,0 +1,39 @@
+namespace Frostworks.Engine;
+
+/// <summary>
+/// End-of-frame destroys: <see cref="SceneObject.Destroy()"/> and <see cref="Component.Destroy"/>
+/// queue here, with a delay in scaled seconds or none, and the frame's last phases carry out
+/// every destroy that is due. Destroys queued by destroy calls run in the same frame.
+/// </summary>
+internal sealed class DestroySystem(GameTime time) : IFrameSystem
+{
+    // How many rounds of destroys queued by destroy calls run in the same frame.
+    private const int MaxPasses = 8;
+
+    private readonly List<(object Target, double DueAt)> _pending = new();
+
+    public void Queue(object target, float delaySeconds) =>
+        _pending.Add((target, time.Now + Math.Max(0f, delaySeconds)));
+
+    /// <summary>Forgets queued destroys of what is already gone (the old scene after a load).</summary>
+    public void DropDestroyed() =>
+        _pending.RemoveAll(static d => d.Target is SceneObject { IsDestroyed: true } or Component { IsDestroyed: true });
+
+    public void RunFrame()
+    {
+        for (var pass = 0; pass < MaxPasses && _pending.Count > 0; pass++)
+        {
+            var destroyedAny = false;
+            for (var i = 0; i < _pending.Count; i++)
+            {
+                var (target, dueAt) = _pending[i];
+                if (dueAt > time.Now + GameTime.Tolerance) continue;
+                _pending.RemoveAt(i--);
+                destroyedAny = true;
+                if (target is SceneObject sceneObject) sceneObject.DestroyNow();
+                else if (target is Component component) component.DestroyNow();
+            }
+            if (!destroyedAny) break;
+        }
+    }
+}
