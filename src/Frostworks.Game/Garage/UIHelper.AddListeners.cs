@@ -25,7 +25,7 @@ public static partial class UIHelper
         cars.nextCar?.onClick.AddListener(() => menuManager.ChangeCar("+"), menuManager);
         cars.previousCar?.onClick.AddListener(() => menuManager.ChangeCar("-"), menuManager);
         main.startGameButton?.onClick.AddListener(menuManager.StartRace);
-        main.exitButton?.onClick.AddListener(() => menuManager.Confirm(QuitQuestion, "Quit", menuManager.CloseApp), menuManager);
+        main.exitButton?.onClick.AddListener(() => menuManager.Confirm(QuitQuestion, "QUIT", menuManager.CloseApp), menuManager);
         main.profileButton?.onClick.AddListener(() => menuManager.OpenMenu(MenuManager.ProfilePage), menuManager);
         main.settingsButton?.onClick.AddListener(() => menuManager.OpenMenu(MenuManager.SettingsPage), menuManager);
         main.upgradeButton?.onClick.AddListener(() => menuManager.OpenMenu(MenuManager.UpgradePage), menuManager);
@@ -40,6 +40,6 @@ public static partial class UIHelper
         upgrade.weightButton?.onClick.AddListener(() => menuManager.ChooseUpgrade("weight", true), menuManager);
         upgrade.buyButton?.onClick.AddListener(menuManager.BuyUpgrade);
         settings.backButton?.onClick.AddListener(() => menuManager.OpenMenu(MenuManager.MainPage), menuManager);
-        settings.resetButton?.onClick.AddListener(() => menuManager.Confirm(ResetQuestion, "Reset", menuManager.ResetAllData), menuManager);
+        settings.resetButton?.onClick.AddListener(() => menuManager.Confirm(ResetQuestion, "RESET", menuManager.ResetAllData), menuManager);
     }
 }

@@ -50,10 +50,12 @@ internal sealed class SettingsRig : IDisposable
     public static readonly Color Normal = new(0.2f, 0.3f, 0.5f);
     public static readonly Color Chosen = new(1f, 0.8f, 0.1f);
 
-    public SettingsRig(TestPlatform platform, string? dataFolder = null, Transition transition = Transition.ColorTint)
+    /// <summary>With <paramref name="restart"/> the stored choices are put back first, as the game does when it starts.</summary>
+    public SettingsRig(TestPlatform platform, string? dataFolder = null, Transition transition = Transition.ColorTint, bool restart = false)
     {
         Platform = platform;
         Run = new HeadlessRun(dataFolder, platform: platform);
+        if (restart) UIHelper.ApplyStoredSettings();
         using (Run.Runtime.DeferCreation())
         {
             Ui = new SceneObject("UI").AddComponent<UIManager>();

@@ -33,7 +33,9 @@ public sealed class SettingsTests
     {
         using var settings = new SettingsRig(Desktop());
         var quality = settings.Page.graphicsButtons;
-        Assert.Equal(-1, SettingsRig.ChosenIn(quality));
+        Assert.Equal(2, SettingsRig.ChosenIn(quality));
+        Assert.Equal(1, SettingsRig.ChosenIn(settings.Resolutions));
+        Assert.Equal(1, SettingsRig.ChosenIn(settings.Page.WindowModeButtons));
 
         GarageRig.Click(quality[0].button);
 
@@ -144,11 +146,11 @@ public sealed class SettingsTests
                 GarageRig.Click(first.Page.graphicsButtons[1].button);
             }
             var platform = Desktop();
-            using var restarted = new HeadlessRun(folder, platform: platform);
-
-            UIHelper.ApplyStoredSettings();
+            using var restarted = new SettingsRig(platform, folder, restart: true);
 
             Assert.Equal((new Resolution(800, 600, 0), ScreenMode.Windowed, 1), (platform.Size, platform.ScreenMode, platform.QualityLevel));
+            Assert.Equal((0, 1, 1), (SettingsRig.ChosenIn(restarted.Resolutions), SettingsRig.ChosenIn(restarted.Page.graphicsButtons),
+                SettingsRig.ChosenIn(restarted.Page.WindowModeButtons)));
         }
         finally
         {
@@ -169,9 +171,7 @@ public sealed class SettingsTests
                 Prefs.SetInt(UIHelper.QualityButtonKey, 7);
             }
             var platform = Desktop();
-            using var restarted = new SettingsRig(platform, folder);
-
-            UIHelper.ApplyStoredSettings();
+            using var restarted = new SettingsRig(platform, folder, restart: true);
 
             Assert.Equal((new Resolution(800, 600, 0), ScreenMode.FullScreen, 0), (platform.Size, platform.ScreenMode, platform.QualityLevel));
             Assert.Equal(0, SettingsRig.ChosenIn(restarted.Resolutions));

@@ -10,14 +10,16 @@ namespace Frostworks.Game.Race;
 /// </summary>
 public sealed partial class UIManager
 {
+    // The page opens on what is in force (the stored choices were put back when the game started).
     partial void SetUpSettingsPage()
     {
         InstantiateResolutionButtons();
         UIHelper.ManageSettingsButtons(this);
         var page = menuUI.settingsMenu;
-        ShowStoredChoice(page.graphicsButtons, UIHelper.QualityButtonKey);
-        ShowStoredChoice(page.resolutionButtons, UIHelper.ResolutionButtonKey);
-        ShowStoredChoice(page.WindowModeButtons, UIHelper.WindowModeButtonKey);
+        var platform = Runtime.Platform;
+        UIHelper.ResetSettingsButtons(page.graphicsButtons, page.graphicsButtons.FindIndex(o => o?.qualitySettings == platform.QualityLevel));
+        UIHelper.ResetSettingsButtons(page.resolutionButtons, ResolutionInUse());
+        UIHelper.ResetSettingsButtons(page.WindowModeButtons, platform.ScreenMode == ScreenMode.FullScreen ? 0 : 1);
     }
 
     /// <summary>Replaces the resolution buttons with one copy of the placeholder per size that suits the current screen mode.</summary>
@@ -100,12 +102,16 @@ public sealed partial class UIManager
         foreach (var option in page.resolutionButtons) UIHelper.RecordNormalLook(option);
         UIHelper.WireGroup(this, page.resolutionButtons, UIHelper.ResolutionButtonKey, UIHelper.ResolutionType);
 
-        var platform = Runtime.Platform;
-        var inUse = page.resolutionButtons.FindIndex(o => o.resolution.Width == platform.ScreenWidth && o.resolution.Height == platform.ScreenHeight);
+        var inUse = ResolutionInUse();
         if (inUse >= 0) Prefs.SetInt(UIHelper.ResolutionButtonKey, inUse);
         UIHelper.ResetSettingsButtons(page.resolutionButtons, inUse);
     }
 
-    private static void ShowStoredChoice(List<SettingsButton> group, string key) =>
-        UIHelper.ResetSettingsButtons(group, UIHelper.StoredIndex(key, group.Count));
+    /// <summary>The resolution button of the screen's present size, or -1 when the window has a size of its own.</summary>
+    private int ResolutionInUse()
+    {
+        var platform = Runtime.Platform;
+        return menuUI.settingsMenu.resolutionButtons.FindIndex(o =>
+            o?.resolution.Width == platform.ScreenWidth && o.resolution.Height == platform.ScreenHeight);
+    }
 }
