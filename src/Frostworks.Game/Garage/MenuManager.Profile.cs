@@ -31,13 +31,20 @@ public sealed partial class MenuManager
         if (page.nextLevel is not null) page.nextLevel.Text = levels.Count < level + 2 ? "" : $"lvl {level + 2}\n({band.Y})";
     }
 
-    /// <summary>Chooses an avatar: its button goes out of reach, the previous one's comes back, and the marker moves onto it.</summary>
+    /// <summary>The preference that keeps the chosen avatar from one session to the next (the save file has no place for it).</summary>
+    public const string SelectedAvatarKey = "SelectedAvatar";
+
+    /// <summary>
+    /// Chooses an avatar: its button goes out of reach, the previous one's comes back, and the
+    /// marker moves onto it. The choice is kept in the preferences.
+    /// </summary>
     public void SetAvatar(int index)
     {
         if (allDefaultAvatars.Count == 0) return;
         var assets = gameAssets!;
         if (AvatarButton(assets.selectedAvatar) is { } previous) previous.Interactable = true;
         assets.selectedAvatar = index;
+        Prefs.SetInt(SelectedAvatarKey, index);
         var chosen = AvatarButton(index);
         if (chosen is null) return;
         chosen.Interactable = false;

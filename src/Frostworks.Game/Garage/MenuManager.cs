@@ -79,6 +79,7 @@ public sealed partial class MenuManager : Component, IShowroom
             return;
         }
         gameAssets.LoadDataFromFile(ref gameAssets.valuesToSave);
+        gameAssets.selectedAvatar = Prefs.GetInt(SelectedAvatarKey, gameAssets.selectedAvatar);
         if (Progress.installedUpgrades.Count == 0) ResetAllData();
         ForgetLostSelection();
 

@@ -83,6 +83,28 @@ public sealed class ProfileTests
     }
 
     [Fact]
+    public void TheChosenAvatarIsStillChosenAfterARestart()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "frostworks-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new GarageRig(folder, configure: g => g.Menu.defaultAvatars.AddRange(Pictures)).Start())
+            {
+                first.Menu.OpenMenu(MenuManager.AvatarsPage);
+                GarageRig.Click(first.Menu.allDefaultAvatars[1]);
+            }
+            using var garage = new GarageRig(folder, configure: g => g.Menu.defaultAvatars.AddRange(Pictures)).Start();
+
+            Assert.Equal(1, garage.Assets.selectedAvatar);
+            Assert.Equal([true, false, true], garage.Menu.allDefaultAvatars.Select(b => b.Interactable));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void TheAvatarPageShowsItsButtonsAndHidesThemWithIt()
     {
         using var garage = WithAvatars();
