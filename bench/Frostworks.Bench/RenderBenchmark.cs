@@ -41,14 +41,11 @@ public sealed unsafe class RenderBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        if (!RaylibWindow.TryOpen(Width, Height, "Frostworks render benchmark", ConfigFlags.Msaa4xHint, out var problem))
         {
             output.WriteLine($"skipped: {problem} Run it under xvfb-run.");
             return;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, "Frostworks render benchmark");
         Raylib.SetTargetFPS(0);
         try
         {

@@ -4,27 +4,34 @@ namespace Frostworks.Desktop.Tests;
 
 public sealed class HostRulesTests
 {
-    private static Func<string, string?> Env(params (string Key, string Value)[] values) =>
+    private static Func<string, string?> Env(params (string Key, string? Value)[] values) =>
         key => values.FirstOrDefault(v => v.Key == key).Value;
 
-    [Theory]
+    [LinuxTheory]
     [InlineData("/data/xdg", "/home/ann", "/data/xdg/Frostworks")]
     [InlineData("", "/home/ann", "/home/ann/.local/share/Frostworks")]
     [InlineData("relative/dir", "/home/ann", "/home/ann/.local/share/Frostworks")]
     public void TheDefaultDataFolderFollowsXdgOnLinux(string xdg, string home, string expected)
     {
-        if (!OperatingSystem.IsLinux()) return;
         Assert.Equal(expected, DataFolders.Default(Env(("XDG_DATA_HOME", xdg), ("HOME", home))));
     }
 
-    [Fact]
-    public void WithoutDisplayVariablesTheDisplayIsReportedMissing()
+    [LinuxTheory]
+    [InlineData(null, null, "Frostworks needs a display: none was found (DISPLAY is not set). Use --headless to run without a window.")]
+    [InlineData(null, "wayland-0", "Frostworks needs an X display: DISPLAY is not set (on Wayland, XWayland provides one). Use --headless to run without a window.")]
+    [InlineData(":987", null, "Frostworks needs a display: ':987' (DISPLAY) could not be opened. Use --headless to run without a window.")]
+    [InlineData("not-a-display", "wayland-0", "Frostworks needs a display: 'not-a-display' (DISPLAY) could not be opened. Use --headless to run without a window.")]
+    public void ADisplayThatIsMissingOrCannotBeOpenedIsReportedInOneLine(string? display, string? wayland, string expected)
     {
-        if (!OperatingSystem.IsLinux()) return;
-        var problem = DisplayCheck.Problem(Env());
-        Assert.Equal("Frostworks needs a display: none was found (DISPLAY is not set). Use --headless to run without a window.", problem);
-        Assert.Null(DisplayCheck.Problem(Env(("DISPLAY", ":99"))));
-        Assert.Null(DisplayCheck.Problem(Env(("WAYLAND_DISPLAY", "wayland-0"))));
+        using var connection = DisplayCheck.Open(Env(("DISPLAY", display), ("WAYLAND_DISPLAY", wayland)));
+        Assert.Equal(expected, connection.Problem);
+    }
+
+    [WindowFact]
+    public void TheDisplayTheTestsRunOnPassesTheCheck()
+    {
+        using var connection = DisplayCheck.Open(Environment.GetEnvironmentVariable);
+        Assert.Null(connection.Problem);
     }
 
     [Theory]

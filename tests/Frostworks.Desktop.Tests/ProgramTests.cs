@@ -4,18 +4,17 @@ public sealed class ProgramTests
 {
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
-    [Fact]
-    public void WithoutADisplayTheGameSaysSoInOneLineAndFails()
+    [LinuxTheory]
+    [InlineData(null, "Frostworks needs a display: none was found (DISPLAY is not set). Use --headless to run without a window.")]
+    [InlineData(":987", "Frostworks needs a display: ':987' (DISPLAY) could not be opened. Use --headless to run without a window.")]
+    public void WithoutAUsableDisplayTheGameSaysSoInOneLineAndFails(string? display, string expected)
     {
-        if (!OperatingSystem.IsLinux()) return;
         using var data = new GameProcess.TempFolder();
 
-        var outcome = GameProcess.Run(["--scene", "Demo", "--frames", "5", "--data-dir", data.Path], NoDisplay);
+        var outcome = GameProcess.Run(["--scene", "Demo", "--frames", "5", "--data-dir", data.Path], new Dictionary<string, string?>(NoDisplay) { ["DISPLAY"] = display });
 
         Assert.NotEqual(0, outcome.ExitCode);
-        Assert.Equal(
-            "Frostworks needs a display: none was found (DISPLAY is not set). Use --headless to run without a window.",
-            outcome.StandardError.Trim());
+        Assert.Equal(expected, outcome.StandardError.Trim());
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Frostworks.Desktop.Host;
+
 namespace Frostworks.Desktop.Tests;
 
 /// <summary>
@@ -6,24 +8,17 @@ namespace Frostworks.Desktop.Tests;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
-    {
-        if (DisplayAvailable || Environment.GetEnvironmentVariable("CI") == "true") return;
-        Skip = "No display (DISPLAY and WAYLAND_DISPLAY are unset); run under xvfb-run to include the window tests.";
-    }
+    public WindowFactAttribute() => Skip = SkipReason;
 
-    public static bool DisplayAvailable =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Null when the window tests run.</summary>
+    internal static string? SkipReason =>
+        DisplayCheck.Missing(Environment.GetEnvironmentVariable) is null || Environment.GetEnvironmentVariable("CI") == "true"
+            ? null
+            : "No display (DISPLAY is not set); run under xvfb-run to include the window tests.";
 }
 
 /// <summary>The table-driven form of <see cref="WindowFactAttribute"/>.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
-    public WindowTheoryAttribute()
-    {
-        if (WindowFactAttribute.DisplayAvailable || Environment.GetEnvironmentVariable("CI") == "true") return;
-        Skip = "No display (DISPLAY and WAYLAND_DISPLAY are unset); run under xvfb-run to include the window tests.";
-    }
+    public WindowTheoryAttribute() => Skip = WindowFactAttribute.SkipReason;
 }

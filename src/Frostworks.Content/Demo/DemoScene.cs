@@ -5,8 +5,9 @@ namespace Frostworks.Content.Demo;
 
 /// <summary>
 /// A showroom for the renderer: lit primitives on a snowfield, a block of translucent ice with
-/// a half-freed model inside, a spinning animated totem and a fountain of sparks, with every
-/// kind of UI element laid over it (<see cref="DemoUi"/>).
+/// a half-freed model inside, a spinning animated totem and a fountain of sparks, a falling pile
+/// of crates and a ragdoll to knock over (<see cref="DemoPhysics"/>), with every kind of UI
+/// element laid over it (<see cref="DemoUi"/>).
 /// </summary>
 public static class DemoScene
 {
@@ -35,6 +36,7 @@ public static class DemoScene
         AddIceWithReward();
         AddTotem();
         AddSparks();
+        DemoPhysics.Build();
         DemoUi.Build();
     }
 

@@ -20,18 +20,10 @@ internal sealed class WindowHost
 
     public static int Run(HostOptions options)
     {
-        var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
-        if (problem is not null)
+        if (!RaylibWindow.TryOpen(options.Width, options.Height, Title,
+                ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, out var problem))
         {
             Console.Error.WriteLine(problem);
-            return 1;
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine($"Frostworks could not open a window on this display. {DisplayCheck.Hint}");
             return 1;
         }
         // Esc belongs to the game's menus, not to closing the window.

@@ -226,6 +226,7 @@ public sealed partial class Runtime : IDisposable
         _disposed = true;
         ActiveScene.DestroyObjects();
         PersistentScene.DestroyObjects();
+        _physics?.Dispose();
         Routines.StopEverything();
         Preferences.Flush();
         Failures.CloseAll();

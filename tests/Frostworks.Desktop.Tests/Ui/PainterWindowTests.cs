@@ -11,25 +11,24 @@ namespace Frostworks.Desktop.Tests.Ui;
 /// The painter in a hidden window of this process, for what a still picture of the demo cannot
 /// show: an open drop-down list, typed text and the blinking caret.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class PainterWindowTests : IDisposable
 {
     private const int Width = 640;
     private const int Height = 480;
 
+    private readonly SharedWindow _window;
     private readonly HeadlessRun _run;
     private readonly UiPainter _painter;
     private readonly Dropdown _dropdown;
     private readonly InputField _field;
 
-    public PainterWindowTests()
+    public PainterWindowTests(SharedWindow window)
     {
-        Assert.True(WindowFactAttribute.DisplayAvailable, "no display to open a window on");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "painter test");
-        Assert.True(Raylib.IsWindowReady(), "the window did not open");
+        _window = window;
+        window.Use(Width, Height);
         _run = new HeadlessRun(platform: new DesktopPlatform());
-        _painter = new UiPainter(AssetsFolder.Find());
+        _painter = window.Run(() => new UiPainter(AssetsFolder.Find()));
         var root = UiFactory.CreateCanvas("Canvas", new Vector2(Width, Height)).Transform;
         _dropdown = UiFactory.CreateDropdown(root, "Quality", ["Low", "Medium", "High"], fontSize: 20f);
         _dropdown.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(20f, 20f), new Vector2(200f, 40f));
@@ -52,7 +51,7 @@ public sealed class PainterWindowTests : IDisposable
         }
     }
 
-    private Picture Paint()
+    private Picture Paint() => _window.Run(() =>
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -74,7 +73,7 @@ public sealed class PainterWindowTests : IDisposable
         {
             Raylib.UnloadImage(image);
         }
-    }
+    });
 
     private static bool Dark(Vector3 c) => c.X + c.Y + c.Z < 1.2f;
 
@@ -158,8 +157,7 @@ public sealed class PainterWindowTests : IDisposable
 
     public void Dispose()
     {
-        _painter.Dispose();
+        _window.Run(_painter.Dispose);
         _run.Dispose();
-        Raylib.CloseWindow();
     }
 }

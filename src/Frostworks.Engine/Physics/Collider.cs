@@ -1,0 +1,71 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Frostworks.Engine;
+
+/// <summary>
+/// A solid or trigger volume on a scene object. It belongs to the rigid body on its object or on
+/// the nearest ancestor, so several colliders under one rigid body make one compound body; with
+/// no rigid body above it, it is static. It joins the physics world when it is enabled and leaves
+/// it at once when it is disabled, deactivated or destroyed. Sizes are in the object's own units:
+/// its world scale applies.
+/// </summary>
+public abstract class Collider : Component
+{
+    [SceneField] private bool _isTrigger;
+    [SceneField] private Vector3 _center;
+
+    /// <summary>A trigger reports overlaps (<see cref="ITriggerListener"/>) and pushes nothing.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The volume's centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            if (!ColliderGeometry.IsFinite(value, this, nameof(Center))) return;
+            _center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with: on its object or the nearest ancestor; null when static.</summary>
+    public Rigidbody? AttachedRigidbody => Body is { } body ? body.Owner : PhysicsWorld.NearestLiveRigidbody(Transform);
+
+    internal PhysicsBody? Body { get; set; }
+
+    internal RigidBodyShape? Shape { get; set; }
+
+    /// <summary>Names the collider in pair keys; given when it first joins the world.</summary>
+    internal int Id { get; set; }
+
+    internal bool IsPending { get; set; }
+
+    /// <summary>The library shape at the given world scale; <paramref name="owner"/> null makes a bare shape to be placed.</summary>
+    internal abstract RigidBodyShape CreateShape(Collider? owner, Vector3 scale);
+
+    /// <summary>The volume at the given world scale, which weighs this collider in its body's centre of mass.</summary>
+    internal abstract float Volume(Vector3 scale);
+
+    /// <summary>How the library shape (built along +Y) is turned to match this collider.</summary>
+    internal virtual Quaternion ShapeRotation => Quaternion.Identity;
+
+    protected void ShapeChanged()
+    {
+        if (IsActiveAndEnabled) Runtime.Physics.ColliderChanged(this);
+    }
+
+    protected override void OnEnabled() => Runtime.Physics.Add(this);
+
+    protected override void OnDisabled() => Runtime.Physics.Remove(this);
+}
