@@ -1,4 +1,5 @@
 using Frostworks.Content.Hub;
+using Frostworks.Content.Race;
 using Frostworks.Engine;
 
 namespace Frostworks.Content;
@@ -12,6 +13,7 @@ public static class GameContent
     public static void Install(Runtime runtime)
     {
         HubContent.Install(runtime);
+        RaceContent.Install(runtime);
         SceneTable.Register(runtime);
     }
 

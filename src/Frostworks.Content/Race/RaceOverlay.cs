@@ -1,0 +1,32 @@
+using System.Numerics;
+using Frostworks.Content.Hub;
+using Frostworks.Engine;
+using Frostworks.Game.Race;
+using static Frostworks.Content.Common.UiKit;
+
+namespace Frostworks.Content.Race;
+
+/// <summary>The hub's money over the race, top left, and the coin that flies onto it after a win.</summary>
+internal static class RaceOverlay
+{
+    public static void Build(Transform canvas, RaceUiManager overlay)
+    {
+        var plate = Element(canvas, "Hub Cash", TopLeft, new Vector2(22, 18), new Vector2(236, 64));
+        Image(plate, HubPictures.Panel, RaceScreen.Plate);
+        overlay._cashText = Label(Stretched(plate.Transform, "Amount", 8f), "", 38f, Color.White, bold: true, signs: HubPictures.TextSigns);
+        overlay._cashTextTemplate = FlyingCoin();
+    }
+
+    private static TextLabel FlyingCoin()
+    {
+        var template = SceneObject.CreateTemplate("Flying Coin");
+        var rect = template.AddComponent<UiRect>();
+        rect.Place(Center, Vector2.Zero, new Vector2(60, 60));
+        var label = template.AddComponent<TextLabel>();
+        label.Text = "<sprite=0>";
+        label.FontSize = 46f;
+        label.Alignment = TextAlignment.Center;
+        label.SpriteSheet = HubPictures.TextSigns;
+        return label;
+    }
+}
