@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Garage;
 using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
@@ -43,26 +44,23 @@ internal static class RacePanels
         shortcuts.Bind(Key.GamepadB, panel.resumeButton);
     }
 
-    /// <summary>The options page reached from the pause panel: the race's controls, and the way back.</summary>
+    /// <summary>
+    /// The options page reached from the pause panel: the garage's settings card over the dimmed
+    /// race, with the race's keys and pad buttons where the garage has its reset, and the way back.
+    /// </summary>
     public static void Options(Transform canvas, UIHelper.SettingsMenu page, UiShortcuts shortcuts)
     {
-        var card = Panel(canvas, "Options Page", new Vector2(600, 500), out var root);
-        page.mainObject = root.SceneObject;
-        Title(card, "OPTIONS");
-        Label(Element(card, "Controls Title", Top, new Vector2(0, 86), new Vector2(520, 34)), "CONTROLS", 24f, Muted, bold: true);
-        string[] actions = ["Gas (before the start)", "Shift up", "Shift down", "Nitro", "Pause"];
-        for (var i = 0; i < actions.Length; i++)
-        {
-            var row = Element(card, "Control " + actions[i], Top, new Vector2(0, 126 + i * 50), new Vector2(520, 44));
-            Image(row, HubPictures.Panel, new Color(0.1f, 0.14f, 0.22f, i % 2 == 0 ? 0.08f : 0.14f));
-            Label(Element(row.Transform, "Action", new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(260, 40)), actions[i], 22f, Ink, TextAlignment.Left);
-            Label(Element(row.Transform, "Key", new Vector2(1f, 0.5f), new Vector2(-120, 0), new Vector2(110, 40)), RaceInput.DefaultKeyCaptions[i], 22f, Ink, bold: true);
-            Label(Element(row.Transform, "Pad", new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(100, 40)), RaceInput.DefaultPadCaptions[i], 22f, Muted, bold: true);
-        }
-        page.backButton = CardButton(card, "Back", "BACK", new Vector2(0, -24), RaceScreen.Grey);
-        shortcuts.Bind(Key.Escape, page.backButton);
-        shortcuts.Bind(Key.Enter, page.backButton);
-        shortcuts.Bind(Key.GamepadB, page.backButton);
+        var (root, card) = GarageSettingsPage.Build(canvas, page, Runtime.Current.Platform.QualityNames, withReset: false);
+        Image(root, null, RaceScreen.Dim, raycastTarget: true);
+        var keys = RaceInput.DefaultKeyCaptions;
+        var pad = RaceInput.DefaultPadCaptions;
+        var controls = Label(Element(card, "Controls", new Vector2(0f, 1f), new Vector2(40, -26), new Vector2(420, 62)),
+            $"Keys: gas {keys[0]} · gears {keys[1]} / {keys[2]} · nitro {keys[3]} · pause {keys[4]}\n" +
+            $"Pad: gas {pad[0]} · gears {pad[1]} / {pad[2]} · nitro {pad[3]} · pause {pad[4]}", 16f, new Color(0.7f, 0.77f, 0.88f), TextAlignment.Left);
+        controls.WordWrap = false;
+        shortcuts.Bind(Key.Escape, page.backButton!);
+        shortcuts.Bind(Key.Enter, page.backButton!);
+        shortcuts.Bind(Key.GamepadB, page.backButton!);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
 
@@ -22,7 +23,7 @@ public sealed partial class MenuManager
 
         _currentCarInMenuIndex = index;
         RemoveShownCar();
-        var instance = SceneObject.Instantiate(template.SceneObject, carSpawnPoint.Position, carSpawnPoint.Rotation);
+        var instance = SceneObject.Instantiate(template.SceneObject, FloorBelow(carSpawnPoint), carSpawnPoint.Rotation);
         instance.Name = template.SceneObject.Name;
         currentCarInMenu = instance;
         Silence(instance);
@@ -85,10 +86,21 @@ public sealed partial class MenuManager
         SaveProgress();
     }
 
+    // Taken out of the world at once, so the next car's ray cannot land on its roof before the end of the frame.
     private void RemoveShownCar()
     {
+        currentCarInMenu?.SetActive(false);
         currentCarInMenu?.Destroy();
         currentCarInMenu = null;
+    }
+
+    /// <summary>Where a car stands: on whatever lies below the spawn point, just above it, or on the point itself when nothing does.</summary>
+    private static Vector3 FloorBelow(Transform spawnPoint)
+    {
+        var from = spawnPoint.Position;
+        return Physics.Raycast(from, -Vector3.UnitY, out var hit, float.PositiveInfinity, Physics.DefaultRaycastLayers)
+            ? hit.Point + Vector3.UnitY * 0.01f
+            : from;
     }
 
     // A car on show never sounds, whatever its sources were set to play.

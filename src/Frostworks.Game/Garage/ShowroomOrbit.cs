@@ -58,7 +58,7 @@ public sealed class ShowroomOrbit : Component
         if (!input.PointerHeld) _dragging = false;
         if (_dragging)
         {
-            _yaw += input.PointerDelta.X * dragSpeed;
+            _yaw = EulerMath.Wrap360(_yaw + input.PointerDelta.X * dragSpeed + 180f) - 180f;
             _pitch = Math.Clamp(_pitch + input.PointerDelta.Y * dragSpeed, minPitch, maxPitch);
         }
         if (input.WheelDelta != 0f && !input.IsPointerOverUi)

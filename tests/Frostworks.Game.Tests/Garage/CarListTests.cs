@@ -1,3 +1,4 @@
+using System.Numerics;
 using Frostworks.Engine;
 using Frostworks.Game.Garage;
 using Frostworks.Game.Race;
@@ -163,6 +164,21 @@ public sealed class CarListTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void ACarStandsJustAboveWhatLiesBelowItsSpawnPoint()
+    {
+        using var garage = new GarageRig(configure: g =>
+        {
+            var floor = new SceneObject("Floor");
+            floor.Transform.Position = new Vector3(0f, -1f, 0f);
+            floor.AddComponent<BoxCollider>().Size = new Vector3(10f, 1f, 10f);
+        }).Start();
+
+        Assert.Equal(-0.49f, garage.Shown!.Transform.Position.Y, 4);
+        garage.Menu.ChangeCar("+");
+        Assert.Equal(-0.49f, garage.Shown!.Transform.Position.Y, 4);
     }
 
     [Fact]

@@ -8,8 +8,9 @@ namespace Frostworks.Game.Tests.Garage;
 
 /// <summary>
 /// A headless garage: a UI holder whose pages have every control (each in its own hidden group),
-/// a menu manager over three car templates ("car-0".."car-2", each with a sound that would play on
-/// its own), a spawn point, a camera rig with two pose markers and the "GameAssets" asset. The
+/// a menu manager over three car templates ("car-0".."car-2", each with a body to collide with and
+/// a sound that would play on its own), a spawn point, a camera rig with two pose markers and the
+/// "GameAssets" asset. The
 /// menu manager is created when the rig starts; the first frame runs with <see cref="Start"/>.
 /// </summary>
 internal sealed class GarageRig : IDisposable
@@ -116,6 +117,9 @@ internal sealed class GarageRig : IDisposable
         engine.clip = ToneSynth.EngineLoop();
         engine.loop = true;
         car.engineAudioSource = engine;
+        var body = template.AddComponent<BoxCollider>();
+        body.Center = new Vector3(0f, 0.3f, 0f);
+        body.Size = new Vector3(1f, 0.6f, 2f);
         return car;
     }
 

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Frostworks.Engine;
+using Frostworks.Game.Race;
+using static Frostworks.Content.Common.UiKit;
+using static Frostworks.Content.Garage.GarageTheme;
+
+namespace Frostworks.Content.Garage;
+
+/// <summary>The main page: the garage's title, a column of the other pages and the quit, and the big start button bottom right.</summary>
+internal static class GarageMainPage
+{
+    public const string StartName = "Start Race";
+
+    public static void Build(Transform parent, UIHelper.MainMenu page)
+    {
+        var root = Stretched(parent, "Main Page");
+        page.mainObject = root.SceneObject;
+        Text(root.Transform, "Title", "GARAGE", TopLeft, new Vector2(40f, 26f), new Vector2(600f, 70f), 56f, Color.White, TextAlignment.Left, bold: true);
+        Text(root.Transform, "Subtitle", "Pick a car, tune it, take it to the strip", TopLeft, new Vector2(42f, 94f), new Vector2(640f, 32f),
+            22f, Faint, TextAlignment.Left);
+
+        var column = Element(root.Transform, "Menu", TopLeft, new Vector2(40f, 150f), new Vector2(320f, 380f));
+        page.selectCarButton = Entry(column.Transform, "Cars", "CARS", 0);
+        page.upgradeButton = Entry(column.Transform, "Upgrades", "UPGRADES", 1);
+        page.profileButton = Entry(column.Transform, "Profile", "PROFILE", 2);
+        page.settingsButton = Entry(column.Transform, "Settings", "SETTINGS", 3);
+        page.exitButton = Entry(column.Transform, "Quit", "QUIT", 4);
+
+        page.startGameButton = CaptionButton(root.Transform, StartName, "START RACE", new Vector2(1f, 1f), new Vector2(-40f, -40f),
+            new Vector2(340f, 104f), Go, 40f);
+        Hint(root.Transform, "Drag to look around  ·  Wheel to zoom  ·  Enter to race  ·  Esc to quit");
+    }
+
+    private static Button Entry(Transform column, string name, string caption, int row) =>
+        CaptionButton(column, name, caption, TopLeft, new Vector2(0f, row * 78f), new Vector2(320f, 64f), Steel, 28f, TextAlignment.Left);
+}
