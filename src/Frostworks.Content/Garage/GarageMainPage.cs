@@ -11,7 +11,8 @@ internal static class GarageMainPage
 {
     public const string StartName = "Start Race";
 
-    public static void Build(Transform parent, UIHelper.MainMenu page)
+    /// <summary>Builds the page and returns its way back to the hub, which the menu manager wires.</summary>
+    public static Button Build(Transform parent, UIHelper.MainMenu page)
     {
         var root = Stretched(parent, "Main Page");
         page.mainObject = root.SceneObject;
@@ -19,16 +20,18 @@ internal static class GarageMainPage
         Text(root.Transform, "Subtitle", "Pick a car, tune it, take it to the strip", TopLeft, new Vector2(42f, 94f), new Vector2(640f, 32f),
             22f, Faint, TextAlignment.Left);
 
-        var column = Element(root.Transform, "Menu", TopLeft, new Vector2(40f, 150f), new Vector2(320f, 380f));
+        var column = Element(root.Transform, "Menu", TopLeft, new Vector2(40f, 150f), new Vector2(320f, 460f));
         page.selectCarButton = Entry(column.Transform, "Cars", "CARS", 0);
         page.upgradeButton = Entry(column.Transform, "Upgrades", "UPGRADES", 1);
         page.profileButton = Entry(column.Transform, "Profile", "PROFILE", 2);
         page.settingsButton = Entry(column.Transform, "Settings", "SETTINGS", 3);
-        page.exitButton = Entry(column.Transform, "Quit", "QUIT", 4);
+        var hub = Entry(column.Transform, "Hub", "BACK TO THE ICE", 4);
+        page.exitButton = Entry(column.Transform, "Quit", "QUIT", 5);
 
         page.startGameButton = CaptionButton(root.Transform, StartName, "START RACE", new Vector2(1f, 1f), new Vector2(-40f, -40f),
             new Vector2(340f, 104f), Go, 40f);
         Hint(root.Transform, "Drag to look around  ·  Wheel to zoom  ·  Enter to race  ·  Esc to quit");
+        return hub;
     }
 
     private static Button Entry(Transform column, string name, string caption, int row) =>

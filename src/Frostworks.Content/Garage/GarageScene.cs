@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Garage;
 using Frostworks.Game.Race;
@@ -23,6 +24,8 @@ public static class GarageScene
         var menu = new SceneObject("Menu Manager").AddComponent<MenuManager>();
         menu.currentUIManager = ui.Holder;
         menu.confirmDialog = ui.Dialog;
+        menu.hubButton = ui.Hub;
+        menu.hubScene = MainScene.Name;
         menu.carSpawnPoint = spawn;
         menu.defaultCamera = rig;
         menu.carsShopCamera = Marker("Car List View", new Vector3(1.6f, 2.1f, -8.4f), new Vector3(1.94f, 0.55f, 0.14f));

@@ -14,14 +14,14 @@ internal static class GarageUi
 {
     public const string CanvasName = "Garage UI";
 
-    public sealed record Parts(UIManager Holder, ConfirmDialog Dialog, DemoInfo Boards);
+    public sealed record Parts(UIManager Holder, ConfirmDialog Dialog, DemoInfo Boards, Button Hub);
 
     public static Parts Build(IReadOnlyList<string> qualityNames)
     {
         var canvas = Canvas(CanvasName);
         var holder = canvas.SceneObject.AddComponent<UIManager>();
         var pages = holder.menuUI;
-        GarageMainPage.Build(canvas.Transform, pages.mainMenu);
+        var hub = GarageMainPage.Build(canvas.Transform, pages.mainMenu);
         GarageCarPage.Build(canvas.Transform, pages.selectCarMenu);
         GarageProfilePages.BuildProfile(canvas.Transform, pages.profileMenu);
         GarageProfilePages.BuildAvatars(canvas.Transform, pages.avatarsMenu);
@@ -30,7 +30,7 @@ internal static class GarageUi
         var boards = GarageOverlays.Boards(canvas.Transform);
         var dialog = GarageOverlays.Dialog(canvas.Transform);
         BindKeys(canvas.SceneObject.AddComponent<UiShortcuts>(), pages, dialog, boards);
-        return new Parts(holder, dialog, boards);
+        return new Parts(holder, dialog, boards, hub);
     }
 
     // Only the open page's buttons are live, so each key lists every page's button for it; the

@@ -56,6 +56,11 @@ public sealed partial class MenuManager : Component, IShowroom
     /// <summary>Asks before quitting and before the reset of all progress; without one both happen at once.</summary>
     public ConfirmDialog? confirmDialog;
 
+    /// <summary>The main page's way back to the scene the garage was entered from, and that scene's name.</summary>
+    public Button? hubButton;
+
+    public string hubScene = "Main";
+
     public GameHelper.DREvent carPurchaseEvent = new();
     public GameHelper.DREvent carSelectEvent = new();
     public GameHelper.DREvent upgradeInstallEvent = new();
@@ -133,6 +138,9 @@ public sealed partial class MenuManager : Component, IShowroom
 
     /// <summary>Quits the application.</summary>
     public void CloseApp() => Runtime.Quit();
+
+    /// <summary>Leaves the garage for the hub.</summary>
+    public void OpenHub() => Runtime.Scenes.Load(hubScene);
 
     /// <summary>Runs a step that cannot be undone once the player confirms it, or at once when the scene has no dialog.</summary>
     public void Confirm(string question, string confirmText, Action onConfirm)

@@ -7,7 +7,8 @@ namespace Frostworks.Game.Garage;
 /// Lets the player look around the car on show: dragging across the showroom (not over a page)
 /// turns the view around the car, the wheel moves it closer or further. It sits on the camera,
 /// a child of the rig that the menu glides between its views, and offsets the camera from the
-/// rig's pose each frame, so page changes and the player's own view add up.
+/// rig's pose each frame, so page changes and the player's own view add up. On a screen narrower
+/// than the views were framed for, it stands further back, so the car keeps its share of the width.
 /// </summary>
 public sealed class ShowroomOrbit : Component
 {
@@ -23,10 +24,14 @@ public sealed class ShowroomOrbit : Component
     public float minZoom = 0.6f;
     public float maxZoom = 1.5f;
 
+    /// <summary>The width to height of the screen the rig's views were framed for.</summary>
+    public float framedAspect = 16f / 9f;
+
     /// <summary>Lowest and highest tilt, in degrees, added to the rig's own.</summary>
     public float minPitch = -10f;
     public float maxPitch = 25f;
 
+    private Camera? _camera;
     private float _yaw;
     private float _pitch;
     private float _zoom = 1f;
@@ -35,6 +40,8 @@ public sealed class ShowroomOrbit : Component
     public float Yaw => _yaw;
 
     public float Zoom => _zoom;
+
+    protected override void OnFirstFrame() => _camera = GetComponent<Camera>();
 
     protected override void OnFrame()
     {
@@ -48,7 +55,9 @@ public sealed class ShowroomOrbit : Component
         var side = Vector3.Transform(rig.Right, turn);
         var tilt = Quaternion.CreateFromAxisAngle(side, _pitch * MathF.PI / 180f);
         var orbit = Quaternion.Normalize(tilt * turn);
-        Transform.Position = focus + Vector3.Transform(offset, orbit) * _zoom;
+        var aspect = _camera?.Aspect ?? framedAspect;
+        var fit = MathF.Max(1f, framedAspect / aspect);
+        Transform.Position = focus + Vector3.Transform(offset, orbit) * (_zoom * fit);
         Transform.Rotation = Quaternion.Normalize(orbit * rig.Rotation);
     }
 

@@ -8,8 +8,9 @@ public static partial class UIHelper
     public const string ResetQuestion = "Reset all progress? Your cars, upgrades, money, score and level will be lost.";
 
     /// <summary>
-    /// Wires the garage's page controls to the menu manager, once. Quitting and the reset of all
-    /// progress go through the manager's confirmation when it has one. The car list's action
+    /// Wires the garage's page controls to the menu manager, once, and the manager's way back to the
+    /// hub. Quitting and the reset of all progress go through the manager's confirmation when it
+    /// has one. The car list's action
     /// button, the avatar buttons and the settings options are wired where they are drawn or made.
     /// </summary>
     public static void AddListeners(UIManager? currentUIManager, MenuManager menuManager)
@@ -41,5 +42,6 @@ public static partial class UIHelper
         upgrade.buyButton?.onClick.AddListener(menuManager.BuyUpgrade);
         settings.backButton?.onClick.AddListener(() => menuManager.OpenMenu(MenuManager.MainPage), menuManager);
         settings.resetButton?.onClick.AddListener(() => menuManager.Confirm(ResetQuestion, "RESET", menuManager.ResetAllData), menuManager);
+        menuManager.hubButton?.onClick.AddListener(menuManager.OpenHub);
     }
 }

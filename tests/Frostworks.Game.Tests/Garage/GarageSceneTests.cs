@@ -73,6 +73,16 @@ public sealed class GarageSceneTests
     }
 
     [Fact]
+    public void TheMainPageLeadsBackToTheHub()
+    {
+        using var garage = new GarageRun();
+
+        garage.Click(garage.Menu.hubButton!);
+
+        Assert.Equal(GameContent.HubScene, garage.Run.Runtime.ActiveScene.Name);
+    }
+
+    [Fact]
     public void TheResetAsksFirstAndCancellingKeepsTheProgress()
     {
         using var garage = new GarageRun();
