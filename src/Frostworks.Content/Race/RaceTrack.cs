@@ -56,7 +56,9 @@ internal static class RaceTrack
     public static void Road(Transform parent, float length, float z = 0f)
     {
         var road = Group(parent, "Road", new Vector3(0, 0, z));
-        Part(road.Transform, "Asphalt", Mesh.Box(RoadHalfWidth * 2f, 0.2f, length), Lit(0.23f, 0.24f, 0.27f), new Vector3(0, -0.1f, 0));
+        var asphalt = Part(road.Transform, "Asphalt", Mesh.Box(RoadHalfWidth * 2f, 0.2f, length), Lit(0.23f, 0.24f, 0.27f), new Vector3(0, -0.1f, 0));
+        // What the cars are set down on when they spawn.
+        asphalt.AddComponent<BoxCollider>().Size = new Vector3(RoadHalfWidth * 2f, 0.2f, length);
         var paint = Lit(0.95f, 0.95f, 0.92f);
         foreach (var x in new[] { -RoadHalfWidth + 0.35f, RoadHalfWidth - 0.35f })
             Part(road.Transform, "Edge Line", Mesh.Box(0.16f, 0.02f, length), paint, new Vector3(x, 0.01f, 0));

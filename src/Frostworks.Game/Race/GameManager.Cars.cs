@@ -104,11 +104,13 @@ public sealed partial class GameManager
         return null;
     }
 
-    /// <summary>A copy of the car on the spawn point, turned so its model faces down the lane.</summary>
+    /// <summary>A copy of the car on the ground under the spawn point (or on the point, over nothing), turned so its model faces down the lane.</summary>
     private static VehicleController PlaceCar(SpawnPoint spawnPoint, VehicleController template)
     {
         var spawn = spawnPoint.Transform;
-        var position = spawn.Position;
+        var position = Physics.Raycast(spawn.Position, -Vector3.UnitY, out var ground, float.PositiveInfinity, Physics.DefaultRaycastLayers)
+            ? ground.Point + Vector3.UnitY * 0.01f
+            : spawn.Position;
         var rotation = spawn.Rotation * EulerMath.FromEuler(0f, -template.rotationOffset, 0f);
         return SceneObject.Instantiate(template, position, rotation);
     }

@@ -5,7 +5,8 @@ namespace Frostworks.Game.Race;
 
 /// <summary>
 /// The race, frame by frame: the two times, the finish of each car, the road growing ahead of
-/// the leader, the countdown and then the launch, and the two pictures on the progress bar.
+/// the leader (and going behind the trailing car), the countdown and then the launch, and the two
+/// pictures on the progress bar.
 /// Every opponent is driven here by the computer.
 /// </summary>
 public sealed partial class GameManager
@@ -32,9 +33,11 @@ public sealed partial class GameManager
         _firstVehicle = toPlayerFinish > toOpponentFinish ? opponent : player;
         if (toPlayerFinish <= 1f && !hasPlayerFinished) FinishPlayer(player);
         if (toOpponentFinish <= 1f && !hasOpponentFinished) FinishOpponent(opponent);
-        if (roadType == GameHelper.RoadType.AutoGeneration && lastRoadPart is not null
-            && CarHelper.Distance(GetCorrectTransform(_firstVehicle), lastRoadPart.Transform.Position) < 3f * roadLength)
-            SpawnRoad(4);
+        if (roadType == GameHelper.RoadType.AutoGeneration && lastRoadPart is not null)
+        {
+            if (CarHelper.Distance(GetCorrectTransform(_firstVehicle), lastRoadPart.Transform.Position) < 3f * roadLength) SpawnRoad(4);
+            RemovePassedRoad(_firstVehicle == player ? opponent : player);
+        }
 
         if (gameStarted)
         {

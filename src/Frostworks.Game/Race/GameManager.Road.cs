@@ -27,6 +27,17 @@ public sealed partial class GameManager
         }
     }
 
+    /// <summary>
+    /// Takes away the oldest laid piece once it lies two road lengths behind the trailing car, where
+    /// the camera never looks, so the road in play stays a handful of pieces however long it runs.
+    /// </summary>
+    private void RemovePassedRoad(VehicleController trailing)
+    {
+        if (roadController is null || roadController.ChildCount < 2) return;
+        var oldest = roadController.GetChild(0);
+        if (CarHelper.Distance(GetCorrectTransform(trailing), oldest.Position) < -2f * roadLength) oldest.SceneObject.Destroy();
+    }
+
     /// <summary>Puts the finish marker (a copy of the flag, or an empty object) the race's distance down the player's lane.</summary>
     public void SpawnFlag()
     {

@@ -226,23 +226,28 @@ public sealed class RaceFlowTests
     }
 
     [Fact]
-    public void TheRoadKeepsThreePiecesAheadOfTheLeaderAllTheWay()
+    public void TheRoadKeepsThreePiecesAheadOfTheLeaderAndLetsThoseFarBehindTheTrailingCarGo()
     {
         using var race = new RaceRun();
         race.RunToStart();
         var manager = race.Manager;
         var closest = float.MaxValue;
+        var mostPieces = 0;
 
         race.StepUntil(() =>
         {
             var leader = manager.GetCorrectTransform(manager._firstVehicle!);
             closest = MathF.Min(closest, CarHelper.Distance(leader, manager.lastRoadPart!.Transform.Position));
+            mostPieces = Math.Max(mostPieces, manager.roadController!.ChildCount);
             if (race.Player.currentSpeed > race.Player.maxTransferSpeed - 2f) race.Player.NextTransmission();
             return manager.hasPlayerFinished;
         });
 
         Assert.True(closest >= 3f * manager.roadLength, $"the leader came within {closest} of the end of the road");
-        Assert.True(manager.roadController!.ChildCount * manager.roadLength > manager.finishFlagDistance);
+        Assert.True(manager.lastRoadPart!.Transform.Position.Z > manager.finishFlagDistance);
+        Assert.InRange(mostPieces, 6, 12);
+        var trailing = manager.GetCorrectTransform(manager._firstVehicle == race.Player ? race.Opponent : race.Player);
+        Assert.True(CarHelper.Distance(trailing, manager.roadController!.GetChild(0).Position) > -3f * manager.roadLength);
     }
 
     [Fact]

@@ -39,6 +39,18 @@ public sealed class RaceSetUpTests
     }
 
     [Fact]
+    public void ACarIsSetJustAboveTheGroundUnderItsSpawnPointOrOnThePointOverNothing()
+    {
+        var overNothing = new Vector3(90f, 3f, 0f);
+        using var race = new RaceRun(change: parts => parts.Manager.opponentSpawnPoint!.Transform.Position = overNothing);
+
+        // The road's top is at height 0.
+        var spawn = race.Manager.playerSpawnPoint!.Transform.Position;
+        Assert.Equal(new Vector3(spawn.X, 0.01f, spawn.Z), race.Player.Transform.Position);
+        Assert.Equal(overNothing, race.Opponent.Transform.Position);
+    }
+
+    [Fact]
     public void TheGeneratedRoadContinuesTheFirstPieceAndTheFinishStandsTheRaceDistanceAhead()
     {
         SceneObject? firstPiece = null;
