@@ -23,8 +23,10 @@ public sealed class HubBenchmark : IBenchmark
         PrefsX.SetIntArray("activeDronesSaved", [0, 0, 1, 1, 2, 2, 3, 3, 4, 5, 6, 7]);
         run.LoadScene(MainScene.Name);
         run.Step();
-        // A block that will not break while we measure.
-        IceManager.Instance!.IceHealth = 1e9f;
+        // A block that will not break while we measure: a late one, whose health is in the millions.
+        var ice = GameConfig.Instance.Ice;
+        ice.UpgradeCount = UpgradableItem.MaxUpgradeCount;
+        IceManager.Instance!.IceHealth = ice.GetProductionCost();
         output.WriteLine($"drones in play: {IceManager.Instance.ActiveDrones.Count}");
 
         // Ten seconds of play first, so pools, earning texts and caches are warm.

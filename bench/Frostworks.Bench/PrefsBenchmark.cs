@@ -17,7 +17,8 @@ public sealed class PrefsBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        using var run = new HeadlessRun(frameTime: 1f);
+        var clock = new ManualClock();
+        using var run = new HeadlessRun(frameTime: 1f, clock: clock);
         run.Runtime.Time.MaxDelta = 1f;
         var prefs = run.Runtime.Preferences;
         FillLikeAGame(prefs);
@@ -27,7 +28,7 @@ public sealed class PrefsBenchmark : IBenchmark
         var frameValue = 0f;
         var set = Measure.Best(() => prefs.SetFloat("IceHealth", frameValue += 1f), 1000, 100_000);
         output.WriteLine($"SetFloat (changed value): {set.MicrosecondsPerCall:F3} us, {set.BytesPerCall:F1} B per call");
-        var idle = Measure.Best(() => prefs.SaveIfDue(0.5), 1000, 100_000);
+        var idle = Measure.Best(prefs.SaveIfDue, 1000, 100_000);
         output.WriteLine($"end-of-frame check, nothing due: {idle.MicrosecondsPerCall:F3} us, {idle.BytesPerCall:F1} B per frame");
 
         var handOver = Measure.Best(() =>
@@ -36,7 +37,7 @@ public sealed class PrefsBenchmark : IBenchmark
             prefs.Save();
         }, 20, Writes);
         prefs.WaitForWrites();
-        output.WriteLine($"main-thread cost per write (serialize + hand over): {handOver.MicrosecondsPerCall:F1} us, {handOver.BytesPerCall:F0} B");
+        output.WriteLine($"main-thread cost per write (serialize + hand over): {handOver.MicrosecondsPerCall:F1} us, {handOver.BytesPerCall:F0} B (target 0 B)");
 
         var bytes = File.ReadAllBytes(prefs.FilePath);
         var path = Path.Combine(run.DataFolder, "bench-write.json");
@@ -46,13 +47,15 @@ public sealed class PrefsBenchmark : IBenchmark
         var background = Timings(() =>
         {
             prefs.SetFloat("IceHealth", frameValue += 1f);
-            run.Step(); // a second of real time per frame, so every frame writes
+            clock.Advance(TimeSpan.FromSeconds(1)); // a second of real time per frame, so every frame writes
+            run.Step();
         });
         prefs.WaitForWrites();
         output.WriteLine($"frame with a write due, background writer: {background}");
         var inline = Timings(() =>
         {
             prefs.SetFloat("IceHealth", frameValue += 1f);
+            clock.Advance(TimeSpan.FromSeconds(1));
             run.Step();
             prefs.WaitForWrites();
         });

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
 using Frostworks.Content;
+using Frostworks.Content.Common;
 using Frostworks.Content.Demo;
 using Frostworks.Desktop.Host;
 using Frostworks.Desktop.Rendering;
@@ -169,6 +170,8 @@ public sealed unsafe class RenderBenchmark : IBenchmark
             $"{BestFrame:F3} ms per frame, {BestSubmit:F3} ms of it before presenting, {(double)_bytes / Math.Max(1, _frames):F1} B allocated per frame";
     }
 
+    private static readonly UiKit Kit = new(UiTheme.Showroom);
+
     private static readonly EngineMesh[] Shapes = [EngineMesh.Cube(0.8f), EngineMesh.Sphere(0.45f), EngineMesh.Cylinder(0.35f, 0.9f), EngineMesh.Box(0.9f, 0.4f, 0.6f)];
 
     private static void BuildScene()
@@ -191,14 +194,13 @@ public sealed unsafe class RenderBenchmark : IBenchmark
             item.AddComponent<MeshRenderer>().Set(Shapes[index % Shapes.Length], new EngineMaterial(0.3f + 0.6f * hue, 0.8f - 0.5f * hue, 0.5f));
         }
 
-        var canvas = UiFactory.CreateCanvas("Canvas", new Vector2(Width, Height));
+        var canvas = Kit.Canvas("Canvas", referenceResolution: new Vector2(Width, Height));
         for (var i = 0; i < Panels; i++)
         {
-            var panel = UiFactory.CreateImage(canvas.Transform, $"Panel {i}", Vector2.Zero, UiFactory.PanelColor);
-            panel.Rect!.Place(Vector2.Zero, PanelPosition(i), PanelSize);
-            var label = UiFactory.CreateLabel(panel.Transform, "Text", Vector2.Zero, LabelText(i), FontSize, TextAlignment.TopLeft);
-            label.WordWrap = false;
-            label.Rect!.Place(Vector2.Zero, new Vector2(8f, 6f), PanelSize - new Vector2(16f, 12f));
+            var panel = Kit.Element(canvas.Transform, $"Panel {i}", UiKit.TopLeft, PanelPosition(i), PanelSize);
+            Kit.Panel(panel);
+            var text = Kit.Element(panel.Transform, "Text", UiKit.TopLeft, new Vector2(8f, 6f), PanelSize - new Vector2(16f, 12f));
+            Kit.Label(text, LabelText(i), Kit.Theme.Body with { Size = FontSize }, TextAlignment.TopLeft).WordWrap = false;
         }
     }
 
@@ -222,7 +224,7 @@ public sealed unsafe class RenderBenchmark : IBenchmark
         private readonly nint[] _labels;
         private readonly Camera3D _camera;
         private readonly RlColor _clear;
-        private readonly RlColor _panel = UiDraw.ToRaylib(UiFactory.PanelColor);
+        private readonly RlColor _panel = UiDraw.ToRaylib(Kit.Theme.PanelColor);
         private RlMaterial _material;
 
         public BareScene(Runtime runtime)

@@ -1,4 +1,5 @@
 using Frostworks.Content.Demo;
+using Frostworks.Content.Gun;
 using Frostworks.Content.Hub;
 using Frostworks.Content.Race;
 using Frostworks.Engine;
@@ -26,7 +27,7 @@ public static class SceneTable
         new(DragStrips.DayScene, SceneKind.Race, DragStrips.BuildDay),
         new(DragStrips.DuskScene, SceneKind.Race, DragStrips.BuildDusk),
         new(MainScene.Name, SceneKind.Hub, MainScene.Build),
-        new(ShooterScene, SceneKind.Shooter, null),
+        new(ShooterScene, SceneKind.Shooter, GunScene.Build),
         new(DemoScene.Name, SceneKind.Tool, DemoScene.Build),
     ];
 

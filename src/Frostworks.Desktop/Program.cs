@@ -16,6 +16,7 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.SimulateHubHours is { } hours) return HubSimulation.Run(hours, options.Seed ?? 7);
         return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
     }
 }

@@ -4,11 +4,14 @@ using System.Runtime.InteropServices;
 namespace Frostworks.CrashWriter;
 
 /// <summary>Starts this writer as a child process, lets it write for a while and kills it mid-write.</summary>
-public static class WriterProcess
+public sealed class WriterProcess : IDisposable
 {
-    /// <summary>Runs the writer with the given arguments and kills it <paramref name="delay"/> after it starts writing.</summary>
-    /// <returns>Null on success, else why the writer never started writing.</returns>
-    public static string? RunAndKill(TimeSpan delay, params string[] arguments)
+    private readonly Process _process;
+
+    private WriterProcess(Process process) => _process = process;
+
+    /// <summary>Starts the writer with the given arguments (see Program.cs).</summary>
+    public static WriterProcess Start(params string[] arguments)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -18,17 +21,40 @@ public static class WriterProcess
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Frostworks.CrashWriter.dll"));
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
-        using var writer = Process.Start(start)!;
-        var firstLine = writer.StandardOutput.ReadLineAsync();
-        if (!firstLine.Wait(TimeSpan.FromSeconds(10)) || firstLine.Result != CrashPayload.WritingSignal)
-        {
-            writer.Kill(entireProcessTree: true);
-            return $"the writer did not start writing: {writer.StandardError.ReadToEnd()}";
-        }
+        return new WriterProcess(Process.Start(start)!);
+    }
+
+    /// <summary>Runs the writer with the given arguments and kills it <paramref name="delay"/> after it starts writing.</summary>
+    /// <returns>Null on success, else why the writer never started writing.</returns>
+    public static string? RunAndKill(TimeSpan delay, params string[] arguments)
+    {
+        using var writer = Start(arguments);
+        var problem = writer.WaitUntilWriting();
+        if (problem is not null) return problem;
         Thread.Sleep(delay);
-        writer.Kill(entireProcessTree: true);
-        writer.WaitForExit();
+        writer.Kill();
         return null;
+    }
+
+    /// <summary>Waits for the writer's signal that its first round is on disk; null once it came, else what went wrong.</summary>
+    public string? WaitUntilWriting()
+    {
+        var firstLine = _process.StandardOutput.ReadLineAsync();
+        if (firstLine.Wait(TimeSpan.FromSeconds(10)) && firstLine.Result == CrashPayload.WritingSignal) return null;
+        Kill();
+        return $"the writer did not start writing: {_process.StandardError.ReadToEnd()}";
+    }
+
+    public void Kill()
+    {
+        _process.Kill(entireProcessTree: true);
+        _process.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) Kill();
+        _process.Dispose();
     }
 
     // The muxer that runs this process: <root>/shared/Microsoft.NETCore.App/<version>/ is the runtime folder.

@@ -39,6 +39,9 @@ public sealed class CommandLineTests
     [InlineData("--screenshot needs --frames", "--screenshot", "a.png")]
     [InlineData("--headless needs --frames", "--headless")]
     [InlineData("cannot be combined with --headless", "--headless", "--frames", "2", "--screenshot", "a.png")]
+    [InlineData("--simulate-hub needs a number of hours above 0", "--simulate-hub", "0")]
+    [InlineData("--simulate-hub needs a number of hours above 0", "--simulate-hub", "soon")]
+    [InlineData("--simulate-hub runs the hub on its own", "--simulate-hub", "2", "--scene", "Demo")]
     public void MistakesAreNamedInOneLine(string expected, params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));

@@ -12,6 +12,20 @@ internal static class GameProcess
 
     public static Outcome Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
     {
+        using var process = Start(args, environment);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill();
+            throw new TimeoutException($"The game did not exit within {timeoutSeconds} s.");
+        }
+        return new Outcome(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Starts the game and leaves it running; disposing the process kills it if it still runs.</summary>
+    public static KilledOnDispose Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -27,15 +41,35 @@ internal static class GameProcess
                 if (value is null) start.Environment.Remove(key);
                 else start.Environment[key] = value;
             }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeoutSeconds * 1000))
+        return new KilledOnDispose(Process.Start(start)!);
+    }
+
+    /// <summary>A started game that cannot outlive its test.</summary>
+    public sealed class KilledOnDispose(Process process) : IDisposable
+    {
+        public Process Process { get; } = process;
+
+        public bool HasExited => Process.HasExited;
+
+        public StreamReader StandardOutput => Process.StandardOutput;
+
+        public StreamReader StandardError => Process.StandardError;
+
+        public int ExitCode => Process.ExitCode;
+
+        public bool WaitForExit(int milliseconds) => Process.WaitForExit(milliseconds);
+
+        public void Kill()
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {timeoutSeconds} s.");
+            Process.Kill(entireProcessTree: true);
+            Process.WaitForExit();
         }
-        return new Outcome(process.ExitCode, output.Result, error.Result);
+
+        public void Dispose()
+        {
+            if (!Process.HasExited) Kill();
+            Process.Dispose();
+        }
     }
 
     /// <summary>A fresh folder for one run's data, removed when disposed.</summary>

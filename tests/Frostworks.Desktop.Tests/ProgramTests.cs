@@ -28,6 +28,20 @@ public sealed class ProgramTests
         Assert.Contains("Ran 10 frames of 'Demo'", outcome.StandardOutput);
     }
 
+    [Fact]
+    public void SimulatingTheHubPrintsOneRowPerBrokenBlock()
+    {
+        var outcome = GameProcess.Run(["--simulate-hub", "0.25"], NoDisplay);
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        var lines = outcome.StandardOutput.TrimEnd().Split('\n');
+        Assert.StartsWith(" block  time to break", lines[0]);
+        var rows = lines[1..^1];
+        Assert.InRange(rows.Length, 5, 40);
+        Assert.Matches(@"^ +1 +[0-9.]+s +[0-9,]+ +L\d x\d", rows[0]);
+        Assert.Matches($@"^{rows.Length} blocks in 1[45]m\d\ds of play$", lines[^1]);
+    }
+
     [Theory]
     [InlineData("--fullscreen-please")]
     [InlineData("--frames", "many", "--headless")]

@@ -151,7 +151,7 @@ public sealed class WindowTests
 
         var play = layout.ScreenRect(DemoUi.Play);
         var playColour = picture.At(new Vector2(play.X + 5f, play.Center.Y));
-        AssertNear(Rgb(UiFactory.ControlColor), playColour, "Play button");
+        AssertNear(Rgb(DemoUi.Theme.ControlColor), playColour, "Play button");
         var locked = layout.ScreenRect(DemoUi.Locked);
         var lockedColour = picture.At(new Vector2(locked.X + 5f, locked.Center.Y));
         Assert.True(lockedColour.Z < playColour.Z - 0.15f, $"a locked button should look dimmer than Play: {lockedColour} vs {playColour}");
@@ -161,7 +161,7 @@ public sealed class WindowTests
             $"the star shows its plain (grey) sprite, saw {starColour}");
 
         var fill = layout.ScreenRect(DemoUi.Volume + "/Fill Area/Fill");
-        AssertNear(Rgb(UiFactory.ControlColor), picture.At(fill.Center), "slider fill");
+        AssertNear(Rgb(DemoUi.Theme.FillColor), picture.At(fill.Center), "slider fill");
         var track = layout.ScreenRect(DemoUi.Volume);
         Assert.Equal(track.X + track.Width * DemoUi.VolumeValue, fill.XMax, 12f);
         AssertNear(Vector3.One, picture.At(layout.ScreenRect(DemoUi.Volume + "/Handle Slide Area/Handle").Center), "slider handle");

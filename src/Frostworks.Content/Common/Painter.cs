@@ -13,6 +13,10 @@ internal sealed class Painter(Texture texture)
 
     public static Painter New(int width, int height, string name) => new(new Texture(width, height, name));
 
+    /// <summary>A white rounded square for sliced images: the image's colour tints it, and its corners stay round at any size.</summary>
+    public static Sprite RoundedPanel(string name, int size, float corner) =>
+        New(size, size, name).RoundedRect(Vector2.Zero, new Vector2(size), corner, Color.White).ToSlicedSprite(name, corner + 2f);
+
     public Painter Fill(Color color)
     {
         Texture.Fill(color);

@@ -3,43 +3,74 @@ using Frostworks.Engine;
 
 namespace Frostworks.Content.Common;
 
-/// <summary>Builds screens the way a layout file would: canvases, panels, labels, buttons and bars.</summary>
-internal static class UiKit
+/// <summary>
+/// Builds screens the way a layout file would, in one theme's look. Every element is placed as it
+/// is made (<see cref="Element"/>, <see cref="Stretched(Transform, string, float)"/>, <see cref="Band"/>),
+/// then given what it shows: a graphic, a label, or one of the controls. Anchors and positions are
+/// in canvas units, y down, (0, 0) the parent's top-left corner.
+/// </summary>
+public sealed partial class UiKit(UiTheme theme)
 {
     public static readonly Vector2 TopLeft = new(0f, 0f);
     public static readonly Vector2 Top = new(0.5f, 0f);
     public static readonly Vector2 TopRight = new(1f, 0f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
     public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 1f);
+    public static readonly Vector2 BottomRight = new(1f, 1f);
 
-    public static Canvas Canvas(string name, int sortOrder = 0)
+    public UiTheme Theme { get; } = theme;
+
+    /// <summary>A screen overlay at the scene's root, scaled from the theme's reference size (or the one given).</summary>
+    public Canvas Canvas(string name, int sortOrder = 0, Vector2? referenceResolution = null)
     {
         var root = new SceneObject(name);
-        root.AddComponent<UiRect>();
+        root.AddComponent<UiRect>().Stretch();
         var canvas = root.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1280f, 720f);
-        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.ReferenceResolution = referenceResolution ?? Theme.ReferenceResolution;
         canvas.SortOrder = sortOrder;
         return canvas;
     }
 
-    /// <summary>An empty element placed at an anchor of its parent.</summary>
-    public static UiRect Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>An empty element whose pivot sits at an anchor of its parent (0..1 each way), moved by a position.</summary>
+    public UiRect Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var element = new SceneObject(name, parent).AddComponent<UiRect>();
         element.Place(anchor, position, size);
         return element;
     }
 
-    /// <summary>An element filling its parent, less the insets.</summary>
-    public static UiRect Stretched(Transform parent, string name, float inset = 0f)
+    /// <summary>An element filling its parent, less an inset on every side.</summary>
+    public UiRect Stretched(Transform parent, string name, float inset = 0f) => Stretched(parent, name, new Vector2(inset));
+
+    /// <summary>An element filling its parent, less an inset left and right (x) and top and bottom (y).</summary>
+    public UiRect Stretched(Transform parent, string name, Vector2 inset)
     {
         var element = new SceneObject(name, parent).AddComponent<UiRect>();
-        element.Stretch(inset, inset, inset, inset);
+        element.Stretch(inset.X, inset.Y, inset.X, inset.Y);
         return element;
     }
 
-    public static UiImage Image(UiRect element, Sprite? sprite, Color color, bool raycastTarget = false)
+    /// <summary>
+    /// A strip along one edge of the parent (<see cref="Top"/>, <see cref="Bottom"/>, <see cref="Left"/>
+    /// or <see cref="Right"/>), as long as that edge and as thick as given: a dashboard, a header, a side bar.
+    /// </summary>
+    public UiRect Band(Transform parent, string name, Vector2 edge, float thickness)
+    {
+        var element = new SceneObject(name, parent).AddComponent<UiRect>();
+        var across = edge.X == 0.5f;
+        element.AnchorMin = across ? new Vector2(0f, edge.Y) : new Vector2(edge.X, 0f);
+        element.AnchorMax = across ? new Vector2(1f, edge.Y) : new Vector2(edge.X, 1f);
+        element.Pivot = edge;
+        element.AnchoredPosition = Vector2.Zero;
+        element.SizeDelta = across ? new Vector2(0f, thickness) : new Vector2(thickness, 0f);
+        return element;
+    }
+
+    /// <summary>A picture (or a plain rectangle without one); a sprite with a border is drawn sliced.</summary>
+    public UiImage Image(UiRect element, Sprite? sprite, Color color, bool raycastTarget = false)
     {
         var image = element.SceneObject.AddComponent<UiImage>();
         image.Sprite = sprite;
@@ -49,28 +80,61 @@ internal static class UiKit
         return image;
     }
 
-    public static TextLabel Label(UiRect element, string text, float size, Color color, TextAlignment alignment = TextAlignment.Center,
-        bool bold = false, SpriteSheet? signs = null)
+    /// <summary>The theme's panel, in its panel colour or another; a panel that blocks the pointer keeps clicks from what lies under it.</summary>
+    public UiImage Panel(UiRect element, Color? color = null, bool blocksPointer = false) =>
+        Image(element, Theme.PanelSprite, color ?? Theme.PanelColor, blocksPointer);
+
+    /// <summary>A whole texture stretched over the element.</summary>
+    public RawImage RawImage(UiRect element, Texture? texture, bool raycastTarget = false)
+    {
+        var image = element.SceneObject.AddComponent<RawImage>();
+        image.Texture = texture;
+        image.RaycastTarget = raycastTarget;
+        return image;
+    }
+
+    /// <summary>Text in the element; inline sprite tags take their pictures from <paramref name="signs"/>.</summary>
+    public TextLabel Label(UiRect element, string text, LabelStyle style, TextAlignment alignment = TextAlignment.Center, SpriteSheet? signs = null)
     {
         var label = element.SceneObject.AddComponent<TextLabel>();
         label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
+        label.FontSize = style.Size;
+        label.Color = style.Color;
+        label.Bold = style.Bold;
         label.Alignment = alignment;
-        label.Bold = bold;
         label.SpriteSheet = signs;
         label.RaycastTarget = false;
         return label;
     }
 
-    /// <summary>A tinted, clickable panel; the caller adds its labels.</summary>
-    public static Button Button(UiRect element, Sprite face, Color color)
+    /// <summary>A label filling an element, inset as the theme sets text inside controls.</summary>
+    public TextLabel Caption(UiRect element, string text, LabelStyle style, TextAlignment alignment = TextAlignment.Center, string name = "Text",
+        SpriteSheet? signs = null) =>
+        Label(Stretched(element.Transform, name, Theme.TextInset), text, style, alignment, signs);
+
+    /// <summary>Lines up the element's active children in a column, each as tall as its size says and as wide as the column.</summary>
+    public LayoutGroup Column(UiRect element, float? spacing = null, float padding = 0f, bool fitContent = false) =>
+        Lay(element, LayoutKind.Vertical, spacing, padding, fitContent);
+
+    /// <summary>Lines up the element's active children in a row, each as wide as its size says and as tall as the row.</summary>
+    public LayoutGroup Row(UiRect element, float? spacing = null, float padding = 0f, bool fitContent = false) =>
+        Lay(element, LayoutKind.Horizontal, spacing, padding, fitContent);
+
+    /// <summary>Lines up the element's active children in equal cells, row by row.</summary>
+    public LayoutGroup Grid(UiRect element, Vector2 cellSize, float? spacing = null, float padding = 0f, bool fitContent = false)
     {
-        var image = Image(element, face, color, raycastTarget: true);
-        var button = element.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.Colors = new ColorBlock(Color.White, new Color(1.08f, 1.08f, 1.08f), new Color(0.78f, 0.78f, 0.78f),
-            Color.White, new Color(0.55f, 0.55f, 0.6f, 0.75f));
-        return button;
+        var grid = Lay(element, LayoutKind.Grid, spacing, padding, fitContent);
+        grid.CellSize = cellSize;
+        return grid;
+    }
+
+    private LayoutGroup Lay(UiRect element, LayoutKind kind, float? spacing, float padding, bool fitContent)
+    {
+        var group = element.SceneObject.AddComponent<LayoutGroup>();
+        group.Kind = kind;
+        group.Spacing = spacing ?? Theme.Spacing;
+        group.Padding = padding;
+        group.FitContent = fitContent;
+        return group;
     }
 }

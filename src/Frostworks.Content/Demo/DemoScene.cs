@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostworks.Engine;
+using static Frostworks.Content.Common.ModelKit;
 
 namespace Frostworks.Content.Demo;
 
@@ -69,11 +70,11 @@ public static class DemoScene
 
     private static void AddIceWithReward()
     {
-        var reward = new Material(0.95f, 0.55f, 0.1f, shader: ShaderKind.FrozenReward);
-        reward.SetFloat(Material.OriginProperty, FreedAbove);
+        var reward = FrozenSurface(new Vector4(0.95f, 0.55f, 0.1f, 1f));
+        reward.SetFloat(FreedHeightProperty, FreedAbove);
         var model = AddPrimitive(FrozenModel, Mesh.Sphere(0.7f), reward, new Vector3(0f, 1.2f, 0.5f));
         AddPrimitive("Frozen Model Hat", Mesh.Cylinder(0.35f, 0.5f), reward, new Vector3(0f, 0.8f, 0f), parent: model.Transform);
-        var ice = new Material(new Vector4(0.7f, 0.88f, 1f, 0.35f), ShaderKind.Ice, transparent: true);
+        var ice = IceSurface(new Vector4(0.7f, 0.88f, 1f, 0.35f));
         AddPrimitive(IceBlock, Mesh.Box(2.4f, 2.6f, 2.4f), ice, new Vector3(0f, 1.3f, 0.5f));
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostworks.Content.Common;
 using Frostworks.Engine;
+using static Frostworks.Content.Common.UiKit;
 
 namespace Frostworks.Content.Demo;
 
@@ -45,9 +46,14 @@ public static class DemoUi
     public static readonly Color EntryColor = new(0.95f, 0.55f, 0.15f);
     public static readonly Color StarColor = new(0.98f, 0.85f, 0.2f);
 
+    private static readonly UiKit Ui = new(UiTheme.Showroom);
+
+    /// <summary>The flat tool look the overlay is built in.</summary>
+    public static UiTheme Theme => Ui.Theme;
+
     public static void Build()
     {
-        var canvas = UiFactory.CreateCanvas(CanvasName, new Vector2(1280f, 720f));
+        var canvas = Ui.Canvas(CanvasName);
         var root = canvas.Transform;
         var icons = Icons();
         AddInfoPanel(root, icons);
@@ -61,36 +67,28 @@ public static class DemoUi
 
     private static void AddInfoPanel(Transform root, SpriteSheet icons)
     {
-        var panel = UiFactory.CreateImage(root, InfoPanel, Vector2.Zero, UiFactory.PanelColor);
-        panel.Rect!.Place(Vector2.Zero, new Vector2(16f, 16f), new Vector2(440f, 178f));
-        var title = UiFactory.CreateLabel(panel.Transform, Title, Vector2.Zero, "Frostworks", 30f, TextAlignment.TopLeft);
-        title.Bold = true;
-        title.Rect!.Place(Vector2.Zero, new Vector2(16f, 10f), new Vector2(300f, 40f));
-
-        var rich = UiFactory.CreateLabel(panel.Transform, RichLabel, Vector2.Zero,
+        var panel = Ui.Element(root, InfoPanel, TopLeft, new Vector2(16f, 16f), new Vector2(440f, 178f));
+        Ui.Panel(panel, blocksPointer: true);
+        Ui.Label(Ui.Element(panel.Transform, Title, TopLeft, new Vector2(16f, 10f), new Vector2(300f, 40f)), "Frostworks", Theme.Title,
+            TextAlignment.TopLeft);
+        Ui.Label(Ui.Element(panel.Transform, RichLabel, TopLeft, new Vector2(16f, 52f), new Vector2(300f, 110f)),
             "Drones wear the ice <color=#00FF21FF>down</color>; a broken block pays <sprite=0><b>250</b> and " +
             "<color=red>frees</color> a prize <sprite=1>. <size=14>Unknown <tags> stay as text.</size>",
-            19f, TextAlignment.TopLeft);
-        rich.SpriteSheet = icons;
-        rich.Rect!.Place(Vector2.Zero, new Vector2(16f, 52f), new Vector2(300f, 110f));
+            Theme.Body with { Size = 19f }, TextAlignment.TopLeft, icons);
 
-        var coin = UiFactory.CreateImage(panel.Transform, Coin, Vector2.Zero, Color.White, icons.Get(0));
+        var coin = Ui.Image(Ui.Element(panel.Transform, Coin, TopRight, new Vector2(-20f, 14f), new Vector2(44f, 44f)), icons.Get(0), Color.White);
         coin.PreserveAspect = true;
-        coin.Rect!.Place(new Vector2(1f, 0f), new Vector2(-20f, 14f), new Vector2(44f, 44f));
 
-        var timer = UiFactory.CreateImage(panel.Transform, Timer, Vector2.Zero, TimerColor, icons.Get(2));
+        var timer = Ui.Image(Ui.Element(panel.Transform, Timer, TopRight, new Vector2(-20f, 70f), new Vector2(44f, 44f)), icons.Get(2), TimerColor);
         timer.Kind = ImageKind.Filled;
         timer.FillMethod = FillMethod.Radial360;
         timer.FillAmount = TimerFill;
-        timer.Rect!.Place(new Vector2(1f, 0f), new Vector2(-20f, 70f), new Vector2(44f, 44f));
 
-        var snow = UiFactory.CreateRawImage(panel.Transform, Snow, Vector2.Zero, SnowTexture());
-        snow.Rect!.Place(new Vector2(1f, 0f), new Vector2(-72f, 14f), new Vector2(44f, 100f));
+        Ui.RawImage(Ui.Element(panel.Transform, Snow, TopRight, new Vector2(-72f, 14f), new Vector2(44f, 100f)), SnowTexture());
 
-        var barBack = UiFactory.CreateImage(panel.Transform, IceHealth + " Back", Vector2.Zero, new Color(0.05f, 0.07f, 0.1f));
-        barBack.Rect!.Place(new Vector2(0f, 1f), new Vector2(16f, -12f), new Vector2(408f, 14f));
-        var bar = UiFactory.CreateImage(barBack.Transform, IceHealth, Vector2.Zero, IceColor);
-        bar.Rect!.Stretch();
+        var barBack = Ui.Element(panel.Transform, IceHealth + " Back", BottomLeft, new Vector2(16f, -12f), new Vector2(408f, 14f));
+        Ui.Image(barBack, null, new Color(0.05f, 0.07f, 0.1f));
+        var bar = Ui.Image(Ui.Stretched(barBack.Transform, IceHealth), null, IceColor);
         bar.Kind = ImageKind.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = IceHealthFill;
@@ -98,67 +96,51 @@ public static class DemoUi
 
     private static Button AddControlBar(Transform root, out PointerTrigger gas)
     {
-        var bar = UiFactory.CreateImage(root, ControlBar, Vector2.Zero, UiFactory.PanelColor);
-        bar.Rect!.AnchorMin = new Vector2(0f, 1f);
-        bar.Rect.AnchorMax = Vector2.One;
-        bar.Rect.Pivot = new Vector2(0.5f, 1f);
-        bar.Rect.SizeDelta = new Vector2(0f, 84f);
-        bar.Rect.AnchoredPosition = Vector2.Zero;
-        var x = 16f;
+        var bar = Ui.Band(root, ControlBar, Bottom, 84f);
+        Ui.Panel(bar, blocksPointer: true);
+        var x = Theme.Spacing;
 
-        var play = UiFactory.CreateButton(bar.Transform, Play, "Play", new Vector2(130f, 52f));
-        PlaceInBar(play, ref x, 130f);
-        var locked = UiFactory.CreateButton(bar.Transform, Locked, "Locked", new Vector2(130f, 52f));
+        var play = Ui.TextButton(InBar(bar, Play, ref x, new Vector2(130f, 52f)), "Play");
+        var locked = Ui.TextButton(InBar(bar, Locked, ref x, new Vector2(130f, 52f)), "Locked");
         locked.Interactable = false;
-        PlaceInBar(locked, ref x, 130f);
 
         var (plain, lit) = StarSprites();
-        var star = UiFactory.CreateButton(bar.Transform, Star, "", new Vector2(52f, 52f), Color.White);
-        star.Image!.Sprite = plain;
+        var star = Ui.Button(InBar(bar, Star, ref x, new Vector2(52f, 52f)), Color.White, plain);
         star.Transition = Transition.SpriteSwap;
         star.SpriteState = new SpriteState(lit, lit, plain, null);
-        PlaceInBar(star, ref x, 52f);
 
-        var gasButton = UiFactory.CreateButton(bar.Transform, Gas, "Gas", new Vector2(96f, 52f), new Color(0.2f, 0.62f, 0.3f));
-        gas = UiFactory.AddPointerTrigger(gasButton);
-        PlaceInBar(gasButton, ref x, 96f);
+        var gasButton = Ui.TextButton(InBar(bar, Gas, ref x, new Vector2(96f, 52f)), "Gas", new Color(0.2f, 0.62f, 0.3f));
+        gas = gasButton.SceneObject.AddComponent<PointerTrigger>();
 
-        var volume = UiFactory.CreateSlider(bar.Transform, Volume, 0f, 1f, VolumeValue, new Vector2(170f, 24f));
-        PlaceInBar(volume, ref x, 170f);
-        var field = UiFactory.CreateInputField(bar.Transform, NameField, "Your name", new Vector2(200f, 48f), 22f);
+        Ui.Slider(InBar(bar, Volume, ref x, new Vector2(170f, 24f)), 0f, 1f, VolumeValue);
+        var small = Theme.FieldText with { Size = 22f };
+        var field = Ui.InputField(InBar(bar, NameField, ref x, new Vector2(200f, 48f)), "Your name", small);
         field.CharacterLimit = 16;
-        PlaceInBar(field, ref x, 200f);
-        var quality = UiFactory.CreateDropdown(bar.Transform, Quality, ["Low", "Medium", "High"], new Vector2(180f, 48f), 22f);
+        var quality = Ui.Dropdown(InBar(bar, Quality, ref x, new Vector2(180f, 48f)), ["Low", "Medium", "High"], small);
         quality.Value = 2;
-        PlaceInBar(quality, ref x, 180f);
         return play;
     }
 
-    private static void PlaceInBar(Component control, ref float x, float width)
+    /// <summary>The next slot of the control bar, left to right, centred on the bar's height.</summary>
+    private static UiRect InBar(UiRect bar, string name, ref float x, Vector2 size)
     {
-        var rect = control.GetComponent<UiRect>()!;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 0.5f);
-        rect.Pivot = new Vector2(0f, 0.5f);
-        rect.AnchoredPosition = new Vector2(x, 0f);
-        x += width + 16f;
+        var slot = Ui.Element(bar.Transform, name, Left, new Vector2(x, 0f), size);
+        x += size.X + Theme.Spacing;
+        return slot;
     }
 
     private static void AddGarage(Transform root)
     {
-        var panel = UiFactory.CreateImage(root, GaragePanel, Vector2.Zero, UiFactory.PanelColor, RoundedPanel());
-        panel.Kind = ImageKind.Sliced;
-        panel.Rect!.Place(new Vector2(1f, 0f), new Vector2(-16f, 16f), new Vector2(260f, 300f));
-        var heading = UiFactory.CreateLabel(panel.Transform, "Garage Heading", Vector2.Zero, "Garage", 22f, TextAlignment.Left);
-        heading.Bold = true;
-        heading.Rect!.Place(Vector2.Zero, new Vector2(14f, 6f), new Vector2(200f, 32f));
-        var list = UiFactory.CreateScrollView(panel.Transform, GarageList, new Vector2(236f, 220f));
-        list.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(236f, 220f));
-        var content = list.Content!.Transform;
+        var panel = Ui.Element(root, GaragePanel, TopRight, new Vector2(-16f, 16f), new Vector2(260f, 300f));
+        Ui.Image(panel, Painter.RoundedPanel("Rounded Panel", RoundedPanelSize, RoundedCorner), Theme.PanelColor, raycastTarget: true);
+        Ui.Label(Ui.Element(panel.Transform, "Garage Heading", TopLeft, new Vector2(14f, 6f), new Vector2(200f, 32f)), "Garage", Theme.Heading,
+            TextAlignment.Left);
+        var list = Ui.ScrollList(Ui.Element(panel.Transform, GarageList, Top, new Vector2(0f, 42f), new Vector2(236f, 220f)));
         for (var i = 0; i < GarageEntries; i++)
         {
-            var entry = UiFactory.CreateImage(content, $"Entry {i + 1}", new Vector2(0f, 44f), EntryColor);
-            UiFactory.CreateFillingLabel(entry.Transform, "Text", $"Car {i + 1}  <color=#1A2233>{(i + 1) * 1200} hp</color>", 20f,
-                TextAlignment.Left, Color.White);
+            var entry = Ui.ListEntry(list, $"Entry {i + 1}", 44f);
+            Ui.Image(entry, null, EntryColor, raycastTarget: true);
+            Ui.Caption(entry, $"Car {i + 1}  <color=#1A2233>{(i + 1) * 1200} hp</color>", Theme.Body, TextAlignment.Left);
         }
     }
 
@@ -183,14 +165,6 @@ public static class DemoUi
         sheet.Add(new Sprite(texture, new Rect(size, 0, size, size), "Earnings"));
         sheet.Add(new Sprite(texture, new Rect(size * 2, 0, size, size), "Disc"));
         return sheet;
-    }
-
-    /// <summary>A white rounded rectangle whose corners a sliced image keeps round at any size.</summary>
-    private static Sprite RoundedPanel()
-    {
-        var picture = Painter.New(RoundedPanelSize, RoundedPanelSize, "Rounded Panel")
-            .RoundedRect(Vector2.Zero, new Vector2(RoundedPanelSize), RoundedCorner, Color.White);
-        return new Sprite(picture.Texture, new Rect(0, 0, RoundedPanelSize, RoundedPanelSize), "Rounded Panel", SpriteBorder.All(RoundedCorner + 2f));
     }
 
     /// <summary>A five-pointed star, dim and lit.</summary>

@@ -14,13 +14,13 @@ internal static class GarageMainPage
     /// <summary>Builds the page and returns its way back to the hub, which the menu manager wires.</summary>
     public static Button Build(Transform parent, UIHelper.MainMenu page)
     {
-        var root = Stretched(parent, "Main Page");
+        var root = Ui.Stretched(parent, "Main Page");
         page.mainObject = root.SceneObject;
-        Text(root.Transform, "Title", "GARAGE", TopLeft, new Vector2(40f, 26f), new Vector2(600f, 70f), 56f, Color.White, TextAlignment.Left, bold: true);
+        Text(root.Transform, "Title", "GARAGE", TopLeft, new Vector2(40f, 26f), new Vector2(600f, 70f), Theme.Title with { Size = 56f }, TextAlignment.Left);
         Text(root.Transform, "Subtitle", "Pick a car, tune it, take it to the strip", TopLeft, new Vector2(42f, 94f), new Vector2(640f, 32f),
-            22f, Faint, TextAlignment.Left);
+            Theme.Caption with { Size = 22f }, TextAlignment.Left);
 
-        var column = Element(root.Transform, "Menu", TopLeft, new Vector2(40f, 150f), new Vector2(320f, 460f));
+        var column = Ui.Element(root.Transform, "Menu", TopLeft, new Vector2(40f, 150f), new Vector2(320f, 460f));
         page.selectCarButton = Entry(column.Transform, "Cars", "CARS", 0);
         page.upgradeButton = Entry(column.Transform, "Upgrades", "UPGRADES", 1);
         page.profileButton = Entry(column.Transform, "Profile", "PROFILE", 2);
@@ -29,11 +29,11 @@ internal static class GarageMainPage
         page.exitButton = Entry(column.Transform, "Quit", "QUIT", 5);
 
         page.startGameButton = CaptionButton(root.Transform, StartName, "START RACE", new Vector2(1f, 1f), new Vector2(-40f, -40f),
-            new Vector2(340f, 104f), Go, 40f);
+            new Vector2(340f, 104f), Theme.Positive, 40f);
         Hint(root.Transform, "Drag to look around  ·  Wheel to zoom  ·  Enter to race  ·  Esc to quit");
         return hub;
     }
 
     private static Button Entry(Transform column, string name, string caption, int row) =>
-        CaptionButton(column, name, caption, TopLeft, new Vector2(0f, row * 78f), new Vector2(320f, 64f), Steel, 28f, TextAlignment.Left);
+        CaptionButton(column, name, caption, TopLeft, new Vector2(0f, row * 78f), new Vector2(320f, 64f), Theme.ControlColor, 28f, TextAlignment.Left);
 }

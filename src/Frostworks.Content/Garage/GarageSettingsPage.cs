@@ -20,10 +20,10 @@ internal static class GarageSettingsPage
     public static (UiRect Root, Transform Card) Build(Transform parent, UIHelper.SettingsMenu page, IReadOnlyList<string> qualityNames,
         bool withReset = true)
     {
-        var root = Stretched(parent, "Settings Page");
+        var root = Ui.Stretched(parent, "Settings Page");
         page.mainObject = root.SceneObject;
         var card = Card(root.Transform, "Settings Card", Center, Vector2.Zero, new Vector2(760f, 640f));
-        Text(card.Transform, "Title", "SETTINGS", Top, new Vector2(0f, 20f), new Vector2(600f, 56f), 40f, Color.White, bold: true);
+        Text(card.Transform, "Title", "SETTINGS", Top, new Vector2(0f, 20f), new Vector2(600f, 56f), Theme.Title with { Size = 40f });
 
         Caption(card.Transform, "Graphics quality", 90f);
         var width = (680f - 14f * (qualityNames.Count - 1)) / Math.Max(1, qualityNames.Count);
@@ -38,9 +38,8 @@ internal static class GarageSettingsPage
         page.windowedMode.button = Option(card.Transform, "Windowed", "Window", new Vector2(387f, 228f), new Vector2(333f, 54f));
 
         Caption(card.Transform, "Resolution", 302f);
-        var list = UiFactory.CreateScrollView(card.Transform, ResolutionListName, new Vector2(680f, 190f));
-        list.GetComponent<UiRect>()!.Place(TopLeft, new Vector2(40f, 334f), new Vector2(680f, 190f));
-        list.GetComponent<UiImage>()!.Color = Plate;
+        var list = Ui.ScrollList(Ui.Element(card.Transform, ResolutionListName, TopLeft, new Vector2(40f, 334f), new Vector2(680f, 190f)));
+        list.GetComponent<UiImage>()!.Color = Theme.GlassColor;
         var grid = list.Content!.GetComponent<LayoutGroup>()!;
         grid.Kind = LayoutKind.Grid;
         grid.CellSize = new Vector2(156f, 50f);
@@ -52,12 +51,12 @@ internal static class GarageSettingsPage
 
         if (withReset)
             page.resetButton = CaptionButton(card.Transform, "Reset", "RESET PROGRESS", new Vector2(0f, 1f), new Vector2(40f, -26f),
-                new Vector2(300f, 62f), Undo, 24f);
+                new Vector2(300f, 62f), Theme.Negative, 24f);
         page.backButton = CaptionButton(card.Transform, "Back", "BACK", new Vector2(1f, 1f), new Vector2(-40f, -26f),
-            new Vector2(240f, 62f), Steel, 26f);
+            new Vector2(240f, 62f), Theme.Neutral, 26f);
         return (root, card.Transform);
     }
 
     private static void Caption(Transform card, string text, float y) =>
-        Text(card, text, text, TopLeft, new Vector2(42f, y), new Vector2(400f, 28f), 20f, Faint, TextAlignment.Left);
+        Text(card, text, text, TopLeft, new Vector2(42f, y), new Vector2(400f, 28f), Theme.Caption, TextAlignment.Left);
 }

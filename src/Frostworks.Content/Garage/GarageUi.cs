@@ -1,7 +1,8 @@
 using Frostworks.Engine;
 using Frostworks.Game.Garage;
 using Frostworks.Game.Race;
-using static Frostworks.Content.Common.UiKit;
+using Frostworks.Content.Common;
+using static Frostworks.Content.Garage.GarageTheme;
 
 namespace Frostworks.Content.Garage;
 
@@ -18,7 +19,7 @@ internal static class GarageUi
 
     public static Parts Build(IReadOnlyList<string> qualityNames)
     {
-        var canvas = Canvas(CanvasName);
+        var canvas = Ui.Canvas(CanvasName);
         var holder = canvas.SceneObject.AddComponent<UIManager>();
         var pages = holder.menuUI;
         var hub = GarageMainPage.Build(canvas.Transform, pages.mainMenu);
@@ -30,6 +31,7 @@ internal static class GarageUi
         var boards = GarageOverlays.Boards(canvas.Transform);
         var dialog = GarageOverlays.Dialog(canvas.Transform);
         BindKeys(canvas.SceneObject.AddComponent<UiShortcuts>(), pages, dialog, boards);
+        AddClicks(canvas, pages.selectCarMenu.selectCarButton);
         return new Parts(holder, dialog, boards, hub);
     }
 
@@ -44,6 +46,14 @@ internal static class GarageUi
         Bind(keys, [Key.Enter, Key.GamepadA], go);
         Bind(keys, [Key.Left, Key.GamepadLeft, Key.GamepadLeftShoulder], [pages.selectCarMenu.previousCar]);
         Bind(keys, [Key.Right, Key.GamepadRight, Key.GamepadRightShoulder], [pages.selectCarMenu.nextCar]);
+    }
+
+    // The car list's action button is left out: the page gives it a new listener for every car it shows.
+    private static void AddClicks(Canvas canvas, Button? carAction)
+    {
+        var click = Feedback.ClickSound(canvas.SceneObject);
+        foreach (var button in canvas.GetComponentsInChildren<Button>(includeInactive: true))
+            if (button != carAction) Feedback.Add(button, click, HapticKind.Selection);
     }
 
     private static void Bind(UiShortcuts keys, Key[] bound, Button?[] buttons)

@@ -35,17 +35,17 @@ internal static class HubModels
             Part(root.Transform, $"Arm {i}", Mesh.Box(0.05f, 0.05f, size * 1.1f), dark, tip * 0.5f, new Vector3(0, angle, 0));
             Part(root.Transform, $"Rotor {i}", Mesh.Cylinder(size * 0.38f, 0.02f), Tinted(new Vector4(0.85f, 0.9f, 0.95f, 0.55f), ShaderKind.Unlit, transparent: true), tip + new Vector3(0, 0.06f, 0));
         }
-        if (level >= 2) Part(root.Transform, "Dome", Mesh.Sphere(size * 0.3f), Tinted(new Vector4(0.7f, 0.9f, 1f, 0.6f), ShaderKind.Ice, transparent: true), new Vector3(0, size * 0.22f, 0));
+        if (level >= 2) Part(root.Transform, "Dome", Mesh.Sphere(size * 0.3f), IceSurface(new Vector4(0.7f, 0.9f, 1f, 0.6f)), new Vector3(0, size * 0.22f, 0));
         if (level >= 4) Part(root.Transform, "Drill", Mesh.Cylinder(size * 0.08f, size * 0.9f), dark, new Vector3(-size * 0.6f, -size * 0.1f, 0), new Vector3(0, 0, 90));
         if (level >= 6) Part(root.Transform, "Ring", Mesh.Cylinder(size * 1.35f, 0.03f), Tinted(color * 0.8f + new Vector4(0.2f, 0.2f, 0.2f, 0.2f), ShaderKind.Unlit), new Vector3(0, -0.05f, 0));
         return root;
     }
 
-    /// <summary>A car frozen in the ice; all its parts share one frozen-reward material.</summary>
+    /// <summary>A car frozen in the ice; all its parts share one frozen material.</summary>
     public static SceneObject Car(Transform parent, string name, Vector4 paint)
     {
         var root = Group(parent, name, new Vector3(0, 0.55f, 0), new Vector3(0, 35, 0));
-        var material = Tinted(paint, ShaderKind.FrozenReward);
+        var material = FrozenSurface(paint);
         Part(root.Transform, "Body", Mesh.Box(1.5f, 0.45f, 3.1f), material, new Vector3(0, 0.35f, 0));
         Part(root.Transform, "Cabin", Mesh.Box(1.25f, 0.45f, 1.5f), material, new Vector3(0, 0.78f, -0.2f));
         Part(root.Transform, "Spoiler", Mesh.Box(1.4f, 0.08f, 0.3f), material, new Vector3(0, 0.75f, -1.45f));
@@ -58,15 +58,13 @@ internal static class HubModels
         return root;
     }
 
-    /// <summary>A gun frozen in the ice, standing on its grip.</summary>
-    public static SceneObject Gun(Transform parent, string name, Vector4 color, float barrel)
+    /// <summary>A gun frozen in the ice, the same shape the shooter puts in the player's hand, large and tilted to show its side.</summary>
+    public static SceneObject Gun(Transform parent, int index, Vector4 color)
     {
-        var root = Group(parent, name, new Vector3(0, 1.2f, 0), new Vector3(0, 60, -20));
-        var material = Tinted(color, ShaderKind.FrozenReward);
-        Part(root.Transform, "Frame", Mesh.Box(0.35f, 0.55f, 1.2f + barrel * 0.3f), material, new Vector3(0, 0.55f, 0));
-        Part(root.Transform, "Grip", Mesh.Box(0.3f, 0.9f, 0.4f), material, new Vector3(0, -0.1f, -0.35f), new Vector3(-15, 0, 0));
-        Part(root.Transform, "Barrel", Mesh.Cylinder(0.11f, barrel), material, new Vector3(0, 0.62f, 0.6f + barrel * 0.5f), new Vector3(90, 0, 0));
-        Part(root.Transform, "Scope", Mesh.Cylinder(0.12f, 0.7f), material, new Vector3(0, 0.95f, 0.1f), new Vector3(90, 0, 0));
+        var root = Group(parent, GunModels.Names[index], new Vector3(0, 2.1f, 0), new Vector3(0, 60, -20));
+        root.Transform.LocalScale = new Vector3(3.4f);
+        var model = GunModels.Build(root.Transform, index, GunModels.Paint.All(FrozenSurface(color)));
+        model.Transform.LocalPosition = new Vector3(0f, 0f, -0.2f);
         return root;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Engine;
 using Frostworks.Game.Hub;
 using static Frostworks.Content.Common.ModelKit;
@@ -76,7 +77,7 @@ public static class MainScene
     {
         var ice = Group(null, "Ice", new Vector3(0, 0.3f, 0));
         Part(ice.Transform, "Block", Mesh.Box(IceWidth, IceHeight, IceWidth),
-            Tinted(new Vector4(0.68f, 0.88f, 1f, 0.42f), ShaderKind.Ice, transparent: true), new Vector3(0, IceHeight / 2f, 0),
+            IceSurface(new Vector4(0.68f, 0.88f, 1f, 0.42f)), new Vector3(0, IceHeight / 2f, 0),
             euler: new Vector3(0f, 35f, 0f)); // turned so that two faces catch different light
         topPoint = Group(ice.Transform, "Top", new Vector3(0, IceHeight, 0)).Transform;
 
@@ -95,9 +96,8 @@ public static class MainScene
         for (var i = 0; i < HubConfiguration.Cars.Length; i++)
             HubModels.Car(cars, HubConfiguration.Cars[i], paints[i]).SetActive(false);
         var guns = Group(rewardRoot, SceneTable.ShooterScene).Transform;
-        Vector4[] metals = [Hex(0x5C6BC0), Hex(0x26A69A), Hex(0xEF6C00)];
         for (var i = 0; i < HubConfiguration.Guns.Length; i++)
-            HubModels.Gun(guns, HubConfiguration.Guns[i], metals[i], 0.8f + 0.5f * i).SetActive(false);
+            HubModels.Gun(guns, i, Hex(GunModels.Metals[i])).SetActive(false);
         return ice;
     }
 
@@ -105,7 +105,7 @@ public static class MainScene
     {
         var holder = Group(ice, "Ice Sound");
         var source = holder.AddComponent<AudioSource>();
-        source.clip = ToneSynth.EngineLoop(96);
+        source.clip = GameSounds.EngineLoop(96);
         source.loop = true;
         source.Volume = 0.18f;
         return holder;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
 using static Frostworks.Content.Common.ModelKit;
@@ -60,11 +61,11 @@ internal static class RaceCars
             car.gears.Add(new CarHelper.Gear { maxTransferSpeed = spec.Gears[i], enginePitch = 1.05f + 0.09f * i });
         car.carImage = RacePictures.CarSide(spec.Name, RacePictures.Hex(spec.Paint), RacePictures.Hex(spec.Trim), spoiler: spec.Shape is Shape.Sports or Shape.Muscle);
         car.engineAudioSource = Sound(root.Transform, "Engine Sound", 0.5f);
-        car.engineAudioClip = ToneSynth.EngineLoop(spec.EngineHertz);
+        car.engineAudioClip = GameSounds.EngineLoop(spec.EngineHertz);
         car.switchGearAudioSource = Sound(root.Transform, "Gear Sound", 0.8f);
-        car.switchGearAudioClip = ToneSynth.Click();
+        car.switchGearAudioClip = GameSounds.Click();
         car.nitroAudioSource = Sound(root.Transform, "Nitro Sound", 0.7f);
-        car.nitroAudioClip = ToneSynth.Whoosh(1.2f);
+        car.nitroAudioClip = GameSounds.Whoosh(1.2f);
         (car.avatarPlaceholder, car.nicknamePlaceholder) = RaceNameTag.Build(root.Transform, new Vector3(0f, 2.1f, 0f));
         exhaust.SetActive(false);
         return car;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Frostworks.Content.Hub;
+using Frostworks.Content.Common;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
 using static Frostworks.Content.Common.UiKit;
@@ -14,6 +15,8 @@ namespace Frostworks.Content.Race;
 /// </summary>
 internal static class RaceDashboard
 {
+    private static readonly UiKit Ui = new(UiTheme.Frost);
+
     public const float MaxSpeed = 300f;
 
     private static readonly Vector2 SpeedometerLimits = new(-120f, 120f);
@@ -21,7 +24,7 @@ internal static class RaceDashboard
 
     public static UIHelper.Dashboard Build(Transform screen)
     {
-        var root = Stretched(screen, "Dashboard 1");
+        var root = Ui.Stretched(screen, "Dashboard 1");
         var dashboard = new UIHelper.Dashboard
         {
             name = "Dashboard 1",
@@ -40,36 +43,36 @@ internal static class RaceDashboard
             RacePictures.Dial("Tachometer", RaceScreen.TachometerLimits.Y, RaceScreen.TachometerLimits.X, 8,
                 (RaceScreen.PerfectRange.X, RaceScreen.PerfectRange.Y, RacePictures.Hex(0x00E676)), redline: true),
             ["0", "1", "2", "3", "4", "5", "6", "7", "8"], RaceScreen.TachometerLimits, out dashboard.tachometerArrow);
-        dashboard.currentGearText = Label(Element(tachometer, "Gear", Center, new Vector2(0, 62), new Vector2(90, 70)), "1", 58f, Color.White, bold: true);
-        Label(Element(tachometer, "Gear Caption", Center, new Vector2(0, 104), new Vector2(120, 26)), "GEAR", 18f, new Color(1f, 1f, 1f, 0.7f), bold: true);
-        Label(Element(tachometer, "Rpm Caption", Center, new Vector2(0, -44), new Vector2(120, 24)), "x1000 rpm", 15f, new Color(1f, 1f, 1f, 0.6f));
+        dashboard.currentGearText = Ui.Label(Ui.Element(tachometer, "Gear", Center, new Vector2(0, 62), new Vector2(90, 70)), "1", new LabelStyle(58f, Color.White, true));
+        Ui.Label(Ui.Element(tachometer, "Gear Caption", Center, new Vector2(0, 104), new Vector2(120, 26)), "GEAR", new LabelStyle(18f, new Color(1f, 1f, 1f, 0.7f), true));
+        Ui.Label(Ui.Element(tachometer, "Rpm Caption", Center, new Vector2(0, -44), new Vector2(120, 24)), "x1000 rpm", new LabelStyle(15f, new Color(1f, 1f, 1f, 0.6f)));
 
         string[] speeds = ["0", "50", "100", "150", "200", "250", "300"];
         var speedometer = Gauge(root.Transform, "Speedometer", new Vector2(-258, -14), 204f,
             RacePictures.Dial("Speedometer", SpeedometerLimits.Y, SpeedometerLimits.X, speeds.Length - 1, null, redline: false),
             speeds, SpeedometerLimits, out dashboard.speedometerArrow);
-        Label(Element(speedometer, "Unit", Center, new Vector2(0, 58), new Vector2(100, 26)), "km/h", 18f, new Color(1f, 1f, 1f, 0.7f), bold: true);
+        Ui.Label(Ui.Element(speedometer, "Unit", Center, new Vector2(0, 58), new Vector2(100, 26)), "km/h", new LabelStyle(18f, new Color(1f, 1f, 1f, 0.7f), true));
 
-        var nitroColumn = Element(root.Transform, "Nitro Column", new Vector2(1f, 1f), new Vector2(-214, -24), new Vector2(146, 300));
+        var nitroColumn = Ui.Element(root.Transform, "Nitro Column", new Vector2(1f, 1f), new Vector2(-214, -24), new Vector2(146, 300));
         var nitrometer = Gauge(nitroColumn.Transform, "Nitrometer", new Vector2(0, -150), 146f,
             RacePictures.Dial("Nitrometer", NitrometerLimits.Y, NitrometerLimits.X, 4, (NitrometerLimits.Y, NitrometerLimits.X, RacePictures.Hex(0x29B6F6)), redline: false),
             ["E", "", "", "", "F"], NitrometerLimits, out dashboard.nitrometerArrow, full: true);
-        Label(Element(nitrometer, "Caption", Center, new Vector2(0, 38), new Vector2(100, 24)), "N2O", 18f, RacePictures.Hex(0x81D4FA), bold: true);
+        Ui.Label(Ui.Element(nitrometer, "Caption", Center, new Vector2(0, 38), new Vector2(100, 24)), "N2O", new LabelStyle(18f, RacePictures.Hex(0x81D4FA), true));
 
-        var nitro = Element(nitroColumn.Transform, "Nitro Button", Bottom, Vector2.Zero, new Vector2(136, 136));
-        dashboard.useNitroButton = Button(nitro, RacePictures.Round, RaceScreen.Blue);
-        Image(Element(nitro.Transform, "Icon", Center, new Vector2(0, -14), new Vector2(62, 62)), RacePictures.Icon("Nitro"), Color.White);
-        Label(Element(nitro.Transform, "Title", Center, new Vector2(0, 28), new Vector2(120, 28)), "NITRO", 22f, Color.White, bold: true);
+        var nitro = Ui.Element(nitroColumn.Transform, "Nitro Button", Bottom, Vector2.Zero, new Vector2(136, 136));
+        dashboard.useNitroButton = Ui.Button(nitro, RaceScreen.Blue, RacePictures.Round);
+        Ui.Image(Ui.Element(nitro.Transform, "Icon", Center, new Vector2(0, -14), new Vector2(62, 62)), RacePictures.Icon("Nitro"), Color.White);
+        Ui.Label(Ui.Element(nitro.Transform, "Title", Center, new Vector2(0, 28), new Vector2(120, 28)), "NITRO", new LabelStyle(22f, Color.White, true));
         RaceScreen.KeyCaption(nitro.Transform, keys[3], new Vector2(0, 20));
 
         dashboard.nextGearButton = ShiftButton(root.Transform, "Shift Up", new Vector2(-22, -142), new Vector2(176, 118), "Up", "SHIFT UP", RaceScreen.Green, keys[1]);
         RaceScreen.Hint(dashboard.nextGearButton.Transform, "Green zone: SHIFT UP now for a perfect shift!", -110f);
         dashboard.previousGearButton = ShiftButton(root.Transform, "Shift Down", new Vector2(-22, -24), new Vector2(176, 104), "Down", "DOWN", RaceScreen.Grey, keys[2]);
 
-        var gas = Element(root.Transform, "Gas Pedal", new Vector2(0f, 1f), new Vector2(24, -24), new Vector2(140, 196));
-        dashboard.gasButton = Button(gas, HubPictures.Panel, Color.FromBytes(0x37, 0x47, 0x4F));
-        Image(Element(gas.Transform, "Icon", Top, new Vector2(0, 14), new Vector2(84, 104)), RacePictures.Icon("Pedal"), Color.White);
-        Label(Element(gas.Transform, "Title", Bottom, new Vector2(0, -46), new Vector2(130, 34)), "GAS", 28f, Color.White, bold: true);
+        var gas = Ui.Element(root.Transform, "Gas Pedal", new Vector2(0f, 1f), new Vector2(24, -24), new Vector2(140, 196));
+        dashboard.gasButton = Ui.Button(gas, Color.FromBytes(0x37, 0x47, 0x4F));
+        Ui.Image(Ui.Element(gas.Transform, "Icon", Top, new Vector2(0, 14), new Vector2(84, 104)), RacePictures.Icon("Pedal"), Color.White);
+        Ui.Label(Ui.Element(gas.Transform, "Title", Bottom, new Vector2(0, -46), new Vector2(130, 34)), "GAS", new LabelStyle(28f, Color.White, true));
         RaceScreen.KeyCaption(gas.Transform, keys[0], new Vector2(0, -10));
         RaceScreen.Hint(gas.Transform, "HOLD GAS to rev, and let go with the needle in the GREEN zone!", 130f);
         return dashboard;
@@ -77,10 +80,10 @@ internal static class RaceDashboard
 
     private static Button ShiftButton(Transform parent, string name, Vector2 position, Vector2 size, string icon, string title, Color color, string key)
     {
-        var element = Element(parent, name, new Vector2(1f, 1f), position, size);
-        var button = Button(element, HubPictures.Panel, color);
-        Image(Element(element.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(14, -6), new Vector2(56, 56)), RacePictures.Icon(icon), Color.White);
-        Label(Element(element.Transform, "Title", new Vector2(1f, 0.5f), new Vector2(-12, -10), new Vector2(100, 40)), title, 22f, Color.White, bold: true);
+        var element = Ui.Element(parent, name, new Vector2(1f, 1f), position, size);
+        var button = Ui.Button(element, color);
+        Ui.Image(Ui.Element(element.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(14, -6), new Vector2(56, 56)), RacePictures.Icon(icon), Color.White);
+        Ui.Label(Ui.Element(element.Transform, "Title", new Vector2(1f, 0.5f), new Vector2(-12, -10), new Vector2(100, 40)), title, new LabelStyle(22f, Color.White, true));
         RaceScreen.KeyCaption(element.Transform, key, new Vector2(26, -10));
         return button;
     }
@@ -88,18 +91,17 @@ internal static class RaceDashboard
     /// <summary>A round dial with numbers round its scale and a needle turning about its centre.</summary>
     private static Transform Gauge(Transform parent, string name, Vector2 position, float size, Sprite face, string[] numbers, Vector2 limits, out RawImage? needle, bool full = false)
     {
-        var element = Element(parent, name, Bottom, position, new Vector2(size, size));
-        Image(element, face, Color.White);
+        var element = Ui.Element(parent, name, Bottom, position, new Vector2(size, size));
+        Ui.Image(element, face, Color.White);
         var radius = size * 0.3f;
         for (var i = 0; i < numbers.Length; i++)
         {
             if (numbers[i].Length == 0) continue;
             var angle = (limits.Y + (limits.X - limits.Y) * i / (numbers.Length - 1)) * MathF.PI / 180f;
             var spot = new Vector2(-MathF.Sin(angle), -MathF.Cos(angle)) * radius;
-            Label(Element(element.Transform, "Number " + i.ToString(CultureInfo.InvariantCulture), Center, spot, new Vector2(54, 26)),
-                numbers[i], size * 0.075f, Color.White, bold: true);
+            Ui.Label(Ui.Element(element.Transform, "Number " + i.ToString(CultureInfo.InvariantCulture), Center, spot, new Vector2(54, 26)), numbers[i], new LabelStyle(size * 0.075f, Color.White, true));
         }
-        var arrow = Element(element.Transform, "Needle", Center, Vector2.Zero, new Vector2(size * 0.094f, size * 0.5f));
+        var arrow = Ui.Element(element.Transform, "Needle", Center, Vector2.Zero, new Vector2(size * 0.094f, size * 0.5f));
         arrow.Pivot = new Vector2(0.5f, 104f / 128f);
         needle = arrow.SceneObject.AddComponent<RawImage>();
         needle.Texture = RacePictures.GaugeNeedle.Texture;

@@ -13,6 +13,8 @@ namespace Frostworks.Content.Race;
 /// </summary>
 internal static class RaceNameTag
 {
+    private static readonly UiKit Ui = new(UiTheme.Frost);
+
     public static (RawImage Avatar, TextLabel Name) Build(Transform car, Vector3 anchor)
     {
         var holder = new SceneObject("Name Tag", car);
@@ -22,20 +24,20 @@ internal static class RaceNameTag
         canvas.MatchWidthOrHeight = 0.5f;
         canvas.SortOrder = -10;
 
-        var tag = Element(holder.Transform, "Tag", TopLeft, Vector2.Zero, new Vector2(230, 64));
+        var tag = Ui.Element(holder.Transform, "Tag", TopLeft, Vector2.Zero, new Vector2(230, 64));
         tag.Pivot = new Vector2(0.5f, 1f);
         var follower = holder.AddComponent<WorldAnchoredTag>();
         follower.tag = tag;
         follower.anchor = anchor;
 
-        var avatarSlot = Element(tag.Transform, "Avatar Slot", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(60, 60));
+        var avatarSlot = Ui.Element(tag.Transform, "Avatar Slot", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(60, 60));
         var avatar = new SceneObject("Avatar", avatarSlot.Transform).AddComponent<RawImage>();
         avatar.RaycastTarget = false;
 
-        var nameSlot = Element(tag.Transform, "Name Slot", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(166, 40));
+        var nameSlot = Ui.Element(tag.Transform, "Name Slot", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(166, 40));
         var nameObject = new SceneObject("Name", nameSlot.Transform);
         var plate = nameObject.AddComponent<UiImage>();
-        plate.Sprite = HubPictures.Panel;
+        plate.Sprite = Ui.Theme.PanelSprite;
         plate.Kind = ImageKind.Sliced;
         plate.Color = new Color(0.05f, 0.07f, 0.12f, 0.78f);
         plate.RaycastTarget = false;

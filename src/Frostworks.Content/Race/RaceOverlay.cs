@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostworks.Content.Hub;
+using Frostworks.Content.Common;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
 using static Frostworks.Content.Common.UiKit;
@@ -9,11 +10,13 @@ namespace Frostworks.Content.Race;
 /// <summary>The hub's money over the race, top left, and the coin that flies onto it after a win.</summary>
 internal static class RaceOverlay
 {
+    private static readonly UiKit Ui = new(UiTheme.Frost);
+
     public static void Build(Transform canvas, RaceUiManager overlay)
     {
-        var plate = Element(canvas, "Hub Cash", TopLeft, new Vector2(22, 18), new Vector2(236, 64));
-        Image(plate, HubPictures.Panel, RaceScreen.Plate);
-        overlay._cashText = Label(Stretched(plate.Transform, "Amount", 8f), "", 38f, Color.White, bold: true, signs: HubPictures.TextSigns);
+        var plate = Ui.Element(canvas, "Hub Cash", TopLeft, new Vector2(22, 18), new Vector2(236, 64));
+        Ui.Image(plate, Ui.Theme.PanelSprite, RaceScreen.Plate);
+        overlay._cashText = Ui.Label(Ui.Stretched(plate.Transform, "Amount", 8f), "", new LabelStyle(38f, Color.White, true), signs: HubPictures.TextSigns);
         overlay._cashTextTemplate = FlyingCoin();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostworks.Content.Garage;
 using Frostworks.Content.Hub;
+using Frostworks.Content.Common;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
 using static Frostworks.Content.Common.UiKit;
@@ -14,6 +15,8 @@ namespace Frostworks.Content.Race;
 /// </summary>
 internal static class RacePanels
 {
+    private static readonly UiKit Ui = new(UiTheme.Frost);
+
     private static readonly Color Ink = Color.FromBytes(0x1B, 0x1F, 0x2A);
     private static readonly Color Card = Color.FromBytes(0xF5, 0xF8, 0xFC);
     private static readonly Color Muted = Color.FromBytes(0x54, 0x60, 0x6E);
@@ -23,8 +26,8 @@ internal static class RacePanels
         var card = Panel(canvas, "Pre-race", new Vector2(460, 300), out var root);
         panel.mainObject = root.SceneObject;
         Title(card, "DRAG RACE");
-        panel.status = Label(Element(card, "Status", Top, new Vector2(0, 96), new Vector2(400, 40)), "", 28f, Muted, bold: true);
-        panel.timer = Label(Element(card, "Timer", Top, new Vector2(0, 140), new Vector2(200, 50)), "", 40f, Ink, bold: true);
+        panel.status = Ui.Label(Ui.Element(card, "Status", Top, new Vector2(0, 96), new Vector2(400, 40)), "", new LabelStyle(28f, Muted, true));
+        panel.timer = Ui.Label(Ui.Element(card, "Timer", Top, new Vector2(0, 140), new Vector2(200, 50)), "", new LabelStyle(40f, Ink, true));
         panel.exitButton = CardButton(card, "Exit", "HUB", new Vector2(0, -26), RaceScreen.Grey);
         shortcuts.Bind(Key.Escape, panel.exitButton);
         shortcuts.Bind(Key.GamepadB, panel.exitButton);
@@ -51,12 +54,11 @@ internal static class RacePanels
     public static void Options(Transform canvas, UIHelper.SettingsMenu page, UiShortcuts shortcuts)
     {
         var (root, card) = GarageSettingsPage.Build(canvas, page, Runtime.Current.Platform.QualityNames, withReset: false);
-        Image(root, null, RaceScreen.Dim, raycastTarget: true);
+        Ui.Image(root, null, RaceScreen.Dim, raycastTarget: true);
         var keys = RaceInput.DefaultKeyCaptions;
         var pad = RaceInput.DefaultPadCaptions;
-        var controls = Label(Element(card, "Controls", new Vector2(0f, 1f), new Vector2(40, -26), new Vector2(420, 62)),
-            $"Keys: gas {keys[0]} · gears {keys[1]} / {keys[2]} · nitro {keys[3]} · pause {keys[4]}\n" +
-            $"Pad: gas {pad[0]} · gears {pad[1]} / {pad[2]} · nitro {pad[3]} · pause {pad[4]}", 16f, new Color(0.7f, 0.77f, 0.88f), TextAlignment.Left);
+        var controls = Ui.Label(Ui.Element(card, "Controls", new Vector2(0f, 1f), new Vector2(40, -26), new Vector2(420, 62)), $"Keys: gas {keys[0]} · gears {keys[1]} / {keys[2]} · nitro {keys[3]} · pause {keys[4]}\n" +
+            $"Pad: gas {pad[0]} · gears {pad[1]} / {pad[2]} · nitro {pad[3]} · pause {pad[4]}", new LabelStyle(16f, new Color(0.7f, 0.77f, 0.88f)), TextAlignment.Left);
         controls.WordWrap = false;
         shortcuts.Bind(Key.Escape, page.backButton!);
         shortcuts.Bind(Key.Enter, page.backButton!);
@@ -72,19 +74,19 @@ internal static class RacePanels
         var card = Panel(canvas, "Results", new Vector2(780, 620), out var root);
         panel.mainObject = root.SceneObject;
         overlay._gameOverRoot = root.SceneObject;
-        panel.result = Label(Element(card, "Result", Top, new Vector2(0, 16), new Vector2(360, 74)), "", 58f, Ink, bold: true);
+        panel.result = Ui.Label(Ui.Element(card, "Result", Top, new Vector2(0, 16), new Vector2(360, 74)), "", new LabelStyle(58f, Ink, true));
         overlay._resultText = panel.result;
-        overlay._resultEmoji = Image(Element(card, "Face", Top, new Vector2(-250, 14), new Vector2(80, 80)), RacePictures.Happy, Color.White);
+        overlay._resultEmoji = Ui.Image(Ui.Element(card, "Face", Top, new Vector2(-250, 14), new Vector2(80, 80)), RacePictures.Happy, Color.White);
         overlay._happyEmoji = RacePictures.Happy;
         overlay._sadEmoji = RacePictures.Sad;
-        var reward = Element(card, "Hub Reward", Top, new Vector2(262, 26), new Vector2(170, 56));
-        Image(reward, HubPictures.Panel, new Color(0.1f, 0.14f, 0.22f, 0.85f));
-        overlay._rewardText = Label(reward, "", 34f, RaceScreen.Gold, bold: true, signs: HubPictures.TextSigns);
+        var reward = Ui.Element(card, "Hub Reward", Top, new Vector2(262, 26), new Vector2(170, 56));
+        Ui.Image(reward, Ui.Theme.PanelSprite, new Color(0.1f, 0.14f, 0.22f, 0.85f));
+        overlay._rewardText = Ui.Label(reward, "", new LabelStyle(34f, RaceScreen.Gold, true), signs: HubPictures.TextSigns);
 
-        var ribbon = Element(card, "New Level", TopRight, new Vector2(34, -18), new Vector2(230, 50));
+        var ribbon = Ui.Element(card, "New Level", TopRight, new Vector2(34, -18), new Vector2(230, 50));
         ribbon.Rotation = -8f;
-        Image(ribbon, HubPictures.Panel, RaceScreen.Gold);
-        panel.newLevelPopup = Label(ribbon, "", 26f, Ink, bold: true);
+        Ui.Image(ribbon, Ui.Theme.PanelSprite, RaceScreen.Gold);
+        panel.newLevelPopup = Ui.Label(ribbon, "", new LabelStyle(26f, Ink, true));
 
         (panel.firstPlayerBackground, panel.firstPlayerAvatarPlaceholder, panel.firstPlayerStats) = PlayerRow(card, "First Row", 104f, "1");
         (panel.secondPlayerBackground, panel.secondPlayerAvatarPlaceholder, panel.secondPlayerStats) = PlayerRow(card, "Second Row", 184f, "2");
@@ -94,11 +96,11 @@ internal static class RacePanels
         panel.perfectStart = BonusLine(card, "Perfect Start", 320f);
         panel.perfectShifts = BonusLine(card, "Perfect Shifts", 358f);
         panel.distanceBonus = BonusLine(card, "Distance Bonus", 396f);
-        var total = Element(card, "Total", Top, new Vector2(0, 444), new Vector2(560, 56));
-        Image(total, HubPictures.Panel, Color.FromBytes(0x26, 0x32, 0x38));
-        panel.generalRaceProfit = Label(total, "", 34f, Color.White, bold: true);
+        var total = Ui.Element(card, "Total", Top, new Vector2(0, 444), new Vector2(560, 56));
+        Ui.Image(total, Ui.Theme.PanelSprite, Color.FromBytes(0x26, 0x32, 0x38));
+        panel.generalRaceProfit = Ui.Label(total, "", new LabelStyle(34f, Color.White, true));
 
-        var buttons = Element(card, "Buttons", Bottom, new Vector2(0, -22), new Vector2(0, 72));
+        var buttons = Ui.Element(card, "Buttons", Bottom, new Vector2(0, -22), new Vector2(0, 72));
         var row = buttons.SceneObject.AddComponent<LayoutGroup>();
         row.Kind = LayoutKind.Horizontal;
         row.Spacing = 24f;
@@ -116,48 +118,48 @@ internal static class RacePanels
 
     private static (RawImage Background, RawImage Avatar, TextLabel Stats) PlayerRow(Transform card, string name, float y, string place)
     {
-        var row = Element(card, name, Top, new Vector2(0, y), new Vector2(700, 70));
+        var row = Ui.Element(card, name, Top, new Vector2(0, y), new Vector2(700, 70));
         var background = row.SceneObject.AddComponent<RawImage>();
         background.Texture = RacePictures.Row;
         background.Color = new Color(0.86f, 0.9f, 0.95f);
         background.RaycastTarget = false;
-        Label(Element(row.Transform, "Place", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(36, 50)), place, 34f, Muted, bold: true);
-        var avatarSlot = Element(row.Transform, "Avatar", new Vector2(0f, 0.5f), new Vector2(56, 0), new Vector2(58, 58));
+        Ui.Label(Ui.Element(row.Transform, "Place", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(36, 50)), place, new LabelStyle(34f, Muted, true));
+        var avatarSlot = Ui.Element(row.Transform, "Avatar", new Vector2(0f, 0.5f), new Vector2(56, 0), new Vector2(58, 58));
         var avatar = avatarSlot.SceneObject.AddComponent<RawImage>();
         avatar.RaycastTarget = false;
-        var stats = Label(Element(row.Transform, "Stats", new Vector2(0f, 0.5f), new Vector2(132, 0), new Vector2(550, 50)), "", 28f, Ink, TextAlignment.Left, bold: true);
+        var stats = Ui.Label(Ui.Element(row.Transform, "Stats", new Vector2(0f, 0.5f), new Vector2(132, 0), new Vector2(550, 50)), "", new LabelStyle(28f, Ink, true), TextAlignment.Left);
         return (background, avatar, stats);
     }
 
     private static TextLabel BonusLine(Transform card, string name, float y) =>
-        Label(Element(card, name, Top, new Vector2(0, y), new Vector2(620, 36)), "", 25f, Ink, TextAlignment.Left, bold: true);
+        Ui.Label(Ui.Element(card, name, Top, new Vector2(0, y), new Vector2(620, 36)), "", new LabelStyle(25f, Ink, true), TextAlignment.Left);
 
     /// <summary>A dimmed screen with a card in its middle; returns the card.</summary>
     private static Transform Panel(Transform canvas, string name, Vector2 size, out UiRect root)
     {
-        root = Stretched(canvas, name);
-        Image(root, null, RaceScreen.Dim, raycastTarget: true);
-        var card = Element(root.Transform, "Card", Center, Vector2.Zero, size);
-        Image(card, HubPictures.Panel, Card);
+        root = Ui.Stretched(canvas, name);
+        Ui.Image(root, null, RaceScreen.Dim, raycastTarget: true);
+        var card = Ui.Element(root.Transform, "Card", Center, Vector2.Zero, size);
+        Ui.Image(card, Ui.Theme.PanelSprite, Card);
         return card.Transform;
     }
 
     private static void Title(Transform card, string text) =>
-        Label(Element(card, "Title", Top, new Vector2(0, 20), new Vector2(400, 60)), text, 46f, Ink, bold: true);
+        Ui.Label(Ui.Element(card, "Title", Top, new Vector2(0, 20), new Vector2(400, 60)), text, new LabelStyle(46f, Ink, true));
 
     private static Button CardButton(Transform card, string name, string text, Vector2 position, Color color)
     {
-        var element = Element(card, name, Bottom, position, new Vector2(300, 80));
-        var button = Button(element, HubPictures.Panel, color);
-        Label(element, text, 32f, Color.White, bold: true);
+        var element = Ui.Element(card, name, Bottom, position, new Vector2(300, 80));
+        var button = Ui.Button(element, color);
+        Ui.Label(element, text, new LabelStyle(32f, Color.White, true));
         return button;
     }
 
     private static Button RowButton(Transform row, string name, string text, Color color)
     {
-        var element = Element(row, name, Center, Vector2.Zero, new Vector2(250, 72));
-        var button = Button(element, HubPictures.Panel, color);
-        Label(element, text, 30f, Color.White, bold: true);
+        var element = Ui.Element(row, name, Center, Vector2.Zero, new Vector2(250, 72));
+        var button = Ui.Button(element, color);
+        Ui.Label(element, text, new LabelStyle(30f, Color.White, true));
         return button;
     }
 }

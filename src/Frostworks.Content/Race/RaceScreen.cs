@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostworks.Content.Hub;
+using Frostworks.Content.Common;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
 using static Frostworks.Content.Common.UiKit;
@@ -13,6 +14,8 @@ namespace Frostworks.Content.Race;
 /// </summary>
 internal static class RaceScreen
 {
+    private static readonly UiKit Ui = new(UiTheme.Frost);
+
     public static readonly Color Plate = new(0.05f, 0.08f, 0.14f, 0.72f);
     public static readonly Color Gold = Color.FromBytes(0xFF, 0xD5, 0x4F);
     public static readonly Color Green = Color.FromBytes(0x43, 0xA0, 0x47);
@@ -59,21 +62,21 @@ internal static class RaceScreen
 
     private static void BuildGameScreen(Transform canvas, UIHelper.GameUI gameUi)
     {
-        var screen = Stretched(canvas, "Game Screen");
+        var screen = Ui.Stretched(canvas, "Game Screen");
         gameUi.mainObject = screen.SceneObject;
         ProgressBar(screen.Transform, gameUi);
 
-        var pause = Element(screen.Transform, "Pause Button", TopRight, new Vector2(-22, 18), new Vector2(68, 68));
-        gameUi.pauseButton = Button(pause, HubPictures.Panel, Plate);
-        Image(Stretched(pause.Transform, "Icon", 16f), RacePictures.Icon("Pause"), Color.White);
+        var pause = Ui.Element(screen.Transform, "Pause Button", TopRight, new Vector2(-22, 18), new Vector2(68, 68));
+        gameUi.pauseButton = Ui.Button(pause, Plate);
+        Ui.Image(Ui.Stretched(pause.Transform, "Icon", 16f), RacePictures.Icon("Pause"), Color.White);
 
-        var countdown = Element(screen.Transform, "Countdown", Top, new Vector2(0, 112), new Vector2(230, 130));
-        Image(countdown, HubPictures.Panel, Plate);
-        gameUi.countdownText = Label(countdown, "", 92f, Color.White, bold: true);
+        var countdown = Ui.Element(screen.Transform, "Countdown", Top, new Vector2(0, 112), new Vector2(230, 130));
+        Ui.Image(countdown, Ui.Theme.PanelSprite, Plate);
+        gameUi.countdownText = Ui.Label(countdown, "", new LabelStyle(92f, Color.White, true));
 
-        var popUp = Element(screen.Transform, "Pop-up", Top, new Vector2(0, 118), new Vector2(460, 78));
-        Image(popUp, HubPictures.Panel, new Color(0.1f, 0.07f, 0.02f, 0.78f));
-        gameUi.gamePopUp = Label(popUp, "", 44f, Gold, bold: true);
+        var popUp = Ui.Element(screen.Transform, "Pop-up", Top, new Vector2(0, 118), new Vector2(460, 78));
+        Ui.Image(popUp, Ui.Theme.PanelSprite, new Color(0.1f, 0.07f, 0.02f, 0.78f));
+        gameUi.gamePopUp = Ui.Label(popUp, "", new LabelStyle(44f, Gold, true));
         popUp.SceneObject.SetActive(false);
 
         gameUi.dashboards = [RaceDashboard.Build(screen.Transform)];
@@ -82,9 +85,9 @@ internal static class RaceScreen
     /// <summary>The road strip at the top with both cars' pictures sliding from the start line to the flag.</summary>
     private static void ProgressBar(Transform screen, UIHelper.GameUI gameUi)
     {
-        var bar = Element(screen, "Progress", Top, new Vector2(0, 16), new Vector2(520, 76));
-        Image(bar, HubPictures.Panel, Plate);
-        var road = Element(bar.Transform, "Road", Center, Vector2.Zero, new Vector2(480, 48));
+        var bar = Ui.Element(screen, "Progress", Top, new Vector2(0, 16), new Vector2(520, 76));
+        Ui.Image(bar, Ui.Theme.PanelSprite, Plate);
+        var road = Ui.Element(bar.Transform, "Road", Center, Vector2.Zero, new Vector2(480, 48));
         gameUi.roadPlaceholder = road.SceneObject.AddComponent<RawImage>();
         gameUi.roadPlaceholder.RaycastTarget = false;
         gameUi.playerCarPlaceholder = CarMarker(bar.Transform, "Player Car", -11f);
@@ -93,7 +96,7 @@ internal static class RaceScreen
 
     private static RawImage CarMarker(Transform bar, string name, float y)
     {
-        var marker = Element(bar, name, Center, new Vector2(-200, y), new Vector2(62, 25));
+        var marker = Ui.Element(bar, name, Center, new Vector2(-200, y), new Vector2(62, 25));
         var picture = marker.SceneObject.AddComponent<RawImage>();
         picture.RaycastTarget = false;
         return picture;
@@ -102,22 +105,22 @@ internal static class RaceScreen
     /// <summary>A small dark pill with the name of the key that works a control.</summary>
     public static void KeyCaption(Transform control, string key, Vector2 position)
     {
-        var pill = Element(control, "Key", Bottom, position, new Vector2(Math.Max(44, 16 * key.Length + 18), 28));
-        Image(pill, HubPictures.Panel, new Color(0f, 0f, 0f, 0.45f));
-        Label(pill, key, 18f, Color.White, bold: true);
+        var pill = Ui.Element(control, "Key", Bottom, position, new Vector2(Math.Max(44, 16 * key.Length + 18), 28));
+        Ui.Image(pill, Ui.Theme.PanelSprite, new Color(0f, 0f, 0f, 0.45f));
+        Ui.Label(pill, key, new LabelStyle(18f, Color.White, true));
     }
 
     /// <summary>A hint bubble over a control, hidden until the first race asks for it: the control's first child.</summary>
     public static void Hint(Transform control, string text, float shift)
     {
-        var hint = Element(control, "Hint", Top, new Vector2(shift, -14), new Vector2(360, 150));
+        var hint = Ui.Element(control, "Hint", Top, new Vector2(shift, -14), new Vector2(360, 150));
         hint.Pivot = new Vector2(0.5f, 1f);
         hint.Transform.SetSiblingIndex(0);
-        var bubble = Element(hint.Transform, "Bubble", Top, Vector2.Zero, new Vector2(360, 96));
-        Image(bubble, HubPictures.Panel, Gold);
-        Label(Stretched(bubble.Transform, "Text", 10f), text, 24f, Color.FromBytes(0x1B, 0x1F, 0x2A), bold: true);
-        var arrow = Element(hint.Transform, "Pointer", Bottom, new Vector2(-shift, 0), new Vector2(54, 54));
-        Image(arrow, RacePictures.Icon("Pointer"), Gold);
+        var bubble = Ui.Element(hint.Transform, "Bubble", Top, Vector2.Zero, new Vector2(360, 96));
+        Ui.Image(bubble, Ui.Theme.PanelSprite, Gold);
+        Ui.Label(Ui.Stretched(bubble.Transform, "Text", 10f), text, new LabelStyle(24f, Color.FromBytes(0x1B, 0x1F, 0x2A), true));
+        var arrow = Ui.Element(hint.Transform, "Pointer", Bottom, new Vector2(-shift, 0), new Vector2(54, 54));
+        Ui.Image(arrow, RacePictures.Icon("Pointer"), Gold);
         hint.SceneObject.SetActive(false);
     }
 }

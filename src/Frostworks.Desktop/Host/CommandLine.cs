@@ -15,6 +15,7 @@ internal static class CommandLine
           --screenshot FILE     save a PNG of the last frame and exit (needs --frames)
           --frames N            run N frames, then exit
           --headless            run without a window (needs --frames)
+          --simulate-hub HOURS  let a bot play the hub that long, headless, and print the balance table
           --help                show this text
         """;
 
@@ -35,7 +36,7 @@ internal static class CommandLine
                 options = options with { Headless = true };
                 continue;
             }
-            if (flag is not ("--scene" or "--data-dir" or "--seed" or "--size" or "--screenshot" or "--frames"))
+            if (flag is not ("--scene" or "--data-dir" or "--seed" or "--size" or "--screenshot" or "--frames" or "--simulate-hub"))
             {
                 error = $"Unknown option '{flag}'. Run with --help to see the options.";
                 return false;
@@ -73,6 +74,14 @@ internal static class CommandLine
                     }
                     options = options with { Frames = frames };
                     break;
+                case "--simulate-hub":
+                    if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var hours) || hours is <= 0 or > 10_000)
+                    {
+                        error = $"--simulate-hub needs a number of hours above 0, not '{value}'.";
+                        return false;
+                    }
+                    options = options with { SimulateHubHours = hours };
+                    break;
                 case "--size":
                     if (!TryParseSize(value, out var width, out var height))
                     {
@@ -84,6 +93,11 @@ internal static class CommandLine
             }
         }
         if (options.ShowHelp) return true;
+        if (options.SimulateHubHours is not null && (options.Headless || options.ScreenshotPath is not null || options.Frames is not null || options.Scene is not null))
+        {
+            error = "--simulate-hub runs the hub on its own; it cannot be combined with --headless, --screenshot, --frames or --scene.";
+            return false;
+        }
         if (options.ScreenshotPath is not null && options.Frames is null)
         {
             error = "--screenshot needs --frames N to say which frame to save.";

@@ -109,7 +109,7 @@ internal sealed class DesktopPlatform : IPlatform
     public bool QuitRequested { get; private set; }
 
     /// <summary>The desktop has no haptics; the request is noted for anyone debugging.</summary>
-    public void PlayHaptic(HapticKind kind) { }
+    public void PlayHaptic(HapticKind kind) => Log.Debug($"Haptic: {kind}");
 
     public void Quit() => QuitRequested = true;
 

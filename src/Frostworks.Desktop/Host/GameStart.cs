@@ -7,21 +7,41 @@ namespace Frostworks.Desktop.Host;
 /// <summary>Builds the runtime the way both hosts need it: content installed and the first scene requested.</summary>
 internal static class GameStart
 {
+    public const string AlreadyRunning = "Frostworks is already running with this data folder";
+
     /// <summary>The log kept in the data folder for bug reports.</summary>
     public const string LogFileName = "frostworks.log";
 
-    /// <summary>The runtime with the game installed, or null with the reason when the scene does not exist.</summary>
+    /// <summary>
+    /// The runtime with the game installed, or null with the one line to print when the data
+    /// folder cannot be used (taken by another copy, or not a usable folder) or the scene does not exist.
+    /// </summary>
     public static Runtime? Create(HostOptions options, IPlatform platform, out string error)
     {
         var dataFolder = options.DataDir ?? DataFolders.Default(Environment.GetEnvironmentVariable);
-        var runtime = new Runtime(new RuntimeOptions
+        Runtime runtime;
+        try
         {
-            DataFolder = Path.GetFullPath(dataFolder),
-            Seed = options.Seed ?? Environment.TickCount,
-            Platform = platform,
-            LogSink = WriteLog,
-            LogFileName = LogFileName,
-        });
+            runtime = new Runtime(new RuntimeOptions
+            {
+                DataFolder = dataFolder.Length == 0 ? "" : Path.GetFullPath(dataFolder),
+                Seed = options.Seed ?? Environment.TickCount,
+                Platform = platform,
+                LogSink = WriteLog,
+                LogFileName = LogFileName,
+            });
+        }
+        catch (DataFolderInUseException)
+        {
+            error = AlreadyRunning;
+            return null;
+        }
+        catch (Exception e) when (e is DataFolderException or ArgumentException)
+        {
+            var reason = e is DataFolderException ? e.Message : "it is not a valid path";
+            error = $"Frostworks cannot use the data folder '{dataFolder}': {reason}.";
+            return null;
+        }
         ReportCrashesToTheLog();
         GameContent.Install(runtime);
         var scene = options.Scene ?? GameContent.StartScene(runtime);

@@ -12,6 +12,9 @@ internal sealed record HostOptions
     public int? Frames { get; init; }
 
     public bool Headless { get; init; }
+
+    /// <summary>Hours of bot play to simulate instead of running the game.</summary>
+    public double? SimulateHubHours { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool ShowHelp { get; init; }

@@ -6,8 +6,9 @@ namespace Frostworks.Desktop.Rendering;
 
 /// <summary>
 /// Our one surface shader: a directional light with ambient fill and a little specular, with
-/// modes for flat colour, translucent ice (bright fresnel rim) and a frozen reward (icy below
-/// the world height "_Origin", its own colour above).
+/// modes for flat colour, a glossy translucent surface with a fresnel rim, and a colour split at
+/// a world height. The material says which mode and gives the rim, the lower look and the height;
+/// uniforms are only sent when they differ from the last draw's.
 /// </summary>
 internal sealed class SurfaceShader : IDisposable
 {
@@ -40,7 +41,11 @@ internal sealed class SurfaceShader : IDisposable
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform int shadeMode;
-        uniform float origin;
+        uniform vec3 rimColor;
+        uniform float rimOpacity;
+        uniform vec3 lowerColor;
+        uniform float lowerMix;
+        uniform float splitHeight;
         out vec4 finalColor;
         void main()
         {
@@ -60,15 +65,15 @@ internal sealed class SurfaceShader : IDisposable
             }
             if (shadeMode == 2)
             {
-                vec3 ice = base * (ambient + lightColor * diffuse * 0.7) + vec3(0.85, 0.95, 1.0) * rim * 0.9 + lightColor * spec * 0.6;
-                finalColor = vec4(ice, clamp(colDiffuse.a + rim * 0.45, 0.0, 1.0));
+                vec3 glossy = base * (ambient + lightColor * diffuse * 0.7) + rimColor * rim + lightColor * spec * 0.6;
+                finalColor = vec4(glossy, clamp(colDiffuse.a + rim * rimOpacity, 0.0, 1.0));
                 return;
             }
             if (shadeMode == 3)
             {
-                float frozen = 1.0 - smoothstep(origin - 0.03, origin + 0.03, fragPosition.y);
-                vec3 icy = mix(lit, vec3(0.62, 0.84, 1.0) * (ambient + lightColor * diffuse), 0.7) + vec3(0.8, 0.92, 1.0) * rim * 0.6;
-                lit = mix(lit, icy, frozen);
+                float below = 1.0 - smoothstep(splitHeight - 0.03, splitHeight + 0.03, fragPosition.y);
+                vec3 lower = mix(lit, lowerColor * (ambient + lightColor * diffuse), lowerMix) + rimColor * rim;
+                lit = mix(lit, lower, below);
             }
             finalColor = vec4(lit, colDiffuse.a);
         }
@@ -79,9 +84,15 @@ internal sealed class SurfaceShader : IDisposable
     private readonly int _ambient;
     private readonly int _viewPos;
     private readonly int _shadeMode;
-    private readonly int _origin;
-    private int _currentMode = -1;
-    private float _currentOrigin = float.NaN;
+    private readonly int _rimColor;
+    private readonly int _rimOpacity;
+    private readonly int _lowerColor;
+    private readonly int _lowerMix;
+    private readonly int _splitHeight;
+    private ShaderKind? _currentMode;
+    private RimLight? _currentRim;
+    private HeightSplit? _currentSplit;
+    private float _currentHeight = float.NaN;
 
     public SurfaceShader()
     {
@@ -91,7 +102,11 @@ internal sealed class SurfaceShader : IDisposable
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _shadeMode = Raylib.GetShaderLocation(Shader, "shadeMode");
-        _origin = Raylib.GetShaderLocation(Shader, "origin");
+        _rimColor = Raylib.GetShaderLocation(Shader, "rimColor");
+        _rimOpacity = Raylib.GetShaderLocation(Shader, "rimOpacity");
+        _lowerColor = Raylib.GetShaderLocation(Shader, "lowerColor");
+        _lowerMix = Raylib.GetShaderLocation(Shader, "lowerMix");
+        _splitHeight = Raylib.GetShaderLocation(Shader, "splitHeight");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -108,25 +123,46 @@ internal sealed class SurfaceShader : IDisposable
         Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _viewPos, eye, ShaderUniformDataType.Vec3);
-        _currentMode = -1;
-        _currentOrigin = float.NaN;
+        _currentMode = null;
+        _currentRim = null;
+        _currentSplit = null;
+        _currentHeight = float.NaN;
     }
 
-    /// <summary>Prepares a draw of one surface: colour, mode and the frozen cut.</summary>
+    /// <summary>Prepares a draw of one surface: its colour, its mode and that mode's settings.</summary>
     public unsafe void Use(Frostworks.Engine.Material surface)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(surface.Color);
-        var mode = (int)surface.Shader;
+        var split = surface.Shader == ShaderKind.HeightSplit ? surface.Split : null;
+        var mode = surface.Shader == ShaderKind.HeightSplit && split is null ? ShaderKind.Lit : surface.Shader;
         if (mode != _currentMode)
         {
             _currentMode = mode;
-            Raylib.SetShaderValue(Shader, _shadeMode, mode, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(Shader, _shadeMode, (int)mode, ShaderUniformDataType.Int);
         }
-        if (surface.Shader != ShaderKind.FrozenReward) return;
-        var origin = surface.GetFloat(Engine.Material.OriginProperty);
-        if (origin == _currentOrigin) return;
-        _currentOrigin = origin;
-        Raylib.SetShaderValue(Shader, _origin, origin, ShaderUniformDataType.Float);
+        if (mode is ShaderKind.Fresnel or ShaderKind.HeightSplit) UseRim(surface.Rim);
+        if (split is not null) UseSplit(split, surface.GetFloat(split.HeightProperty));
+    }
+
+    private void UseRim(RimLight rim)
+    {
+        if (rim == _currentRim) return;
+        _currentRim = rim;
+        Raylib.SetShaderValue(Shader, _rimColor, rim.Color * rim.Strength, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _rimOpacity, rim.Opacity, ShaderUniformDataType.Float);
+    }
+
+    private void UseSplit(HeightSplit split, float height)
+    {
+        if (!ReferenceEquals(split, _currentSplit))
+        {
+            _currentSplit = split;
+            Raylib.SetShaderValue(Shader, _lowerColor, split.LowerColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _lowerMix, split.LowerMix, ShaderUniformDataType.Float);
+        }
+        if (height == _currentHeight) return;
+        _currentHeight = height;
+        Raylib.SetShaderValue(Shader, _splitHeight, height, ShaderUniformDataType.Float);
     }
 
     public void Dispose()

@@ -17,16 +17,13 @@ namespace Frostworks.Desktop.Ui;
 internal sealed class UiPainter : IDisposable
 {
     private const double CaretBlinkSeconds = 1.0;
-    private static readonly Color ListColor = new(0.98f, 0.98f, 1f);
-    private static readonly Color ListShadow = new(0f, 0f, 0f, 0.35f);
-    private static readonly Color ListHover = new(0.22f, 0.45f, 0.85f, 0.25f);
-    private static readonly Color ListMark = new(0.22f, 0.45f, 0.85f);
     private static readonly Rect WholeUv = new(0f, 0f, 1f, 1f);
 
     private readonly UiFonts _fonts;
     private readonly GpuTextures _textures = new();
     private readonly DropdownListText _listText = new();
     private TextLabel? _caretLabel;
+    private Color _caretColor;
     private bool _clipping;
     private Rect _clip;
 
@@ -46,6 +43,7 @@ internal sealed class UiPainter : IDisposable
         _caretLabel = focused is { IsFocused: true } && runtime.Time.UnscaledNow % CaretBlinkSeconds < CaretBlinkSeconds * 0.5
             ? focused.TextComponent
             : null;
+        _caretColor = focused?.CaretColor ?? default;
         DrawnGlyphs = 0;
         Rlgl.DrawRenderBatchActive();
         // Flipped or turned elements would otherwise lose their back-facing quads.
@@ -55,7 +53,7 @@ internal sealed class UiPainter : IDisposable
         {
             var canvas = canvases[i];
             // A canvas inside another is drawn as part of the outer one's hierarchy.
-            if (UiGeometry.RootCanvasOf(canvas.Transform) != canvas) continue;
+            if (!canvas.IsRoot) continue;
             Visit(canvas.Transform, canvas.RootLayout);
         }
         if (ui.OpenDropdown is { IsExpanded: true, IsActiveAndEnabled: true } open) DrawList(open);
@@ -89,7 +87,7 @@ internal sealed class UiPainter : IDisposable
             var child = transform.GetChild(i);
             if (!child.SceneObject.ActiveSelf) continue;
             var rect = child.SceneObject.GetComponent<UiRect>();
-            Visit(child, rect is null ? layout : UiGeometry.LayoutIn(rect, layout));
+            Visit(child, rect is null ? layout : rect.LayoutIn(layout));
         }
         if (clips) PopClip(outer);
     }
@@ -202,7 +200,7 @@ internal sealed class UiPainter : IDisposable
         var clipped = false;
         if (field is not null && (overflow > 0f || text.Width > area.Width))
         {
-            if (!PushClip(UiGeometry.LayoutOf(field.Transform).ScreenBounds)) return;
+            if (!PushClip(UiLayout.Of(field.Transform).ScreenBounds)) return;
             clipped = true;
             if (overflow > 0f) toScreen = Matrix3x2.CreateTranslation(-overflow, 0f) * toScreen;
         }
@@ -210,7 +208,7 @@ internal sealed class UiPainter : IDisposable
         if (label == _caretLabel)
         {
             var caret = new Rect(text.CaretTop.X + caretGap, text.CaretTop.Y, caretWidth, text.CaretHeight);
-            UiDraw.LocalRect(_textures.White.Id, toScreen, caret, WholeUv, UiDraw.ToRaylib(color));
+            UiDraw.LocalRect(_textures.White.Id, toScreen, caret, WholeUv, UiDraw.ToRaylib(_caretColor));
         }
         if (clipped) PopClip(outer);
     }
@@ -241,7 +239,7 @@ internal sealed class UiPainter : IDisposable
         }
     }
 
-    /// <summary>A small downward triangle at the right end of a drop-down, in its caption's colour.</summary>
+    /// <summary>A small downward triangle at the right end of a drop-down, faded when it cannot be used.</summary>
     private void DrawArrow(Dropdown dropdown, in UiLayout layout)
     {
         var area = layout.LocalRect;
@@ -250,7 +248,7 @@ internal sealed class UiPainter : IDisposable
         var half = size * 0.5f;
         var up = dropdown.IsExpanded ? -1f : 1f;
         var m = layout.ToScreen;
-        var color = UiDraw.ToRaylib((dropdown.CaptionText?.Color ?? UiFactory.DarkText) * Color.White.WithAlpha(dropdown.Interactable ? 1f : 0.5f));
+        var color = UiDraw.ToRaylib(dropdown.Look.Arrow * Color.White.WithAlpha(dropdown.Interactable ? 1f : 0.5f));
         UiDraw.Triangle(_textures.White.Id,
             Vector2.Transform(centre + new Vector2(-half, -half * 0.6f * up), m),
             Vector2.Transform(centre + new Vector2(half, -half * 0.6f * up), m),
@@ -261,34 +259,33 @@ internal sealed class UiPainter : IDisposable
     /// <summary>The entries of the open drop-down below it: hovered one highlighted, chosen one marked.</summary>
     private void DrawList(Dropdown dropdown)
     {
-        var layout = UiGeometry.LayoutOf(dropdown.Transform);
+        var layout = UiLayout.Of(dropdown.Transform);
         var own = layout.LocalRect;
         var options = dropdown.Options;
         if (options.Count == 0) return;
         var m = layout.ToScreen;
-        var first = dropdown.ItemRectIn(own, 0);
-        var last = dropdown.ItemRectIn(own, options.Count - 1);
+        var first = dropdown.ItemRect(own, 0);
+        var last = dropdown.ItemRect(own, options.Count - 1);
         var panel = Rect.FromMinMax(first.Min, last.Max);
         var white = _textures.White.Id;
-        UiDraw.LocalRect(white, m, new Rect(panel.X + 3f, panel.Y + 4f, panel.Width, panel.Height), WholeUv, UiDraw.ToRaylib(ListShadow));
-        UiDraw.LocalRect(white, m, panel, WholeUv, UiDraw.ToRaylib(ListColor));
+        var look = dropdown.Look;
+        UiDraw.LocalRect(white, m, new Rect(panel.X + 3f, panel.Y + 4f, panel.Width, panel.Height), WholeUv, UiDraw.ToRaylib(look.ListShadow));
+        UiDraw.LocalRect(white, m, panel, WholeUv, UiDraw.ToRaylib(look.ListBackground));
 
-        var caption = dropdown.CaptionText;
-        var style = new TextStyle(caption?.FontSize ?? 24f, TextAlignment.Left, false, false, caption?.SpriteSheet);
-        var textColor = caption?.Color ?? UiFactory.DarkText;
+        var style = new TextStyle(look.ItemFontSize, TextAlignment.Left, false, false, dropdown.CaptionText?.SpriteSheet);
         var scale = PixelScale(m);
         var tier = UiFonts.SlotFor(false, style.FontSize * scale);
         _listText.Refresh(dropdown);
         for (var i = 0; i < options.Count; i++)
         {
-            var item = dropdown.ItemRectIn(own, i);
-            if (i == dropdown.HoveredItem) UiDraw.LocalRect(white, m, item, WholeUv, UiDraw.ToRaylib(ListHover));
-            if (i == dropdown.Value) UiDraw.LocalRect(white, m, new Rect(item.X, item.Y, 4f, item.Height), WholeUv, UiDraw.ToRaylib(ListMark));
+            var item = dropdown.ItemRect(own, i);
+            if (i == dropdown.HoveredItem) UiDraw.LocalRect(white, m, item, WholeUv, UiDraw.ToRaylib(look.ItemHover));
+            if (i == dropdown.Value) UiDraw.LocalRect(white, m, new Rect(item.X, item.Y, 4f, item.Height), WholeUv, UiDraw.ToRaylib(look.ItemMark));
             var area = new Rect(item.X + 12f, item.Y, item.Width - 20f, item.Height);
             var text = _listText.Layout(i);
             if (!text.IsCurrent(_listText.Version, area, tier))
                 text.Build(_listText.Runs(i), style, area, scale, _fonts, _listText.Version, tier);
-            DrawText(text, m, textColor, Color.White);
+            DrawText(text, m, look.ItemText, Color.White);
         }
     }
 

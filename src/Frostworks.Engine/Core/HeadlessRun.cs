@@ -9,12 +9,13 @@ public sealed class HeadlessRun : IDisposable
 {
     private readonly bool _ownsFolder;
 
-    public HeadlessRun(string? dataFolder = null, int seed = 1, float frameTime = 1f / 60f, IPlatform? platform = null)
+    /// <param name="clock">The wall clock; the real one when not given, so saves follow real seconds as in the game.</param>
+    public HeadlessRun(string? dataFolder = null, int seed = 1, float frameTime = 1f / 60f, IPlatform? platform = null, TimeProvider? clock = null)
     {
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "frostworks-" + Guid.NewGuid().ToString("N"));
         FrameTime = frameTime;
-        Runtime = new Runtime(new RuntimeOptions { DataFolder = DataFolder, Seed = seed, Platform = platform });
+        Runtime = new Runtime(new RuntimeOptions { DataFolder = DataFolder, Seed = seed, Platform = platform, Clock = clock ?? TimeProvider.System });
     }
 
     public Runtime Runtime { get; }

@@ -24,16 +24,18 @@ public sealed partial class Runtime : IDisposable
     private readonly DestroySystem _destroys;
     private readonly IFrameSystem[] _systems;
     private readonly CreationDeferral _creationDeferral = new();
+    private readonly DataFolderLock _dataFolderLock;
     private bool _disposed;
 
     public Runtime(RuntimeOptions options)
     {
         if (_current is not null) throw new InvalidOperationException("A runtime is already running; dispose it first.");
         DataFolder = options.DataFolder;
-        Directory.CreateDirectory(DataFolder);
+        _dataFolderLock = DataFolderLock.Acquire(DataFolder);
         _current = this;
         try
         {
+            Clock = options.Clock;
             Logging = new RuntimeLog(options.LogSink, options.LogFileName is { } logFile ? Path.Combine(DataFolder, logFile) : null);
             Random = new RandomSource(options.Seed);
             Platform = options.Platform ?? new HeadlessPlatform();
@@ -45,7 +47,7 @@ public sealed partial class Runtime : IDisposable
             Audio = new AudioSystem();
             PersistentScene = new Scene("KeptAcrossLoads", -1);
             Tweens = new TweenEngine(Time, Failures);
-            Preferences = PreferenceStore.Open(Path.Combine(DataFolder, PreferenceStore.FileName));
+            Preferences = PreferenceStore.Open(Path.Combine(DataFolder, PreferenceStore.FileName), Clock);
 
             _input = new InputSystem(this);
             _destroys = new DestroySystem(Time);
@@ -64,7 +66,7 @@ public sealed partial class Runtime : IDisposable
                 Routines,
                 Tweens,
                 _destroys,
-                new PreferenceSystem(Preferences, Time),
+                new PreferenceSystem(Preferences),
                 Failures,
             ];
         }
@@ -73,6 +75,7 @@ public sealed partial class Runtime : IDisposable
             // A runtime that failed to start must not block the next one.
             Logging?.Dispose();
             _current = null;
+            _dataFolderLock.Dispose();
             throw;
         }
     }
@@ -85,6 +88,9 @@ public sealed partial class Runtime : IDisposable
     public string DataFolder { get; }
 
     public GameTime Time { get; }
+
+    /// <summary>The wall clock (frame times may run far faster than it in headless runs).</summary>
+    public TimeProvider Clock { get; }
 
     public RandomSource Random { get; }
 
@@ -233,5 +239,6 @@ public sealed partial class Runtime : IDisposable
         RuntimeStatics.ResetAll();
         Logging.Dispose();
         _current = null;
+        _dataFolderLock.Dispose();
     }
 }

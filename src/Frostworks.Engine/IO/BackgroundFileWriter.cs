@@ -3,37 +3,41 @@ namespace Frostworks.Engine;
 /// <summary>
 /// Writes one file crash-safely (<see cref="AtomicFile"/>) off the main thread, so an fsync never
 /// stalls a frame. A submitted snapshot replaces any that has not started yet; writes run one at
-/// a time in submission order, so the file only ever moves forward to newer content. Failures are
-/// kept for the owner to report on its own thread.
+/// a time in submission order, so the file only ever moves forward to newer content. Snapshots
+/// are copied into two buffers that take turns, and the work goes to the thread pool as this
+/// object itself, so a save allocates nothing on the caller's side once the buffers have grown
+/// to the file's size. Failures are kept for the owner to report on its own thread.
 /// </summary>
-public sealed class BackgroundFileWriter(string path)
+public sealed class BackgroundFileWriter(string path) : IThreadPoolWorkItem
 {
     private readonly object _gate = new();
-    private byte[]? _pending;
+    private byte[] _pending = new byte[1024];
+    private byte[] _writing = new byte[1024];
+    private int _pendingLength = -1; // -1: nothing waiting
     private bool _draining;
-    private Task _drain = Task.CompletedTask;
     private Exception? _failure;
 
     public string Path { get; } = path;
 
-    /// <summary>Queues <paramref name="bytes"/> as the file's next content; the caller must not change them afterwards.</summary>
-    public void Submit(byte[] bytes)
+    /// <summary>Queues a copy of <paramref name="bytes"/> as the file's next content.</summary>
+    public void Submit(ReadOnlySpan<byte> bytes)
     {
         lock (_gate)
         {
-            _pending = bytes;
+            if (_pending.Length < bytes.Length) _pending = new byte[Math.Max(bytes.Length, _pending.Length * 2)];
+            bytes.CopyTo(_pending);
+            _pendingLength = bytes.Length;
             if (_draining) return;
             _draining = true;
-            _drain = Task.Run(Drain);
         }
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
     /// <summary>Blocks until every submitted snapshot has been written or has failed.</summary>
     public void WaitUntilIdle()
     {
-        Task drain;
-        lock (_gate) drain = _drain;
-        drain.Wait();
+        lock (_gate)
+            while (_draining) Monitor.Wait(_gate);
     }
 
     /// <summary>The error of the latest failed write since the last call, or null.</summary>
@@ -47,24 +51,26 @@ public sealed class BackgroundFileWriter(string path)
         }
     }
 
-    private void Drain()
+    void IThreadPoolWorkItem.Execute()
     {
         while (true)
         {
-            byte[] bytes;
+            int length;
             lock (_gate)
             {
-                if (_pending is null)
+                if (_pendingLength < 0)
                 {
                     _draining = false;
+                    Monitor.PulseAll(_gate);
                     return;
                 }
-                bytes = _pending;
-                _pending = null;
+                (_pending, _writing) = (_writing, _pending);
+                length = _pendingLength;
+                _pendingLength = -1;
             }
             try
             {
-                AtomicFile.Write(Path, bytes);
+                AtomicFile.Write(Path, _writing.AsSpan(0, length));
             }
             catch (Exception e)
             {

@@ -8,7 +8,9 @@ namespace Frostworks.Engine;
 /// the nearest ancestor, so several colliders under one rigid body make one compound body; with
 /// no rigid body above it, it is static. It joins the physics world when it is enabled and leaves
 /// it at once when it is disabled, deactivated or destroyed. Sizes are in the object's own units:
-/// its world scale applies.
+/// its world scale applies. A collider on a child of its rigid body's object is placed when the
+/// body is made or its colliders change; a child that moves against its body afterwards (an
+/// animated limb) needs a kinematic rigid body of its own, as each ragdoll part has.
 /// </summary>
 public abstract class Collider : Component
 {

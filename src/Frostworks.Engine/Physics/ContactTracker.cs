@@ -6,7 +6,8 @@ namespace Frostworks.Engine;
 /// <summary>
 /// Turns the library's contact pairs (one per pair of shapes) into collision enter and exit
 /// calls, keeping the touching pairs so every enter gets exactly one exit, also when a collider
-/// or its body leaves the world.
+/// or its body leaves the world. Pairs that nobody listens to are not kept: a pile of a
+/// thousand crates costs nothing here.
 /// </summary>
 internal sealed class ContactTracker(PhysicsEvents events)
 {
@@ -14,7 +15,7 @@ internal sealed class ContactTracker(PhysicsEvents events)
 
     public void Begin(Arbiter arbiter)
     {
-        if (!Resolve(arbiter, out var a, out var b) || !_touching.TryAdd(PairKey.Of(a, b), (a, b))) return;
+        if (!Resolve(arbiter, out var a, out var b) || (!IsHeard(a) && !IsHeard(b)) || !_touching.TryAdd(PairKey.Of(a, b), (a, b))) return;
         var (point, normal) = FirstContact(arbiter);
         events.QueueCollision(PhysicsEventKind.CollisionEnter, a, b, point, normal, arbiter.Body1.Velocity, arbiter.Body2.Velocity);
     }
@@ -34,6 +35,22 @@ internal sealed class ContactTracker(PhysicsEvents events)
             _touching.Remove(key);
             events.QueueCollision(PhysicsEventKind.CollisionExit, pair.A, pair.B, default, default, default, default);
         }
+    }
+
+    private static bool IsHeard(Collider collider)
+    {
+        var owner = collider.SceneObject;
+        if (HasListener(owner)) return true;
+        var body = collider.Body?.Owner?.SceneObject;
+        return body is not null && body != owner && HasListener(body);
+    }
+
+    private static bool HasListener(SceneObject owner)
+    {
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ICollisionListener) return true;
+        return false;
     }
 
     private static bool Resolve(Arbiter arbiter, out Collider a, out Collider b)

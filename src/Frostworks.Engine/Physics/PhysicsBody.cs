@@ -12,7 +12,7 @@ namespace Frostworks.Engine;
 /// anything else jumps), after it a dynamic body's pose is written back to the transform.
 /// The library body sits at the centre of mass, which may lie off the anchor's origin.
 /// </summary>
-internal sealed class PhysicsBody
+internal sealed partial class PhysicsBody
 {
     /// <summary>A kinematic body asked to cover more than this in one step is taken there at once, not swept.</summary>
     private const float KinematicJumpDistance = 2f;
@@ -20,7 +20,7 @@ internal sealed class PhysicsBody
     private const float KinematicArrival = 1e-5f;
 
     private readonly PhysicsWorld _world;
-    private Matrix4x4 _syncedMatrix;
+    private TransformStamp _synced;
     private Vector3 _scale;
     private Vector3 _centerOfMass;
     private JVector _writtenPosition;
@@ -189,166 +189,6 @@ internal sealed class PhysicsBody
         var local = JVector.ConjugatedTransform(value, orientation);
         return JVector.Transform(JVector.Transform(local, Jitter.InverseInertia), orientation);
     }
-
-    // ---- shapes ----
-
-    /// <summary>Makes the library shapes again from the colliders, their centres and the world scale.</summary>
-    public void Rebuild()
-    {
-        ShapesDirty = false;
-        Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
-        var anchorPosition = Anchor.Position;
-        var anchorRotation = Anchor.Rotation;
-        var toAnchor = Quaternion.Inverse(anchorRotation);
-        _scale = Anchor.LossyScale;
-        _centerOfMass = Owner is null ? Vector3.Zero : CenterOfMass(anchorPosition, toAnchor);
-        foreach (var collider in Colliders)
-        {
-            var (center, rotation) = PlaceInAnchor(collider, anchorPosition, toAnchor);
-            var scale = collider.Transform == Anchor ? _scale : collider.Transform.LossyScale;
-            var offset = center - _centerOfMass;
-            rotation *= collider.ShapeRotation;
-            var shape = offset.LengthSquared() < 1e-12f && rotation.IsIdentity
-                ? collider.CreateShape(collider, scale)
-                : new PlacedColliderShape(collider, collider.CreateShape(null, scale), offset, JMatrix.CreateFromQuaternion(rotation));
-            collider.Shape = shape;
-            Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        }
-        ApplyMass();
-        MoveTo(anchorPosition, anchorRotation);
-        _syncedMatrix = Anchor.WorldMatrix;
-    }
-
-    /// <summary>A collider's centre and turn in the anchor's unscaled frame.</summary>
-    private (Vector3 Center, Quaternion Rotation) PlaceInAnchor(Collider collider, Vector3 anchorPosition, Quaternion toAnchor)
-    {
-        var transform = collider.Transform;
-        if (transform == Anchor) return (collider.Center * _scale, Quaternion.Identity);
-        var rotation = toAnchor * transform.Rotation;
-        var position = Vector3.Transform(transform.Position - anchorPosition, toAnchor);
-        return (position + Vector3.Transform(collider.Center * transform.LossyScale, rotation), rotation);
-    }
-
-    /// <summary>The volume-weighted centre of the solid colliders (of all of them if none is solid).</summary>
-    private Vector3 CenterOfMass(Vector3 anchorPosition, Quaternion toAnchor)
-    {
-        var (sum, weight) = WeightedCenters(anchorPosition, toAnchor, solidOnly: true);
-        if (weight <= 0f) (sum, weight) = WeightedCenters(anchorPosition, toAnchor, solidOnly: false);
-        return weight > 0f ? sum / weight : Vector3.Zero;
-    }
-
-    private (Vector3 Sum, float Weight) WeightedCenters(Vector3 anchorPosition, Quaternion toAnchor, bool solidOnly)
-    {
-        var sum = Vector3.Zero;
-        var weight = 0f;
-        foreach (var collider in Colliders)
-        {
-            if (solidOnly && collider.IsTrigger) continue;
-            var volume = collider.Volume(collider.Transform == Anchor ? _scale : collider.Transform.LossyScale);
-            sum += PlaceInAnchor(collider, anchorPosition, toAnchor).Center * volume;
-            weight += volume;
-        }
-        return (sum, weight);
-    }
-
-    // ---- keeping body and transform in step ----
-
-    /// <summary>Before a world step: brings the body to its transform if code or animation moved it.</summary>
-    public void PushTransform(float step)
-    {
-        var matrix = Anchor.WorldMatrix;
-        if (_fresh || matrix != _syncedMatrix)
-        {
-            if (Anchor.LossyScale != _scale) Rebuild();
-            else if (Owner is { IsKinematic: true } && !_fresh)
-            {
-                _syncedMatrix = matrix;
-                DriveKinematic(step);
-            }
-            else Jump();
-            _fresh = false;
-        }
-        else if (_driving)
-        {
-            DriveKinematic(step);
-        }
-        if (IsDynamic) ApplyPendingAccelerations(step);
-        StepStart = Jitter.Position;
-    }
-
-    /// <summary>Moves the body to its transform at once: code moved it, or it is new to the world.</summary>
-    public void Jump()
-    {
-        _syncedMatrix = Anchor.WorldMatrix;
-        MoveTo(Anchor.Position, Anchor.Rotation);
-        if (Owner is { IsKinematic: true })
-        {
-            Jitter.Velocity = JVector.Zero;
-            Jitter.AngularVelocity = JVector.Zero;
-            _driving = false;
-        }
-    }
-
-    /// <summary>Brings the body to its transform at once if it moved since the last step.</summary>
-    public void SyncNow()
-    {
-        if (!_fresh && Anchor.WorldMatrix == _syncedMatrix) return;
-        if (Anchor.LossyScale != _scale) Rebuild();
-        else Jump();
-    }
-
-    private void MoveTo(Vector3 anchorPosition, Quaternion anchorRotation)
-    {
-        Jitter.Position = anchorPosition + Vector3.Transform(_centerOfMass, anchorRotation);
-        Jitter.Orientation = anchorRotation;
-    }
-
-    /// <summary>Gives a kinematic body the velocities that carry it to its transform by the end of the step.</summary>
-    private void DriveKinematic(float step)
-    {
-        var rotation = Anchor.Rotation;
-        var target = Anchor.Position + Vector3.Transform(_centerOfMass, rotation);
-        var travel = target - (Vector3)Jitter.Position;
-        var turn = rotation * Quaternion.Conjugate(Jitter.Orientation);
-        if (turn.W < 0f) turn = Quaternion.Negate(turn);
-        var halfSine = new Vector3(turn.X, turn.Y, turn.Z);
-        var angle = 2f * MathF.Atan2(halfSine.Length(), turn.W);
-        if (travel.Length() < KinematicArrival && angle < KinematicArrival)
-        {
-            Jitter.Velocity = JVector.Zero;
-            Jitter.AngularVelocity = JVector.Zero;
-            _driving = false;
-            return;
-        }
-        if (travel.Length() > KinematicJumpDistance)
-        {
-            Jump();
-            return;
-        }
-        Jitter.Velocity = travel / step;
-        Jitter.AngularVelocity = angle > 0f ? Vector3.Normalize(halfSine) * (angle / step) : Vector3.Zero;
-        _driving = true;
-    }
-
-    /// <summary>After a world step: writes a dynamic body's pose to its transform; true when it wrote.</summary>
-    public bool PullTransform()
-    {
-        if (!IsDynamic) return false;
-        var position = Jitter.Position;
-        var orientation = Jitter.Orientation;
-        if (position == _writtenPosition && orientation == _writtenOrientation && Anchor.WorldMatrix == _syncedMatrix) return false;
-        _writtenPosition = position;
-        _writtenOrientation = orientation;
-        Quaternion rotation = orientation;
-        var anchorPosition = (Vector3)position - Vector3.Transform(_centerOfMass, rotation);
-        var parent = Anchor.Parent;
-        if (parent is null) Anchor.SetLocalPose(anchorPosition, rotation);
-        else Anchor.SetLocalPose(parent.InverseTransformPoint(anchorPosition), Quaternion.Inverse(parent.Rotation) * rotation);
-        return true;
-    }
-
-    /// <summary>Notes the pose just written, once every body is written, so it does not read as a move by code.</summary>
-    public void MarkSynced() => _syncedMatrix = Anchor.WorldMatrix;
 
     // ---- contacts ----
 

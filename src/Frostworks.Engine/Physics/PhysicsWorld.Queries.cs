@@ -4,13 +4,13 @@ using Jitter2.LinearMath;
 
 namespace Frostworks.Engine;
 
-// Ray casts. The library walks its tree and asks two filters: one before testing a shape (layer
-// mask, triggers) and one after a hit. The filters are made once and read the current query from
-// fields, so a cast allocates nothing.
+// Ray casts. The library walks its tree, tests the shapes whose boxes the ray crosses and asks a
+// filter about each hit; the filter applies the layer mask and the trigger rule there, once per
+// hit rather than once per box crossed, which keeps a ray nearly as cheap as the bare library's.
+// The filters are made once and read the current query from fields, so a cast allocates nothing.
 public sealed partial class PhysicsWorld
 {
-    private DynamicTree.RayCastFilterPre _acceptCandidate = null!;
-    private DynamicTree.RayCastFilterPost _acceptFromOutside = null!;
+    private DynamicTree.RayCastFilterPost _acceptNearest = null!;
     private DynamicTree.RayCastFilterPost _collectAll = null!;
     private int _rayMask;
     private bool _rayHitsTriggers;
@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!BeginRay(origin, ref direction, maxDistance, layerMask, queryTriggers)) return false;
-        if (!Cast(maxDistance, _acceptFromOutside, out var proxy, out var normal, out var distance)) return false;
+        if (!Cast(maxDistance, _acceptNearest, out var proxy, out var normal, out var distance)) return false;
         hit = new RaycastHit(origin + direction * distance, normal, distance, ColliderGeometry.OwnerOf(proxy!));
         return true;
     }
@@ -54,23 +54,29 @@ public sealed partial class PhysicsWorld
 
     private void CreateRayFilters()
     {
-        _acceptCandidate = proxy => proxy is IColliderShape { Collider: var collider }
-                                    && (_rayMask & (1 << (collider.SceneObject.Layer & 31))) != 0
-                                    && (_rayHitsTriggers || !collider.IsTrigger);
-        // The library reports a zero normal when the ray starts inside the shape.
-        _acceptFromOutside = static result => result.Normal != JVector.Zero;
+        _acceptNearest = Accepts;
         _collectAll = result =>
         {
-            if (result.Normal != JVector.Zero) Collect(result);
+            if (Accepts(result)) Collect(result);
             return false;
         };
     }
 
+    private bool Accepts(DynamicTree.RayCastResult hit)
+    {
+        var collider = ColliderGeometry.OwnerOf(hit.Entity!);
+        // The library reports a zero normal when the ray starts inside the shape.
+        return hit.Normal != JVector.Zero
+               && (_rayMask & (1 << (collider.SceneObject.Layer & 31))) != 0
+               && (_rayHitsTriggers || !collider.IsTrigger);
+    }
+
     private bool BeginRay(Vector3 origin, ref Vector3 direction, float maxDistance, int layerMask, bool queryTriggers)
     {
-        if (!IsFinite(origin) || !IsFinite(direction) || direction.LengthSquared() < 1e-12f || !(maxDistance >= 0f)) return false;
+        var lengthSquared = direction.LengthSquared();
+        if (!IsFinite(origin) || !float.IsFinite(lengthSquared) || lengthSquared < 1e-12f || !(maxDistance >= 0f)) return false;
         Flush();
-        direction = Vector3.Normalize(direction);
+        if (MathF.Abs(lengthSquared - 1f) > 1e-6f) direction /= MathF.Sqrt(lengthSquared);
         _rayOrigin = origin;
         _rayDirection = direction;
         _rayMask = layerMask;
@@ -82,8 +88,8 @@ public sealed partial class PhysicsWorld
     {
         var tree = _jitter.DynamicTree;
         return float.IsPositiveInfinity(maxDistance)
-            ? tree.RayCast(_rayOrigin, _rayDirection, _acceptCandidate, accept, out proxy, out normal, out distance)
-            : tree.RayCast(_rayOrigin, _rayDirection, maxDistance, _acceptCandidate, accept, out proxy, out normal, out distance);
+            ? tree.RayCast(_rayOrigin, _rayDirection, null, accept, out proxy, out normal, out distance)
+            : tree.RayCast(_rayOrigin, _rayDirection, maxDistance, null, accept, out proxy, out normal, out distance);
     }
 
     private void Collect(DynamicTree.RayCastResult result)

@@ -131,6 +131,7 @@ public sealed partial class PhysicsWorld
         var index = 0;
         while (index < _rigidBodies.Count && _rigidBodies[index].Depth <= body.Depth) index++;
         _rigidBodies.Insert(index, body);
+        _written.EnsureCapacity(_rigidBodies.Count);
         _newBodies.Add(body);
         // Colliders below that were static, or under a rigid body further up, move to this one.
         foreach (var collider in rigidbody.SceneObject.GetComponentsInChildren<Collider>())

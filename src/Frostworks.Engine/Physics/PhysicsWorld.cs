@@ -12,7 +12,7 @@ namespace Frostworks.Engine;
 /// overlaps are found; then trigger and contact calls go out. Colliders and rigid bodies join
 /// when enabled (at the next step or query) and leave at once when disabled or destroyed.
 /// </summary>
-public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
+public sealed partial class PhysicsWorld : IFixedStepSystem
 {
     /// <summary>
     /// The library solves each fixed step in two halves: a 0.01 s solver step keeps piles calm and
@@ -62,6 +62,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
     internal float FixedStep => _time.FixedStep;
 
+    /// <summary>The library's world, for the benchmark that sets the wrapper against it.</summary>
+    internal World Library => _jitter;
+
     internal ContactTracker Contacts { get; }
 
     internal TriggerTracker Triggers { get; }
@@ -86,11 +89,12 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             if (_rigidBodies[i].PullTransform()) _written.Add(_rigidBodies[i]);
         for (var i = 0; i < _written.Count; i++) _written[i].MarkSynced();
         _written.Clear();
-        Triggers.Update(_jitter.DynamicTree);
+        Triggers.Update(_jitter.DynamicTree, _rigidBodies);
         _events.Dispatch();
     }
 
-    public void Dispose()
+    /// <summary>Frees the library's world when the runtime shuts down.</summary>
+    internal void Dispose()
     {
         _events.Clear();
         _jitter.Dispose();

@@ -9,8 +9,9 @@ namespace Frostworks.Engine;
 /// <summary>
 /// Finds, after each world step, what every trigger overlaps, and queues enter, stay and exit
 /// calls from the difference with the step before. Overlaps are tested shape against shape
-/// whether the bodies sleep or not; a trigger on a continuous rigid body is swept along the
-/// step's motion, so a fast bullet cannot skip over a thin target. A pair counts when at least
+/// whether the bodies sleep or not. Colliders on continuous rigid bodies are swept along the
+/// step's motion, triggers and solid ones alike, so a fast bullet cannot skip over a thin target
+/// nor a fast ball through a thin trigger. A pair counts when at least
 /// one side has a rigid body (kinematic counts) and the layer matrix lets the layers meet.
 /// </summary>
 internal sealed class TriggerTracker(PhysicsEvents events, LayerMatrix layers)
@@ -48,10 +49,20 @@ internal sealed class TriggerTracker(PhysicsEvents events, LayerMatrix layers)
         }
     }
 
-    public void Update(DynamicTree tree)
+    public void Update(DynamicTree tree, List<PhysicsBody> rigidBodies)
     {
         _step++;
-        for (var i = 0; i < _triggers.Count; i++) Scan(tree, _triggers[i]);
+        if (_triggers.Count > 0)
+        {
+            for (var i = 0; i < _triggers.Count; i++) Scan(tree, _triggers[i], triggersOnly: false);
+            for (var i = 0; i < rigidBodies.Count; i++)
+            {
+                if (!rigidBodies[i].IsContinuous) continue;
+                var colliders = rigidBodies[i].Colliders;
+                for (var j = 0; j < colliders.Count; j++)
+                    if (!colliders[j].IsTrigger) Scan(tree, colliders[j], triggersOnly: true);
+            }
+        }
         foreach (var (key, overlap) in _overlaps)
         {
             if (overlap.Step == _step) continue;
@@ -60,9 +71,10 @@ internal sealed class TriggerTracker(PhysicsEvents events, LayerMatrix layers)
         }
     }
 
-    private void Scan(DynamicTree tree, Collider trigger)
+    /// <summary>Marks what a collider overlaps now or met along its step's sweep: anything for a trigger, triggers for a solid one.</summary>
+    private void Scan(DynamicTree tree, Collider scanner, bool triggersOnly)
     {
-        if (trigger.Shape is not { } shape || trigger.Body is not { } body) return;
+        if (scanner.Shape is not { } shape || scanner.Body is not { } body) return;
         var box = shape.WorldBoundingBox;
         var sweep = body.IsContinuous ? body.Jitter.Position - body.StepStart : JVector.Zero;
         if (sweep != JVector.Zero)
@@ -75,17 +87,17 @@ internal sealed class TriggerTracker(PhysicsEvents events, LayerMatrix layers)
         tree.Query(ref sink, box);
         for (var i = 0; i < _candidates.Count; i++)
         {
-            if (_candidates[i] is not IColliderShape { Collider: var other }) continue;
-            if (CanMeet(trigger, other) && Touches(shape, body, (RigidBodyShape)_candidates[i], other.Body!, sweep)) Mark(trigger, other);
+            if (_candidates[i] is not IColliderShape { Collider: var other } || (triggersOnly && !other.IsTrigger)) continue;
+            if (CanMeet(scanner, other) && Touches(shape, body, (RigidBodyShape)_candidates[i], other.Body!, sweep)) Mark(scanner, other);
         }
     }
 
-    private bool CanMeet(Collider trigger, Collider other) =>
-        other != trigger
+    private bool CanMeet(Collider scanner, Collider other) =>
+        other != scanner
         && other.Body is { } otherBody
-        && otherBody != trigger.Body
-        && (otherBody.Owner is not null || trigger.Body!.Owner is not null)
-        && !layers.Ignores(trigger.SceneObject.Layer, other.SceneObject.Layer);
+        && otherBody != scanner.Body
+        && (otherBody.Owner is not null || scanner.Body!.Owner is not null)
+        && !layers.Ignores(scanner.SceneObject.Layer, other.SceneObject.Layer);
 
     private static bool Touches(RigidBodyShape shape, PhysicsBody body, RigidBodyShape otherShape, PhysicsBody otherBody, JVector sweep)
     {
@@ -99,13 +111,13 @@ internal sealed class TriggerTracker(PhysicsEvents events, LayerMatrix layers)
                && lambda <= 1f;
     }
 
-    private void Mark(Collider trigger, Collider other)
+    private void Mark(Collider a, Collider b)
     {
-        ref var overlap = ref CollectionsMarshal.GetValueRefOrAddDefault(_overlaps, PairKey.Of(trigger, other), out var existed);
+        ref var overlap = ref CollectionsMarshal.GetValueRefOrAddDefault(_overlaps, PairKey.Of(a, b), out var existed);
         if (!existed)
         {
-            overlap = new Overlap(trigger, other, _step);
-            events.QueueTrigger(PhysicsEventKind.TriggerEnter, trigger, other);
+            overlap = new Overlap(a, b, _step);
+            events.QueueTrigger(PhysicsEventKind.TriggerEnter, a, b);
         }
         else if (overlap.Step != _step)
         {

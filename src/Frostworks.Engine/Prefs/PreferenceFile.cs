@@ -32,8 +32,8 @@ internal sealed class PreferenceFile
 
     public PreferenceFile() => _json = new Utf8JsonWriter(_buffer, WriterOptions);
 
-    /// <summary>The file's bytes for these values; the array is the caller's to keep.</summary>
-    public byte[] Serialize(OrderedDictionary<string, PreferenceValue> values)
+    /// <summary>The file's bytes for these values, valid until the next call (the buffer is reused).</summary>
+    public ReadOnlySpan<byte> Serialize(OrderedDictionary<string, PreferenceValue> values)
     {
         _buffer.ResetWrittenCount();
         _json.Reset(_buffer);
@@ -63,73 +63,90 @@ internal sealed class PreferenceFile
         _json.WriteEndObject();
         _json.WriteEndObject();
         _json.Flush();
-        return _buffer.WrittenSpan.ToArray();
+        return _buffer.WrittenSpan;
     }
 
     /// <summary>
-    /// Reads a whole file into <paramref name="values"/>. On any defect it returns false with a
-    /// short reason; <paramref name="values"/> may then hold part of the file and should be cleared.
+    /// Reads a file into <paramref name="values"/>, keeping every well-formed entry. Returns null
+    /// for a whole file, else what is wrong with it in a few words, naming the entries left out.
     /// </summary>
-    public static bool TryParse(ReadOnlyMemory<byte> bytes, OrderedDictionary<string, PreferenceValue> values, out string reason)
+    public static string? Parse(ReadOnlyMemory<byte> bytes, OrderedDictionary<string, PreferenceValue> values)
     {
         ReadOnlySpan<byte> byteOrderMark = [0xEF, 0xBB, 0xBF];
         if (bytes.Span.StartsWith(byteOrderMark)) bytes = bytes[byteOrderMark.Length..];
-        if (bytes.IsEmpty)
-        {
-            reason = "the file is empty";
-            return false;
-        }
+        if (bytes.IsEmpty) return "the file is empty";
         try
         {
             using var document = JsonDocument.Parse(bytes);
-            return TryRead(document.RootElement, values, out reason);
+            var problems = new Problems();
+            Read(document.RootElement, values, problems);
+            return problems.Summary;
         }
         catch (JsonException e)
         {
-            reason = $"broken JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}";
-            return false;
+            return $"broken JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}";
         }
         catch (InvalidOperationException)
         {
-            // The parser accepts bad UTF-8 inside names and strings; turning them into text throws.
-            reason = "text that is not valid UTF-8";
-            return false;
+            // Bad UTF-8 somewhere the entries do not check for it themselves; what was read so far stands.
+            return "text that is not valid UTF-8";
         }
     }
 
-    private static bool TryRead(JsonElement root, OrderedDictionary<string, PreferenceValue> values, out string reason)
+    private static void Read(JsonElement root, OrderedDictionary<string, PreferenceValue> values, Problems problems)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
-            reason = "the file does not hold a JSON object";
-            return false;
+            problems.Add("the file does not hold a JSON object");
+            return;
         }
-        if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number)
+        var formats = 0;
+        var valueObjects = 0;
+        foreach (var member in root.EnumerateObject())
         {
-            reason = "the format number is missing";
-            return false;
+            if (member.NameEquals("format"))
+            {
+                formats++;
+                if (member.Value.ValueKind != JsonValueKind.Number || !member.Value.TryGetInt32(out var number) || number != FormatNumber)
+                {
+                    problems.Add(member.Value.ValueKind == JsonValueKind.Number
+                        ? $"format {Shorten(member.Value.GetRawText())} is not one this game knows"
+                        : $"the format is {member.Value.ValueKind.ToString().ToLowerInvariant()}, not a number");
+                    return;
+                }
+            }
+            else if (member.NameEquals("values") && member.Value.ValueKind == JsonValueKind.Object)
+            {
+                valueObjects++;
+                ReadEntries(member.Value, values, problems);
+            }
         }
-        if (!format.TryGetInt32(out var formatNumber) || formatNumber != FormatNumber)
-        {
-            reason = $"format {format.GetRawText()} is not one this game knows";
-            return false;
-        }
-        if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
-        {
-            reason = "the values are missing";
-            return false;
-        }
+        if (formats == 0) problems.Add("the format number is missing");
+        if (formats > 1) problems.Add($"the file holds {formats} format numbers");
+        if (valueObjects == 0) problems.Add("the values are missing");
+        if (valueObjects > 1) problems.Add($"the file holds {valueObjects} 'values' objects, read one after the other");
+    }
+
+    private static void ReadEntries(JsonElement entries, OrderedDictionary<string, PreferenceValue> values, Problems problems)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in entries.EnumerateObject())
         {
-            if (!TryReadValue(entry.Value, out var value))
+            string name;
+            try
             {
-                reason = $"the entry '{entry.Name}' is not a single int, float or string";
-                return false;
+                name = entry.Name;
             }
-            values[entry.Name] = value;
+            catch (InvalidOperationException)
+            {
+                // The parser lets bad UTF-8 through inside names and strings; turning them into text throws.
+                problems.Add("an entry's name is not valid UTF-8");
+                continue;
+            }
+            if (!seen.Add(name)) problems.Add($"the entry '{Shorten(name)}' appears twice, the last one is kept");
+            if (TryReadValue(entry.Value, out var value)) values[name] = value;
+            else problems.Add($"the entry '{Shorten(name)}' is not a single int, float or string");
         }
-        reason = "";
-        return true;
     }
 
     private static bool TryReadValue(JsonElement element, out PreferenceValue value)
@@ -141,22 +158,57 @@ internal sealed class PreferenceFile
         var tagged = properties.Current;
         if (properties.MoveNext()) return false;
         var data = tagged.Value;
-        switch (tagged.Name)
+        try
         {
-            case IntTag when data.ValueKind == JsonValueKind.Number && data.TryGetInt32(out var number):
-                value = PreferenceValue.Of(number);
-                return true;
-            case FloatTag when data.ValueKind == JsonValueKind.Number && data.TryGetSingle(out var real):
-                value = PreferenceValue.Of(real);
-                return true;
-            case FloatTag when data.ValueKind == JsonValueKind.String && TryParseNonFinite(data.GetString(), out var special):
-                value = PreferenceValue.Of(special);
-                return true;
-            case StringTag when data.ValueKind == JsonValueKind.String:
-                value = PreferenceValue.Of(data.GetString()!);
-                return true;
-            default:
-                return false;
+            switch (tagged.Name)
+            {
+                case IntTag when data.ValueKind == JsonValueKind.Number && data.TryGetInt32(out var number):
+                    value = PreferenceValue.Of(number);
+                    return true;
+                case FloatTag when data.ValueKind == JsonValueKind.Number && data.TryGetSingle(out var real):
+                    value = PreferenceValue.Of(real);
+                    return true;
+                case FloatTag when data.ValueKind == JsonValueKind.String && TryParseNonFinite(data.GetString(), out var special):
+                    value = PreferenceValue.Of(special);
+                    return true;
+                case StringTag when data.ValueKind == JsonValueKind.String:
+                    value = PreferenceValue.Of(data.GetString()!);
+                    return true;
+                default:
+                    return false;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            return false; // bad UTF-8 in the tag or the text
+        }
+    }
+
+    /// <summary>A name or text fit for one log line: short, and without line breaks or other control characters.</summary>
+    private static string Shorten(string text)
+    {
+        const int Longest = 40;
+        var shown = text.Length > Longest ? text[..Longest] + "..." : text;
+        return string.Create(shown.Length, shown, static (span, source) =>
+        {
+            for (var i = 0; i < span.Length; i++) span[i] = char.IsControl(source[i]) ? '?' : source[i];
+        });
+    }
+
+    /// <summary>What is wrong with a file: the first few problems, then how many more.</summary>
+    private sealed class Problems
+    {
+        private const int Named = 3;
+        private readonly List<string> _first = new();
+        private int _count;
+
+        public string? Summary => _count == 0 ? null
+            : _count <= Named ? string.Join("; ", _first)
+            : $"{string.Join("; ", _first)}; and {_count - Named} more problems";
+
+        public void Add(string problem)
+        {
+            if (_count++ < Named) _first.Add(problem);
         }
     }
 

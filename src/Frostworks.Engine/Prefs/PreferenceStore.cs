@@ -3,8 +3,9 @@ namespace Frostworks.Engine;
 /// <summary>
 /// The player's preferences: ints, floats and strings by key, kept in one file in the data
 /// folder. Values change in memory at once and reading a key stored with another type gives the
-/// default. The file follows at most once a second of real time while values change, and at
-/// once on <see cref="Save"/> and <see cref="Flush"/>, so a crash loses at most the last second.
+/// default. The file follows at most once a second of real time (the wall clock, however fast
+/// frames run) while values change, and at once on <see cref="Save"/> and <see cref="Flush"/>,
+/// so a crash loses at most the last second.
 /// The snapshot is serialized on the caller's thread (cheap) and written, forced to disk and
 /// renamed into place by a background writer, so a slow disk never stalls a frame.
 /// </summary>
@@ -13,20 +14,23 @@ public sealed class PreferenceStore
     public const string FileName = "prefs.json";
 
     /// <summary>Shortest real time between two periodic writes.</summary>
-    internal const double SaveInterval = 1.0;
+    internal static readonly TimeSpan SaveInterval = TimeSpan.FromSeconds(1);
 
     private readonly OrderedDictionary<string, PreferenceValue> _values;
     private readonly PreferenceFile _file = new();
+    private readonly TimeProvider _clock;
     // Null when the file on disk must be left alone this session (it could be neither read nor moved aside).
     private readonly BackgroundFileWriter? _writer;
     private bool _dirty;
-    private double _lastPeriodicWriteAt = double.NegativeInfinity;
+    private long _lastPeriodicWriteAt;
+    private bool _written;
     private bool _failureReported;
 
-    private PreferenceStore(string path, OrderedDictionary<string, PreferenceValue> values, bool writable)
+    private PreferenceStore(string path, OrderedDictionary<string, PreferenceValue> values, bool writable, TimeProvider clock)
     {
         FilePath = path;
         _values = values;
+        _clock = clock;
         _writer = writable ? new BackgroundFileWriter(path) : null;
     }
 
@@ -36,39 +40,50 @@ public sealed class PreferenceStore
     internal int SubmittedWrites { get; private set; }
 
     /// <summary>
-    /// Loads the store from <paramref name="path"/>. A missing file gives an empty store; a file
-    /// that cannot be read gives an empty store too, with one error logged, and the file is moved
-    /// aside (or, when even that fails, left untouched and never overwritten this session).
+    /// Loads the store from <paramref name="path"/>. A missing file gives an empty store. A
+    /// damaged or unreadable one is moved aside with one error logged, and every entry of it that
+    /// is still well formed is kept and written back at once; when it cannot even be moved aside
+    /// it is left untouched and never overwritten this session.
     /// </summary>
-    internal static PreferenceStore Open(string path)
+    internal static PreferenceStore Open(string path, TimeProvider? clock = null)
     {
+        clock ??= TimeProvider.System;
         var values = new OrderedDictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        if (!File.Exists(path)) return new PreferenceStore(path, values, writable: true);
-        byte[] bytes;
+        string? reason;
+        switch (RegularFile.TryRead(path, out var bytes, out var problem))
+        {
+            case FileReadStatus.Missing:
+                return new PreferenceStore(path, values, writable: true, clock);
+            case FileReadStatus.Read:
+                reason = PreferenceFile.Parse(bytes, values);
+                if (reason is null) return new PreferenceStore(path, values, writable: true, clock);
+                break;
+            default:
+                // Not a regular file, too large, or unreadable: a rename needs no read permission.
+                reason = problem;
+                break;
+        }
+        string aside;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            aside = AtomicFile.KeepAside(path, "damaged");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences file '{path}' could not be read ({e.Message}); it was left as it is, the game starts from defaults and will not save preferences this session.");
-            return new PreferenceStore(path, values, writable: false);
-        }
-        if (PreferenceFile.TryParse(bytes, values, out var reason)) return new PreferenceStore(path, values, writable: true);
-        values.Clear();
-        try
-        {
-            var aside = AtomicFile.KeepAside(path, "damaged");
-            Log.Error($"Preferences file '{path}' could not be read ({reason}); it was kept as '{aside}' and the game starts from defaults.");
-            return new PreferenceStore(path, values, writable: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
+            values.Clear();
             Log.Error($"Preferences file '{path}' could not be read ({reason}) nor moved aside ({e.Message}); it was left as it is, the game starts from defaults and will not save preferences this session.");
-            return new PreferenceStore(path, values, writable: false);
+            return new PreferenceStore(path, values, writable: false, clock);
         }
+        var store = new PreferenceStore(path, values, writable: true, clock);
+        if (values.Count == 0)
+        {
+            Log.Error($"Preferences file '{path}' could not be read ({reason}); it was kept as '{aside}' and the game starts from defaults.");
+            return store;
+        }
+        Log.Error($"Preferences file '{path}' was damaged ({reason}); it was kept as '{aside}', its {values.Count} readable entries were recovered and the rest start from defaults.");
+        store.WriteRecovered();
+        return store;
     }
-
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceKind.Int, out var value) ? value.Int : defaultValue;
 
@@ -119,11 +134,14 @@ public sealed class PreferenceStore
     }
 
     /// <summary>The end-of-frame write: at most once per <see cref="SaveInterval"/> of real time, and only after a change.</summary>
-    internal void SaveIfDue(double realNow)
+    internal void SaveIfDue()
     {
         ReportWriteFailures();
-        if (!_dirty || realNow - _lastPeriodicWriteAt < SaveInterval) return;
-        _lastPeriodicWriteAt = realNow;
+        if (!_dirty) return;
+        var now = _clock.GetTimestamp();
+        if (_written && _clock.GetElapsedTime(_lastPeriodicWriteAt, now) < SaveInterval) return;
+        _written = true;
+        _lastPeriodicWriteAt = now;
         Submit();
     }
 
@@ -143,6 +161,21 @@ public sealed class PreferenceStore
         if (_values.TryGetValue(key, out var old) && old.SameAs(value)) return;
         _values[key] = value;
         _dirty = true;
+    }
+
+    // Straight to disk, so the recovered entries are never only in memory while the file is aside.
+    private void WriteRecovered()
+    {
+        try
+        {
+            AtomicFile.Write(FilePath, _file.Serialize(_values));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _dirty = true; // the background writer tries again at the next chance
+            Log.Error($"Preferences could not be saved to '{FilePath}' ({e.Message}); the game keeps them in memory and tries again.");
+            _failureReported = true;
+        }
     }
 
     private void Submit()

@@ -11,25 +11,26 @@ public enum ShaderKind
     /// <summary>Flat colour, no light.</summary>
     Unlit,
 
-    /// <summary>Translucent ice: lit, with a bright rim where the surface turns away from the eye.</summary>
-    Ice,
+    /// <summary>
+    /// A glossy translucent surface: softly lit, with the material's <see cref="Material.Rim"/>
+    /// where the surface turns away from the eye, which also makes it more opaque there.
+    /// </summary>
+    Fresnel,
 
     /// <summary>
-    /// A model frozen in ice: lit in its own colour above the world height in the float
-    /// <see cref="Material.OriginProperty"/>, tinted icy below it.
+    /// Lit in its own colour above a world height and in the lower look of <see cref="Material.Split"/>
+    /// below it; the height is the float property the split names. Without a split it is drawn lit.
     /// </summary>
-    FrozenReward,
+    HeightSplit,
 }
 
 /// <summary>
 /// The look of a surface: colour (RGBA, 0..1), whether it blends with what lies behind it, the
-/// shader and named float properties. Renderers share one material until one asks for its own.
+/// shader with its settings, and named float properties. Renderers share one material until one
+/// asks for its own.
 /// </summary>
 public sealed class Material
 {
-    /// <summary>The world height that splits a frozen reward into its freed and frozen parts.</summary>
-    public const string OriginProperty = "_Origin";
-
     private readonly Dictionary<string, float> _floats = new();
 
     public Material(Vector4 color, ShaderKind shader = ShaderKind.Lit, bool transparent = false)
@@ -51,6 +52,12 @@ public sealed class Material
     /// <summary>Drawn after the opaque scene with alpha blending, farthest first.</summary>
     public bool Transparent { get; set; }
 
+    /// <summary>The bright edge of a fresnel surface, and of a height split's lower part; none by default.</summary>
+    public RimLight Rim { get; set; }
+
+    /// <summary>Where and how a height-split surface changes its look.</summary>
+    public HeightSplit? Split { get; set; }
+
     public void SetFloat(string name, float value) => _floats[name] = value;
 
     /// <summary>The named float, or 0 when it was never set.</summary>
@@ -62,7 +69,7 @@ public sealed class Material
 
     public Material Clone()
     {
-        var copy = new Material(Color, Shader, Transparent) { Name = Name };
+        var copy = new Material(Color, Shader, Transparent) { Name = Name, Rim = Rim, Split = Split };
         foreach (var (key, value) in _floats) copy._floats[key] = value;
         return copy;
     }

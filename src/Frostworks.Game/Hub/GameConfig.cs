@@ -47,11 +47,19 @@ public sealed class GameConfig : SingletonConfigAsset<GameConfig>
 
     public static float Money
     {
-        get => Prefs.GetFloat("Money", 50f);
+        get
+        {
+            var money = Prefs.GetFloat("Money", 50f);
+            if (float.IsFinite(money) && money >= 0f) return money;
+            // What a bad write would have stored; fixed in the store, so it is reported once.
+            StoredValues.Replaced("Money", money, 0f);
+            Prefs.SetFloat("Money", 0f);
+            return 0f;
+        }
         set
         {
-            // A NaN would stick in the save for ever; it counts as nothing, like a negative amount.
-            var stored = float.IsNaN(value) || value < 0f ? 0f : value;
+            // A NaN or an infinity would stick in the save for ever; it counts as nothing, like a negative amount.
+            var stored = float.IsFinite(value) && value >= 0f ? value : 0f;
             Prefs.SetFloat("Money", stored);
             OnMoneyChange.Invoke(stored);
         }

@@ -26,6 +26,8 @@ public sealed class IceManager : Component
     [SceneField] internal List<Drone> _drones = new();
     private Material? _rewardMaterial;
     private int _shownPercent = -1;
+    // Until the start routine has looked at it, a health of -1 means "no block yet"; after that it is a broken block like any negative one.
+    private bool _blockStarted;
 
     static IceManager() => RuntimeStatics.OnTearDown(() => Instance = null);
 
@@ -35,10 +37,21 @@ public sealed class IceManager : Component
     /// <summary>The drones in play, in the order they were activated.</summary>
     public List<Drone> ActiveDrones { get; } = new();
 
-    /// <summary>Health left in the current block; -1 means no block has been started.</summary>
+    /// <summary>
+    /// Health left in the current block; -1 means no block has been started. A stored health that
+    /// could never break (not a number, infinite, above the block's full health) restarts the block.
+    /// </summary>
     public float IceHealth
     {
-        get => Prefs.GetFloat("IceHealth", -1f);
+        get
+        {
+            var health = Prefs.GetFloat("IceHealth", -1f);
+            if (float.IsFinite(health) && health <= FullHealth) return health;
+            var full = FullHealth;
+            StoredValues.Replaced("IceHealth", health, full);
+            Prefs.SetFloat("IceHealth", full);
+            return full;
+        }
         set => Prefs.SetFloat("IceHealth", value);
     }
 
@@ -95,6 +108,7 @@ public sealed class IceManager : Component
         OnDroneUpdated.AddListener(OnDroneUpdateCallback);
         yield return null;
         if (IceHealth == -1f) UpgradeIce();
+        _blockStarted = true;
         UpdateIceItem();
         UpdateDronePath();
         // The screen drew its buttons on its own first frame, before the saved drones were back;
@@ -105,14 +119,15 @@ public sealed class IceManager : Component
     protected override void OnFrame()
     {
         var health = IceHealth;
-        if (health < 0f && health != -1f && Time.Scale != 0f)
+        var noBlockYet = health == -1f && !_blockStarted;
+        if (health < 0f && !noBlockYet && Time.Scale != 0f)
         {
             Time.Scale = 0f;
             UiManager.Instance?.ShowUnlockItemScreen();
             return;
         }
-        // -1 means no block yet; wearing it down would turn the marker into a broken block.
-        if (health == -1f) return;
+        // Wearing the marker down would turn it into a broken block before the first one began.
+        if (noBlockYet) return;
         health -= Time.Delta * activeDamage;
         IceHealth = health;
         Progress = 1f - HealthShare(health);

@@ -8,6 +8,9 @@ namespace Frostworks.Game.Hub;
 /// </summary>
 public sealed class UpgradableItem
 {
+    /// <summary>The highest count kept; far beyond any session, and low enough for prices to stay numbers.</summary>
+    public const int MaxUpgradeCount = 100_000;
+
     public string key = "";
     public float baseCost;
     public float baseCostMultiplayer;
@@ -17,10 +20,19 @@ public sealed class UpgradableItem
     private string _countKeyFor = "";
     private string _countKey = "UpgradeCount";
 
+    /// <summary>Never below 1 nor above <see cref="MaxUpgradeCount"/>, as stored and as read back.</summary>
     public int UpgradeCount
     {
-        get => Prefs.GetInt(CountKey, 1);
-        set => Prefs.SetInt(CountKey, value < 2 ? 1 : value);
+        get
+        {
+            var count = Prefs.GetInt(CountKey, 1);
+            if (count is >= 1 and <= MaxUpgradeCount) return count;
+            var usable = Math.Clamp(count, 1, MaxUpgradeCount);
+            StoredValues.Replaced(CountKey, count, usable);
+            Prefs.SetInt(CountKey, usable);
+            return usable;
+        }
+        set => Prefs.SetInt(CountKey, Math.Clamp(value, 1, MaxUpgradeCount));
     }
 
     /// <summary>The preference key, rebuilt only when <see cref="key"/> changes: prices are read every frame.</summary>

@@ -6,8 +6,9 @@ namespace Frostworks.Game.Race;
 
 /// <summary>
 /// The race save file "GameData.json" in the data folder: compact UTF-8 JSON without a byte-order
-/// mark, replaced whole and crash-safely on every save. A damaged file is moved aside with one
-/// error in the log, so the player's last progress is never lost to a rewrite.
+/// mark, replaced whole and crash-safely on every save. A file that cannot be used (damaged, not
+/// a regular file, unreadable) is moved aside with one error in the log, so the player's last
+/// progress is never lost to a rewrite; one that cannot even be moved is never overwritten.
 /// </summary>
 internal static class GameDataFile
 {
@@ -18,6 +19,11 @@ internal static class GameDataFile
         // Names with accents stay readable in the file instead of \u escapes.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     });
+
+    // Save files that could be neither read nor moved aside this session: saving must not replace them.
+    private static readonly HashSet<string> LeftAlone = new(StringComparer.Ordinal);
+
+    static GameDataFile() => RuntimeStatics.OnTearDown(LeftAlone.Clear);
 
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
@@ -34,14 +40,25 @@ internal static class GameDataFile
         return values;
     }
 
+    /// <summary>Replaces the file with the progress, unless the result would not load back: then the old file stays.</summary>
     public static void Write(string dataFolder, ValuesToSave values)
     {
         var path = PathIn(dataFolder);
+        if (LeftAlone.Contains(path))
+        {
+            Log.Error($"The race progress was not saved: '{path}' could be neither read nor moved aside, so it is left as it was.");
+            return;
+        }
         try
         {
-            AtomicFile.Write(path, Serialize(values));
+            GameDataRules.DropNulls(values);
+            var bytes = Serialize(values);
+            // Whatever the reader would refuse, the writer refuses first: a save must always load.
+            if (bytes.Length > RegularFile.MaxReadBytes) throw new InvalidDataException($"the save would be larger than {RegularFile.MaxReadBytes >> 20} MB");
+            Deserialize(bytes);
+            AtomicFile.Write(path, bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or NotSupportedException or InvalidOperationException)
         {
             Log.Error($"The race progress could not be saved to '{path}' ({e.Message}); the previous save is left as it was.");
         }
@@ -51,28 +68,23 @@ internal static class GameDataFile
     public static ValuesToSave? Read(string dataFolder)
     {
         var path = PathIn(dataFolder);
-        if (!File.Exists(path)) return null;
-        byte[] bytes;
-        try
+        var status = RegularFile.TryRead(path, out var bytes, out var problem);
+        if (status == FileReadStatus.Missing) return null;
+        if (status == FileReadStatus.Read)
         {
-            bytes = File.ReadAllBytes(path);
+            try
+            {
+                var values = Deserialize(bytes);
+                GameDataRules.BringIntoRange(values, path);
+                return values;
+            }
+            catch (Exception e) when (e is JsonException or InvalidDataException)
+            {
+                problem = bytes.Length == 0 ? "the file is empty" : e.Message;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The race save file '{path}' could not be opened ({e.Message}); the race progress in memory is used and the file is left untouched.");
-            return null;
-        }
-
-        try
-        {
-            return Deserialize(bytes);
-        }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
-        {
-            var reason = bytes.Length == 0 ? "the file is empty" : e.Message;
-            Log.Error($"The race save file '{path}' could not be read ({reason}); {KeepAside(path)} and the race progress in memory is used.");
-            return null;
-        }
+        Log.Error($"The race save file '{path}' could not be read ({problem}); {KeepAside(path)} and the race progress in memory is used.");
+        return null;
     }
 
     private static string KeepAside(string path)
@@ -83,7 +95,8 @@ internal static class GameDataFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"it could not be moved aside ({e.Message}), so it stays where it is";
+            LeftAlone.Add(path);
+            return $"it could not be moved aside ({e.Message}), so it stays where it is and is not overwritten this session";
         }
     }
 }

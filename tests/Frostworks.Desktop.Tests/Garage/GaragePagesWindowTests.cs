@@ -8,6 +8,7 @@ using Frostworks.Game.Garage;
 using Frostworks.Game.Race;
 using Raylib_cs;
 using Rect = Frostworks.Engine.Rect;
+using Transform = Frostworks.Engine.Transform;
 
 namespace Frostworks.Desktop.Tests.Garage;
 
@@ -102,15 +103,18 @@ public sealed class GaragePagesWindowTests(SharedWindow window) : IDisposable
             race.Pause();
             race.OptionsMenu();
             _run.Step();
-            Assert.True(race.currentUIManager!.menuUI.settingsMenu.mainObject!.ActiveInHierarchy);
-            Check($"race-options-{width}x{height}");
+            var page = race.currentUIManager!.menuUI.settingsMenu.mainObject!;
+            Assert.True(page.ActiveInHierarchy);
+            Check($"race-options-{width}x{height}", page.Transform);
         });
     }
 
-    private void Check(string name)
+    /// <summary>Looks at what the screen shows now; with <paramref name="within"/>, at that part alone (a page over a dimmed scene).</summary>
+    private void Check(string name, Transform? within = null)
     {
         Shoot(name);
-        var labels = _run!.Runtime.FindObjectsOfType<TextLabel>().Where(l => Visible(l) && !Covered(l)).ToList();
+        bool InScope(Component c) => within is null || c.Transform.IsChildOf(within);
+        var labels = _run!.Runtime.FindObjectsOfType<TextLabel>().Where(l => InScope(l) && Visible(l) && !Covered(l)).ToList();
         var inks = new List<(TextLabel Label, Rect Ink)>();
         foreach (var label in labels)
         {
@@ -123,7 +127,7 @@ public sealed class GaragePagesWindowTests(SharedWindow window) : IDisposable
         for (var j = i + 1; j < inks.Count; j++)
             Assert.False(Overlap(inks[i].Ink, inks[j].Ink), $"{name}: \"{inks[i].Label.Text}\" and \"{inks[j].Label.Text}\" overlap");
 
-        var controls = _run.Runtime.FindObjectsOfType<Selectable>().Where(s => s.IsActiveAndEnabled && !Clipped(s)).ToList();
+        var controls = _run.Runtime.FindObjectsOfType<Selectable>().Where(s => InScope(s) && s.IsActiveAndEnabled && !Clipped(s)).ToList();
         for (var i = 0; i < controls.Count; i++)
         for (var j = i + 1; j < controls.Count; j++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Desktop.Input;
 using Frostworks.Engine;
 
@@ -34,11 +35,11 @@ public sealed class DesktopInputTests : IDisposable
         _platform.SetResolution(800, 600, ScreenMode.Windowed);
         _run = new HeadlessRun(platform: _platform);
         _run.Runtime.Ui.Input.Source = new DesktopInput(_device);
-        var root = UiFactory.CreateCanvas("Canvas", new Vector2(800f, 600f)).Transform;
-        _play = Place(UiFactory.CreateButton(root, "Play", "Play"), 0f);
-        _locked = Place(UiFactory.CreateButton(root, "Locked", "Locked"), 300f);
+        var root = Kit.Canvas("Canvas", referenceResolution: new Vector2(800f, 600f)).Transform;
+        _play = Kit.TextButton(Slot(root, "Play", 0f), "Play");
+        _locked = Kit.TextButton(Slot(root, "Locked", 300f), "Locked");
         _locked.Interactable = false;
-        _field = Place(UiFactory.CreateInputField(root, "Name", "Your name"), 500f);
+        _field = Kit.InputField(Slot(root, "Name", 500f), "Your name");
         var shortcuts = root.SceneObject.AddComponent<UiShortcuts>();
         shortcuts.Bind(Key.Enter, _locked);
         shortcuts.Bind(Key.Enter, _play);
@@ -48,12 +49,10 @@ public sealed class DesktopInputTests : IDisposable
         Frame();
     }
 
-    /// <summary>Puts a control with its top-left corner at (x, 0), 200 x 60.</summary>
-    private static T Place<T>(T control, float x) where T : Component
-    {
-        control.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(x, 0f), new Vector2(200f, 60f));
-        return control;
-    }
+    private static readonly UiKit Kit = new(UiTheme.Showroom);
+
+    /// <summary>A place for a control with its top-left corner at (x, 0), 200 x 60.</summary>
+    private static UiRect Slot(Transform root, string name, float x) => Kit.Element(root, name, UiKit.TopLeft, new Vector2(x, 0f), new Vector2(200f, 60f));
 
     private void Frame(Vector2? mouse = null, bool? held = null)
     {

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Desktop.Host;
 using Frostworks.Desktop.Ui;
 using Frostworks.Engine;
 using Raylib_cs;
+using Color = Frostworks.Engine.Color;
 using Rect = Frostworks.Engine.Rect;
 
 namespace Frostworks.Desktop.Tests.Ui;
@@ -29,11 +31,11 @@ public sealed class PainterWindowTests : IDisposable
         window.Use(Width, Height);
         _run = new HeadlessRun(platform: new DesktopPlatform());
         _painter = window.Run(() => new UiPainter(AssetsFolder.Find()));
-        var root = UiFactory.CreateCanvas("Canvas", new Vector2(Width, Height)).Transform;
-        _dropdown = UiFactory.CreateDropdown(root, "Quality", ["Low", "Medium", "High"], fontSize: 20f);
-        _dropdown.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(20f, 20f), new Vector2(200f, 40f));
-        _field = UiFactory.CreateInputField(root, "Name", "Your name", fontSize: 20f);
-        _field.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(300f, 20f), new Vector2(300f, 40f));
+        var kit = new UiKit(UiTheme.Showroom);
+        var root = kit.Canvas("Canvas", referenceResolution: new Vector2(Width, Height)).Transform;
+        var text = kit.Theme.FieldText with { Size = 20f };
+        _dropdown = kit.Dropdown(kit.Element(root, "Quality", UiKit.TopLeft, new Vector2(20f, 20f), new Vector2(200f, 40f)), ["Low", "Medium", "High"], text);
+        _field = kit.InputField(kit.Element(root, "Name", UiKit.TopLeft, new Vector2(300f, 20f), new Vector2(300f, 40f)), "Your name", text);
         _run.Step();
     }
 
@@ -98,6 +100,25 @@ public sealed class PainterWindowTests : IDisposable
         Assert.True(mark.Z > 0.7f && mark.X < 0.4f, $"the chosen entry carries a blue mark, saw {mark}");
         Assert.True(picture.Count(new Rect(30f, 142f, 120f, 36f), Dark) > 20, "the last entry's text");
         Assert.Equal(0, picture.Count(new Rect(30f, 200f, 180f, 60f), c => c != Vector3.Zero));
+    }
+
+    [WindowFact]
+    public void TheOpenListAndTheCaretAreDrawnInTheColoursTheirControlsGive()
+    {
+        _dropdown.Look = _dropdown.Look with { ListBackground = new Color(0.1f, 0.8f, 0.2f) };
+        _field.CaretColor = new Color(0.9f, 0.1f, 0.1f);
+        _run.Runtime.Ui.Input.Click(new Vector2(120f, 40f));
+        _run.Step();
+        _field.Focus();
+        var frames = 0;
+        while (_run.Runtime.Time.UnscaledNow % 1.0 >= 0.5 && frames++ < 60) _run.Step();
+        Assert.True(_dropdown.IsExpanded);
+
+        var picture = Paint();
+
+        var plain = picture.At(200f, 165f);
+        Assert.True(plain.Y > 0.7f && plain.X < 0.2f && plain.Z < 0.3f, $"a plain entry shows the list's green, saw {plain}");
+        Assert.True(picture.Count(new Rect(300f, 20f, 40f, 40f), c => c.X > 0.8f && c.Y < 0.2f && c.Z < 0.2f) > 10, "the red caret");
     }
 
     [WindowFact]

@@ -19,9 +19,10 @@ public sealed class AtomicFileTests
         using var folder = new DataFolder();
         var path = Path.Combine(folder.Path, "save.json");
         AtomicFile.Write(path, "old"u8);
-        Directory.CreateDirectory(path + AtomicFile.TemporarySuffix); // the temporary file cannot be made
+        var temporary = AtomicFile.TemporaryPathFor(path);
+        Directory.CreateDirectory(temporary); // the temporary file cannot be made
 
-        Assert.ThrowsAny<UnauthorizedAccessException>(() => AtomicFile.Write(path, "new"u8));
+        Assert.ThrowsAny<IOException>(() => AtomicFile.Write(path, "new"u8, temporary));
         Assert.Equal("old", File.ReadAllText(path));
     }
 

@@ -63,7 +63,7 @@ public sealed class LogFileTests
     {
         using var folder = new DataFolder();
         using (new HeadlessRun(folder.Path)) Log.Info("no file");
-        Assert.Empty(Directory.GetFiles(folder.Path));
+        Assert.Equal([Path.Combine(folder.Path, DataFolderLock.FileName)], Directory.GetFiles(folder.Path));
 
         using (new Runtime(new RuntimeOptions { DataFolder = folder.Path, LogFileName = Name })) Log.Warning("kept");
         Assert.Contains("[Warning] kept", Read(Path.Combine(folder.Path, Name)));

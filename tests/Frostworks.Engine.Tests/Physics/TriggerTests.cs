@@ -105,16 +105,21 @@ public sealed class TriggerTests
         Assert.Equal(["enter visitor", "stay visitor"], zone.Calls);
     }
 
-    [Fact]
-    public void ATriggerOnAFastBulletHitsAThinTargetItWouldSkipBetweenSteps()
+    // At 90 units per second a bullet moves 1.8 units a step: a 0.2 thick target lies between two steps.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void AFastContinuousBodyMeetsAThinTriggerItWouldSkipBetweenSteps(bool bulletIsTrigger, bool targetIsTrigger)
     {
         using var run = Run();
         var target = StaticShape<BoxCollider>("target", new Vector3(0f, 0f, 5f), layer: 6);
         target.Size = new Vector3(1f, 1f, 0.2f);
+        target.IsTrigger = targetIsTrigger;
+        var targetLog = target.SceneObject.AddComponent<PhysicsLog>();
         var bullet = new SceneObject("bullet");
         var shell = bullet.AddComponent<SphereCollider>();
         shell.Radius = 0.05f;
-        shell.IsTrigger = true;
+        shell.IsTrigger = bulletIsTrigger;
         var body = bullet.AddComponent<Rigidbody>();
         body.UseGravity = false;
         body.CollisionDetection = CollisionDetectionMode.Continuous;
@@ -124,6 +129,7 @@ public sealed class TriggerTests
         run.Step(10);
 
         Assert.Equal(["enter target", "exit target"], log.Calls);
+        Assert.Equal(["enter bullet", "exit bullet"], targetLog.Calls);
         Assert.True(bullet.Transform.Position.Z > 10f, "a trigger pushes nothing, so the bullet flies on");
     }
 

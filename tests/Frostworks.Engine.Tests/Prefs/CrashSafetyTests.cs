@@ -9,7 +9,7 @@ namespace Frostworks.Engine.Tests.Prefs;
 /// </summary>
 public sealed class CrashSafetyTests
 {
-    private const int Kills = 30;
+    private static readonly int Kills = LongRun.Pick(30, 300);
 
     [Fact]
     public void AKilledWriterLeavesEitherTheOldOrTheNewFile()

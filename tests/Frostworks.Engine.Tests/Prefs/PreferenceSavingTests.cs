@@ -8,15 +8,19 @@ public sealed class PreferenceSavingTests
         return PreferenceStore.Open(Path.Combine(run.DataFolder, PreferenceStore.FileName)).GetInt("value", -1);
     }
 
+    private static readonly TimeSpan Tenth = TimeSpan.FromSeconds(0.1);
+
     [Fact]
-    public void ChangesEveryFrameAreWrittenAtMostOnceASecondAndWithinOne()
+    public void ChangesEveryFrameAreWrittenAtMostOnceARealSecondAndWithinOne()
     {
-        using var run = new HeadlessRun(frameTime: 0.1f);
+        var clock = new ManualClock();
+        using var run = new HeadlessRun(frameTime: 0.1f, clock: clock);
         var prefs = run.Runtime.Preferences;
         for (var frame = 1; frame <= 30; frame++)
         {
             prefs.SetInt("value", frame);
             run.Step();
+            clock.Advance(Tenth);
         }
         // Three seconds of changes: one write at the first change, then one each second (frames 11 and 21).
         Assert.Equal(3, prefs.SubmittedWrites);
@@ -24,8 +28,44 @@ public sealed class PreferenceSavingTests
 
         run.Step(); // a second after the last write: the last change goes out
         Assert.Equal(30, StoredValue(run));
-        run.Step(30);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            run.Step();
+            clock.Advance(Tenth);
+        }
         Assert.Equal(4, prefs.SubmittedWrites);
+    }
+
+    [Fact]
+    public void FramesThatRunAheadOfTheWallClockDoNotWrite()
+    {
+        var clock = new ManualClock();
+        using var run = new HeadlessRun(frameTime: 0.1f, clock: clock);
+        var prefs = run.Runtime.Preferences;
+        for (var frame = 1; frame <= 1000; frame++)
+        {
+            prefs.SetInt("value", frame);
+            run.Step();
+        }
+        Assert.Equal(1, prefs.SubmittedWrites);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        run.Step();
+        Assert.Equal(1000, StoredValue(run));
+    }
+
+    [Fact]
+    public void AHeadlessRunFasterThanRealTimeWritesAtMostOnceARealSecond()
+    {
+        using var run = new HeadlessRun(frameTime: 0.1f);
+        var prefs = run.Runtime.Preferences;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // Half an hour of play, which takes a moment of real time.
+        for (var frame = 1; frame <= 18_000; frame++)
+        {
+            prefs.SetInt("value", frame);
+            run.Step();
+        }
+        Assert.InRange(prefs.SubmittedWrites, 1, 1 + (int)clock.Elapsed.TotalSeconds);
     }
 
     [Fact]
@@ -65,15 +105,17 @@ public sealed class PreferenceSavingTests
     [Fact]
     public void AFailingDiskIsReportedOnceAndRetriedUntilItWorks()
     {
-        using var run = new HeadlessRun(frameTime: 0.1f);
+        var clock = new ManualClock();
+        using var run = new HeadlessRun(frameTime: 0.1f, clock: clock);
         var prefs = run.Runtime.Preferences;
-        var blocker = prefs.FilePath + AtomicFile.TemporarySuffix;
-        Directory.CreateDirectory(blocker); // the temporary file cannot be made
+        var blocker = prefs.FilePath;
+        Directory.CreateDirectory(blocker); // the written file cannot be renamed into place
 
         prefs.SetInt("value", 7);
         for (var i = 0; i < 30; i++)
         {
             run.Step();
+            clock.Advance(Tenth);
             prefs.WaitForWrites();
         }
         var error = Assert.Single(run.Log);
@@ -81,7 +123,8 @@ public sealed class PreferenceSavingTests
         Assert.Equal(7, prefs.GetInt("value"));
 
         Directory.Delete(blocker);
-        run.StepSeconds(1.1f);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        run.Step();
         Assert.Equal(7, StoredValue(run));
         Assert.Single(run.Log);
     }

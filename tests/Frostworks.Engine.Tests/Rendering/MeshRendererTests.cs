@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Frostworks.Engine.Tests.Rendering;
 
 public sealed class MeshRendererTests
@@ -6,18 +8,20 @@ public sealed class MeshRendererTests
     public void OwnMaterialIsClonedOnceAndLeavesTheSharedOneAlone()
     {
         using var run = new HeadlessRun();
-        var shared = new Material(0.2f, 0.4f, 0.6f, shader: ShaderKind.FrozenReward);
-        shared.SetFloat(Material.OriginProperty, 1f);
+        var split = new HeightSplit("_Cut", Vector3.One, 0.5f);
+        var shared = new Material(0.2f, 0.4f, 0.6f, shader: ShaderKind.HeightSplit) { Rim = new RimLight(Vector3.One, 0.5f), Split = split };
+        shared.SetFloat("_Cut", 1f);
         var a = new SceneObject("a").AddComponent<MeshRenderer>().Set(Mesh.Cube(), shared);
         var b = new SceneObject("b").AddComponent<MeshRenderer>().Set(Mesh.Cube(), shared);
 
         var own = a.Material;
-        own.SetFloat(Material.OriginProperty, 5f);
+        own.SetFloat("_Cut", 5f);
 
         Assert.Same(own, a.Material);
         Assert.Same(own, a.ActiveMaterial);
-        Assert.Equal(ShaderKind.FrozenReward, own.Shader);
-        Assert.Equal(1f, shared.GetFloat(Material.OriginProperty));
+        Assert.Equal((ShaderKind.HeightSplit, shared.Rim, split), (own.Shader, own.Rim, own.Split));
+        Assert.Equal(5f, own.GetFloat("_Cut"));
+        Assert.Equal(1f, shared.GetFloat("_Cut"));
         Assert.Same(shared, b.ActiveMaterial);
         Assert.Same(shared, a.SharedMaterial);
     }

@@ -32,7 +32,7 @@ public sealed class FullLoopTests : IDisposable
         var copy = NewFolder();
         Directory.CreateDirectory(copy);
         foreach (var file in Directory.GetFiles(game.Run.DataFolder))
-            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+            if (Path.GetFileName(file) != DataFolderLock.FileName) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
         return copy;
     }
 

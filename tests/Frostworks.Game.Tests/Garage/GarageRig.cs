@@ -114,7 +114,7 @@ internal sealed class GarageRig : IDisposable
         car.gears.Add(new CarHelper.Gear { maxTransferSpeed = 100 });
         car.drivingDirection = Vector3.UnitZ;
         var engine = new SceneObject("Engine", template.Transform).AddComponent<AudioSource>();
-        engine.clip = ToneSynth.EngineLoop();
+        engine.clip = ToneSynth.Render("Hum", 1f, t => ToneSynth.Sine(90, t));
         engine.loop = true;
         car.engineAudioSource = engine;
         var body = template.AddComponent<BoxCollider>();

@@ -1,3 +1,4 @@
+using Frostworks.Game.Hub;
 using Xunit.Abstractions;
 
 namespace Frostworks.Game.Tests.Hub;
@@ -11,7 +12,7 @@ public sealed class HubBalanceTests(ITestOutputHelper output)
         var bot = new HubBot(hub.Run);
         bot.Play(30 * 60);
 
-        var blocks = bot.BlockSeconds;
+        var blocks = bot.Blocks.ConvertAll(block => block.Seconds);
         output.WriteLine("block  seconds");
         for (var i = 0; i < blocks.Count; i++) output.WriteLine($"{i + 1,5}  {blocks[i],7:F1}");
 

@@ -94,6 +94,25 @@ public sealed class IceManagerTests
     }
 
     [Fact]
+    public void TheFrozenObjectIsFreedDownToTheMeltingTopOfTheIce()
+    {
+        using var hub = new HubRun(savedLevels: [2]);
+        var reward = hub.Ice._rewardRoot!.SceneObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.ActiveMaterial!).Distinct().Single();
+        var split = reward.Split!;
+        hub.Ice.IceHealth = hub.FullHealth * 0.9f;
+        hub.Run.Step();
+        var early = reward.GetFloat(split.HeightProperty);
+
+        hub.Ice.IceHealth = hub.FullHealth * 0.4f;
+        hub.Run.Step();
+
+        Assert.Equal(ShaderKind.HeightSplit, reward.Shader);
+        var freedAbove = reward.GetFloat(split.HeightProperty);
+        Assert.True(freedAbove < early - 1f, $"the line fell from {early} only to {freedAbove}");
+        Assert.Equal(hub.Ice._topPoint!.Position.Y + hub.Ice._RewardColorBlendOffset, freedAbove, 3);
+    }
+
+    [Fact]
     public void MergingTakesTheFirstTwoDronesOfTheLowestSharedLevel()
     {
         using var hub = new HubRun(savedLevels: [0, 0, 1]);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
 
@@ -218,7 +219,7 @@ public sealed class DrivingTests
         var engine = race.AddSource("Engine");
         engine.loop = false;
         engine.Volume = 0.8f;
-        var hum = ToneSynth.EngineLoop(90);
+        var hum = GameSounds.EngineLoop(90);
         race.Car.engineAudioSource = engine;
         race.Car.engineAudioClip = hum;
 

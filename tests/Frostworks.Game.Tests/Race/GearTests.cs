@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
 
@@ -48,7 +49,7 @@ public sealed class GearTests
         var clicks = race.AddSource("Gear Change");
         race.Car.switchGearAudioSource = clicks;
         var text = race.AddGearText();
-        var growl = ToneSynth.Click();
+        var growl = GameSounds.Click();
         race.Car.gears[1].specificEngineSound = growl;
         race.Car.engineAudioSource = race.AddSource("Engine");
 

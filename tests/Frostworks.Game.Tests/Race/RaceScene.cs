@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
 
@@ -84,7 +85,7 @@ internal sealed class RaceScene : IDisposable
         return source;
     }
 
-    private static readonly AudioClip Hum = ToneSynth.EngineLoop();
+    private static readonly AudioClip Hum = GameSounds.EngineLoop();
 
     public void Dispose() => Run.Dispose();
 }

@@ -10,7 +10,7 @@ namespace Frostworks.Game.Tests.Race;
 /// </summary>
 public sealed class SaveFileKillTests
 {
-    private const int Kills = 30;
+    private static readonly int Kills = LongRun.Pick(30, 300);
 
     [Fact]
     public void AKillDuringASaveLeavesTheOldOrTheNewFile()

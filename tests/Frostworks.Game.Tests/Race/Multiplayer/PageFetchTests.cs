@@ -21,6 +21,13 @@ public sealed class PageFetchTests : IDisposable
         return fetch.Result;
     }
 
+    // A port that was just given up, so nothing listens on it.
+    private static int ClosedPort()
+    {
+        using var server = new LoopbackPageServer(_ => PageReply.Page(200, ""));
+        return server.Port;
+    }
+
     private bool Logged(string fragment) => _run.Log.Exists(line => line.Message.Contains(fragment));
 
     public static TheoryData<int, string, string> Answers => new()
@@ -63,6 +70,45 @@ public sealed class PageFetchTests : IDisposable
         Assert.InRange(server.RequestCount - before, 2, 10);
     }
 
+    [Theory]
+    [InlineData("ftp://127.0.0.1/file.txt")]
+    [InlineData("ws://127.0.0.1/socket")]
+    [InlineData("file:///etc/hosts")]
+    public void ARedirectAwayFromHttpIsRefusedAndLogged(string target)
+    {
+        using var server = new LoopbackPageServer(path => path == "/moved" ? PageReply.Redirect(target) : PageReply.Page(200, "fallback"));
+
+        Assert.Equal("", FetchWithin(server.Url("/moved"), TimeSpan.FromSeconds(10)));
+        Assert.True(Logged("Page request refused"));
+        Assert.Equal(1, server.RequestCount);
+    }
+
+    [Fact]
+    public void FiveRedirectsAreFollowedAndASixthIsNot()
+    {
+        // "/hopN" sends the client N more hops down the chain before the page.
+        using var server = new LoopbackPageServer(path => path == "/hop0"
+            ? PageReply.Page(200, "arrived")
+            : PageReply.Redirect("/hop" + (int.Parse(path[4..]) - 1)));
+
+        Assert.Equal(Padded("arrived"), FetchWithin(server.Url("/hop5"), TimeSpan.FromSeconds(10)));
+        var before = server.RequestCount;
+        Assert.Equal("", FetchWithin(server.Url("/hop6"), TimeSpan.FromSeconds(10)));
+        Assert.Equal(6, server.RequestCount - before);
+    }
+
+    [Fact]
+    public void ThePasswordInAnAddressNeverReachesTheLog()
+    {
+        var closedPort = ClosedPort();
+
+        Assert.Equal("", FetchWithin($"http://ann:hunter2@127.0.0.1:{closedPort}/private", TimeSpan.FromSeconds(5)));
+
+        Assert.True(Logged("failed"));
+        Assert.DoesNotContain(_run.Log, line => line.Message.Contains("hunter2") || line.Message.Contains("ann:"));
+        Assert.True(Logged($"127.0.0.1:{closedPort}/private"));
+    }
+
     [Fact]
     public void AServerThatStallsBeforeOrDuringTheAnswerGivesTheEmptyStringAfterTheTimeOut()
     {
@@ -80,9 +126,7 @@ public sealed class PageFetchTests : IDisposable
     [Fact]
     public void AnUnreachableHostGivesTheEmptyString()
     {
-        int closedPort;
-        using (var server = new LoopbackPageServer(_ => PageReply.Page(200, "")))
-            closedPort = server.Port;
+        var closedPort = ClosedPort();
 
         Assert.Equal("", FetchWithin($"http://127.0.0.1:{closedPort}/", TimeSpan.FromSeconds(5)));
         Assert.True(Logged("failed"));

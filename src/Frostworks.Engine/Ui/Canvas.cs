@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Frostworks.Engine;
+
+/// <summary>
+/// The root of a screen overlay. Its rectangle is the whole screen, measured in canvas units:
+/// the screen is scaled so that a layout made for <see cref="ReferenceResolution"/> fits, matching
+/// the width (0), the height (1) or a blend between them in log space (<see cref="MatchWidthOrHeight"/>).
+/// Canvases draw in ascending <see cref="SortOrder"/>, later ones on top; equal orders keep the order they appeared in.
+/// </summary>
+public sealed class Canvas : Component
+{
+    [SceneField] private Vector2 _referenceResolution = new(1280f, 720f);
+    [SceneField] private float _matchWidthOrHeight = 0.5f;
+    [SceneField] private int _sortOrder;
+
+    /// <summary>The size the layout was made for; zero draws one canvas unit per pixel.</summary>
+    public Vector2 ReferenceResolution { get => _referenceResolution; set => _referenceResolution = value; }
+
+    public float MatchWidthOrHeight { get => _matchWidthOrHeight; set => _matchWidthOrHeight = Math.Clamp(value, 0f, 1f); }
+
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value) return;
+            _sortOrder = value;
+            if (IsActiveAndEnabled) Runtime.Ui.MarkCanvasOrderChanged();
+        }
+    }
+
+    internal long Appearance { get; set; }
+
+    public Vector2 ScreenSize => new(Runtime.Platform.ScreenWidth, Runtime.Platform.ScreenHeight);
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var screen = ScreenSize;
+            if (_referenceResolution.X <= 0f || _referenceResolution.Y <= 0f || screen.X <= 0f || screen.Y <= 0f) return 1f;
+            var byWidth = MathF.Log2(screen.X / _referenceResolution.X);
+            var byHeight = MathF.Log2(screen.Y / _referenceResolution.Y);
+            return MathF.Pow(2f, byWidth + (byHeight - byWidth) * _matchWidthOrHeight);
+        }
+    }
+
+    /// <summary>The canvas's size in canvas units.</summary>
+    public Vector2 Size => ScreenSize / ScaleFactor;
+
+    /// <summary>The whole screen in canvas units: where the canvas's own children are laid out.</summary>
+    public UiLayout RootLayout => UiLayout.Screen(ScreenSize, ScaleFactor);
+
+    /// <summary>False for a canvas inside another: it is drawn and hit as part of the outer one.</summary>
+    public bool IsRoot => UiGeometry.RootCanvasOf(Transform) == this;
+
+    public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / ScaleFactor;
+
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
+
+    protected override void OnEnabled() => Runtime.Ui.AddCanvas(this);
+
+    protected override void OnDisabled() => Runtime.Ui.RemoveCanvas(this);
+}

@@ -1,0 +1,410 @@
+using System.Numerics;
+
+namespace Frostworks.Engine;
+
+/// <summary>Something that hands the UI the devices' state at the start of each frame (the desktop's mouse, keyboard and gamepad).</summary>
+public interface IUiInputSource
+{
+    void ReadInto(UiInput input);
+}
+
+/// <summary>
+/// Pointer and keyboard routing. The host (or a test) feeds what happened — pointer moves,
+/// presses, releases, wheel, typed characters, keys — and at the start of the next frame the
+/// events are delivered in the order they came: a press goes to the top-most raycast target
+/// under the pointer (top canvas first, later siblings over earlier ones) and from there to the
+/// first element at or above it that takes presses; a release over that same element clicks it,
+/// a release elsewhere cancels the click. Sliders follow the held pointer, scroll views follow
+/// it once it moved a few pixels (which cancels the click beneath), the wheel scrolls the view
+/// under the pointer, pressing an input field gives it the keyboard, and keys go to the focused
+/// field or else to the live shortcut tables. The pointer state of the frame stays readable
+/// for game code that works with the raw pointer (drag-to-aim and the like).
+/// </summary>
+public sealed class UiInput : IInputStage
+{
+    /// <summary>How far (pixels) a held pointer must move before a scroll view takes it over.</summary>
+    public const float DragThreshold = 8f;
+
+    public const string MouseXAxis = "Mouse X";
+    public const string MouseYAxis = "Mouse Y";
+
+    private readonly UiSystem _ui;
+    private readonly List<InputEvent> _queue = new();
+    private readonly bool[] _keysHeld = new bool[KeyCount];
+    private readonly bool[] _keysPressed = new bool[KeyCount];
+    private readonly HashSet<string> _unknownAxes = new();
+    private SceneObject? _pressObject;
+    private IDragHandler? _dragHandler;
+    private SceneObject? _dragObject;
+    private SceneObject? _hoverObject;
+    private Dropdown? _listPressDropdown;
+    private int _listPressItem = -1;
+    private Vector2 _pressPosition;
+    private bool _eligibleForClick;
+    private bool _dragging;
+
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    internal UiInput(UiSystem ui) => _ui = ui;
+
+    /// <summary>Read at the start of every frame, before the fed events are delivered.</summary>
+    public IUiInputSource? Source { get; set; }
+
+    // ---- what game code reads ----
+
+    /// <summary>The pointer in screen pixels (origin top-left, y down).</summary>
+    public Vector2 PointerPosition { get; private set; } = new(-1f, -1f);
+
+    /// <summary>How far the pointer moved this frame, in pixels.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerWentDown { get; private set; }
+
+    public bool PointerWentUp { get; private set; }
+
+    /// <summary>Wheel notches this frame; positive is away from the player (up).</summary>
+    public float WheelDelta { get; private set; }
+
+    public bool IsKeyHeld(Key key) => _keysHeld[(int)key];
+
+    /// <summary>
+    /// A named input axis of this frame: "Mouse X" and "Mouse Y" are the pointer's motion in
+    /// pixels, right and up positive. An unknown name reads 0 and is reported once.
+    /// </summary>
+    public float GetAxis(string name)
+    {
+        switch (name)
+        {
+            case MouseXAxis: return PointerDelta.X;
+            case MouseYAxis: return -PointerDelta.Y;
+        }
+        if (_unknownAxes.Add(name)) Log.Warning($"There is no input axis named '{name}'; it reads 0.");
+        return 0f;
+    }
+
+    public bool WasKeyPressed(Key key) => _keysPressed[(int)key];
+
+    /// <summary>True when the pointer is over a raycast target of a live canvas.</summary>
+    public bool IsPointerOverUi => HitTest(PointerPosition) is not null;
+
+    // ---- what the host and tests feed ----
+
+    public void MovePointer(Vector2 screenPosition) => _queue.Add(new InputEvent(InputKind.Move, screenPosition));
+
+    public void PressPointer() => _queue.Add(new InputEvent(InputKind.Press));
+
+    public void ReleasePointer() => _queue.Add(new InputEvent(InputKind.Release));
+
+    public void Scroll(float notches) => _queue.Add(new InputEvent(InputKind.Scroll, Amount: notches));
+
+    public void TypeCharacter(char character) => _queue.Add(new InputEvent(InputKind.Character, Character: character));
+
+    public void TypeText(string text)
+    {
+        foreach (var character in text) TypeCharacter(character);
+    }
+
+    public void PressBackspace() => _queue.Add(new InputEvent(InputKind.Backspace));
+
+    public void PressKey(Key key) => _queue.Add(new InputEvent(InputKind.KeyDown, Key: key));
+
+    public void ReleaseKey(Key key) => _queue.Add(new InputEvent(InputKind.KeyUp, Key: key));
+
+    /// <summary>Moves to a point, presses and releases there.</summary>
+    public void Click(Vector2 screenPosition)
+    {
+        MovePointer(screenPosition);
+        PressPointer();
+        ReleasePointer();
+    }
+
+    // ---- routing ----
+
+    public void ProcessInput(Runtime runtime)
+    {
+        Source?.ReadInto(this);
+        PointerDelta = Vector2.Zero;
+        PointerWentDown = PointerWentUp = false;
+        WheelDelta = 0f;
+        Array.Clear(_keysPressed);
+        var pointerActed = false;
+        for (var i = 0; i < _queue.Count; i++)
+        {
+            pointerActed |= _queue[i].Kind is InputKind.Move or InputKind.Press or InputKind.Release or InputKind.Scroll;
+            Deliver(_queue[i]);
+        }
+        _queue.Clear();
+        // Finding what is under the pointer walks every canvas, so it waits until the pointer does
+        // something or what it was over goes away.
+        if (pointerActed || (_hoverObject is not null && !IsLive(_hoverObject))) UpdateHover();
+    }
+
+    /// <summary>The top-most raycast target at a screen point: open drop-down lists aside, what a press there would hit.</summary>
+    public UiGraphic? HitTest(Vector2 screenPoint)
+    {
+        var platform = _ui.Runtime.Platform;
+        if (screenPoint.X < 0f || screenPoint.Y < 0f || screenPoint.X >= platform.ScreenWidth || screenPoint.Y >= platform.ScreenHeight) return null;
+        var canvases = _ui.Canvases;
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsRoot) continue;
+            UiGraphic? hit = null;
+            Visit(canvas.Transform, canvas.RootLayout, new Rect(float.MinValue / 4f, float.MinValue / 4f, float.MaxValue / 2f, float.MaxValue / 2f), screenPoint, ref hit);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    private static void Visit(Transform transform, UiLayout layout, Rect clip, Vector2 point, ref UiGraphic? hit)
+    {
+        var owner = transform.SceneObject;
+        var components = owner.Components;
+        if (layout.Contains(point))
+        {
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is UiGraphic { IsActiveAndEnabled: true, RaycastTarget: true } graphic) hit = graphic;
+        }
+        if (owner.GetComponent<UiRect>() is { ClipsChildren: true })
+        {
+            clip = clip.Intersect(layout.ScreenBounds);
+            if (!clip.Contains(point)) return;
+        }
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i);
+            if (!child.SceneObject.ActiveSelf) continue;
+            var childLayout = child.SceneObject.GetComponent<UiRect>() is { } rect ? UiGeometry.LayoutIn(rect, layout) : layout;
+            Visit(child, childLayout, clip, point, ref hit);
+        }
+    }
+
+    private void Deliver(in InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputKind.Move: MoveTo(e.Position); break;
+            case InputKind.Press: Press(); break;
+            case InputKind.Release: Release(); break;
+            case InputKind.Scroll: ScrollAt(e.Amount); break;
+            case InputKind.Character: _ui.FocusedField?.Type(e.Character); break;
+            case InputKind.Backspace: _ui.FocusedField?.Backspace(); break;
+            case InputKind.KeyDown: KeyDown(e.Key); break;
+            case InputKind.KeyUp: KeyUp(e.Key); break;
+        }
+    }
+
+    private void MoveTo(Vector2 position)
+    {
+        var step = position - PointerPosition;
+        if (PointerPosition.X < 0f && PointerPosition.Y < 0f) step = Vector2.Zero;
+        PointerDelta += step;
+        PointerPosition = position;
+        if (!PointerHeld || _dragHandler is null || !IsLive(_dragObject)) return;
+        if (!_dragging)
+        {
+            if (Vector2.Distance(position, _pressPosition) < DragThreshold) return;
+            _dragging = true;
+            if (_dragObject != _pressObject) CancelPress();
+            // The content then follows the pointer from where it went down, not from where the drag was noticed.
+            step = position - _pressPosition;
+        }
+        _dragHandler.Drag(new PointerEvent(position, step, _pressPosition));
+    }
+
+    private void Press()
+    {
+        PointerHeld = true;
+        PointerWentDown = true;
+        _pressPosition = PointerPosition;
+        var hit = HitTest(PointerPosition);
+        if (_ui.OpenDropdown is { } open)
+        {
+            var item = open.ItemAt(PointerPosition);
+            if (item >= 0)
+            {
+                _listPressDropdown = open;
+                _listPressItem = item;
+                return;
+            }
+            // Outside its list an open drop-down swallows the press, except on itself, where the click closes it.
+            if (HandlerObjectOf(hit) != open.SceneObject)
+            {
+                open.Hide();
+                return;
+            }
+        }
+        _pressObject = HandlerObjectOf(hit);
+        _dragObject = DragObjectOf(hit, out _dragHandler);
+        _eligibleForClick = _pressObject is not null;
+        _dragging = false;
+        var selectable = _pressObject?.GetComponent<Selectable>();
+        _ui.Select(selectable is { Interactable: true } ? selectable : null);
+        if (selectable is not InputField) _ui.Focus(null);
+        var pointer = new PointerEvent(PointerPosition, Vector2.Zero, _pressPosition);
+        if (_pressObject is not null) SendPointerDown(_pressObject, pointer);
+        if (_dragHandler is { DragsAtOnce: true }) _dragging = true;
+    }
+
+    private void Release()
+    {
+        PointerHeld = false;
+        PointerWentUp = true;
+        if (_listPressDropdown is { } dropdown)
+        {
+            if (IsLive(dropdown.SceneObject) && dropdown.ItemAt(PointerPosition) == _listPressItem) dropdown.Choose(_listPressItem);
+            _listPressDropdown = null;
+            _listPressItem = -1;
+            return;
+        }
+        var pressed = _pressObject;
+        var pointer = new PointerEvent(PointerPosition, Vector2.Zero, _pressPosition);
+        if (pressed is not null && IsLive(pressed)) SendPointerUp(pressed, pointer);
+        if (_eligibleForClick && pressed is not null && IsLive(pressed) && ClickObjectOf(HitTest(PointerPosition)) == pressed)
+            SendClick(pressed);
+        if (_dragging && IsLive(_dragObject)) _dragHandler!.EndDrag();
+        _pressObject = null;
+        _dragObject = null;
+        _dragHandler = null;
+        _dragging = false;
+        _eligibleForClick = false;
+    }
+
+    private void CancelPress()
+    {
+        if (_pressObject is { } pressed && IsLive(pressed))
+            SendPointerUp(pressed, new PointerEvent(PointerPosition, Vector2.Zero, _pressPosition));
+        _pressObject = null;
+        _eligibleForClick = false;
+    }
+
+    private void ScrollAt(float notches)
+    {
+        WheelDelta += notches;
+        for (var t = HitTest(PointerPosition)?.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not IScrollHandler handler || !components[i].IsActiveAndEnabled) continue;
+                handler.Scroll(notches);
+                return;
+            }
+        }
+    }
+
+    private void KeyDown(Key key)
+    {
+        _keysHeld[(int)key] = true;
+        _keysPressed[(int)key] = true;
+        if (_ui.FocusedField is not null && key < Key.GamepadA)
+        {
+            // The keyboard belongs to the field being typed in; Enter and Escape end the edit.
+            if (key is Key.Enter or Key.Escape) _ui.Focus(null);
+            return;
+        }
+        if (key == Key.Escape && _ui.OpenDropdown is { } open)
+        {
+            open.Hide();
+            return;
+        }
+        var tables = _ui.Shortcuts;
+        for (var i = 0; i < tables.Count; i++)
+            if (tables[i].Press(key)) return;
+    }
+
+    private void KeyUp(Key key)
+    {
+        _keysHeld[(int)key] = false;
+        var tables = _ui.Shortcuts;
+        for (var i = 0; i < tables.Count; i++) tables[i].Release(key);
+    }
+
+    private void UpdateHover()
+    {
+        var hovered = _ui.OpenDropdown is { } open && open.ItemAt(PointerPosition) is var item and >= 0
+            ? open.SceneObject
+            : HandlerObjectOf(HitTest(PointerPosition));
+        if (_ui.OpenDropdown is { } list) list.HoveredItem = list.ItemAt(PointerPosition);
+        if (hovered == _hoverObject) return;
+        SetHovered(_hoverObject, false);
+        _hoverObject = hovered;
+        SetHovered(hovered, true);
+    }
+
+    private static void SetHovered(SceneObject? owner, bool hovered)
+    {
+        if (owner is null || owner.IsDestroyed) return;
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Selectable selectable) selectable.SetHovered(hovered);
+    }
+
+    private static bool IsLive(SceneObject? owner) => owner is { IsDestroyed: false, ActiveInHierarchy: true };
+
+    /// <summary>The first object at or above the hit that takes presses or clicks.</summary>
+    private static SceneObject? HandlerObjectOf(UiGraphic? hit)
+    {
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is IPointerHandler or IClickHandler && components[i].IsActiveAndEnabled) return t.SceneObject;
+        }
+        return null;
+    }
+
+    private static SceneObject? ClickObjectOf(UiGraphic? hit)
+    {
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is IClickHandler && components[i].IsActiveAndEnabled) return t.SceneObject;
+        }
+        return null;
+    }
+
+    private static SceneObject? DragObjectOf(UiGraphic? hit, out IDragHandler? handler)
+    {
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not IDragHandler drag || !components[i].IsActiveAndEnabled) continue;
+                handler = drag;
+                return t.SceneObject;
+            }
+        }
+        handler = null;
+        return null;
+    }
+
+    private static void SendPointerDown(SceneObject owner, in PointerEvent pointer)
+    {
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IPointerHandler handler && components[i].IsActiveAndEnabled) handler.PointerDown(pointer);
+    }
+
+    private static void SendPointerUp(SceneObject owner, in PointerEvent pointer)
+    {
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IPointerHandler handler && components[i].IsActiveAndEnabled) handler.PointerUp(pointer);
+    }
+
+    private static void SendClick(SceneObject owner)
+    {
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IClickHandler handler && components[i].IsActiveAndEnabled) handler.Click();
+    }
+
+    private enum InputKind { Move, Press, Release, Scroll, Character, Backspace, KeyDown, KeyUp }
+
+    private readonly record struct InputEvent(InputKind Kind, Vector2 Position = default, float Amount = 0f, char Character = '\0', Key Key = Key.None);
+}

@@ -1,0 +1,51 @@
+using Frostworks.Engine;
+
+namespace Frostworks.Engine.Tests.Ui;
+
+public sealed class SlicedImageTests
+{
+    private static readonly Sprite Panel = new(new Texture(64, 64), new Rect(0, 0, 64, 64), "panel", SpriteBorder.All(20f));
+
+    [Fact]
+    public void CornersKeepTheirSizeAndOnlyTheMiddleStretches()
+    {
+        var (places, sources) = Slice(Panel, new Rect(10, 10, 300, 80));
+
+        Assert.Equal(9, places.Length);
+        Assert.Equal(new Rect(10, 10, 20, 20), places[0]);
+        Assert.Equal(new Rect(0, 0, 20, 20), sources[0]);
+        Assert.Equal(new Rect(30, 30, 260, 40), places[4]);
+        Assert.Equal(new Rect(20, 20, 24, 24), sources[4]);
+        Assert.Equal(new Rect(290, 70, 20, 20), places[8]);
+        Assert.Equal(new Rect(44, 44, 20, 20), sources[8]);
+    }
+
+    [Fact]
+    public void BordersThatDoNotFitShrinkEvenlyAndTheEmptyMiddleIsLeftOut()
+    {
+        var (places, _) = Slice(Panel, new Rect(0, 0, 200, 20));
+
+        // Top and bottom borders (40 together) share 20 units: each gets 10, and no middle row is left.
+        Assert.Equal(6, places.Length);
+        Assert.Equal(new Rect(0, 0, 20, 10), places[0]);
+        Assert.Equal(new Rect(180, 10, 20, 10), places[5]);
+    }
+
+    [Fact]
+    public void ASpriteWithoutBorderIsOnePiece()
+    {
+        var plain = new Sprite(new Texture(8, 8), "plain");
+        var (places, sources) = Slice(plain, new Rect(0, 0, 50, 30));
+
+        Assert.Equal([new Rect(0, 0, 50, 30)], places);
+        Assert.Equal([new Rect(0, 0, 8, 8)], sources);
+    }
+
+    private static (Rect[] Places, Rect[] Sources) Slice(Sprite sprite, Rect area)
+    {
+        var places = new Rect[9];
+        var sources = new Rect[9];
+        var count = UiImage.GetSlices(sprite, area, places, sources);
+        return (places[..count], sources[..count]);
+    }
+}
