@@ -65,10 +65,10 @@ internal static class DragStrips
     private static Camera Camera(RaceLook look)
     {
         var holder = new SceneObject("Race Camera") { Tag = Engine.Camera.MainCameraTag };
-        holder.Transform.Position = new Vector3(-RaceTrack.LaneOffset + 0.6f, 4.6f, -12f);
-        holder.Transform.LookAt(new Vector3(0.8f, -1.4f, 12f));
+        holder.Transform.Position = new Vector3(-RaceTrack.LaneOffset + 0.4f, 5.6f, -11.5f);
+        holder.Transform.LookAt(new Vector3(0.4f, -4.6f, 14f));
         var camera = holder.AddComponent<Camera>();
-        camera.fieldOfView = 55f;
+        camera.fieldOfView = 58f;
         camera.farClip = 900f;
         camera.clearColor = look.Sky;
         return camera;

@@ -91,20 +91,20 @@ internal static class RaceCars
     /// <summary>Flames and hot smoke from the two tail pipes.</summary>
     private static SceneObject Exhaust(Transform car)
     {
-        var exhaust = Group(car, "Exhaust", new Vector3(0f, 0.32f, -2.05f));
+        var exhaust = Group(car, "Exhaust", new Vector3(0f, 0.42f, -2.1f));
         var flame = Tinted(new Vector4(1f, 0.62f, 0.12f, 1f), ShaderKind.Unlit);
         var core = Tinted(new Vector4(1f, 0.95f, 0.6f, 1f), ShaderKind.Unlit);
         foreach (var x in new[] { -0.42f, 0.42f })
         {
             var pipe = Group(exhaust.Transform, "Pipe", new Vector3(x, 0f, 0f));
-            Part(pipe.Transform, "Flame", Mesh.Sphere(0.16f), flame, new Vector3(0, 0, -0.22f), scale: new Vector3(1f, 1f, 2.6f));
-            Part(pipe.Transform, "Core", Mesh.Sphere(0.09f), core, new Vector3(0, 0, -0.12f), scale: new Vector3(1f, 1f, 2.2f));
+            Part(pipe.Transform, "Flame", Mesh.Sphere(0.2f), flame, new Vector3(0, 0.05f, -0.45f), scale: new Vector3(1f, 1.1f, 3.2f));
+            Part(pipe.Transform, "Core", Mesh.Sphere(0.11f), core, new Vector3(0, 0.05f, -0.3f), scale: new Vector3(1f, 1f, 2.6f));
             var particles = pipe.AddComponent<ParticleSystem>();
             particles.rate = 70f;
             particles.lifetime = 0.28f;
             particles.startSpeed = 5f;
-            particles.startSize = 0.3f;
-            particles.endSize = 0.06f;
+            particles.startSize = 0.45f;
+            particles.endSize = 0.1f;
             particles.startColor = new Vector4(1f, 0.7f, 0.2f, 0.95f);
             particles.endColor = new Vector4(0.35f, 0.3f, 0.35f, 0f);
             particles.emitDirection = -Vector3.UnitZ;

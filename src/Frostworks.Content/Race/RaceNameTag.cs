@@ -1,6 +1,5 @@
 using System.Numerics;
 using Frostworks.Content.Common;
-using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
 using static Frostworks.Content.Common.UiKit;
@@ -13,15 +12,14 @@ namespace Frostworks.Content.Race;
 /// </summary>
 internal static class RaceNameTag
 {
-    private static readonly UiKit Ui = new(UiTheme.Frost);
+    private static UiKit Ui => RaceScreen.Ui;
 
     public static (RawImage Avatar, TextLabel Name) Build(Transform car, Vector3 anchor)
     {
         var holder = new SceneObject("Name Tag", car);
         holder.AddComponent<UiRect>();
         var canvas = holder.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1280f, 720f);
-        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.ReferenceResolution = Ui.Theme.ReferenceResolution;
         canvas.SortOrder = -10;
 
         var tag = Ui.Element(holder.Transform, "Tag", TopLeft, Vector2.Zero, new Vector2(230, 64));
@@ -29,6 +27,7 @@ internal static class RaceNameTag
         var follower = holder.AddComponent<WorldAnchoredTag>();
         follower.tag = tag;
         follower.anchor = anchor;
+        follower.nearest = 9f;
 
         var avatarSlot = Ui.Element(tag.Transform, "Avatar Slot", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(60, 60));
         var avatar = new SceneObject("Avatar", avatarSlot.Transform).AddComponent<RawImage>();
@@ -39,7 +38,7 @@ internal static class RaceNameTag
         var plate = nameObject.AddComponent<UiImage>();
         plate.Sprite = Ui.Theme.PanelSprite;
         plate.Kind = ImageKind.Sliced;
-        plate.Color = new Color(0.05f, 0.07f, 0.12f, 0.78f);
+        plate.Color = Ui.Theme.PanelColor.WithAlpha(0.8f);
         plate.RaycastTarget = false;
         var name = nameObject.AddComponent<TextLabel>();
         name.FontSize = 24f;

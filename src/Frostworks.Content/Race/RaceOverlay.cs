@@ -1,6 +1,6 @@
 using System.Numerics;
-using Frostworks.Content.Hub;
 using Frostworks.Content.Common;
+using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
 using static Frostworks.Content.Common.UiKit;
@@ -10,13 +10,13 @@ namespace Frostworks.Content.Race;
 /// <summary>The hub's money over the race, top left, and the coin that flies onto it after a win.</summary>
 internal static class RaceOverlay
 {
-    private static readonly UiKit Ui = new(UiTheme.Frost);
+    private static UiKit Ui => RaceScreen.Ui;
 
     public static void Build(Transform canvas, RaceUiManager overlay)
     {
         var plate = Ui.Element(canvas, "Hub Cash", TopLeft, new Vector2(22, 18), new Vector2(236, 64));
-        Ui.Image(plate, Ui.Theme.PanelSprite, RaceScreen.Plate);
-        overlay._cashText = Ui.Label(Ui.Stretched(plate.Transform, "Amount", 8f), "", new LabelStyle(38f, Color.White, true), signs: HubPictures.TextSigns);
+        Ui.Panel(plate);
+        overlay._cashText = Ui.Label(Ui.Stretched(plate.Transform, "Amount", 8f), "", Ui.Theme.Heading with { Size = 38f }, signs: HubPictures.TextSigns);
         overlay._cashTextTemplate = FlyingCoin();
     }
 
@@ -30,6 +30,7 @@ internal static class RaceOverlay
         label.FontSize = 46f;
         label.Alignment = TextAlignment.Center;
         label.SpriteSheet = HubPictures.TextSigns;
+        label.RaycastTarget = false;
         return label;
     }
 }

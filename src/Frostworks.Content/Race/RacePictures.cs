@@ -42,8 +42,9 @@ internal static class RacePictures
     private static readonly Lazy<Sprite> NeedleSprite = new(Needle);
     private static readonly Lazy<Sprite> RingSprite = new(() =>
         Painter.New(128, 128, "Round").Circle(new Vector2(64), 63f, White).ToSprite("Round"));
+    // Drawn about the size it is shown at, so its corners stay round when stretched.
     private static readonly Lazy<Texture> RowPicture = new(() =>
-        Painter.New(64, 64, "Row").RoundedRect(Vector2.Zero, new Vector2(64), 16f, White).Texture);
+        Painter.New(512, 48, "Row").RoundedRect(Vector2.Zero, new Vector2(512, 48), 12f, White).Texture);
     private static readonly Dictionary<string, Texture> CarSides = new();
     private static readonly Dictionary<string, Sprite> Dials = new();
 

@@ -90,9 +90,6 @@ internal static class RaceTrack
         Part(post.Transform, "Arm", Mesh.Box(1.8f, 0.12f, 0.12f), metal, new Vector3(facingRoad * 0.8f, 6.9f, 0));
         var lamp = look.LampsLit ? Tinted(Hex(0xFFF3C4), ShaderKind.Unlit) : Lit(0.8f, 0.82f, 0.85f);
         Part(post.Transform, "Lamp", Mesh.Box(0.9f, 0.18f, 0.5f), lamp, new Vector3(facingRoad * 1.5f, 6.8f, 0));
-        if (look.LampsLit)
-            Part(post.Transform, "Glow", Mesh.Sphere(0.5f), Tinted(new Vector4(1f, 0.92f, 0.6f, 0.25f), ShaderKind.Unlit, transparent: true),
-                new Vector3(facingRoad * 1.5f, 6.6f, 0), scale: new Vector3(2.2f, 0.8f, 1.6f));
     }
 
     /// <summary>Stepped seating full of colour, under a roof on posts.</summary>
@@ -258,7 +255,5 @@ internal static class RaceTrack
         Part(tower.Transform, "Panel", Mesh.Box(2.6f, 1.4f, 0.3f), Lit(0.2f, 0.21f, 0.25f), new Vector3(0, 14.2f, 0));
         for (var i = 0; i < 4; i++)
             Part(tower.Transform, "Lamp", Mesh.Box(0.5f, 0.5f, 0.1f), Tinted(Hex(0xFFFDE7), ShaderKind.Unlit), new Vector3(-0.9f + i * 0.6f, 14.2f, 0.2f * MathF.Sign(-foot.X)));
-        Part(tower.Transform, "Halo", Mesh.Sphere(1.6f), Tinted(new Vector4(1f, 0.95f, 0.75f, 0.18f), ShaderKind.Unlit, transparent: true),
-            new Vector3(0, 14.2f, 0), scale: new Vector3(1.8f, 1f, 0.6f));
     }
 }

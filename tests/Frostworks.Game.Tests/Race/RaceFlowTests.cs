@@ -64,6 +64,32 @@ public sealed class RaceFlowTests
     }
 
     [Fact]
+    public void TheEngineSoundRisesWithTheGasDuringTheCountdownFallsTwiceAsFastAndFollowsTheGearsAfter()
+    {
+        using var race = new RaceRun();
+        var engine = race.Player.engineAudioSource!;
+        var full = race.Player.defaultEngineVolume;
+        Assert.True(engine.IsPlaying);
+        Assert.Equal(full * 0.5f, engine.Volume, 3);
+
+        race.Press(Key.Space);
+        race.Steps(40);
+        Assert.InRange(engine.Pitch, 1.7f, 1.7f + RaceRun.Step);
+        Assert.InRange(engine.Volume, full * 1.1f, full * 1.1f + RaceRun.Step);
+        race.Release(Key.Space);
+        race.Steps(20);
+        Assert.InRange(engine.Pitch, 1f - 2f * RaceRun.Step, 1f);
+
+        race.RunToStart();
+        race.StepUntil(() => race.Player.startDriving, 200);
+        race.Steps(150);
+        var firstGear = engine.Pitch;
+        race.Tap(Key.E);
+        race.Steps(200);
+        Assert.True(engine.Pitch > firstGear, $"the second gear's pitch {engine.Pitch} is not above the first's {firstGear}");
+    }
+
+    [Fact]
     public void BothCarsFinishingInOneFrameIsAWinAndTheOpponentsRowGetsItsTime()
     {
         using var race = new RaceRun();
