@@ -200,9 +200,11 @@ public sealed class Transform
         Parent = null;
     }
 
+    // A dirty transform's descendants are all dirty already (a world matrix is only worked out
+    // after its parent's), so marking stops there.
     private void MarkDirty()
     {
-        if (_worldDirty && _children.Count == 0) return;
+        if (_worldDirty) return;
         _worldDirty = true;
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
