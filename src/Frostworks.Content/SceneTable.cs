@@ -23,7 +23,7 @@ public static class SceneTable
 
     public static readonly IReadOnlyList<SceneSlot> Slots =
     [
-        new(GarageScene, SceneKind.Garage, null),
+        new(GarageScene, SceneKind.Garage, Garage.GarageScene.Build),
         new(DragStrips.DayScene, SceneKind.Race, DragStrips.BuildDay),
         new(DragStrips.DuskScene, SceneKind.Race, DragStrips.BuildDusk),
         new(MainScene.Name, SceneKind.Hub, MainScene.Build),

@@ -17,15 +17,6 @@ internal static class HubConfiguration
 
     public const int DroneLevelCount = 8;
 
-    /// <summary>
-    /// The scene a freed car opens: until the garage stands between them, a race, taking the race
-    /// scenes in turn so both strips get driven.
-    /// </summary>
-    public static string CarScene(int carIndex) => SceneTable.RaceScenes[carIndex % SceneTable.RaceScenes.Count];
-
-    /// <summary>Every scene a car opens, once each: the ice keeps a group of frozen cars for each.</summary>
-    public static IEnumerable<string> CarScenes => Enumerable.Range(0, Cars.Length).Select(CarScene).Distinct();
-
     public static GameConfig Create(SceneObject? mergeEffect, Func<string, Sprite?> pictureOf)
     {
         var config = new GameConfig
@@ -48,7 +39,7 @@ internal static class HubConfiguration
         }
         for (var i = 0; i < Cars.Length; i++)
         {
-            config.unlockObjects.Add(Unlock(Cars[i], CarScene(i), i, pictureOf));
+            config.unlockObjects.Add(Unlock(Cars[i], SceneTable.GarageScene, i, pictureOf));
             config.unlockObjects.Add(Unlock(Guns[i], SceneTable.ShooterScene, i, pictureOf));
         }
         return config;

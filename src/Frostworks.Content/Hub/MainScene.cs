@@ -91,13 +91,10 @@ public static class MainScene
         animator.Controller = new AnimatorController("1_Time").AddState("1_Time", melt, speed: 0f);
 
         rewardRoot = Group(null, "Rewards", new Vector3(0, 0.3f, 0)).Transform;
+        var cars = Group(rewardRoot, SceneTable.GarageScene).Transform;
         Vector4[] paints = [Hex(0xE53935), Hex(0x1E88E5), Hex(0xE0B050)];
-        foreach (var scene in HubConfiguration.CarScenes)
-        {
-            var cars = Group(rewardRoot, scene).Transform;
-            for (var i = 0; i < HubConfiguration.Cars.Length; i++)
-                HubModels.Car(cars, HubConfiguration.Cars[i], paints[i]).SetActive(false);
-        }
+        for (var i = 0; i < HubConfiguration.Cars.Length; i++)
+            HubModels.Car(cars, HubConfiguration.Cars[i], paints[i]).SetActive(false);
         var guns = Group(rewardRoot, SceneTable.ShooterScene).Transform;
         for (var i = 0; i < HubConfiguration.Guns.Length; i++)
             HubModels.Gun(guns, i, Hex(GunModels.Metals[i])).SetActive(false);

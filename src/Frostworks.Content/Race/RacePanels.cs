@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostworks.Content.Common;
+using Frostworks.Content.Garage;
 using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
@@ -51,27 +52,24 @@ internal static class RacePanels
         shortcuts.Bind(Key.GamepadB, panel.resumeButton);
     }
 
-    /// <summary>The options page reached from the pause panel: the race's controls, and the way back.</summary>
+    /// <summary>
+    /// The options page reached from the pause panel: the garage's settings card over the dimmed
+    /// race, with the race's keys and pad buttons where the garage has its reset, and the way back.
+    /// </summary>
     public static void Options(Transform canvas, UIHelper.SettingsMenu page, UiShortcuts shortcuts, AudioSource click)
     {
-        var card = Panel(canvas, "Options Page", new Vector2(600, 500), out var root);
-        page.mainObject = root.SceneObject;
-        Title(card, "OPTIONS");
-        Ui.Label(Ui.Element(card, "Controls Title", Top, new Vector2(0, 86), new Vector2(520, 34)), "CONTROLS", Theme.Body with { Color = Muted, Bold = true });
-        string[] actions = ["Gas (before the start)", "Shift up", "Shift down", "Nitro", "Pause"];
-        var bold = Theme.Body with { Size = 22f, Bold = true };
-        for (var i = 0; i < actions.Length; i++)
-        {
-            var row = Ui.Element(card, "Control " + actions[i], Top, new Vector2(0, 126 + i * 50), new Vector2(520, 44));
-            Ui.Panel(row, i % 2 == 0 ? Row : Theme.GlassColor);
-            Ui.Label(Ui.Element(row.Transform, "Action", Left, new Vector2(16, 0), new Vector2(260, 40)), actions[i], Theme.Body with { Size = 22f }, TextAlignment.Left);
-            Ui.Label(Ui.Element(row.Transform, "Key", Right, new Vector2(-120, 0), new Vector2(110, 40)), RaceInput.DefaultKeyCaptions[i], bold);
-            Ui.Label(Ui.Element(row.Transform, "Pad", Right, new Vector2(-12, 0), new Vector2(100, 40)), RaceInput.DefaultPadCaptions[i], bold with { Color = Muted });
-        }
-        page.backButton = CardButton(card, "Back", "BACK", new Vector2(0, -24), Theme.Neutral, click);
-        shortcuts.Bind(Key.Escape, page.backButton);
-        shortcuts.Bind(Key.Enter, page.backButton);
-        shortcuts.Bind(Key.GamepadB, page.backButton);
+        var (root, card) = GarageSettingsPage.Build(canvas, page, Runtime.Current.Platform.QualityNames, withReset: false);
+        Ui.Image(root, null, Theme.ScrimColor, raycastTarget: true);
+        foreach (var button in root.GetComponentsInChildren<Button>(includeInactive: true)) Clicking(button, click);
+        var keys = RaceInput.DefaultKeyCaptions;
+        var pad = RaceInput.DefaultPadCaptions;
+        var controls = Ui.Label(Ui.Element(card, "Controls", BottomLeft, new Vector2(40, -26), new Vector2(420, 62)),
+            $"Keys: gas {keys[0]} · gears {keys[1]} / {keys[2]} · nitro {keys[3]} · pause {keys[4]}\n" +
+            $"Pad: gas {pad[0]} · gears {pad[1]} / {pad[2]} · nitro {pad[3]} · pause {pad[4]}", Theme.Caption with { Size = 16f }, TextAlignment.Left);
+        controls.WordWrap = false;
+        shortcuts.Bind(Key.Escape, page.backButton!);
+        shortcuts.Bind(Key.Enter, page.backButton!);
+        shortcuts.Bind(Key.GamepadB, page.backButton!);
     }
 
     /// <summary>

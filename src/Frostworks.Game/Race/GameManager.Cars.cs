@@ -18,6 +18,8 @@ public sealed partial class GameManager
         if (template is null || playerSpawnPoint is null || opponentSpawnPoint is null) return;
         var controller = PlaceCar(playerSpawnPoint, template);
         controller.gameManager = this;
+        // The figures the garage stored at the start, upgrades included.
+        GameHelper.LoadCarParameters(controller);
         controller.drivingDirection = opponentSpawnPoint.Transform.Forward;
         UIHelper.Hide(controller.avatarPlaceholder);
         UIHelper.Hide(controller.nicknamePlaceholder);

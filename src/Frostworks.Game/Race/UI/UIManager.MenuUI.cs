@@ -2,22 +2,25 @@ namespace Frostworks.Game.Race;
 
 public sealed partial class UIManager
 {
-    /// <summary>
-    /// The garage's six pages: main, car list, profile, settings, upgrade and avatars. The settings
-    /// page is shared with the race's pause panel; the other page records and their fields live with
-    /// the garage's menu code, which also supplies <see cref="DisablePages"/> (their <c>DisableAll</c> calls).
-    /// </summary>
+    /// <summary>The garage's six pages: main, car list, profile, settings, upgrade and avatars.</summary>
     [Serializable]
-    public sealed partial class MenuUI
+    public sealed class MenuUI
     {
+        public UIHelper.MainMenu mainMenu = new();
+        public UIHelper.SelectCarMenu selectCarMenu = new();
+        public UIHelper.ProfileMenu profileMenu = new();
         public UIHelper.SettingsMenu settingsMenu = new();
+        public UIHelper.UpgradeMenu upgradeMenu = new();
+        public UIHelper.AvatarsMenu avatarsMenu = new();
 
         internal void DisableAll()
         {
-            DisablePages();
+            mainMenu.DisableAll();
+            selectCarMenu.DisableAll();
+            profileMenu.DisableAll();
             settingsMenu.DisableAll();
+            upgradeMenu.DisableAll();
+            avatarsMenu.DisableAll();
         }
-
-        partial void DisablePages();
     }
 }
