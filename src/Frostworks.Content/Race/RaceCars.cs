@@ -16,9 +16,9 @@ internal static class RaceCars
     public enum Shape { Muscle, Coupe, Buggy, Sports }
 
     /// <summary>One car: what it is called and looks like, and how it drives.</summary>
-    public sealed record Spec(string Id, string Name, Shape Shape, uint Paint, uint Trim, CarHelper.CarInfo Info, int[] Gears, int EngineHertz);
+    public sealed record Design(string Id, string Name, Shape Shape, uint Paint, uint Trim, CarHelper.CarInfo Info, int[] Gears, int EngineHertz);
 
-    public static readonly Spec[] All =
+    public static readonly Design[] All =
     [
         new("red_racer", "Red Racer", Shape.Muscle, 0xD32F2F, 0xFAFAFA,
             new CarHelper.CarInfo { MaxSpeed = 250, Acceleration = 190, Power = 420, nitroTime = 3, Mass = 1250 }, [60, 100, 140, 180, 215, 250], 52),
@@ -31,37 +31,37 @@ internal static class RaceCars
     ];
 
     /// <summary>Name of the resource that holds a car's template.</summary>
-    public static string TemplateName(Spec spec) => "Car " + spec.Name;
+    public static string TemplateName(Design design) => "Car " + design.Name;
 
     private const float TrackWidth = 0.84f;
     private const float WheelBase = 1.28f;
 
-    public static VehicleController Template(Spec spec)
+    public static VehicleController Template(Design design)
     {
-        var root = SceneObject.CreateTemplate(spec.Name);
-        var paint = Tinted(Hex(spec.Paint), ShaderKind.Lit);
-        var trim = Tinted(Hex(spec.Trim), ShaderKind.Lit);
+        var root = SceneObject.CreateTemplate(design.Name);
+        var paint = Tinted(Hex(design.Paint), ShaderKind.Lit);
+        var trim = Tinted(Hex(design.Trim), ShaderKind.Lit);
         var exhaust = Exhaust(root.Transform);
         var body = Group(root.Transform, "Body");
-        BuildBody(body.Transform, spec.Shape, paint, trim);
+        BuildBody(body.Transform, design.Shape, paint, trim);
         var wheels = new List<Transform>();
-        for (var i = 0; i < 4; i++) wheels.Add(Wheel(root.Transform, i, spec.Shape == Shape.Buggy ? 0.42f : 0.36f));
+        for (var i = 0; i < 4; i++) wheels.Add(Wheel(root.Transform, i, design.Shape == Shape.Buggy ? 0.42f : 0.36f));
 
         var car = root.AddComponent<VehicleController>();
-        car.carId = spec.Id;
-        car.carInfo = Copy(spec.Info);
+        car.carId = design.Id;
+        car.carInfo = Copy(design.Info);
         car.rotationPart = body.Transform;
         car.wheels = wheels;
         car.bodyRotationAxis = CarHelper.BodyRotationAxis.X;
         car.wheelsRotationAxis = CarHelper.BodyRotationAxis.X;
-        car.drivingRotation = spec.Shape == Shape.Buggy ? -2.6f : -1.8f;
+        car.drivingRotation = design.Shape == Shape.Buggy ? -2.6f : -1.8f;
         car.brakingRotation = 1.6f;
         car.bodyRotationSpeed = 0.8f;
-        for (var i = 0; i < spec.Gears.Length; i++)
-            car.gears.Add(new CarHelper.Gear { maxTransferSpeed = spec.Gears[i], enginePitch = 1.05f + 0.09f * i });
-        car.carImage = RacePictures.CarSide(spec.Name, RacePictures.Hex(spec.Paint), RacePictures.Hex(spec.Trim), spoiler: spec.Shape is Shape.Sports or Shape.Muscle);
+        for (var i = 0; i < design.Gears.Length; i++)
+            car.gears.Add(new CarHelper.Gear { maxTransferSpeed = design.Gears[i], enginePitch = 1.05f + 0.09f * i });
+        car.carImage = RacePictures.CarSide(design.Name, RacePictures.Hex(design.Paint), RacePictures.Hex(design.Trim), spoiler: design.Shape is Shape.Sports or Shape.Muscle);
         car.engineAudioSource = Sound(root.Transform, "Engine Sound", 0.5f);
-        car.engineAudioClip = GameSounds.EngineLoop(spec.EngineHertz);
+        car.engineAudioClip = GameSounds.EngineLoop(design.EngineHertz);
         car.switchGearAudioSource = Sound(root.Transform, "Gear Sound", 0.8f);
         car.switchGearAudioClip = GameSounds.Click();
         car.nitroAudioSource = Sound(root.Transform, "Nitro Sound", 0.7f);

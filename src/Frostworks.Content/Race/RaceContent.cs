@@ -10,10 +10,10 @@ public static class RaceContent
     {
         var resources = runtime.Resources;
         var cars = new List<VehicleController>();
-        foreach (var spec in RaceCars.All)
+        foreach (var design in RaceCars.All)
         {
-            var car = RaceCars.Template(spec);
-            resources.Register(RaceCars.TemplateName(spec), car.SceneObject);
+            var car = RaceCars.Template(design);
+            resources.Register(RaceCars.TemplateName(design), car.SceneObject);
             cars.Add(car);
         }
         foreach (var look in DragStrips.Looks)

@@ -22,8 +22,8 @@ public sealed partial class GameManager
         eventsManager = GetComponent<EventsManager>() ?? SceneObject.AddComponent<EventsManager>();
         eventsManager.gameManager = this;
         currentUIManager = UIManager.FindOrInstantiate();
-        gameAssets = LoadAsset<GameAssets>(GameAssets.AssetName);
-        inputSettings = LoadAsset<InputSettings>(InputSettings.AssetName);
+        gameAssets = LoadAsset<GameAssets>(GameAssets.AssetName, "it has no cars to race and stays on its first screen");
+        inputSettings = LoadAsset<InputSettings>(InputSettings.AssetName, "it is played with its default keys");
         gameAssets?.ReadProgressOnce();
         countdownValue = 2f;
 
@@ -41,10 +41,10 @@ public sealed partial class GameManager
         _gamepadKeys = InputHelper.InitializeGamepadButtons(inputSettings);
     }
 
-    private static T? LoadAsset<T>(string name) where T : class
+    private static T? LoadAsset<T>(string name, string consequence) where T : class
     {
         var asset = Runtime.Current.Resources.Load<T>(name);
-        if (asset is null) Log.Error($"The race found no \"{name}\" asset in the resources; it stays on its first screen.");
+        if (asset is null) Log.Error($"The race found no \"{name}\" asset in the resources, so {consequence}.");
         return asset;
     }
 

@@ -19,19 +19,18 @@ public static class InputHelper
     public static readonly GamepadButtons[] DefaultGamepad =
         [GamepadButtons.RightTrigger, GamepadButtons.RightShoulder, GamepadButtons.LeftShoulder, GamepadButtons.WestButton, GamepadButtons.StartButton];
 
-    /// <summary>The keyboard keys of the five actions.</summary>
+    /// <summary>The keyboard keys of the five actions; the defaults without an asset (whose absence the race reports).</summary>
     public static Key[] InitializeKeyboardAndMouseButtons(InputSettings? inputSettings) =>
-        Resolve("keyboard", inputSettings?.keyboardButtonsInProjectSettings, DefaultKeyboard, KeyOf, inputSettings is null);
+        Resolve("keyboard", inputSettings is null ? DefaultKeyboard : inputSettings.keyboardButtonsInProjectSettings, DefaultKeyboard, KeyOf);
 
     /// <summary>The gamepad buttons of the five actions; an entry of <see cref="GamepadButtons.NotUse"/> leaves its action off the pad.</summary>
     public static Key[] InitializeGamepadButtons(InputSettings? inputSettings) =>
-        Resolve("gamepad", inputSettings?.gamepadButtonsInProjectSettings, DefaultGamepad, KeyOf, inputSettings is null);
+        Resolve("gamepad", inputSettings is null ? DefaultGamepad : inputSettings.gamepadButtonsInProjectSettings, DefaultGamepad, KeyOf);
 
-    private static Key[] Resolve<T>(string table, T[]? entries, T[] defaults, Func<T, Key?> keyOf, bool assetMissing) where T : struct, Enum
+    private static Key[] Resolve<T>(string table, T[]? entries, T[] defaults, Func<T, Key?> keyOf) where T : struct, Enum
     {
         var keys = new Key[Actions.Length];
-        if (assetMissing) Log.Warning($"There is no \"{InputSettings.AssetName}\" asset; the race uses its default {table} controls.");
-        else if (entries is null || entries.Length != Actions.Length)
+        if (entries is null || entries.Length != Actions.Length)
             Log.Warning($"The {table} table of \"{InputSettings.AssetName}\" has {entries?.Length ?? 0} entries instead of {Actions.Length}; the missing ones keep their default.");
         for (var i = 0; i < keys.Length; i++)
         {
