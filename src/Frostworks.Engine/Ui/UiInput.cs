@@ -130,14 +130,23 @@ public sealed class UiInput : IInputStage
         PointerWentDown = PointerWentUp = false;
         WheelDelta = 0f;
         Array.Clear(_keysPressed);
-        for (var i = 0; i < _queue.Count; i++) Deliver(_queue[i]);
+        var pointerActed = false;
+        for (var i = 0; i < _queue.Count; i++)
+        {
+            pointerActed |= _queue[i].Kind is InputKind.Move or InputKind.Press or InputKind.Release or InputKind.Scroll;
+            Deliver(_queue[i]);
+        }
         _queue.Clear();
-        UpdateHover();
+        // Finding what is under the pointer walks every canvas, so it waits until the pointer does
+        // something or what it was over goes away.
+        if (pointerActed || (_hoverObject is not null && !IsLive(_hoverObject))) UpdateHover();
     }
 
     /// <summary>The top-most raycast target at a screen point: open drop-down lists aside, what a press there would hit.</summary>
     public UiGraphic? HitTest(Vector2 screenPoint)
     {
+        var platform = _ui.Runtime.Platform;
+        if (screenPoint.X < 0f || screenPoint.Y < 0f || screenPoint.X >= platform.ScreenWidth || screenPoint.Y >= platform.ScreenHeight) return null;
         var canvases = _ui.Canvases;
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
@@ -317,8 +326,6 @@ public sealed class UiInput : IInputStage
 
     private void UpdateHover()
     {
-        // Without a pointer nothing can be hovered, and the test would walk every canvas each frame.
-        if (!_hasPointer) return;
         var hovered = _ui.OpenDropdown is { } open && open.ItemAt(PointerPosition) is var item and >= 0
             ? open.SceneObject
             : HandlerObjectOf(HitTest(PointerPosition));

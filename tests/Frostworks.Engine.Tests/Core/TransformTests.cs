@@ -29,6 +29,26 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void ADeepChildFollowsEveryMoveOfItsRootWhateverWasReadInBetween()
+    {
+        using var run = new HeadlessRun();
+        var root = new SceneObject("root").Transform;
+        var middle = new SceneObject("middle", root).Transform;
+        var leaf = new SceneObject("leaf", middle).Transform;
+        leaf.LocalPosition = new Vector3(0, 1, 0);
+        AssertClose(new Vector3(0, 1, 0), leaf.Position);
+
+        // Only the root is read between the moves, so the rest stays stale until asked.
+        root.Position = new Vector3(1, 0, 0);
+        AssertClose(new Vector3(1, 0, 0), root.Position);
+        root.Position = new Vector3(2, 0, 0);
+        middle.LocalPosition = new Vector3(0, 0, 3);
+        root.Position = new Vector3(3, 0, 0);
+
+        AssertClose(new Vector3(3, 1, 3), leaf.Position);
+    }
+
+    [Fact]
     public void DescendantsFollowEveryMoveWhicheverPosesWereReadInBetween()
     {
         using var run = new HeadlessRun();

@@ -156,6 +156,24 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void TheHoverFollowsThePointerAndMovesOnWhenTheHoveredButtonGoesAway()
+    {
+        using var ui = new UiTestScene();
+        var below = ui.ButtonAt("below", 100f, 100f);
+        var above = ui.ButtonAt("above", 100f, 100f);
+
+        ui.Input.MovePointer(new Vector2(110f, 110f));
+        ui.Run.Step();
+        Assert.Equal(SelectionState.Highlighted, above.CurrentState);
+        Assert.Equal(SelectionState.Normal, below.CurrentState);
+
+        above.SceneObject.SetActive(false);
+        ui.Run.Step();
+        Assert.Equal(SelectionState.Highlighted, below.CurrentState);
+        Assert.Null(ui.Input.HitTest(new Vector2(-5f, 110f)));
+    }
+
+    [Fact]
     public void PointerTriggersReportDownAndUpWhereverTheReleaseHappens()
     {
         using var ui = new UiTestScene();
