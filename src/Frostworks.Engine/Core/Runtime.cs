@@ -80,8 +80,8 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
-    /// <summary>The running runtime.</summary>
     // The throw lives in its own method so this getter, behind every preference and log call, is inlined.
+    /// <summary>The running runtime.</summary>
     public static Runtime Current => _current ?? NoRuntime();
 
     public static Runtime? CurrentOrNull => _current;
