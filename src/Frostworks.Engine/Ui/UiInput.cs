@@ -42,6 +42,7 @@ public sealed class UiInput : IInputStage
     private Vector2 _pressPosition;
     private bool _eligibleForClick;
     private bool _dragging;
+    private bool _hasPointer;
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
@@ -199,9 +200,10 @@ public sealed class UiInput : IInputStage
     private void MoveTo(Vector2 position)
     {
         var step = position - PointerPosition;
-        if (PointerPosition.X < 0f && PointerPosition.Y < 0f) step = Vector2.Zero;
+        if (!_hasPointer) step = Vector2.Zero;
         PointerDelta += step;
         PointerPosition = position;
+        _hasPointer = true;
         if (!PointerHeld || _dragHandler is null || !IsLive(_dragObject)) return;
         if (!_dragging)
         {

@@ -25,6 +25,27 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void NothingIsHoveredBeforeAPointerIsSeenAndMovesOffScreenStillCount()
+    {
+        using var ui = new UiTestScene();
+        var cover = ui.ButtonAt("cover", -50f, -50f, 900f, 700f);
+        ui.Run.Step(2);
+        Assert.Equal(SelectionState.Normal, cover.CurrentState);
+
+        ui.Input.MovePointer(new Vector2(400f, 300f));
+        ui.Run.Step();
+        Assert.Equal(SelectionState.Highlighted, cover.CurrentState);
+        Assert.Equal(Vector2.Zero, ui.Input.PointerDelta);
+
+        // A mouse outside the window has negative coordinates; coming back is a real move.
+        ui.Input.MovePointer(new Vector2(-5f, -5f));
+        ui.Run.Step();
+        ui.Input.MovePointer(new Vector2(10f, 20f));
+        ui.Run.Step();
+        Assert.Equal(new Vector2(15f, 25f), ui.Input.PointerDelta);
+    }
+
+    [Fact]
     public void ANonInteractableButtonTakesNoClickAndStillBlocksWhatIsBelow()
     {
         using var ui = new UiTestScene();
