@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Hub;
 
 namespace Frostworks.Game.Race;
@@ -14,8 +15,6 @@ namespace Frostworks.Game.Race;
 public sealed class RaceUiManager : Component
 {
     public const int WinReward = 100;
-
-    private const int FlyingCoins = 10;
 
     public float _carFxActiveTime = 3f;
     public SceneObject? _gameOverRoot;
@@ -75,7 +74,8 @@ public sealed class RaceUiManager : Component
 
     private void PayWin()
     {
-        for (var i = 0; i < FlyingCoins; i++) FlyCoin(i * 0.1f);
+        if (_cashTextTemplate is not null && _cashText is not null && _rewardText?.Rect is { } from)
+            FlyingCoins.Send(_cashTextTemplate.SceneObject, _cashText.Transform, from);
         var reward = _rewardText;
         if (reward is not null) Runtime.Tweens.To(WinReward, 0f, 1.5f, value => reward.Text = Counted(value)).SetTarget(reward.SceneObject);
         var cash = _cashText;
@@ -87,19 +87,6 @@ public sealed class RaceUiManager : Component
     }
 
     private static string Counted(float value) => string.Format(CultureInfo.InvariantCulture, "{0} {1:0}", CashEmoji, value);
-
-    /// <summary>A coin that leaves the reward text after a delay and flies onto the balance in a second.</summary>
-    private void FlyCoin(float delay)
-    {
-        if (_cashTextTemplate is null || _cashText is null || _rewardText?.Rect is not { } from) return;
-        var coin = SceneObject.Instantiate(_cashTextTemplate, _cashText.Transform);
-        if (coin.Rect is not { } rect) return;
-        rect.SetScreenPosition(from.ScreenPosition);
-        var start = rect.AnchoredPosition;
-        var owner = coin.SceneObject;
-        Runtime.Tweens.To(0f, 1f, 1f, t => rect.AnchoredPosition = Vector2.Lerp(start, Vector2.Zero, t))
-            .SetDelay(delay).SetEase(Ease.Linear).SetTarget(owner).OnComplete(owner.Destroy);
-    }
 
     /// <summary>The player shifted up: the flames show for a while, longer if the nitro is burning.</summary>
     public void OnGareUp()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Hub;
 
 namespace Frostworks.Game.Shooter;
@@ -11,8 +12,6 @@ public sealed partial class FPSPlayer
     public const float Reward = 100f;
     public const string HubScene = "Main";
     public const string ShooterScene = "Gun";
-
-    private const int CoinCount = 10;
 
     public void OnEnemyDie(Transform enemyHead)
     {
@@ -47,7 +46,8 @@ public sealed partial class FPSPlayer
         var money = GameConfig.Money;
         foreach (var label in _cashText)
             label.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", emoji, money);
-        SendCoins();
+        if (_cashTestTemplate is not null && _cashTarget is not null && _cashStart?.GetComponent<UiRect>() is { } start)
+            FlyingCoins.Send(_cashTestTemplate.SceneObject, _cashTarget, start);
         var tweens = Runtime.Tweens;
         tweens.To(Reward, 0f, 2f, value =>
         {
@@ -72,23 +72,5 @@ public sealed partial class FPSPlayer
     {
         Runtime.Time.Scale = 1f;
         Runtime.Scenes.Load(HubScene);
-    }
-
-    /// <summary>Coins fly one after another from the reward to the balance and vanish there.</summary>
-    private void SendCoins()
-    {
-        if (_cashTestTemplate is null || _cashTarget is null || _cashStart?.GetComponent<UiRect>() is not { } start) return;
-        for (var k = 0; k < CoinCount; k++)
-        {
-            var coin = SceneObject.Instantiate(_cashTestTemplate.SceneObject, _cashTarget);
-            if (coin.GetComponent<UiRect>() is not { } rect) continue;
-            rect.SetScreenPosition(start.ScreenPosition);
-            var from = rect.AnchoredPosition;
-            Runtime.Tweens.To(0f, 1f, 1f, t => rect.AnchoredPosition = Vector2.Lerp(from, Vector2.Zero, t))
-                .SetEase(Ease.Linear)
-                .SetDelay(k * 0.1f)
-                .SetTarget(coin)
-                .OnComplete(coin.Destroy);
-        }
     }
 }
