@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Frostworks.Engine;
 using Frostworks.Game.Common;
@@ -35,6 +34,9 @@ public sealed class RaceUiManager : Component
     private Action? _afterUpshift;
     private Action? _hideCarFx;
 
+    // The money shows rounded to a whole number.
+    private const string WholeAmount = "0";
+
     private static string CashEmoji => GameConfig.Instance.CashEmoji;
 
     protected override void OnFirstFrame()
@@ -58,7 +60,7 @@ public sealed class RaceUiManager : Component
             carFxRoot = manager.playerCar.GetChild(0).SceneObject;
             _carFxScale = carFxRoot.Transform.LocalScale;
         }
-        if (_cashText is not null) _cashText.Text = string.Format(CultureInfo.InvariantCulture, "{0}{1:0}", CashEmoji, GameConfig.Money);
+        if (_cashText is not null) AmountText.Show(_cashText, CashEmoji, GameConfig.Money, format: WholeAmount);
         _restartButon?.onClick.AddListener(RestartGame, this);
 
         while (_gameOverRoot is not { ActiveInHierarchy: true }) yield return null;
@@ -66,7 +68,7 @@ public sealed class RaceUiManager : Component
         {
             UIHelper.Show(_restartButon);
             if (_resultEmoji is not null) _resultEmoji.Sprite = _sadEmoji;
-            if (_rewardText is not null) _rewardText.Text = string.Format(CultureInfo.InvariantCulture, "{0}{1}", CashEmoji, 0);
+            if (_rewardText is not null) AmountText.Show(_rewardText, CashEmoji, 0);
             yield break;
         }
         PayWin();
@@ -76,17 +78,19 @@ public sealed class RaceUiManager : Component
     {
         if (_cashTextTemplate is not null && _cashText is not null && _rewardText?.Rect is { } from)
             FlyingCoins.Send(_cashTextTemplate.SceneObject, _cashText.Transform, from);
+        // The counting texts change every frame; the amount is written into the label without a new string.
+        var counting = CashEmoji + " ";
         var reward = _rewardText;
-        if (reward is not null) Runtime.Tweens.To(WinReward, 0f, 1.5f, value => reward.Text = Counted(value)).SetTarget(reward.SceneObject);
+        if (reward is not null)
+            Runtime.Tweens.To(WinReward, 0f, 1.5f, value => AmountText.Show(reward, counting, value, format: WholeAmount)).SetTarget(reward.SceneObject);
         var cash = _cashText;
         var money = GameConfig.Money;
-        if (cash is not null) Runtime.Tweens.To(money, money + WinReward, 1.5f, value => cash.Text = Counted(value)).SetTarget(cash.SceneObject);
+        if (cash is not null)
+            Runtime.Tweens.To(money, money + WinReward, 1.5f, value => AmountText.Show(cash, counting, value, format: WholeAmount)).SetTarget(cash.SceneObject);
         GameConfig.Money += WinReward;
         UIHelper.Hide(_restartButon);
         if (_resultEmoji is not null) _resultEmoji.Sprite = _happyEmoji;
     }
-
-    private static string Counted(float value) => string.Format(CultureInfo.InvariantCulture, "{0} {1:0}", CashEmoji, value);
 
     /// <summary>The player shifted up: the flames show for a while, longer if the nitro is burning.</summary>
     public void OnGareUp()

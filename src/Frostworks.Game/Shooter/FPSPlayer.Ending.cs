@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Frostworks.Engine;
 using Frostworks.Game.Common;
@@ -12,6 +11,9 @@ public sealed partial class FPSPlayer
     public const float Reward = 100f;
     public const string HubScene = "Main";
     public const string ShooterScene = "Gun";
+
+    // The counted money shows rounded to a whole number.
+    private const string WholeAmount = "0";
 
     public void OnEnemyDie(Transform enemyHead)
     {
@@ -42,21 +44,20 @@ public sealed partial class FPSPlayer
         _splineFollower!.Follow = false;
         _crosshairOriginal?.SceneObject.SetActive(false);
         _WinRoot?.SetActive(true);
-        var emoji = GameConfig.Instance.CashEmoji;
+        // The counting texts change every frame; the amounts are written into the labels without new strings.
+        var prefix = GameConfig.Instance.CashEmoji + " ";
         var money = GameConfig.Money;
-        foreach (var label in _cashText)
-            label.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", emoji, money);
+        foreach (var label in _cashText) AmountText.Show(label, prefix, money);
         if (_cashTestTemplate is not null && _cashTarget is not null && _cashStart?.GetComponent<UiRect>() is { } start)
             FlyingCoins.Send(_cashTestTemplate.SceneObject, _cashTarget, start);
         var tweens = Runtime.Tweens;
         tweens.To(Reward, 0f, 2f, value =>
         {
-            if (_cashStart is not null) _cashStart.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1:0}", emoji, value);
+            if (_cashStart is not null) AmountText.Show(_cashStart, prefix, value, format: WholeAmount);
         }).SetTarget(this);
         tweens.To(money, money + Reward, 1f, value =>
         {
-            foreach (var label in _cashText)
-                label.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1:0}", emoji, value);
+            foreach (var label in _cashText) AmountText.Show(label, prefix, value, format: WholeAmount);
         }).SetRealTime().SetTarget(this);
         GameConfig.Money = money + Reward;
     }
