@@ -126,22 +126,11 @@ public sealed partial class MenuManager
         }
         upgrades[key] = next;
         var stage = parameters[next];
-        var info = car.carInfo;
-        Change(ref info.MaxSpeed, stage.addSpeedValue);
-        Change(ref info.Acceleration, stage.addAccelerationValue);
-        Change(ref info.Power, stage.addPowerValue);
-        Change(ref info.nitroTime, stage.addNitroValue);
-        Change(ref info.Mass, stage.addMassValue);
+        GameHelper.ApplyStage(car.carInfo, stage, upgradesType);
         GameHelper.CheckCarParameters(car);
         Progress.currentMoney -= stage.price;
         UpdateUpgradeMenu();
         SaveProgress();
-    }
-
-    private void Change(ref int parameter, int value)
-    {
-        if (upgradesType == GameHelper.UpgradesType.AddValue) parameter += value;
-        else GameHelper.AddPercent(ref parameter, value);
     }
 
     private void CloseStage(UIHelper.UpgradeMenu? page)
