@@ -80,12 +80,7 @@ public sealed partial class MenuManager
         foreach (var car in cars)
         {
             if (car?.vehicleController is not { } controller) continue;
-            var id = controller.carId;
-            upgrades[id + GameHelper.EngineStage] = -1;
-            upgrades[id + GameHelper.TurboStage] = -1;
-            upgrades[id + GameHelper.TransmissionStage] = -1;
-            upgrades[id + GameHelper.NitroStage] = -1;
-            upgrades[id + GameHelper.WeightStage] = -1;
+            foreach (var kind in Kinds) upgrades[controller.carId + kind.Suffix] = -1;
         }
         SaveProgress();
         Log.Info("All player's data and purchases have been reset.");

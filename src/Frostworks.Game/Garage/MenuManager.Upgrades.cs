@@ -40,6 +40,16 @@ public sealed partial class MenuManager
         if (showMenu) UpdateUpgradeMenu();
     }
 
+    /// <summary>Makes each kind button of the page choose its kind and redraw the page.</summary>
+    internal void WireKindButtons(UIHelper.UpgradeMenu page)
+    {
+        foreach (var kind in Kinds)
+        {
+            var word = kind.Word;
+            kind.Button(page)?.onClick.AddListener(() => ChooseUpgrade(word, true), this);
+        }
+    }
+
     /// <summary>Redraws the page for the car on show and the chosen kind.</summary>
     public void UpdateUpgradeMenu()
     {

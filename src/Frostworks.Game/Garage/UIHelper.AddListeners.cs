@@ -34,11 +34,7 @@ public static partial class UIHelper
         profile.backButton?.onClick.AddListener(() => menuManager.OpenMenu(MenuManager.MainPage), menuManager);
         profile.changeAvatar?.onClick.AddListener(() => menuManager.OpenMenu(MenuManager.AvatarsPage), menuManager);
         upgrade.backButton?.onClick.AddListener(() => menuManager.OpenMenu(MenuManager.MainPage), menuManager);
-        upgrade.engineButton?.onClick.AddListener(() => menuManager.ChooseUpgrade("engine", true), menuManager);
-        upgrade.turboButton?.onClick.AddListener(() => menuManager.ChooseUpgrade("turbo", true), menuManager);
-        upgrade.transmissionButton?.onClick.AddListener(() => menuManager.ChooseUpgrade("transmission", true), menuManager);
-        upgrade.nitroButton?.onClick.AddListener(() => menuManager.ChooseUpgrade("nitro", true), menuManager);
-        upgrade.weightButton?.onClick.AddListener(() => menuManager.ChooseUpgrade("weight", true), menuManager);
+        menuManager.WireKindButtons(upgrade);
         upgrade.buyButton?.onClick.AddListener(menuManager.BuyUpgrade);
         settings.backButton?.onClick.AddListener(() => menuManager.OpenMenu(MenuManager.MainPage), menuManager);
         settings.resetButton?.onClick.AddListener(() => menuManager.Confirm(ResetQuestion, "RESET", menuManager.ResetAllData), menuManager);
