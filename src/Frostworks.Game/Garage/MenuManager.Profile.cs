@@ -11,6 +11,7 @@ public sealed partial class MenuManager
     public void UpdateProfileMenu()
     {
         ManageValues();
+        GameHelper.KeepLevelInBands(gameAssets!);
         GameHelper.CalculateLevel(gameAssets!);
         var page = Pages?.profileMenu;
         if (page is null) return;
@@ -22,8 +23,7 @@ public sealed partial class MenuManager
         if (page.currentScore is not null) page.currentScore.Text = Progress.currentScore.ToString();
         if (levels.Count == 0) return;
 
-        // A saved level past the bands (the bands changed since) shows as the last band.
-        var level = Math.Clamp(Progress.currentLevel, 0, levels.Count - 1);
+        var level = Progress.currentLevel;
         var band = levels[level].limits;
         if (page.currentLevelFill is not null)
             page.currentLevelFill.FillAmount = level == levels.Count - 1 ? 1f : (Progress.currentScore - band.X) / (band.Y - band.X);
