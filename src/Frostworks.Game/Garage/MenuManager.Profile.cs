@@ -19,8 +19,7 @@ public sealed partial class MenuManager
         if (page.changeAvatar?.GetComponent<RawImage>() is { } picture && avatar >= 0 && avatar < defaultAvatars.Count
             && defaultAvatars[avatar] is { } texture)
             picture.Texture = texture;
-        if (page.currentMoney is not null) page.currentMoney.Text = Progress.currentMoney.ToString();
-        if (page.currentScore is not null) page.currentScore.Text = Progress.currentScore.ToString();
+        ShowMoneyAndScore(page);
         if (levels.Count == 0) return;
 
         var level = Progress.currentLevel;
