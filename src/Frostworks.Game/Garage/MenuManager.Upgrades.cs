@@ -85,7 +85,7 @@ public sealed partial class MenuManager
         }
         var count = parameters.Count;
         // A saved stage past a list that has since grown shorter counts as the last one.
-        var installed = Math.Min(upgrades[key], count - 1);
+        var installed = Math.Min(InstalledStage(key), count - 1);
         if (installed < count - 1)
         {
             var stage = parameters[installed + 1];
@@ -127,14 +127,13 @@ public sealed partial class MenuManager
     public void AddValues(string key, List<GameHelper.UpgradeParameter> parameters)
     {
         var car = ShownCar;
-        var upgrades = Progress.installedUpgrades;
-        var next = (upgrades.TryGetValue(key, out var installed) ? installed : -1) + 1;
-        if (car is null || next < 0 || next >= parameters.Count)
+        var next = InstalledStage(key) + 1;
+        if (car is null || next >= parameters.Count)
         {
             Log.Warning($"\"{key}\" has no stage {next + 1} to install ({parameters.Count} stages).");
             return;
         }
-        upgrades[key] = next;
+        Progress.installedUpgrades[key] = next;
         var stage = parameters[next];
         GameHelper.ApplyStage(car.carInfo, stage, upgradesType);
         GameHelper.CheckCarParameters(car);
@@ -148,6 +147,10 @@ public sealed partial class MenuManager
         if (page?.buyButton is { } buy) buy.Interactable = false;
         UIHelper.DisableAllAdditionalTexts(currentUIManager);
     }
+
+    /// <summary>The last stage installed under the key, -1 for none; a damaged entry below -1 counts as none.</summary>
+    private int InstalledStage(string key) =>
+        Progress.installedUpgrades.TryGetValue(key, out var stage) ? Math.Max(stage, -1) : -1;
 
     private bool HasKind => _currentUpgradeSlot >= 0 && _currentUpgradeSlot < Kinds.Length;
 
