@@ -6,6 +6,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // For the headless timing script: the saved hub the targets are measured on.
+        if (args is ["--write-hub-save", var folder])
+        {
+            HubSave.Write(folder);
+            return 0;
+        }
         var all = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsInterface: false, IsAbstract: false })
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)

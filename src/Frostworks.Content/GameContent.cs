@@ -1,5 +1,7 @@
 using Frostworks.Content.Hub;
+using Frostworks.Content.Race;
 using Frostworks.Engine;
+using Frostworks.Game.Race;
 
 namespace Frostworks.Content;
 
@@ -12,7 +14,10 @@ public static class GameContent
     public static void Install(Runtime runtime)
     {
         HubContent.Install(runtime);
+        RaceContent.Install(runtime);
         SceneTable.Register(runtime);
+        // The settings page's choices outlive the program: they are back in force from the first frame.
+        UIHelper.ApplyStoredSettings();
     }
 
     /// <summary>The hub when it is installed, else the first registered scene, else null.</summary>

@@ -1,5 +1,7 @@
 using Frostworks.Content.Demo;
+using Frostworks.Content.Gun;
 using Frostworks.Content.Hub;
+using Frostworks.Content.Race;
 using Frostworks.Engine;
 
 namespace Frostworks.Content;
@@ -21,11 +23,11 @@ public static class SceneTable
 
     public static readonly IReadOnlyList<SceneSlot> Slots =
     [
-        new(GarageScene, SceneKind.Garage, null),
-        new("Race Day", SceneKind.Race, null),
-        new("Race Dusk", SceneKind.Race, null),
+        new(GarageScene, SceneKind.Garage, Garage.GarageScene.Build),
+        new(DragStrips.DayScene, SceneKind.Race, DragStrips.BuildDay),
+        new(DragStrips.DuskScene, SceneKind.Race, DragStrips.BuildDusk),
         new(MainScene.Name, SceneKind.Hub, MainScene.Build),
-        new(ShooterScene, SceneKind.Shooter, null),
+        new(ShooterScene, SceneKind.Shooter, GunScene.Build),
         new(DemoScene.Name, SceneKind.Tool, DemoScene.Build),
     ];
 

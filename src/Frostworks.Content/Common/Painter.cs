@@ -46,6 +46,36 @@ internal sealed class Painter(Texture texture)
         Shape(center - new Vector2(radius), center + new Vector2(radius), color,
             p => width * 0.5f - MathF.Abs(Vector2.Distance(p, center) - (radius - width * 0.5f)));
 
+    /// <summary>
+    /// A piece of a ring: the band of the given width inside the radius, between two angles in
+    /// degrees counted counter-clockwise from straight up (the way the UI turns a needle).
+    /// </summary>
+    public Painter Arc(Vector2 center, float radius, float width, float fromDegrees, float toDegrees, Color color)
+    {
+        var low = MathF.Min(fromDegrees, toDegrees) * MathF.PI / 180f;
+        var high = MathF.Max(fromDegrees, toDegrees) * MathF.PI / 180f;
+        return Shape(center - new Vector2(radius), center + new Vector2(radius), color, p =>
+        {
+            var offset = p - center;
+            var distance = offset.Length();
+            var band = width * 0.5f - MathF.Abs(distance - (radius - width * 0.5f));
+            var angle = MathF.Atan2(-offset.X, -offset.Y);
+            return MathF.Min(band, MathF.Min(angle - low, high - angle) * distance);
+        });
+    }
+
+    /// <summary>A straight stroke with round ends from one point to another.</summary>
+    public Painter Line(Vector2 from, Vector2 to, float width, Color color)
+    {
+        var half = width * 0.5f;
+        return Shape(Vector2.Min(from, to) - new Vector2(half), Vector2.Max(from, to) + new Vector2(half), color, p =>
+        {
+            var along = to - from;
+            var t = Math.Clamp(Vector2.Dot(p - from, along) / MathF.Max(along.LengthSquared(), 1e-6f), 0f, 1f);
+            return half - Vector2.Distance(p, from + along * t);
+        });
+    }
+
     /// <summary>A rectangle with rounded corners, from its top-left corner and size.</summary>
     public Painter RoundedRect(Vector2 min, Vector2 size, float corner, Color color)
     {

@@ -1,3 +1,4 @@
+using Frostworks.Content.Common;
 using Frostworks.Engine;
 using Frostworks.Game.Hub;
 
@@ -12,7 +13,7 @@ internal static class HubConfiguration
 {
     /// <summary>Models in each reward group, by object index.</summary>
     public static readonly string[] Cars = ["Red Racer", "Blue Coupe", "Sand Runner"];
-    public static readonly string[] Guns = ["Frost Pistol", "Glacier Rifle", "Snow Blaster"];
+    public static readonly string[] Guns = GunModels.Names;
 
     public const int DroneLevelCount = 8;
 

@@ -58,15 +58,13 @@ internal static class HubModels
         return root;
     }
 
-    /// <summary>A gun frozen in the ice, standing on its grip.</summary>
-    public static SceneObject Gun(Transform parent, string name, Vector4 color, float barrel)
+    /// <summary>A gun frozen in the ice, the same shape the shooter puts in the player's hand, large and tilted to show its side.</summary>
+    public static SceneObject Gun(Transform parent, int index, Vector4 color)
     {
-        var root = Group(parent, name, new Vector3(0, 1.2f, 0), new Vector3(0, 60, -20));
-        var material = FrozenSurface(color);
-        Part(root.Transform, "Frame", Mesh.Box(0.35f, 0.55f, 1.2f + barrel * 0.3f), material, new Vector3(0, 0.55f, 0));
-        Part(root.Transform, "Grip", Mesh.Box(0.3f, 0.9f, 0.4f), material, new Vector3(0, -0.1f, -0.35f), new Vector3(-15, 0, 0));
-        Part(root.Transform, "Barrel", Mesh.Cylinder(0.11f, barrel), material, new Vector3(0, 0.62f, 0.6f + barrel * 0.5f), new Vector3(90, 0, 0));
-        Part(root.Transform, "Scope", Mesh.Cylinder(0.12f, 0.7f), material, new Vector3(0, 0.95f, 0.1f), new Vector3(90, 0, 0));
+        var root = Group(parent, GunModels.Names[index], new Vector3(0, 2.1f, 0), new Vector3(0, 60, -20));
+        root.Transform.LocalScale = new Vector3(3.4f);
+        var model = GunModels.Build(root.Transform, index, GunModels.Paint.All(FrozenSurface(color)));
+        model.Transform.LocalPosition = new Vector3(0f, 0f, -0.2f);
         return root;
     }
 

@@ -54,7 +54,7 @@ internal static class HubPictures
     }
 
     internal static readonly Color[] CarPaints = [Color.FromBytes(0xE5, 0x39, 0x35), Color.FromBytes(0x1E, 0x88, 0xE5), Color.FromBytes(0xE0, 0xB0, 0x50)];
-    internal static readonly Color[] GunMetals = [Color.FromBytes(0x5C, 0x6B, 0xC0), Color.FromBytes(0x26, 0xA6, 0x9A), Color.FromBytes(0xEF, 0x6C, 0x00)];
+    internal static readonly Color[] GunMetals = Array.ConvertAll(GunModels.Metals, rgb => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb));
 
     private static Sprite CoinSign()
     {
@@ -98,15 +98,41 @@ internal static class HubPictures
             .Circle(new Vector2(225, 160), 26f, dark).Circle(new Vector2(225, 160), 11f, Color.FromBytes(0xB0, 0xBE, 0xC5)));
     }
 
-    private static Sprite GunPicture(string name, Color metal, int size)
+    private static Sprite GunPicture(string name, Color metal, int index)
     {
         var dark = Color.FromBytes(0x37, 0x47, 0x4F);
-        var barrel = 60f + 35f * size;
-        return UnlockPicture(name, picture => picture
-            .RoundedRect(new Vector2(70, 80), new Vector2(110, 40), 10f, metal)
-            .RoundedRect(new Vector2(175, 88), new Vector2(barrel, 18), 6f, dark)
-            .Polygon(metal, new Vector2(85, 115), new Vector2(120, 115), new Vector2(108, 175), new Vector2(72, 175))
-            .RoundedRect(new Vector2(95, 62), new Vector2(70, 16), 6f, dark)
-            .RoundedRect(new Vector2(125, 112), new Vector2(26, 26), 8f, Color.FromBytes(0x90, 0xA4, 0xAE)));
+        var glow = Color.FromBytes(0x80, 0xDE, 0xEA);
+        return UnlockPicture(name, picture =>
+        {
+            switch (index)
+            {
+                case 0:
+                    picture.RoundedRect(new Vector2(80, 78), new Vector2(150, 42), 10f, metal)
+                        .RoundedRect(new Vector2(226, 86), new Vector2(26, 24), 6f, dark)
+                        .Polygon(dark, new Vector2(92, 115), new Vector2(132, 115), new Vector2(122, 178), new Vector2(82, 178))
+                        .RoundedRect(new Vector2(100, 92), new Vector2(110, 9), 4f, glow)
+                        .RoundedRect(new Vector2(200, 68), new Vector2(14, 12), 3f, glow);
+                    break;
+                case 1:
+                    picture.RoundedRect(new Vector2(90, 88), new Vector2(130, 36), 8f, metal)
+                        .Polygon(dark, new Vector2(30, 94), new Vector2(92, 92), new Vector2(92, 122), new Vector2(36, 138))
+                        .RoundedRect(new Vector2(218, 98), new Vector2(84, 12), 5f, dark)
+                        .RoundedRect(new Vector2(118, 64), new Vector2(80, 18), 8f, dark)
+                        .Circle(new Vector2(198, 73), 8f, glow)
+                        .Polygon(glow, new Vector2(150, 122), new Vector2(172, 122), new Vector2(180, 168), new Vector2(158, 168))
+                        .Polygon(dark, new Vector2(102, 122), new Vector2(124, 122), new Vector2(118, 160), new Vector2(96, 160));
+                    break;
+                default:
+                    var flame = Color.FromBytes(0xFF, 0x98, 0x00);
+                    picture.RoundedRect(new Vector2(52, 118), new Vector2(150, 52), 26f, metal)
+                        .RoundedRect(new Vector2(90, 84), new Vector2(120, 30), 8f, dark)
+                        .RoundedRect(new Vector2(206, 92), new Vector2(60, 14), 5f, dark)
+                        .RoundedRect(new Vector2(262, 86), new Vector2(12, 26), 4f, metal)
+                        .Polygon(dark, new Vector2(110, 112), new Vector2(130, 112), new Vector2(124, 150), new Vector2(104, 150))
+                        .Circle(new Vector2(292, 99), 16f, flame)
+                        .Circle(new Vector2(285, 99), 9f, Color.FromBytes(0xFF, 0xEB, 0x3B));
+                    break;
+            }
+        });
     }
 }

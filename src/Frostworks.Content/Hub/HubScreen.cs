@@ -48,6 +48,16 @@ internal static class HubScreen
 
         screen.earnTextTemplate = EarnText();
         BuildUnlockScreen(root.Transform, screen, shortcuts);
+
+        var click = Feedback.ClickSound(canvas.SceneObject);
+        Feedback.Add(screen.addDrone, click, HapticKind.MediumImpact);
+        Feedback.Add(screen.mergeDrone, click, HapticKind.MediumImpact);
+        Feedback.Add(screen.incomeUpgradeButton, click, HapticKind.MediumImpact);
+        Feedback.Add(screen.settingOpenButton, click, HapticKind.Selection);
+        Feedback.Add(screen.settingSoundButton, click, HapticKind.Selection);
+        Feedback.Add(screen.settingHapticButton, click, HapticKind.Selection);
+        Feedback.Add(screen.unlockedItemPlay!, click);
+        Feedback.Add(screen.unlockedItemSkip!, click, HapticKind.LightImpact);
         return new Parts(screen, slider, percent);
     }
 

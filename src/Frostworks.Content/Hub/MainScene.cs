@@ -98,9 +98,8 @@ public static class MainScene
         for (var i = 0; i < HubConfiguration.Cars.Length; i++)
             HubModels.Car(cars, HubConfiguration.Cars[i], paints[i]).SetActive(false);
         var guns = Group(rewardRoot, SceneTable.ShooterScene).Transform;
-        Vector4[] metals = [Hex(0x5C6BC0), Hex(0x26A69A), Hex(0xEF6C00)];
         for (var i = 0; i < HubConfiguration.Guns.Length; i++)
-            HubModels.Gun(guns, HubConfiguration.Guns[i], metals[i], 0.8f + 0.5f * i).SetActive(false);
+            HubModels.Gun(guns, i, Hex(GunModels.Metals[i])).SetActive(false);
         return ice;
     }
 

@@ -9,8 +9,9 @@ internal sealed class DesktopPlatform : IPlatform
 {
     private static readonly (int Width, int Height)[] CommonSizes =
     [
-        (800, 600), (1024, 768), (1280, 720), (1280, 800), (1366, 768), (1440, 900),
-        (1600, 900), (1680, 1050), (1920, 1080), (2560, 1440), (3840, 2160),
+        (800, 600), (960, 540), (1024, 576), (1024, 768), (1152, 648), (1280, 720), (1280, 800), (1280, 1024),
+        (1366, 768), (1440, 900), (1600, 900), (1680, 1050), (1920, 1080), (1920, 1200), (2560, 1440),
+        (2560, 1600), (3440, 1440), (3840, 2160),
     ];
 
     private int _vSyncCount = 1;
@@ -57,6 +58,10 @@ internal sealed class DesktopPlatform : IPlatform
         set => SetResolution(ScreenWidth, ScreenHeight, value);
     }
 
+    /// <summary>
+    /// A window of that size, centred on its display; exclusive full screen, where the display
+    /// switches to the nearest mode of that size; or a borderless window over the whole display.
+    /// </summary>
     public void SetResolution(int width, int height, ScreenMode mode, int refreshRate = 0)
     {
         if (width <= 0 || height <= 0)
@@ -71,7 +76,15 @@ internal sealed class DesktopPlatform : IPlatform
             return;
         }
         Raylib.SetWindowSize(width, height);
-        if (mode == ScreenMode.FullScreen) Raylib.ToggleFullscreen();
+        if (mode == ScreenMode.FullScreen)
+        {
+            Raylib.ToggleFullscreen();
+            return;
+        }
+        var monitor = Raylib.GetCurrentMonitor();
+        var corner = Raylib.GetMonitorPosition(monitor);
+        var display = DisplayResolution;
+        Raylib.SetWindowPosition((int)corner.X + Math.Max(0, (display.Width - width) / 2), (int)corner.Y + Math.Max(0, (display.Height - height) / 2));
     }
 
     public IReadOnlyList<string> QualityNames => RenderQuality.Names;
@@ -103,7 +116,7 @@ internal sealed class DesktopPlatform : IPlatform
     public bool QuitRequested { get; private set; }
 
     /// <summary>The desktop has no haptics; the request is noted for anyone debugging.</summary>
-    public void PlayHaptic(HapticKind kind) { }
+    public void PlayHaptic(HapticKind kind) => Log.Debug($"Haptic: {kind}");
 
     public void Quit() => QuitRequested = true;
 

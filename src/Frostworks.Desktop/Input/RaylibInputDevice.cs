@@ -17,9 +17,12 @@ internal sealed class RaylibInputDevice : IInputDevice
 
     public int NextCharacter() => Raylib.GetCharPressed();
 
+    /// <summary>How far an analogue trigger (from -1 at rest to 1) must be pulled to count as held.</summary>
+    private const float TriggerPull = 0.2f;
+
     public bool IsHeld(Key key)
     {
-        if (key >= Key.GamepadA) return Raylib.IsGamepadAvailable(Pad) && Raylib.IsGamepadButtonDown(Pad, ButtonOf(key));
+        if (key >= Key.GamepadA) return Raylib.IsGamepadAvailable(Pad) && (Raylib.IsGamepadButtonDown(Pad, ButtonOf(key)) || TriggerPulled(key));
         var keyboard = KeyOf(key);
         return keyboard != KeyboardKey.Null && Raylib.IsKeyDown(keyboard);
     }
@@ -39,6 +42,12 @@ internal sealed class RaylibInputDevice : IInputDevice
         Key.Down => KeyboardKey.Down,
         Key.Left => KeyboardKey.Left,
         Key.Right => KeyboardKey.Right,
+        Key.LeftShift => KeyboardKey.LeftShift,
+        Key.RightShift => KeyboardKey.RightShift,
+        Key.LeftControl => KeyboardKey.LeftControl,
+        Key.RightControl => KeyboardKey.RightControl,
+        Key.LeftAlt => KeyboardKey.LeftAlt,
+        Key.RightAlt => KeyboardKey.RightAlt,
         _ => KeyboardKey.Null,
     };
 
@@ -57,6 +66,18 @@ internal sealed class RaylibInputDevice : IInputDevice
         Key.GamepadDown => GamepadButton.LeftFaceDown,
         Key.GamepadLeft => GamepadButton.LeftFaceLeft,
         Key.GamepadRight => GamepadButton.LeftFaceRight,
+        Key.GamepadLeftTrigger => GamepadButton.LeftTrigger2,
+        Key.GamepadRightTrigger => GamepadButton.RightTrigger2,
+        Key.GamepadLeftStick => GamepadButton.LeftThumb,
+        Key.GamepadRightStick => GamepadButton.RightThumb,
         _ => GamepadButton.Unknown,
+    };
+
+    // Many pads report their triggers only as axes, not as buttons.
+    private static bool TriggerPulled(Key key) => key switch
+    {
+        Key.GamepadLeftTrigger => Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger) > TriggerPull,
+        Key.GamepadRightTrigger => Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) > TriggerPull,
+        _ => false,
     };
 }

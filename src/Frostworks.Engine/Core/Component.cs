@@ -13,9 +13,11 @@ namespace Frostworks.Engine;
 public abstract class Component
 {
     private SceneObject? _sceneObject;
+    private ComponentType? _typeInfo;
     private bool _enabled = true;
 
-    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached.");
+    // The throw lives in its own method so this getter, on every component's hot path, is inlined.
+    public SceneObject SceneObject => _sceneObject ?? NotAttached();
 
     public Transform Transform => SceneObject.Transform;
 
@@ -44,6 +46,15 @@ public abstract class Component
     internal bool IsCreated { get; private set; }
 
     internal bool HasStarted { get; set; }
+
+    /// <summary>What the engine knows about this component's type.</summary>
+    internal ComponentType TypeInfo => _typeInfo ??= ComponentType.Of(GetType());
+
+    /// <summary>This component's copy while its object tree is being copied; null otherwise.</summary>
+    internal Component? CopyInProgress { get; set; }
+
+    /// <summary>In the first-frame queue; it is queued on becoming live, so dormant components cost nothing per frame.</summary>
+    internal bool AwaitsFirstFrame { get; set; }
 
     protected virtual void OnCreated() { }
     protected virtual void OnEnabled() { }
@@ -119,6 +130,8 @@ public abstract class Component
         {
             IsCreated = true;
             Runtime.Register(this);
+            // Queued ahead of what its creation call makes, as it was created first.
+            if (_enabled) QueueFirstFrame();
             Runtime.Guard(this, static c => c.OnCreated());
             if (IsDestroyed) return;
             objectLive = SceneObject.ActiveInHierarchy;
@@ -128,6 +141,7 @@ public abstract class Component
         IsActiveAndEnabled = live;
         if (live)
         {
+            QueueFirstFrame();
             Runtime.Guard(this, static c => c.OnEnabled());
         }
         else
@@ -137,7 +151,18 @@ public abstract class Component
         }
     }
 
+    private void QueueFirstFrame()
+    {
+        if (HasStarted || AwaitsFirstFrame) return;
+        AwaitsFirstFrame = true;
+        Runtime.QueueFirstFrame(this);
+    }
+
     internal void CopyEnabledFrom(Component source) => _enabled = source._enabled;
+
+    internal void SetTypeInfo(ComponentType typeInfo) => _typeInfo = typeInfo;
+
+    private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached.");
 
     public override string ToString() => $"{GetType().Name} on '{_sceneObject?.Name}'";
 }

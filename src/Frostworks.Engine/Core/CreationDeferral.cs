@@ -11,10 +11,10 @@ internal sealed class CreationDeferral
 
     public bool IsActive => _depth > 0;
 
-    public IDisposable Begin()
+    public CreationScope Begin()
     {
         _depth++;
-        return new Scope(this);
+        return new CreationScope(this);
     }
 
     public void Hold(SceneObject root)
@@ -24,8 +24,10 @@ internal sealed class CreationDeferral
         _held.Add(root);
     }
 
-    private void End()
+    internal void End()
     {
+        // A scope disposed twice must not end an outer one.
+        if (_depth == 0) return;
         if (--_depth > 0) return;
         for (var i = 0; i < _held.Count; i++)
         {
@@ -33,17 +35,5 @@ internal sealed class CreationDeferral
             if (!root.IsDestroyed) root.RefreshActivation();
         }
         _held.Clear();
-    }
-
-    private sealed class Scope(CreationDeferral deferral) : IDisposable
-    {
-        private bool _ended;
-
-        public void Dispose()
-        {
-            if (_ended) return;
-            _ended = true;
-            deferral.End();
-        }
     }
 }

@@ -11,9 +11,15 @@ internal sealed class DestroySystem(GameTime time) : IFrameSystem
     private const int MaxPasses = 8;
 
     private readonly List<(object Target, double DueAt)> _pending = new();
+    // No later than the earliest due time queued, so frames before it skip the scan.
+    private double _nextDue = double.MaxValue;
 
-    public void Queue(object target, float delaySeconds) =>
-        _pending.Add((target, time.Now + Math.Max(0f, delaySeconds)));
+    public void Queue(object target, float delaySeconds)
+    {
+        var dueAt = time.Now + Math.Max(0f, delaySeconds);
+        _pending.Add((target, dueAt));
+        _nextDue = Math.Min(_nextDue, dueAt);
+    }
 
     /// <summary>Forgets queued destroys of what is already gone (the old scene after a load).</summary>
     public void DropDestroyed() =>
@@ -21,6 +27,7 @@ internal sealed class DestroySystem(GameTime time) : IFrameSystem
 
     public void RunFrame()
     {
+        if (_nextDue > time.Now + GameTime.Tolerance) return;
         for (var pass = 0; pass < MaxPasses && _pending.Count > 0; pass++)
         {
             var destroyedAny = false;
@@ -35,5 +42,7 @@ internal sealed class DestroySystem(GameTime time) : IFrameSystem
             }
             if (!destroyedAny) break;
         }
+        _nextDue = double.MaxValue;
+        for (var i = 0; i < _pending.Count; i++) _nextDue = Math.Min(_nextDue, _pending[i].DueAt);
     }
 }

@@ -1,16 +1,18 @@
 namespace Frostworks.Engine;
 
 /// <summary>
-/// First-frame calls: a component created since the last frame gets its one first-frame call
-/// before any per-frame call, once it is live (an inactive one waits until it is activated).
+/// First-frame calls: a component gets its one first-frame call at the first frame boundary
+/// after it became live, before any per-frame call. Components are queued as they become live,
+/// so one that was switched off again before its turn leaves the queue and comes back with its
+/// next enable call; dormant components cost nothing here.
 /// </summary>
 internal sealed class FirstFrameSystem(RepeatedFailures failures) : IFrameSystem
 {
     // How many rounds of components created by first-frame calls get theirs in the same frame.
     private const int MaxPasses = 8;
 
-    private readonly List<Component> _waiting = new();
-    private readonly List<Component> _batch = new();
+    private List<Component> _waiting = new();
+    private List<Component> _batch = new();
 
     public void Add(Component component) => _waiting.Add(component);
 
@@ -18,28 +20,17 @@ internal sealed class FirstFrameSystem(RepeatedFailures failures) : IFrameSystem
     {
         for (var pass = 0; pass < MaxPasses && _waiting.Count > 0; pass++)
         {
-            _batch.AddRange(_waiting);
-            _waiting.Clear();
-            foreach (var component in _batch)
+            // Components queued by this round's calls wait for the next round.
+            (_batch, _waiting) = (_waiting, _batch);
+            for (var i = 0; i < _batch.Count; i++)
             {
-                if (component.IsDestroyed) continue;
-                if (!component.IsActiveAndEnabled)
-                {
-                    _waiting.Add(component);
-                    continue;
-                }
+                var component = _batch[i];
+                component.AwaitsFirstFrame = false;
+                if (component.IsDestroyed || component.HasStarted || !component.IsActiveAndEnabled) continue;
                 component.HasStarted = true;
                 failures.Guard(component, static c => c.OnFirstFrame());
             }
             _batch.Clear();
-            if (AllWaitingAreInactive()) break;
         }
-    }
-
-    private bool AllWaitingAreInactive()
-    {
-        foreach (var component in _waiting)
-            if (component.IsActiveAndEnabled && !component.IsDestroyed) return false;
-        return true;
     }
 }

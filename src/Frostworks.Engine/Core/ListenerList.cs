@@ -9,6 +9,7 @@ internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
     private readonly List<(TDelegate Listener, Component? Owner)> _items = new();
     private List<TDelegate>? _removedDuringInvoke;
     private int _invokeDepth;
+    private int _clearedDuringInvoke;
     private bool _needsCompaction;
 
     public int Count => _items.Count;
@@ -34,7 +35,17 @@ internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
         Compact();
     }
 
-    public void Clear() => _items.Clear();
+    /// <summary>Removes every listener; during an invoke the ones there now still run and go once it is over.</summary>
+    public void Clear()
+    {
+        _removedDuringInvoke?.Clear();
+        if (_invokeDepth > 0)
+        {
+            _clearedDuringInvoke = _items.Count;
+            return;
+        }
+        _items.Clear();
+    }
 
     public int BeginInvoke()
     {
@@ -56,6 +67,11 @@ internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
     public void EndInvoke()
     {
         _invokeDepth--;
+        if (_invokeDepth == 0 && _clearedDuringInvoke > 0)
+        {
+            _items.RemoveRange(0, _clearedDuringInvoke);
+            _clearedDuringInvoke = 0;
+        }
         if (_invokeDepth == 0 && _removedDuringInvoke is { Count: > 0 } removed)
         {
             foreach (var listener in removed) Remove(listener);

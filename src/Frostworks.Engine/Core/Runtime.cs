@@ -80,10 +80,13 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
+    // The throw lives in its own method so this getter, behind every preference and log call, is inlined.
     /// <summary>The running runtime.</summary>
-    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running.");
+    public static Runtime Current => _current ?? NoRuntime();
 
     public static Runtime? CurrentOrNull => _current;
+
+    private static Runtime NoRuntime() => throw new InvalidOperationException("No runtime is running.");
 
     public string DataFolder { get; }
 
@@ -197,7 +200,7 @@ public sealed partial class Runtime : IDisposable
     /// Holds back creation calls until the returned scope ends, then fires them in creation order.
     /// Used while a scene or a copy is being built, so components see their wired fields.
     /// </summary>
-    public IDisposable DeferCreation() => _creationDeferral.Begin();
+    public CreationScope DeferCreation() => _creationDeferral.Begin();
 
     internal bool IsCreationDeferred => _creationDeferral.IsActive;
 
@@ -207,15 +210,16 @@ public sealed partial class Runtime : IDisposable
 
     internal void Register(Component component)
     {
-        _firstFrameCalls.Add(component);
-        var calls = ComponentCalls.Of(component.GetType());
+        var calls = component.TypeInfo;
         if (calls.HasFrame) _frameCalls.Add(component);
         if (calls.HasPhysicsStep) _physicsStepCalls.Add(component);
     }
 
+    internal void QueueFirstFrame(Component component) => _firstFrameCalls.Add(component);
+
     internal void Unregister(Component component)
     {
-        var calls = ComponentCalls.Of(component.GetType());
+        var calls = component.TypeInfo;
         if (calls.HasFrame) _frameCalls.MarkDestroyed();
         if (calls.HasPhysicsStep) _physicsStepCalls.MarkDestroyed();
     }

@@ -10,7 +10,7 @@ namespace Frostworks.Engine;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<Component> _components = new();
+    private readonly List<Component> _components;
     private bool _activeSelf = true;
 
     /// <summary>Creates an object at the root of the active scene, or under a parent.</summary>
@@ -23,12 +23,13 @@ public sealed class SceneObject
         RefreshActivation();
     }
 
-    private SceneObject(string name, Runtime runtime, bool template)
+    private SceneObject(string name, Runtime runtime, bool template, int componentCapacity = 0)
     {
         Name = name;
         Runtime = runtime;
         IsTemplate = template;
         Transform = new Transform(this);
+        _components = new List<Component>(componentCapacity);
     }
 
     /// <summary>Creates a template root: it never receives calls and is copied by instantiation.</summary>
@@ -58,6 +59,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>This object's copy while its tree is being copied; null otherwise.</summary>
+    internal SceneObject? CopyInProgress { get; set; }
+
     public void SetActive(bool active)
     {
         if (_activeSelf == active || IsDestroyed) return;
@@ -71,9 +75,8 @@ public sealed class SceneObject
         if (IsTemplate || IsDestroyed) return;
         if (Transform.Parent is not null) Transform.SetParent(null);
         Scene?.RemoveRoot(this);
-        Scene = Runtime.PersistentScene;
-        Scene.AddRoot(this);
-        foreach (var child in Descendants()) child.Scene = Scene;
+        MoveToScene(Runtime.PersistentScene, template: false);
+        Scene!.AddRoot(this);
     }
 
     // ---- components ----
@@ -192,7 +195,7 @@ public sealed class SceneObject
         TemplateCloner.CloneComponent(original, parent, (position, rotation));
 
     internal static SceneObject CreateDetachedCopy(SceneObject original) =>
-        new(original.Name, original.Runtime, template: false)
+        new(original.Name, original.Runtime, template: false, original._components.Count)
         {
             Tag = original.Tag,
             Layer = original.Layer,
@@ -216,11 +219,7 @@ public sealed class SceneObject
     {
         Scene = scene;
         IsTemplate = template;
-        foreach (var child in Descendants())
-        {
-            child.Scene = scene;
-            child.IsTemplate = template;
-        }
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.MoveToScene(scene, template);
     }
 
     // ---- destruction ----

@@ -5,7 +5,8 @@ namespace Frostworks.Engine;
 /// <summary>
 /// Where a scene object sits: a local pose (position, rotation, scale) relative to its parent,
 /// and the world pose derived from it. Axes: +X right, +Y up, +Z forward. Angles in degrees.
-/// The world matrix is cached and recomputed only after this transform or an ancestor moved.
+/// The world matrix and rotation and their inverses are cached, each worked out on first use
+/// after this transform or an ancestor moved.
 /// </summary>
 public sealed class Transform
 {
@@ -14,7 +15,12 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
-    private bool _worldDirty = true;
+    private Matrix4x4 _inverseWorld = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private Quaternion _inverseRotation = Quaternion.Identity;
+    private bool _invertible;
+    private int _worldVersion;
+    private Cached _cached;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -64,8 +70,14 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
-        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        get
+        {
+            if ((_cached & Cached.Rotation) != 0) return _worldRotation;
+            _worldRotation = Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+            _cached |= Cached.Rotation;
+            return _worldRotation;
+        }
+        set => LocalRotation = ToLocal(value);
     }
 
     public Vector3 EulerAngles
@@ -86,24 +98,66 @@ public sealed class Transform
     {
         get
         {
-            if (!_worldDirty) return _world;
-            var local = Matrix4x4.CreateScale(_localScale)
-                        * Matrix4x4.CreateFromQuaternion(_localRotation)
-                        * Matrix4x4.CreateTranslation(_localPosition);
+            if ((_cached & Cached.World) != 0) return _world;
+            var local = LocalMatrix();
             _world = Parent is null ? local : local * Parent.WorldMatrix;
-            _worldDirty = false;
+            _cached |= Cached.World;
+            _worldVersion++;
             return _world;
+        }
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation: the rotation's rows scaled and the position put
+    /// in, which is what multiplying the three matrices gives, without the two products.
+    /// </summary>
+    private Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var s = _localScale;
+        m.M11 *= s.X;
+        m.M12 *= s.X;
+        m.M13 *= s.X;
+        m.M21 *= s.Y;
+        m.M22 *= s.Y;
+        m.M23 *= s.Y;
+        m.M31 *= s.Z;
+        m.M32 *= s.Z;
+        m.M33 *= s.Z;
+        m.Translation = _localPosition;
+        return m;
+    }
+
+    /// <summary>Moves on each time the world matrix is worked out anew, so what was derived from it can tell it is still current.</summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            if ((_cached & Cached.World) == 0) _ = WorldMatrix;
+            return _worldVersion;
         }
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 world) =>
-        Matrix4x4.Invert(WorldMatrix, out var inverse) ? Vector3.Transform(world, inverse) : Vector3.Zero;
+    /// <summary>A world point in this transform's local space; the origin when the transform has no inverse (a zero scale).</summary>
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        if ((_cached & Cached.Inverse) == 0)
+        {
+            _invertible = Matrix4x4.Invert(WorldMatrix, out _inverseWorld);
+            _cached |= Cached.Inverse;
+        }
+        return _invertible ? Vector3.Transform(world, _inverseWorld) : Vector3.Zero;
+    }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, InverseRotation);
+
+    /// <summary>Sets the world position and rotation in one move, as setting <see cref="Position"/> and then <see cref="Rotation"/> would.</summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation) =>
+        SetLocalPose(Parent is null ? position : Parent.InverseTransformPoint(position), ToLocal(rotation));
 
     public void SetLocalPose(Vector3 position, Quaternion rotation)
     {
@@ -194,16 +248,56 @@ public sealed class Transform
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
 
+    /// <summary>Puts a freshly made copy of a child under this copy, which is not yet in any scene.</summary>
+    internal void AttachCopiedChild(Transform child)
+    {
+        child.Parent = this;
+        _children.Add(child);
+    }
+
+    /// <summary>Takes another transform's local pose exactly as it is.</summary>
+    internal void CopyLocalPose(Transform source)
+    {
+        _localPosition = source._localPosition;
+        _localRotation = source._localRotation;
+        _localScale = source._localScale;
+        MarkDirty();
+    }
+
     internal void DetachFromParent()
     {
         Parent?._children.Remove(this);
         Parent = null;
     }
 
+    private Quaternion ToLocal(Quaternion world) => Parent is null ? world : Parent.InverseRotation * world;
+
+    private Quaternion InverseRotation
+    {
+        get
+        {
+            if ((_cached & Cached.InverseRotation) != 0) return _inverseRotation;
+            _inverseRotation = Quaternion.Inverse(Rotation);
+            _cached |= Cached.InverseRotation;
+            return _inverseRotation;
+        }
+    }
+
+    // Each cached value is only worked out after the parent's, so below a node with nothing
+    // cached nothing is cached either and the walk can stop there.
     private void MarkDirty()
     {
-        if (_worldDirty && _children.Count == 0) return;
-        _worldDirty = true;
+        if (_cached == 0) return;
+        _cached = 0;
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+    }
+
+    [Flags]
+    private enum Cached : byte
+    {
+        World = 1,
+        Inverse = 2,
+        Rotation = 4,
+        InverseRotation = 8,
     }
 }

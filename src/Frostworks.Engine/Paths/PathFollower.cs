@@ -53,20 +53,22 @@ public sealed class PathFollower : Component
     private int Advance(float step)
     {
         var path = Path!;
-        var length = (double)path.CalculateLength();
+        path.EnsureCurrent();
+        var length = (double)path.LengthBetween(0, 1);
         if (step == 0f || length <= 0) return 0;
 
-        var distance = path.CalculateLength(0, _percent) + (double)step;
+        var distance = path.LengthBetween(0, _percent) + (double)step;
         if (Loop)
         {
-            var laps = Math.Floor(distance / length);
+            // Most frames stay within the lap, and the division is then known to floor to 0.
+            var laps = distance >= 0 && distance < length ? 0 : Math.Floor(distance / length);
             distance -= laps * length;
-            _percent = path.Travel(0, (float)distance);
+            _percent = path.TravelFrom(0, (float)distance);
             // Only forward wraps count as laps; going backward past the start wraps silently.
             return laps > 0 ? (int)Math.Min(laps, int.MaxValue) : 0;
         }
 
-        _percent = path.Travel(0, (float)Math.Clamp(distance, 0, length));
+        _percent = path.TravelFrom(0, (float)Math.Clamp(distance, 0, length));
         if (distance < length)
         {
             _endReported = false;
@@ -82,7 +84,8 @@ public sealed class PathFollower : Component
     {
         if (!HasPath) return;
         var sample = Path!.Evaluate(_percent);
-        Transform.Position = sample.Position;
-        if (ApplyRotation) Transform.Rotation = EulerMath.LookRotation(sample.Forward, Path.Transform.Up);
+        // The sample's forward has length one, and the pose setter normalises the rotation.
+        if (ApplyRotation) Transform.SetPositionAndRotation(sample.Position, EulerMath.LookRotationAlongUnit(sample.Forward, Path.Transform.Up));
+        else Transform.Position = sample.Position;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Frostworks.Engine;
 
@@ -21,6 +22,8 @@ public sealed class SplinePath : Component
     private double[] _distances = [];
     private bool _built;
     private LengthMetric _metric;
+    private int _measuredAtVersion;
+    private int _lastSample;
 
     public IReadOnlyList<Vector3> Points => _points;
 
@@ -69,6 +72,7 @@ public sealed class SplinePath : Component
         for (var k = 0; k < _samples.Length; k++) _samples[k] = LocalPositionAtSample(k);
         _distances = new double[_samples.Length];
         _built = true;
+        _lastSample = 0;
         MeasureLengths(LengthMetric.Of(Transform.WorldMatrix));
     }
 
@@ -76,14 +80,21 @@ public sealed class SplinePath : Component
     public float CalculateLength(double from = 0, double to = 1)
     {
         EnsureCurrent();
-        var total = TotalLength;
-        return (float)Math.Abs((Clamp01(to) - Clamp01(from)) * total);
+        return LengthBetween(from, to);
     }
 
     /// <summary>The percent reached by going a distance forward (backward when negative); stops at the ends.</summary>
     public double Travel(double startPercent, float distance)
     {
         EnsureCurrent();
+        return TravelFrom(startPercent, distance);
+    }
+
+    // What the two above work out, for a caller that asks several in a row after one EnsureCurrent.
+    internal float LengthBetween(double from, double to) => (float)Math.Abs((Clamp01(to) - Clamp01(from)) * TotalLength);
+
+    internal double TravelFrom(double startPercent, float distance)
+    {
         var total = TotalLength;
         if (total <= 0) return Clamp01(startPercent);
         return Clamp01(Clamp01(startPercent) + distance / total);
@@ -99,14 +110,18 @@ public sealed class SplinePath : Component
         if (_segments.Length == 0) return new SplineSample(Transform.Position, Transform.Forward, percent);
 
         var (segment, u) = LocateDistance(percent * TotalLength);
-        var curve = _segments[segment];
+        ref readonly var curve = ref _segments[segment];
         var position = Vector3.Transform(curve.Position(u), world);
         var tangent = Vector3.TransformNormal(curve.Tangent(u), world);
         var forward = tangent.LengthSquared() > 1e-12f ? Vector3.Normalize(tangent) : Transform.Forward;
         return new SplineSample(position, forward, percent);
     }
 
-    private double TotalLength => _distances.Length == 0 ? 0 : _distances[^1];
+    private double TotalLength
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _distances.Length == 0 ? 0 : _distances[^1];
+    }
 
     private Vector3 PointAt(int index)
     {
@@ -127,13 +142,16 @@ public sealed class SplinePath : Component
     }
 
     /// <summary>Builds the path if needed, and re-measures it if the transform's scale changed.</summary>
-    private void EnsureCurrent()
+    internal void EnsureCurrent()
     {
         if (!_built)
         {
             Rebuild();
             return;
         }
+        var version = Transform.WorldVersion;
+        if (version == _measuredAtVersion) return;
+        _measuredAtVersion = version;
         var metric = LengthMetric.Of(Transform.WorldMatrix);
         if (!metric.SameAs(_metric)) MeasureLengths(metric);
     }
@@ -141,6 +159,7 @@ public sealed class SplinePath : Component
     private void MeasureLengths(LengthMetric metric)
     {
         _metric = metric;
+        _measuredAtVersion = Transform.WorldVersion;
         for (var k = 1; k < _samples.Length; k++)
             _distances[k] = _distances[k - 1] + metric.Length(_samples[k] - _samples[k - 1]);
     }
@@ -148,7 +167,28 @@ public sealed class SplinePath : Component
     /// <summary>The segment and the curve parameter at a distance from the start, from the table.</summary>
     private (int Segment, float U) LocateDistance(double distance)
     {
+        var low = SampleBefore(distance);
+        var high = Math.Min(low + 1, _distances.Length - 1);
+        var span = _distances[high] - _distances[low];
+        var fraction = span > 0 ? Math.Clamp((distance - _distances[low]) / span, 0, 1) : 0;
+        var sample = low + fraction;
+        var segment = Math.Min((int)(sample / SamplesPerSegment), _segments.Length - 1);
+        return (segment, (float)((sample - segment * SamplesPerSegment) / SamplesPerSegment));
+    }
+
+    /// <summary>
+    /// The last table entry at or before a distance (the one before the end at most). A follower
+    /// asks for a point a few entries after the last one, so those are tried before searching.
+    /// </summary>
+    private int SampleBefore(double distance)
+    {
+        const int nearby = 8;
         var last = _distances.Length - 1;
+        for (var guess = _lastSample; guess <= _lastSample + nearby && guess < last; guess++)
+        {
+            if (_distances[guess] > distance) break;
+            if (guess + 1 == last || _distances[guess + 1] > distance) return _lastSample = guess;
+        }
         var low = 0;
         var high = last;
         while (high - low > 1)
@@ -157,14 +197,12 @@ public sealed class SplinePath : Component
             if (_distances[mid] <= distance) low = mid;
             else high = mid;
         }
-        var span = _distances[high] - _distances[low];
-        var fraction = span > 0 ? Math.Clamp((distance - _distances[low]) / span, 0, 1) : 0;
-        var sample = low + fraction;
-        var segment = Math.Min((int)(sample / SamplesPerSegment), _segments.Length - 1);
-        return (segment, (float)((sample - segment * SamplesPerSegment) / SamplesPerSegment));
+        return _lastSample = low;
     }
 
-    private static double Clamp01(double value) => double.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
+    // Written out rather than through Math.Clamp, whose argument check kept this from being inlined.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Clamp01(double value) => double.IsNaN(value) || value < 0 ? 0 : value > 1 ? 1 : value;
 
     /// <summary>
     /// How the transform stretches local lengths into world lengths: the Gram matrix of its

@@ -77,6 +77,13 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         var step = _time.FixedStep;
         for (var i = 0; i < _rigidBodies.Count; i++) _rigidBodies[i].PushTransform(step);
         for (var i = 0; i < _staticBodies.Count; i++) _staticBodies[i].PushTransform(step);
+        // Static colliders alone never meet: with no rigid body and no trigger the library's step
+        // (costly even for an empty world) would find nothing. Moved ones are already in place for queries.
+        if (_rigidBodies.Count == 0 && Triggers.IsIdle)
+        {
+            _events.Dispatch();
+            return;
+        }
         _jitter.Step(step, multiThread: false);
         for (var i = 0; i < _rigidBodies.Count; i++)
             if (_rigidBodies[i].PullTransform()) _written.Add(_rigidBodies[i]);

@@ -28,6 +28,9 @@ internal sealed class TriggerTracker(PhysicsEvents events, LayerMatrix layers)
         public void Add(in IDynamicTreeProxy item) => found.Add(item);
     }
 
+    /// <summary>No trigger to scan and no overlap left to end.</summary>
+    public bool IsIdle => _triggers.Count == 0 && _overlaps.Count == 0;
+
     public void Track(Collider trigger)
     {
         if (!_triggers.Contains(trigger)) _triggers.Add(trigger);

@@ -2,7 +2,8 @@ namespace Frostworks.Engine;
 
 /// <summary>
 /// Reports the pointer going down on its element and coming up again (wherever it comes up),
-/// for controls that act while held, such as a gas pedal.
+/// for controls that act while held, such as a gas pedal. An element that goes away while held
+/// reports the hold's end too, so nothing stays pressed behind a closed screen.
 /// </summary>
 public sealed class PointerTrigger : Component, IPointerHandler
 {
@@ -30,5 +31,5 @@ public sealed class PointerTrigger : Component, IPointerHandler
         onPointerUp.Invoke();
     }
 
-    protected override void OnDisabled() => IsHeld = false;
+    protected override void OnDisabled() => Release();
 }

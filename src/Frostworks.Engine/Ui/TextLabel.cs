@@ -18,6 +18,11 @@ public sealed class TextLabel : UiGraphic
     [SceneField] private bool _bold;
     [SceneField] private bool _richText = true;
     [SceneField] private SpriteSheet? _spriteSheet;
+    // Text set from characters stays in this reused buffer until something reads it, so a
+    // number that changes every frame costs no string where nobody draws it (a headless run).
+    // It is the label's text all the same, so copies carry it.
+    [SceneField] private char[]? _pending;
+    [SceneField] private int _pendingLength = -1;
     private RichRun[]? _runs;
 
     public TextLabel()
@@ -27,14 +32,33 @@ public sealed class TextLabel : UiGraphic
 
     public string Text
     {
-        get => _text;
+        get
+        {
+            if (_pendingLength >= 0)
+            {
+                _text = new string(_pending!, 0, _pendingLength);
+                _pendingLength = -1;
+            }
+            return _text;
+        }
         set
         {
             value ??= "";
-            if (_text == value) return;
+            var same = value.AsSpan().SequenceEqual(Shown);
+            _pendingLength = -1;
             _text = value;
-            Changed();
+            if (!same) Changed();
         }
+    }
+
+    /// <summary>Sets the text from characters (a number formatted into a span, say): the same text changes nothing, and new text makes no string until <see cref="Text"/> is read.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Shown)) return;
+        if (_pending is null || _pending.Length < text.Length) _pending = new char[Math.Max(text.Length, 32)];
+        text.CopyTo(_pending);
+        _pendingLength = text.Length;
+        Changed();
     }
 
     /// <summary>Size of the text in canvas units.</summary>
@@ -55,8 +79,10 @@ public sealed class TextLabel : UiGraphic
 
     /// <summary>The text as styled runs (one plain run when rich text is off).</summary>
     public IReadOnlyList<RichRun> Runs => _runs ??= _richText
-        ? Engine.RichText.Parse(_text)
-        : _text.Length == 0 ? [] : [new RichRun(RichRunKind.Text, _text, null, false, null)];
+        ? Engine.RichText.Parse(Text)
+        : Text.Length == 0 ? [] : [new RichRun(RichRunKind.Text, Text, null, false, null)];
+
+    private ReadOnlySpan<char> Shown => _pendingLength >= 0 ? _pending.AsSpan(0, _pendingLength) : _text.AsSpan();
 
     private void Set<T>(ref T field, T value)
     {

@@ -25,10 +25,14 @@ public sealed class UiInput : IInputStage
     /// <summary>How far (pixels) a held pointer must move before a scroll view takes it over.</summary>
     public const float DragThreshold = 8f;
 
+    public const string MouseXAxis = "Mouse X";
+    public const string MouseYAxis = "Mouse Y";
+
     private readonly UiSystem _ui;
     private readonly List<InputEvent> _queue = new();
     private readonly bool[] _keysHeld = new bool[KeyCount];
     private readonly bool[] _keysPressed = new bool[KeyCount];
+    private readonly HashSet<string> _unknownAxes = new();
     private SceneObject? _pressObject;
     private IDragHandler? _dragHandler;
     private SceneObject? _dragObject;
@@ -38,6 +42,7 @@ public sealed class UiInput : IInputStage
     private Vector2 _pressPosition;
     private bool _eligibleForClick;
     private bool _dragging;
+    private bool _hasPointer;
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
@@ -64,6 +69,21 @@ public sealed class UiInput : IInputStage
     public float WheelDelta { get; private set; }
 
     public bool IsKeyHeld(Key key) => _keysHeld[(int)key];
+
+    /// <summary>
+    /// A named input axis of this frame: "Mouse X" and "Mouse Y" are the pointer's motion in
+    /// pixels, right and up positive. An unknown name reads 0 and is reported once.
+    /// </summary>
+    public float GetAxis(string name)
+    {
+        switch (name)
+        {
+            case MouseXAxis: return PointerDelta.X;
+            case MouseYAxis: return -PointerDelta.Y;
+        }
+        if (_unknownAxes.Add(name)) Log.Warning($"There is no input axis named '{name}'; it reads 0.");
+        return 0f;
+    }
 
     public bool WasKeyPressed(Key key) => _keysPressed[(int)key];
 
@@ -110,14 +130,23 @@ public sealed class UiInput : IInputStage
         PointerWentDown = PointerWentUp = false;
         WheelDelta = 0f;
         Array.Clear(_keysPressed);
-        for (var i = 0; i < _queue.Count; i++) Deliver(_queue[i]);
+        var pointerActed = false;
+        for (var i = 0; i < _queue.Count; i++)
+        {
+            pointerActed |= _queue[i].Kind is InputKind.Move or InputKind.Press or InputKind.Release or InputKind.Scroll;
+            Deliver(_queue[i]);
+        }
         _queue.Clear();
-        UpdateHover();
+        // Finding what is under the pointer walks every canvas, so it waits until the pointer does
+        // something or what it was over goes away.
+        if (pointerActed || (_hoverObject is not null && !IsLive(_hoverObject))) UpdateHover();
     }
 
     /// <summary>The top-most raycast target at a screen point: open drop-down lists aside, what a press there would hit.</summary>
     public UiGraphic? HitTest(Vector2 screenPoint)
     {
+        var platform = _ui.Runtime.Platform;
+        if (screenPoint.X < 0f || screenPoint.Y < 0f || screenPoint.X >= platform.ScreenWidth || screenPoint.Y >= platform.ScreenHeight) return null;
         var canvases = _ui.Canvases;
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
@@ -171,9 +200,10 @@ public sealed class UiInput : IInputStage
     private void MoveTo(Vector2 position)
     {
         var step = position - PointerPosition;
-        if (PointerPosition.X < 0f && PointerPosition.Y < 0f) step = Vector2.Zero;
+        if (!_hasPointer) step = Vector2.Zero;
         PointerDelta += step;
         PointerPosition = position;
+        _hasPointer = true;
         if (!PointerHeld || _dragHandler is null || !IsLive(_dragObject)) return;
         if (!_dragging)
         {

@@ -2,7 +2,8 @@ namespace Frostworks.Engine;
 
 /// <summary>
 /// Keys that work on-screen controls: a key bound to a button clicks it, one bound to a pointer
-/// trigger presses it while held. A shortcut never goes around the game's rules: it acts only on
+/// trigger presses it while held and, like a pointer let go over it, clicks the button it sits on
+/// (if any) when released. A shortcut never goes around the game's rules: it acts only on
 /// a control that is live and, for buttons, interactable. When several bindings of a key are
 /// live, the first usable one acts.
 /// </summary>
@@ -50,7 +51,11 @@ public sealed class UiShortcuts : Component
     internal void Release(Key key)
     {
         for (var i = 0; i < _keys.Count; i++)
-            if (_keys[i] == key && _targets[i] is PointerTrigger trigger) trigger.Release();
+        {
+            if (_keys[i] != key || _targets[i] is not PointerTrigger { IsHeld: true } trigger) continue;
+            trigger.Release();
+            trigger.GetComponent<Button>()?.Click();
+        }
     }
 
     protected override void OnEnabled() => Runtime.Ui.AddShortcuts(this);

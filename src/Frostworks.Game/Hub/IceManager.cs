@@ -274,7 +274,7 @@ public sealed class IceManager : Component
         if (_iceHealthPercentText is not null && percent != _shownPercent)
         {
             _shownPercent = percent;
-            _iceHealthPercentText.Text = percent + "%";
+            AmountText.Show(_iceHealthPercentText, "", percent, "%");
         }
         if (_rewardMaterial is not null && _topPoint is not null)
             _rewardMaterial.SetFloat("_Origin", _topPoint.Position.Y + _RewardColorBlendOffset);

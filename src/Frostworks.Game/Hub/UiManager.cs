@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Frostworks.Engine;
 
@@ -12,6 +11,9 @@ namespace Frostworks.Game.Hub;
 public sealed class UiManager : Component
 {
     private const string EarnFormat = "<sprite=1>{0}";
+
+    /// <summary>The preference under which Play stores the freed object's index for its mini-game.</summary>
+    public const string ActiveItemKey = "ActiveItemIndex";
 
     public static UiManager? Instance { get; private set; }
 
@@ -35,8 +37,9 @@ public sealed class UiManager : Component
 
     static UiManager() => RuntimeStatics.OnTearDown(() => Instance = null);
 
-    // The price each label shows, so a refresh makes a new string only when a price moved.
+    // The price each label shows, so a refresh formats one only when a price moved.
     private readonly long[] _shownPrices = [-1, -1, -1];
+    private readonly RecentTexts _earnTexts = new(EarnFormat);
 
     private static GameConfig Config => GameConfig.Instance;
 
@@ -79,7 +82,7 @@ public sealed class UiManager : Component
     public void UpdateUi()
     {
         var config = Config;
-        if (cashText is not null) cashText.Text = config.CashEmoji + ((long)MathF.Floor(GameConfig.Money)).ToString(CultureInfo.InvariantCulture);
+        if (cashText is not null) AmountText.Show(cashText, config.CashEmoji, (long)MathF.Floor(GameConfig.Money));
         ShowPrice(addButtonText, config.AddDrone, 0);
         ShowPrice(mergeButtonText, config.MergeDrone, 1);
         ShowPrice(incomeButtonText, config.Income, 2);
@@ -134,7 +137,7 @@ public sealed class UiManager : Component
         var screen = camera?.WorldToScreenPoint(position) ?? Vector3.Zero;
         copy.GetComponent<UiRect>()?.SetScreenPosition(new Vector2(screen.X, screen.Y));
         copy.Transform.LocalRotation = Quaternion.Identity;
-        copy.Text = string.Format(CultureInfo.InvariantCulture, EarnFormat, amount);
+        copy.Text = _earnTexts.For(amount);
         Runtime.Tweens.Scale(copy.Transform, Vector3.Zero, 0.25f).SetEase(Ease.OutBack).SetDelay(1f);
         copy.SceneObject.Destroy(2f);
     }
@@ -153,7 +156,7 @@ public sealed class UiManager : Component
         unlockedItemPlay.onClick.AddListener(() =>
         {
             unlockedItemSkip?.onClick.Invoke();
-            Prefs.SetInt("ActiveItemIndex", item.objectIndex);
+            Prefs.SetInt(ActiveItemKey, item.objectIndex);
             Runtime.Scenes.Load(item.sceneName);
         }, this);
     }
@@ -163,7 +166,7 @@ public sealed class UiManager : Component
         var price = (long)item.GetCost();
         if (label is null || price == _shownPrices[slot]) return;
         _shownPrices[slot] = price;
-        label.Text = string.Format(CultureInfo.InvariantCulture, "{0}{1}", Config.CashEmoji, price);
+        AmountText.Show(label, Config.CashEmoji, price);
     }
 
     private static void ShowSwitch(Button? button, bool on)

@@ -16,16 +16,24 @@ public static partial class CarHelper
         return MathF.Sin(MathF.Atan2(local.Z, local.X)) * local.Length();
     }
 
+    /// <summary>Where a car set down at a point stands: just above whatever lies below it, or on the point itself over nothing.</summary>
+    public static Vector3 StandingPoint(Vector3 point) =>
+        Physics.Raycast(point, -Vector3.UnitY, out var ground, float.PositiveInfinity, Physics.DefaultRaycastLayers)
+            ? ground.Point + Vector3.UnitY * 0.01f
+            : point;
+
     /// <summary>
     /// The marker's x on the progress bar: the share of the track covered, laid over the bar's width,
-    /// held at the bar's right end. There is no lower bound, so a car behind its start line sits left of the bar.
+    /// held at the bar's right end. There is no lower bound, so a car behind its start line sits left
+    /// of the bar. Without a bar to lay it over, the marker keeps the x it has.
     /// </summary>
-    public static float CarUIPosition(RawImage roadPlaceholder, RawImage carPlaceholder,
+    public static float CarUIPosition(RawImage? roadPlaceholder, RawImage carPlaceholder,
         float distanceBetweenCarAndFlag, float startDistanceBetweenCarAndFlag)
     {
-        var road = roadPlaceholder.GetComponent<UiRect>();
-        var car = carPlaceholder.GetComponent<UiRect>();
-        if (road is null || car is null) return 0f;
+        var road = roadPlaceholder?.Rect;
+        var car = carPlaceholder.Rect;
+        if (car is null) return 0f;
+        if (road is null) return car.AnchoredPosition.X;
         var roadRect = road.LocalRect;
         return MarkerPosition(roadRect.X, roadRect.X + roadRect.Width, road.AnchoredPosition.X,
             car.LocalRect.Width, car.SizeDelta.X, distanceBetweenCarAndFlag, startDistanceBetweenCarAndFlag);

@@ -23,6 +23,9 @@ public sealed class GameAssets : ConfigAsset
 
     public ValuesToSave valuesToSave = new();
 
+    // Whether this run has read the save file into the asset yet.
+    private bool _progressRead;
+
     /// <summary>Replaces the save file with the given progress.</summary>
     public void SaveDataToFile(ValuesToSave valuesToSave) =>
         GameDataFile.Write(Runtime.Current.DataFolder, valuesToSave);
@@ -30,7 +33,17 @@ public sealed class GameAssets : ConfigAsset
     /// <summary>Replaces the held progress with the save file's, when there is a usable file.</summary>
     public void LoadDataFromFile(ref ValuesToSave valuesToSave)
     {
+        _progressRead = true;
         var loaded = GameDataFile.Read(Runtime.Current.DataFolder);
         if (loaded is not null) valuesToSave = loaded;
+    }
+
+    /// <summary>
+    /// Reads the save file into the asset unless this run already did. A race entered straight from
+    /// the hub would otherwise start from the asset's values and overwrite the saved progress.
+    /// </summary>
+    public void ReadProgressOnce()
+    {
+        if (!_progressRead) LoadDataFromFile(ref valuesToSave);
     }
 }

@@ -7,6 +7,9 @@ public sealed partial class VehicleController
 {
     protected override void OnFirstFrame()
     {
+        // The car moves by its transform alone; a body left on it would fight the race over its pose.
+        Remove(GetComponent<Rigidbody>());
+        Remove(GetComponent<BoxCollider>());
         if (Runtime.FindObjectOfType<IShowroom>() is not null)
         {
             isMenu = true;
@@ -23,6 +26,14 @@ public sealed partial class VehicleController
         CarHelper.CalculateTransferValues(gears[0], ref maxTransferSpeed);
         PrepareSounds();
         if (rotationPart is not null) defaultBodyRotation = rotationPart.LocalEulerAngles;
+    }
+
+    private static void Remove(Component? physics)
+    {
+        if (physics is null) return;
+        // Out of the physics world at once; the component itself goes at the end of the frame.
+        physics.Enabled = false;
+        physics.Destroy();
     }
 
     private void PrepareSounds()

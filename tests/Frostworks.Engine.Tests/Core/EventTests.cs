@@ -55,4 +55,24 @@ public sealed class EventTests
 
         Assert.Equal(["first", "second", "first", "added"], calls);
     }
+
+    [Fact]
+    public void ClearingDuringInvokeLetsTheRestRunAndKeepsListenersAddedAfterIt()
+    {
+        var calls = new List<string>();
+        var clicked = new GameEvent();
+        clicked.AddListener(() =>
+        {
+            calls.Add("first");
+            clicked.RemoveAllListeners();
+            clicked.AddListener(() => calls.Add("replacement"));
+        });
+        clicked.AddListener(() => calls.Add("second"));
+
+        clicked.Invoke();
+        clicked.Invoke();
+
+        Assert.Equal(["first", "second", "replacement"], calls);
+        Assert.Equal(1, clicked.ListenerCount);
+    }
 }

@@ -74,6 +74,22 @@ public sealed class FrameOrderTests
         Assert.Equal(["created", "enabled", "disabled", "enabled", "first", "frame"], recorder.Calls);
     }
 
+    [Fact]
+    public void AComponentSwitchedOffBeforeItsFirstFrameGetsItOnceWhenItComesBack()
+    {
+        using var run = new HeadlessRun();
+        var holder = new SceneObject("holder");
+        var recorder = new SceneObject("child", holder.Transform).AddComponent<Recorder>();
+        holder.SetActive(false);
+        run.Step(3);
+        holder.SetActive(true);
+        holder.SetActive(false);
+        holder.SetActive(true);
+        run.Step(2);
+
+        Assert.Equal(["created", "enabled", "disabled", "enabled", "disabled", "enabled", "first", "frame", "frame"], recorder.Calls);
+    }
+
     [Theory]
     [InlineData(1f / 60f, 60)]
     [InlineData(1f / 30f, 30)]
@@ -129,6 +145,30 @@ public sealed class FrameOrderTests
         run.Step();
         Assert.True(later.IsDestroyed);
         Assert.DoesNotContain(later, run.Runtime.ActiveScene.Roots);
+    }
+
+    [Fact]
+    public void DelayedDestroysHappenAtTheirOwnTimesInWhateverOrderTheyWereQueued()
+    {
+        using var run = new HeadlessRun(frameTime: 0.1f);
+        var slow = new SceneObject("slow");
+        var quick = new SceneObject("quick");
+        var chained = new SceneObject("chained");
+        run.Step();
+        quick.Destroy(0.15f);
+        slow.Destroy(0.7f);
+        run.Step();
+        Assert.False(quick.IsDestroyed);
+        run.Step();
+        Assert.True(quick.IsDestroyed);
+        Assert.False(slow.IsDestroyed);
+
+        chained.Destroy(0.3f);
+        run.Step(3);
+        Assert.True(chained.IsDestroyed);
+        Assert.False(slow.IsDestroyed);
+        run.Step(2);
+        Assert.True(slow.IsDestroyed);
     }
 
     [Fact]

@@ -89,6 +89,24 @@ public sealed class SplinePathTests
 
         holder.Transform.LocalScale = new Vector3(2f, 1f, 3f);
         Assert.Equal(30f, path.CalculateLength(), 3);
+
+        // Someone else working out the new world pose first must not hide the change from the path.
+        holder.Transform.LocalScale = Vector3.One;
+        _ = path.Transform.Position;
+        Assert.Equal(10f, path.CalculateLength(), 3);
+    }
+
+    [Fact]
+    public void PointsAskedForInAnyOrderAreThoseOfAPathAskedOnce()
+    {
+        using var run = new HeadlessRun();
+        var path = MakePath(Circle(10f, 16), closed: true);
+        double[] percents = [0, 0.001, 0.002, 0.004, 0.5, 0.501, 0.9, 0.1, 0.999, 1, 1, 0, 0.25, 0.2499];
+        foreach (var percent in percents)
+        {
+            var fresh = MakePath(Circle(10f, 16), closed: true);
+            Assert.Equal(fresh.Evaluate(percent), path.Evaluate(percent));
+        }
     }
 
     [Fact]

@@ -36,6 +36,24 @@ public sealed class CollisionTests
     }
 
     [Fact]
+    public void ABodyArrivingInAWorldOfStaticCollidersAloneLandsWhereTheyNowStand()
+    {
+        using var run = Run();
+        var ground = Ground();
+        run.Step(10);
+        ground.Transform.Position += new Vector3(0f, 2f, 0f);
+        run.Step(10);
+        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var top));
+        Assert.Equal(2f, top.Point.Y, 3);
+
+        var box = Box("Box", new Vector3(0f, 4f, 0f));
+        run.StepSeconds(2f);
+
+        Assert.Equal(2.5f, box.Transform.Position.Y, 1);
+        Assert.True(box.IsSleeping || box.Velocity.Length() < 0.05f);
+    }
+
+    [Fact]
     public void PartingAndLeavingTheWorldEndContactsOnce()
     {
         using var run = Run();

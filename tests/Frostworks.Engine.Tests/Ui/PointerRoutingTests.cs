@@ -25,6 +25,27 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void NothingIsHoveredBeforeAPointerIsSeenAndMovesOffScreenStillCount()
+    {
+        using var ui = new UiTestScene();
+        var cover = ui.ButtonAt("cover", -50f, -50f, 900f, 700f);
+        ui.Run.Step(2);
+        Assert.Equal(SelectionState.Normal, cover.CurrentState);
+
+        ui.Input.MovePointer(new Vector2(400f, 300f));
+        ui.Run.Step();
+        Assert.Equal(SelectionState.Highlighted, cover.CurrentState);
+        Assert.Equal(Vector2.Zero, ui.Input.PointerDelta);
+
+        // A mouse outside the window has negative coordinates; coming back is a real move.
+        ui.Input.MovePointer(new Vector2(-5f, -5f));
+        ui.Run.Step();
+        ui.Input.MovePointer(new Vector2(10f, 20f));
+        ui.Run.Step();
+        Assert.Equal(new Vector2(15f, 25f), ui.Input.PointerDelta);
+    }
+
+    [Fact]
     public void ANonInteractableButtonTakesNoClickAndStillBlocksWhatIsBelow()
     {
         using var ui = new UiTestScene();
@@ -132,6 +153,24 @@ public sealed class PointerRoutingTests
         ui.Run.Step();
         Assert.Equal(0f, content.AnchoredPosition.Y, 3);
         Assert.Equal(1f, scroll.NormalizedPosition.Y, 3);
+    }
+
+    [Fact]
+    public void TheHoverFollowsThePointerAndMovesOnWhenTheHoveredButtonGoesAway()
+    {
+        using var ui = new UiTestScene();
+        var below = ui.ButtonAt("below", 100f, 100f);
+        var above = ui.ButtonAt("above", 100f, 100f);
+
+        ui.Input.MovePointer(new Vector2(110f, 110f));
+        ui.Run.Step();
+        Assert.Equal(SelectionState.Highlighted, above.CurrentState);
+        Assert.Equal(SelectionState.Normal, below.CurrentState);
+
+        above.SceneObject.SetActive(false);
+        ui.Run.Step();
+        Assert.Equal(SelectionState.Highlighted, below.CurrentState);
+        Assert.Null(ui.Input.HitTest(new Vector2(-5f, 110f)));
     }
 
     [Fact]

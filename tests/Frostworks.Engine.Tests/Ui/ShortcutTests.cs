@@ -41,10 +41,12 @@ public sealed class ShortcutTests
     public void AKeyBoundToAPointerTriggerHoldsItUntilReleasedAndTypingKeepsKeysFromShortcuts()
     {
         using var ui = new UiTestScene();
-        var gas = ui.ButtonAt("gas", 0f, 0f).SceneObject.AddComponent<PointerTrigger>();
+        var button = ui.ButtonAt("gas", 0f, 0f);
+        var gas = button.SceneObject.AddComponent<PointerTrigger>();
         var events = new List<string>();
         gas.onPointerDown.AddListener(() => events.Add("down"));
         gas.onPointerUp.AddListener(() => events.Add("up"));
+        button.onClick.AddListener(() => events.Add("click"));
         var shortcuts = ui.Root.SceneObject.AddComponent<UiShortcuts>();
         shortcuts.Bind(Key.Space, gas);
 
@@ -57,12 +59,35 @@ public sealed class ShortcutTests
         Assert.False(ui.Input.WasKeyPressed(Key.Space));
         ui.Input.ReleaseKey(Key.Space);
         ui.Run.Step();
-        Assert.Equal(["down", "up"], events);
+        // Let go, the key clicks the button under it, as a pointer released over it would.
+        Assert.Equal(["down", "up", "click"], events);
 
         var field = ui.Kit.InputField(ui.Element("name", new Vector2(280f, 48f)), "");
         field.Focus();
         ui.Input.PressKey(Key.Space);
         ui.Run.Step();
-        Assert.Equal(["down", "up"], events);
+        Assert.Equal(["down", "up", "click"], events);
+    }
+
+    [Fact]
+    public void AHeldTriggerThatGoesAwayReportsItsReleaseOnceAndTheKeyThenClicksNothing()
+    {
+        using var ui = new UiTestScene();
+        var button = ui.ButtonAt("gas", 0f, 0f);
+        var gas = button.SceneObject.AddComponent<PointerTrigger>();
+        var events = new List<string>();
+        gas.onPointerUp.AddListener(() => events.Add("up"));
+        button.onClick.AddListener(() => events.Add("click"));
+        var shortcuts = ui.Root.SceneObject.AddComponent<UiShortcuts>();
+        shortcuts.Bind(Key.Space, gas);
+
+        ui.Input.PressKey(Key.Space);
+        ui.Run.Step();
+        button.SceneObject.SetActive(false);
+        Assert.False(gas.IsHeld);
+        ui.Input.ReleaseKey(Key.Space);
+        ui.Run.Step();
+
+        Assert.Equal(["up"], events);
     }
 }

@@ -32,6 +32,37 @@ public sealed class HubScreenTests
     }
 
     [Theory]
+    [InlineData(0f, "<sprite=0>", "<sprite=0>0")]
+    [InlineData(123456789f, "<sprite=0>", "<sprite=0>123456792")]
+    [InlineData(99.99f, "", "99")]
+    [InlineData(7f, "$", "$7")]
+    public void TheBalanceShowsTheWholeAmountAfterTheCashSign(float money, string cashSign, string shown)
+    {
+        using var hub = new HubRun();
+        hub.Config.CashEmoji = cashSign;
+        GameConfig.Money = money;
+        Assert.Equal(shown, hub.Screen.cashText!.Text);
+
+        // A cash sign too long for the label's buffer is still shown in full.
+        hub.Config.CashEmoji = new string('*', 200);
+        GameConfig.Money = money + 1f;
+        Assert.Equal(new string('*', 200) + (long)MathF.Floor(money + 1f), hub.Screen.cashText.Text);
+    }
+
+    [Fact]
+    public void EveryFloatingEarningShowsItsOwnAmountHoweverManyCameBefore()
+    {
+        using var hub = new HubRun();
+        float[] amounts = [5f, 7f, 5f, .. Enumerable.Range(10, 20).Select(i => (float)i), 5f, 7f, 12f, 0f, -0f];
+        foreach (var amount in amounts)
+        {
+            hub.Screen.ShowEarnText(amount, Vector3.Zero);
+            var shown = hub.Screen.Transform.GetChild(hub.Screen.Transform.ChildCount - 1).SceneObject.GetComponent<TextLabel>()!;
+            Assert.Equal("<sprite=1>" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture), shown.Text);
+        }
+    }
+
+    [Theory]
     [InlineData(new[] { 0 }, false)]
     [InlineData(new[] { 3 }, false)]
     [InlineData(new[] { 0, 1 }, false)]

@@ -49,9 +49,13 @@ public sealed class CarHelperTests
         var marker = new SceneObject("Marker", slot.Transform);
         marker.AddComponent<UiRect>().Stretch(left: 30f, right: 30f);
 
-        var x = CarHelper.CarUIPosition(road.AddComponent<RawImage>(), marker.AddComponent<RawImage>(), distance, 400f);
+        var picture = marker.AddComponent<RawImage>();
+        var x = CarHelper.CarUIPosition(road.AddComponent<RawImage>(), picture, distance, 400f);
 
         Assert.Equal(expected, x, 3);
+        // Without the road the marker stays where it is.
+        picture.Rect!.AnchoredPosition = new Vector2(77f, 0f);
+        Assert.Equal(77f, CarHelper.CarUIPosition(null, picture, distance, 400f));
     }
 
     [Theory]

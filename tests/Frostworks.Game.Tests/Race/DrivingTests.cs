@@ -29,6 +29,22 @@ public sealed class DrivingTests
         Assert.Equal(Vector3.Zero, race.Car.Transform.Position);
     }
 
+    [Fact]
+    public void TheCarDropsItsRigidBodyAndBoxColliderAndIsMovedByTheRaceAlone()
+    {
+        using var race = new RaceScene();
+        race.Car.SceneObject.AddComponent<Rigidbody>();
+        race.Car.SceneObject.AddComponent<BoxCollider>();
+        race.Car.Transform.Position = new Vector3(0f, 5f, 0f);
+
+        race.Start();
+        race.Steps(50);
+
+        Assert.Null(race.Car.GetComponent<Rigidbody>());
+        Assert.Null(race.Car.GetComponent<BoxCollider>());
+        Assert.Equal(new Vector3(0f, 5f, 0f), race.Car.Transform.Position);
+    }
+
     [Theory]
     [InlineData(0, -0.6125f)]
     [InlineData(1, -0.49f)]

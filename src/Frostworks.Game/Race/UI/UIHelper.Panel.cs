@@ -7,15 +7,16 @@ public static partial class UIHelper
     /// <summary>
     /// A panel record: a root object and the controls on it, shown and hidden as a whole. Showing
     /// goes root first, then each control with its ancestors; hiding deactivates each alone.
+    /// Records whose order or root rule differs override the two operations.
     /// </summary>
     [Serializable]
     public abstract class Panel
     {
         public SceneObject? mainObject;
 
-        public void ActivateAll() => ForEachControl(Show);
+        public virtual void ActivateAll() => ForEachControl(Show);
 
-        public void DisableAll() => ForEachControl(Hide);
+        public virtual void DisableAll() => ForEachControl(Hide);
 
         /// <summary>The panel's controls in the order they are shown and hidden.</summary>
         protected abstract void ForEachControl(Action<SceneObject?> apply);
@@ -24,6 +25,12 @@ public static partial class UIHelper
         protected void Apply(Action<SceneObject?> apply, params ReadOnlySpan<Component?> controls)
         {
             apply(mainObject);
+            ApplyToControls(apply, controls);
+        }
+
+        /// <summary>Applies a show or hide to every control given, in order, leaving the root alone.</summary>
+        protected static void ApplyToControls(Action<SceneObject?> apply, params ReadOnlySpan<Component?> controls)
+        {
             foreach (var control in controls) apply(ObjectOf(control));
         }
     }

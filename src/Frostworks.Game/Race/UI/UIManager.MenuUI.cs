@@ -2,16 +2,25 @@ namespace Frostworks.Game.Race;
 
 public sealed partial class UIManager
 {
-    /// <summary>
-    /// The garage's six pages: main, car list, profile, settings, upgrade and avatars. The page
-    /// records and their fields live with the garage's menu code, which also supplies
-    /// <see cref="DisablePages"/> (the six <c>DisableAll</c> calls, in that order).
-    /// </summary>
+    /// <summary>The garage's six pages: main, car list, profile, settings, upgrade and avatars.</summary>
     [Serializable]
-    public sealed partial class MenuUI
+    public sealed class MenuUI
     {
-        internal void DisableAll() => DisablePages();
+        public UIHelper.MainMenu mainMenu = new();
+        public UIHelper.SelectCarMenu selectCarMenu = new();
+        public UIHelper.ProfileMenu profileMenu = new();
+        public UIHelper.SettingsMenu settingsMenu = new();
+        public UIHelper.UpgradeMenu upgradeMenu = new();
+        public UIHelper.AvatarsMenu avatarsMenu = new();
 
-        partial void DisablePages();
+        internal void DisableAll()
+        {
+            mainMenu.DisableAll();
+            selectCarMenu.DisableAll();
+            profileMenu.DisableAll();
+            settingsMenu.DisableAll();
+            upgradeMenu.DisableAll();
+            avatarsMenu.DisableAll();
+        }
     }
 }

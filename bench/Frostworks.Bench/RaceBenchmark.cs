@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using Frostworks.Content;
+using Frostworks.Content.Race;
+using Frostworks.Engine;
+using Frostworks.Game.Race;
+
+namespace Frostworks.Bench;
+
+/// <summary>
+/// A race scene's logic: both cars, the dashboard's needles, the progress bar and the hub overlay.
+/// First a frame of cruising in top gear (its cost and what it allocates, apart from the frames
+/// that lay more road), then whole races from the lights to the results, timed against the game
+/// time they cover.
+/// </summary>
+public sealed class RaceBenchmark : IBenchmark
+{
+    private const float FrameTime = 1f / 60f;
+    private const double TargetMicroseconds = 150.0;
+    private const double TargetSpeedUp = 1000.0;
+    private const int Races = 20;
+    private const string EndlessStrip = "Endless Strip";
+
+    public string Name => "race";
+
+    public void Run(TextWriter output)
+    {
+        using var run = new HeadlessRun(frameTime: FrameTime);
+        GameContent.Install(run.Runtime);
+        Prefs.SetInt(GameManager.RaceTourKey, 1);
+        // The day strip with its finish out of reach, to cruise on.
+        run.Runtime.Scenes.Register(EndlessStrip, _ => DragStrips.Build(RaceLook.Day).Manager.finishFlagDistance = 1e7f);
+        run.LoadScene(EndlessStrip);
+
+        var (frame, quiet, cruised) = Cruise(run);
+        output.WriteLine($"cruising: {frame.MicrosecondsPerCall:F1} us and {frame.BytesPerCall:F1} B per frame on average over {frame.Calls} frames (road laid as it goes)");
+        output.WriteLine($"frames allocating nothing: {quiet} of {cruised}; the others laid road pieces, took their colliders into the physics world or let a piece behind go");
+
+        var (gameSeconds, realSeconds, finishSeconds, wins) = PlayRaces(run);
+        var speedUp = gameSeconds / realSeconds;
+        output.WriteLine($"{Races} whole races, lights to results: {gameSeconds:F0} s of game in {realSeconds * 1000:F0} ms, {speedUp:F0} times faster than real time ({wins} won); "
+                         + $"the finish frames (results, pay, save file) took {finishSeconds * 1000:F0} ms of it");
+        var within = frame.MicrosecondsPerCall < TargetMicroseconds && quiet > 0 && speedUp >= TargetSpeedUp;
+        output.WriteLine(within
+            ? $"race: within target (under {TargetMicroseconds} us a frame, 0 B in the frames that lay no road, at least {TargetSpeedUp}x real time)"
+            : "race: OVER TARGET");
+    }
+
+    /// <summary>
+    /// Drives both cars in top gear down an endless strip and measures the frames. Laying road and
+    /// letting it go allocate (the new pieces, their colliders joining and leaving the physics world),
+    /// so those frames are told apart from the rest, which must allocate nothing.
+    /// </summary>
+    private static (Measure.Result Frame, int Quiet, int Counted) Cruise(HeadlessRun run)
+    {
+        var manager = run.Runtime.FindObjectOfType<GameManager>()!;
+        Driver.PlayUntil(run, manager, () => manager.playerController!.currentTransmission == manager.playerController.gears.Count - 1, 10_000);
+        Settle(() => run.Step(300));
+        // Short rounds: a run of a few kilometres of road is what a race never comes near.
+        var frame = Measure.Best(() => run.Step(), 300, 1200);
+
+        var quiet = 0;
+        const int counted = 1200;
+        var road = SceneObject.Find("Road Controller")!.Transform;
+        var framesSinceRoad = int.MaxValue;
+        for (var i = 0; i < counted; i++)
+        {
+            var (newest, oldest) = (manager.lastRoadPart, road.GetChild(0));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            run.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var roadChanged = manager.lastRoadPart != newest || road.GetChild(0) != oldest;
+            framesSinceRoad = roadChanged ? 0 : framesSinceRoad == int.MaxValue ? framesSinceRoad : framesSinceRoad + 1;
+            // New colliders join the physics world at its next step, one or two frames on.
+            var layingRoad = framesSinceRoad <= 2;
+            if (bytes == 0) quiet++;
+            else if (!layingRoad) throw new InvalidOperationException($"a cruising frame allocated {bytes} B without laying road");
+        }
+        return (frame, quiet, counted);
+    }
+
+    /// <summary>
+    /// Lets the runtime finish compiling the hot code at full speed: it only starts counting calls
+    /// once a moment passes with nothing new to compile, so work a little, pause, and again.
+    /// </summary>
+    private static void Settle(Action work)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            work();
+            Thread.Sleep(250);
+        }
+    }
+
+    private static (double GameSeconds, double RealSeconds, double FinishSeconds, int Wins) PlayRaces(HeadlessRun run)
+    {
+        Settle(() => PlayOne(run, 0, null));
+        var watch = new Stopwatch();
+        var finishes = TimeSpan.Zero;
+        var gameSeconds = 0.0;
+        var wins = 0;
+        for (var i = 0; i < Races; i++)
+        {
+            var (seconds, finish, won) = PlayOne(run, i + 1, watch);
+            gameSeconds += seconds;
+            finishes += finish;
+            if (won) wins++;
+        }
+        return (gameSeconds, watch.Elapsed.TotalSeconds, finishes.TotalSeconds, wins);
+    }
+
+    /// <summary>Loads a race and plays it to the results with the watch running: the game seconds it took, its finish frame and whether it was won.</summary>
+    private static (double Seconds, TimeSpan Finish, bool Won) PlayOne(HeadlessRun run, int seed, Stopwatch? watch)
+    {
+        run.Runtime.Random.Reseed(seed);
+        run.LoadScene(DragStrips.DayScene);
+        var manager = run.Runtime.FindObjectOfType<GameManager>()!;
+        var started = run.Runtime.Time.Now;
+        watch?.Start();
+        var finish = Driver.PlayUntil(run, manager, () => manager.hasPlayerFinished, 20_000);
+        watch?.Stop();
+        return (run.Runtime.Time.Now - started, finish, manager.currentUIManager!.inGameUI.gameOver.result!.Text == GameManager.VictoryText);
+    }
+
+    /// <summary>
+    /// A player at the keys: the gas holds the needle in the green during the countdown, then each
+    /// gear goes up in the middle of the green and the nitro fires after the second shift.
+    /// </summary>
+    private static class Driver
+    {
+        /// <summary>Plays until done; returns how long the frame that got it done took.</summary>
+        public static TimeSpan PlayUntil(HeadlessRun run, GameManager manager, Func<bool> done, int maxFrames)
+        {
+            var last = TimeSpan.Zero;
+            var input = run.Runtime.Ui.Input;
+            var gas = false;
+            var shifts = 0;
+            for (var frame = 0; frame < maxFrames && !done(); frame++)
+            {
+                var car = manager.playerController!;
+                var dashboard = manager.currentUIManager!.inGameUI.gameUI.dashboards[0];
+                var middle = (dashboard.perfectShiftRange.X + dashboard.perfectShiftRange.Y) * 0.5f;
+                if (!manager.gameStarted || gas)
+                {
+                    var wanted = !manager.gameStarted && car.currentTacho > middle;
+                    if (wanted != gas)
+                    {
+                        if (wanted) input.PressKey(Key.Space);
+                        else input.ReleaseKey(Key.Space);
+                        gas = wanted;
+                    }
+                }
+                else if (car.startDriving && car.currentTacho <= middle && car.currentTransmission < car.gears.Count - 1)
+                {
+                    Tap(input, Key.E);
+                    if (++shifts == 2) Tap(input, Key.LeftShift);
+                }
+                var stepStarted = Stopwatch.GetTimestamp();
+                run.Step();
+                last = Stopwatch.GetElapsedTime(stepStarted);
+            }
+            return last;
+        }
+
+        private static void Tap(UiInput input, Key key)
+        {
+            input.PressKey(key);
+            input.ReleaseKey(key);
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using Frostworks.Engine;
+using Frostworks.Game.Components;
+
+namespace Frostworks.Content.Common;
+
+/// <summary>Gives a screen's buttons their click: one shared click sound, and a haptic of a kind fitting each button.</summary>
+internal static class Feedback
+{
+    public static AudioSource ClickSound(SceneObject holder)
+    {
+        var click = holder.AddComponent<AudioSource>();
+        click.clip = GameSounds.Click();
+        click.playOnEnable = false;
+        click.Volume = 0.7f;
+        return click;
+    }
+
+    public static void Add(Button button, AudioSource click, HapticKind haptic = HapticKind.Success)
+    {
+        var feedback = button.SceneObject.AddComponent<ButtonFeedback>();
+        feedback._audioSource = click;
+        feedback._hapticType = haptic;
+    }
+}

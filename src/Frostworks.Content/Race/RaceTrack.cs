@@ -1,0 +1,259 @@
+using System.Numerics;
+using Frostworks.Engine;
+using static Frostworks.Content.Common.ModelKit;
+
+namespace Frostworks.Content.Race;
+
+/// <summary>
+/// The drag strip, built from primitives: road pieces one <see cref="PieceLength"/> long (plain,
+/// with lamp posts, with a grandstand, with banners), the start area with its light tree and
+/// stands, the finish gantry, and the country around. The track runs along +z; the player's lane
+/// is left of the centre line and the opponent's right of it.
+/// </summary>
+internal static class RaceTrack
+{
+    public const float PieceLength = 27f;
+    public const float LaneOffset = 2f;
+    public const float RoadHalfWidth = 4.8f;
+    public const float FinishDistance = 400f;
+
+    /// <summary>The kinds of road piece, one template each per look; a race picks among them at random.</summary>
+    public static readonly string[] PieceKinds = ["Plain", "Lamps", "Stand", "Banners"];
+
+    public static string PieceName(RaceLook look, string kind) => $"Road {look.Name} {kind}";
+
+    public static string GantryName(RaceLook look) => $"Finish Gantry {look.Name}";
+
+    private static readonly Vector4[] CrowdColors =
+        [Hex(0xE53935), Hex(0xFDD835), Hex(0x1E88E5), Hex(0xFAFAFA), Hex(0x43A047), Hex(0xFB8C00), Hex(0x8E24AA)];
+
+    private static readonly Vector4[] BannerColors = [Hex(0xE53935), Hex(0x1565C0), Hex(0xFFB300), Hex(0x00897B)];
+
+    /// <summary>A road piece template of one kind, centred on its origin.</summary>
+    public static SceneObject Piece(RaceLook look, string kind)
+    {
+        var root = SceneObject.CreateTemplate(PieceName(look, kind));
+        Road(root.Transform, PieceLength);
+        Barriers(root.Transform, look);
+        switch (kind)
+        {
+            case "Lamps":
+                LampPost(root.Transform, look, new Vector3(-RoadHalfWidth - 1.6f, 0, 0), facingRoad: 1f);
+                LampPost(root.Transform, look, new Vector3(RoadHalfWidth + 1.6f, 0, 0), facingRoad: -1f);
+                break;
+            case "Stand":
+                Grandstand(root.Transform, look, new Vector3(-RoadHalfWidth - 6.5f, 0, 0), PieceLength - 3f, side: -1f);
+                break;
+            case "Banners":
+                Banners(root.Transform, -1f);
+                Banners(root.Transform, 1f);
+                break;
+        }
+        return root;
+    }
+
+    /// <summary>Asphalt with its edge lines and the dashed centre line.</summary>
+    public static void Road(Transform parent, float length, float z = 0f)
+    {
+        var road = Group(parent, "Road", new Vector3(0, 0, z));
+        var asphalt = Part(road.Transform, "Asphalt", Mesh.Box(RoadHalfWidth * 2f, 0.2f, length), Lit(0.23f, 0.24f, 0.27f), new Vector3(0, -0.1f, 0));
+        // What the cars are set down on when they spawn.
+        asphalt.AddComponent<BoxCollider>().Size = new Vector3(RoadHalfWidth * 2f, 0.2f, length);
+        var paint = Lit(0.95f, 0.95f, 0.92f);
+        foreach (var x in new[] { -RoadHalfWidth + 0.35f, RoadHalfWidth - 0.35f })
+            Part(road.Transform, "Edge Line", Mesh.Box(0.16f, 0.02f, length), paint, new Vector3(x, 0.01f, 0));
+        var dashes = (int)(length / 9f);
+        for (var i = 0; i < dashes; i++)
+            Part(road.Transform, "Centre Dash", Mesh.Box(0.16f, 0.02f, 4.5f), paint, new Vector3(0, 0.01f, -length / 2f + 4.5f + i * 9f));
+    }
+
+    private static void Barriers(Transform parent, RaceLook look)
+    {
+        var concrete = Lit(0.72f, 0.73f, 0.75f);
+        var red = Lit(0.85f, 0.12f, 0.12f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var x = side * (RoadHalfWidth + 0.45f);
+            Part(parent, "Barrier", Mesh.Box(0.5f, 0.8f, PieceLength), concrete, new Vector3(x, 0.4f, 0));
+            for (var i = 0; i < 3; i++)
+                Part(parent, "Barrier Band", Mesh.Box(0.52f, 0.22f, 4.5f), red, new Vector3(x, 0.55f, -9f + i * 9f));
+            if (look.LampsLit)
+                Part(parent, "Marker Light", Mesh.Box(0.1f, 0.1f, 0.3f), Tinted(Hex(0xFFEB3B), ShaderKind.Unlit), new Vector3(x - side * 0.27f, 0.62f, 4.5f));
+        }
+    }
+
+    private static void LampPost(Transform parent, RaceLook look, Vector3 foot, float facingRoad)
+    {
+        var metal = Lit(0.5f, 0.53f, 0.58f);
+        var post = Group(parent, "Lamp Post", foot);
+        Part(post.Transform, "Pole", Mesh.Cylinder(0.12f, 7f), metal, new Vector3(0, 3.5f, 0));
+        Part(post.Transform, "Arm", Mesh.Box(1.8f, 0.12f, 0.12f), metal, new Vector3(facingRoad * 0.8f, 6.9f, 0));
+        var lamp = look.LampsLit ? Tinted(Hex(0xFFF3C4), ShaderKind.Unlit) : Lit(0.8f, 0.82f, 0.85f);
+        Part(post.Transform, "Lamp", Mesh.Box(0.9f, 0.18f, 0.5f), lamp, new Vector3(facingRoad * 1.5f, 6.8f, 0));
+    }
+
+    /// <summary>Stepped seating full of colour, under a roof on posts.</summary>
+    public static void Grandstand(Transform parent, RaceLook look, Vector3 centre, float length, float side)
+    {
+        var stand = Group(parent, "Grandstand", centre);
+        var concrete = Lit(0.62f, 0.64f, 0.68f);
+        for (var tier = 0; tier < 4; tier++)
+        {
+            var x = -side * (3f - tier * 1.6f);
+            var height = 0.7f + tier * 0.9f;
+            Part(stand.Transform, "Tier", Mesh.Box(1.6f, height, length), concrete, new Vector3(x, height / 2f, 0));
+            var blocks = 6;
+            for (var b = 0; b < blocks; b++)
+            {
+                var color = CrowdColors[(tier * 3 + b * 5) % CrowdColors.Length];
+                var bob = (tier + b) % 2 == 0 ? 0.05f : 0f;
+                Part(stand.Transform, "Crowd", Mesh.Box(1.1f, 0.55f, length / blocks - 0.3f), Lit(color.X, color.Y, color.Z),
+                    new Vector3(x, height + 0.27f + bob, -length / 2f + (b + 0.5f) * length / blocks));
+            }
+        }
+        var roofColor = look.LampsLit ? Lit(0.2f, 0.22f, 0.3f) : Lit(0.9f, 0.9f, 0.92f);
+        Part(stand.Transform, "Roof", Mesh.Box(4.6f, 0.2f, length + 0.6f), roofColor, new Vector3(side * 1.3f, 6.6f, 0), new Vector3(0, 0, side * -8f));
+        foreach (var z in new[] { -length / 2f + 0.4f, 0f, length / 2f - 0.4f })
+            Part(stand.Transform, "Roof Post", Mesh.Box(0.25f, 6.6f, 0.25f), Lit(0.35f, 0.36f, 0.4f), new Vector3(side * 3.4f, 3.3f, z));
+        if (look.LampsLit)
+            Part(stand.Transform, "Roof Lights", Mesh.Box(0.2f, 0.12f, length - 1f), Tinted(Hex(0xFFF8E1), ShaderKind.Unlit), new Vector3(-side * 2.8f, 5.4f, 0));
+    }
+
+    private static void Banners(Transform parent, float side)
+    {
+        var x = side * (RoadHalfWidth + 1.4f);
+        var post = Lit(0.3f, 0.31f, 0.35f);
+        for (var i = 0; i < 3; i++)
+        {
+            var z = -9f + i * 9f;
+            var color = BannerColors[(i + (side > 0 ? 1 : 0)) % BannerColors.Length];
+            Part(parent, "Banner", Mesh.Box(0.12f, 1.3f, 6f), Lit(color.X, color.Y, color.Z), new Vector3(x, 1.5f, z));
+            Part(parent, "Banner Stripe", Mesh.Box(0.14f, 0.25f, 6f), Lit(0.97f, 0.97f, 0.97f), new Vector3(x, 1.5f, z));
+            Part(parent, "Banner Post", Mesh.Box(0.12f, 2.2f, 0.12f), post, new Vector3(x, 1.1f, z - 3f));
+        }
+        Flag(parent, new Vector3(x + side * 1.2f, 0, 0), BannerColors[side > 0 ? 2 : 0]);
+    }
+
+    private static void Flag(Transform parent, Vector3 foot, Vector4 color)
+    {
+        Part(parent, "Flag Pole", Mesh.Cylinder(0.06f, 6f), Lit(0.85f, 0.86f, 0.88f), foot + new Vector3(0, 3f, 0));
+        Part(parent, "Flag", Mesh.Box(0.04f, 1f, 1.6f), Lit(color.X, color.Y, color.Z), foot + new Vector3(0, 5.4f, 0.8f));
+    }
+
+    /// <summary>
+    /// The finish gantry, set on the player's lane: posts either side of the road, a chequered
+    /// banner across both lanes and a chequered line on the asphalt.
+    /// </summary>
+    public static SceneObject FinishGantry(RaceLook look)
+    {
+        var root = SceneObject.CreateTemplate(GantryName(look));
+        var centre = Group(root.Transform, "Across Both Lanes", new Vector3(LaneOffset, 0, 0));
+        var frame = Lit(0.16f, 0.17f, 0.2f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Part(centre.Transform, "Post", Mesh.Box(0.6f, 7.6f, 0.6f), frame, new Vector3(side * (RoadHalfWidth + 1.2f), 3.8f, 0));
+            Part(centre.Transform, "Post Light", Mesh.Box(0.64f, 0.4f, 0.64f), Tinted(Hex(0x00E676), ShaderKind.Unlit), new Vector3(side * (RoadHalfWidth + 1.2f), 7.2f, 0));
+        }
+        Part(centre.Transform, "Beam", Mesh.Box(RoadHalfWidth * 2f + 3f, 0.4f, 0.7f), frame, new Vector3(0, 7.6f, 0));
+        Chequers(centre.Transform, new Vector3(0, 6.5f, 0), 14, 2, 0.8f, vertical: true);
+        Chequers(centre.Transform, new Vector3(0, 0.015f, 0), 12, 2, RoadHalfWidth * 2f / 12f, vertical: false);
+        if (look.LampsLit)
+            Part(centre.Transform, "Floodlight", Mesh.Box(RoadHalfWidth * 2f, 0.15f, 0.3f), Tinted(Hex(0xFFFDE7), ShaderKind.Unlit), new Vector3(0, 7.3f, -0.45f));
+        return root;
+    }
+
+    private static void Chequers(Transform parent, Vector3 centre, int columns, int rows, float size, bool vertical)
+    {
+        var dark = Lit(0.08f, 0.08f, 0.09f);
+        var light = Lit(0.97f, 0.97f, 0.97f);
+        var board = Group(parent, "Chequers", centre);
+        for (var row = 0; row < rows; row++)
+            for (var column = 0; column < columns; column++)
+            {
+                var x = (column - (columns - 1) / 2f) * size;
+                var offset = (row - (rows - 1) / 2f) * size;
+                var position = vertical ? new Vector3(x, offset, -0.4f) : new Vector3(x, 0, offset);
+                var box = vertical ? Mesh.Box(size, size, 0.05f) : Mesh.Box(size, 0.02f, size);
+                Part(board.Transform, "Square", box, (row + column) % 2 == 0 ? dark : light, position);
+            }
+    }
+
+    /// <summary>The start: the first road piece, road behind it, the line, the light tree, the stands and the timing tower.</summary>
+    public static SceneObject StartArea(RaceLook look, out SceneObject firstPiece)
+    {
+        var area = Group(null, "Start Area");
+        firstPiece = SceneObject.Instantiate(Piece(look, "Plain"), area.Transform);
+        firstPiece.Name = "First Road Piece";
+        Road(area.Transform, 60f, -PieceLength / 2f - 30f);
+        foreach (var side in new[] { -1f, 1f })
+            Part(area.Transform, "Barrier", Mesh.Box(0.5f, 0.8f, 60f), Lit(0.72f, 0.73f, 0.75f), new Vector3(side * (RoadHalfWidth + 0.45f), 0.4f, -PieceLength / 2f - 30f));
+        Part(area.Transform, "Start Line", Mesh.Box(RoadHalfWidth * 2f - 0.8f, 0.025f, 0.5f), Lit(0.97f, 0.97f, 0.97f), new Vector3(0, 0.012f, 2.6f));
+        LightTree(area.Transform, new Vector3(0, 0, 3.4f));
+        Grandstand(area.Transform, look, new Vector3(-RoadHalfWidth - 8f, 0, 10f), 30f, side: -1f);
+        Grandstand(area.Transform, look, new Vector3(RoadHalfWidth + 8f, 0, 10f), 30f, side: 1f);
+        TimingTower(area.Transform, look, new Vector3(RoadHalfWidth + 15f, 0, 30f));
+        return area;
+    }
+
+    private static void LightTree(Transform parent, Vector3 foot)
+    {
+        var tree = Group(parent, "Light Tree", foot);
+        var dark = Lit(0.12f, 0.12f, 0.14f);
+        Part(tree.Transform, "Pole", Mesh.Box(0.18f, 2.6f, 0.18f), dark, new Vector3(0, 1.3f, 0));
+        Part(tree.Transform, "Housing", Mesh.Box(0.9f, 1.7f, 0.22f), dark, new Vector3(0, 2.5f, 0));
+        Vector4[] lamps = [Hex(0xFFB300), Hex(0xFFB300), Hex(0xFFB300), Hex(0x00E676), Hex(0xD50000)];
+        for (var i = 0; i < lamps.Length; i++)
+        {
+            var y = 3.2f - i * 0.32f;
+            foreach (var x in new[] { -0.22f, 0.22f })
+                Part(tree.Transform, "Lamp", Mesh.Sphere(0.11f), Tinted(lamps[i], ShaderKind.Unlit), new Vector3(x, y, -0.13f));
+        }
+    }
+
+    private static void TimingTower(Transform parent, RaceLook look, Vector3 foot)
+    {
+        var tower = Group(parent, "Timing Tower", foot);
+        Part(tower.Transform, "Tower", Mesh.Box(2.4f, 8f, 2.4f), Lit(0.85f, 0.86f, 0.88f), new Vector3(0, 4f, 0));
+        Part(tower.Transform, "Cabin", Mesh.Box(3.2f, 1.8f, 3.2f), Lit(0.18f, 0.2f, 0.26f), new Vector3(0, 8.6f, 0));
+        var board = look.LampsLit ? Tinted(Hex(0xFF6F00), ShaderKind.Unlit) : Lit(0.95f, 0.45f, 0.1f);
+        Part(tower.Transform, "Board", Mesh.Box(0.1f, 1.2f, 2.6f), board, new Vector3(-1.66f, 8.6f, 0));
+        Part(tower.Transform, "Roof", Mesh.Box(3.6f, 0.2f, 3.6f), Lit(0.9f, 0.2f, 0.2f), new Vector3(0, 9.6f, 0));
+    }
+
+    /// <summary>The land around the strip: grass, hills, rows of trees and, at dusk, floodlight towers.</summary>
+    public static void Country(RaceLook look, float length)
+    {
+        var country = Group(null, "Country");
+        Part(country.Transform, "Ground", Mesh.Plane(600f, length + 400f), Lit(look.Ground.X, look.Ground.Y, look.Ground.Z), new Vector3(0, -0.05f, length / 2f));
+        for (var i = 0; i < 9; i++)
+        {
+            var side = i % 2 == 0 ? -1f : 1f;
+            var z = -40f + i * (length + 80f) / 8f;
+            Part(country.Transform, "Hill", Mesh.Sphere(40f + i % 3 * 12f), Lit(look.Hills.X, look.Hills.Y, look.Hills.Z),
+                new Vector3(side * (120f + i % 4 * 30f), -8f, z), scale: new Vector3(1.6f, 0.5f, 1.2f));
+        }
+        var trunk = Lit(0.4f, 0.27f, 0.16f);
+        var leaves = look.LampsLit ? Lit(0.12f, 0.27f, 0.18f) : Lit(0.22f, 0.5f, 0.25f);
+        for (var z = -50f; z < length + 60f; z += 24f)
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var x = side * (22f + (z * 0.37f % 7f));
+                var tree = Group(country.Transform, "Tree", new Vector3(x, 0, z + side * 6f));
+                Part(tree.Transform, "Trunk", Mesh.Cylinder(0.3f, 2.4f), trunk, new Vector3(0, 1.2f, 0));
+                Part(tree.Transform, "Crown", Mesh.Sphere(1.9f), leaves, new Vector3(0, 3.6f, 0), scale: new Vector3(1f, 1.25f, 1f));
+            }
+        if (!look.LampsLit) return;
+        for (var z = 30f; z < length + 40f; z += 90f)
+            foreach (var side in new[] { -1f, 1f })
+                Floodlight(country.Transform, new Vector3(side * 14f, 0, z));
+    }
+
+    private static void Floodlight(Transform parent, Vector3 foot)
+    {
+        var tower = Group(parent, "Floodlight Tower", foot);
+        Part(tower.Transform, "Mast", Mesh.Box(0.4f, 14f, 0.4f), Lit(0.35f, 0.37f, 0.42f), new Vector3(0, 7f, 0));
+        Part(tower.Transform, "Panel", Mesh.Box(2.6f, 1.4f, 0.3f), Lit(0.2f, 0.21f, 0.25f), new Vector3(0, 14.2f, 0));
+        for (var i = 0; i < 4; i++)
+            Part(tower.Transform, "Lamp", Mesh.Box(0.5f, 0.5f, 0.1f), Tinted(Hex(0xFFFDE7), ShaderKind.Unlit), new Vector3(-0.9f + i * 0.6f, 14.2f, 0.2f * MathF.Sign(-foot.X)));
+    }
+}

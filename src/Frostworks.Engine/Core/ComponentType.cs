@@ -1,0 +1,47 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Frostworks.Engine;
+
+/// <summary>
+/// What the engine needs to know about one kind of component, worked out once per type: which
+/// scheduled calls it overrides, and how to make a copy of one (a compiled constructor and field
+/// copier, built on the first copy). Each component keeps its type's entry, so neither needs a
+/// lookup per frame or per copy.
+/// </summary>
+internal sealed class ComponentType
+{
+    private static readonly ConcurrentDictionary<Type, ComponentType> Known = new();
+
+    private readonly Type _type;
+    private Func<object>? _create;
+    private Action<object, object, CopyContext>? _copyFields;
+
+    private ComponentType(Type type)
+    {
+        _type = type;
+        HasFrame = Overrides(type, nameof(Component.OnFrame));
+        HasPhysicsStep = Overrides(type, nameof(Component.OnPhysicsStep));
+    }
+
+    public bool HasFrame { get; }
+
+    public bool HasPhysicsStep { get; }
+
+    public static ComponentType Of(Type type) => Known.GetOrAdd(type, static t => new ComponentType(t));
+
+    /// <summary>A new component of this type, made by its parameterless constructor.</summary>
+    public Component Create()
+    {
+        var component = (Component)(_create ??= CopyPlan.Constructor(_type))();
+        component.SetTypeInfo(this);
+        return component;
+    }
+
+    /// <summary>Carries a component's copied fields over to another of this type.</summary>
+    public void CopyFields(Component from, Component to, CopyContext context) =>
+        (_copyFields ??= CopyPlan.FieldCopier(_type))(from, to, context);
+
+    private static bool Overrides(Type type, string name) =>
+        type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+}

@@ -1,0 +1,102 @@
+using System.Reflection;
+using System.Reflection.Emit;
+
+namespace Frostworks.Engine;
+
+/// <summary>
+/// Builds the compiled code behind copies: a constructor call, and a field copier that carries a
+/// type's public and [SceneField] fields over, each by the rule for its declared type (see
+/// <see cref="CopyContext"/>), with no reflection, lookups or boxing once built.
+/// </summary>
+internal static class CopyPlan
+{
+    private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    public static Func<object> Constructor(Type type)
+    {
+        var constructor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+                          ?? throw new MissingMethodException($"{type.Name} has no parameterless constructor, so it cannot be copied.");
+        var method = new DynamicMethod("New" + type.Name, typeof(object), Type.EmptyTypes, typeof(CopyPlan).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Newobj, constructor);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<object>>();
+    }
+
+    public static Action<object, object, CopyContext> FieldCopier(Type type)
+    {
+        var method = new DynamicMethod("Copy" + type.Name, null, [typeof(object), typeof(object), typeof(CopyContext)], typeof(CopyPlan).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var from = il.DeclareLocal(type);
+        var to = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, from);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, to);
+        foreach (var field in CopiedFields(type))
+        {
+            il.Emit(OpCodes.Ldloc, to);
+            il.Emit(OpCodes.Ldloc, from);
+            il.Emit(OpCodes.Ldfld, field);
+            if (RemapFor(field.FieldType) is { } remap)
+            {
+                il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Call, remap);
+            }
+            il.Emit(OpCodes.Stfld, field);
+        }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object, CopyContext>>();
+    }
+
+    /// <summary>
+    /// The <see cref="CopyContext"/> method that copies a value of this declared type, or null
+    /// when the value is carried over as it is (numbers, structs, text, assets and other shared things).
+    /// </summary>
+    public static MethodInfo? RemapFor(Type type)
+    {
+        if (type.IsValueType || type == typeof(string)) return null;
+        if (type == typeof(SceneObject)) return Method(nameof(CopyContext.MapObject));
+        if (type == typeof(Transform)) return Method(nameof(CopyContext.MapTransform));
+        if (typeof(Component).IsAssignableFrom(type)) return Method(nameof(CopyContext.MapComponent), type);
+        if (type.IsSZArray) return Method(nameof(CopyContext.CopyArray), type.GetElementType()!);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return Method(nameof(CopyContext.CopyList), type.GetGenericArguments()[0]);
+        if (IsRecord(type) && type.IsSealed) return Method(nameof(CopyContext.CopyRecord), type);
+        // Anything else sealed is shared; what could hold a copied kind at run time is looked at then.
+        return type.IsSealed ? null : Method(nameof(CopyContext.RemapAs), type);
+    }
+
+    /// <summary>
+    /// A plain [Serializable] record of the game's (a reward table, a car's tuning, a panel's
+    /// references) belongs to the component that holds it, so each copy gets its own, with the
+    /// references inside remapped like the component's own fields. Assets stay shared.
+    /// </summary>
+    public static bool IsRecord(Type type) =>
+        type is { IsClass: true, IsAbstract: false }
+        && type.IsDefined(typeof(SerializableAttribute), inherit: false)
+        && type.Assembly != typeof(object).Assembly
+        && !(type.Assembly.GetName().Name ?? "").StartsWith("System.", StringComparison.Ordinal);
+
+    /// <summary>Public and [SceneField] fields, the type's own first, up to the component base or object.</summary>
+    private static List<FieldInfo> CopiedFields(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var current = type; current is not null && current != typeof(Component) && current != typeof(object); current = current.BaseType)
+        {
+            foreach (var field in current.GetFields(InstanceFields))
+            {
+                if (field.IsInitOnly && !field.IsPublic) continue;
+                if (field.IsPublic || field.IsDefined(typeof(SceneFieldAttribute))) fields.Add(field);
+            }
+        }
+        return fields;
+    }
+
+    private static MethodInfo Method(string name, Type? typeArgument = null)
+    {
+        var method = typeof(CopyContext).GetMethod(name, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)!;
+        return typeArgument is null ? method : method.MakeGenericMethod(typeArgument);
+    }
+}

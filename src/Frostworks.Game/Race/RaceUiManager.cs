@@ -1,0 +1,140 @@
+using System.Collections;
+using System.Numerics;
+using Frostworks.Engine;
+using Frostworks.Game.Common;
+using Frostworks.Game.Hub;
+
+namespace Frostworks.Game.Race;
+
+/// <summary>
+/// The hub's overlay on a race: the hub money, a reward of 100 hub money flying onto it after a
+/// win, a happy or sad face with the result, a restart button after a defeat, and the player
+/// car's exhaust flames after each upshift and while the nitro burns. It only listens to the race.
+/// </summary>
+public sealed class RaceUiManager : Component
+{
+    public const int WinReward = 100;
+
+    public float _carFxActiveTime = 3f;
+    public SceneObject? _gameOverRoot;
+    public TextLabel? _cashText;
+    public TextLabel? _resultText;
+    public UiImage? _resultEmoji;
+    public Sprite? _happyEmoji;
+    public Sprite? _sadEmoji;
+    public TextLabel? _rewardText;
+    public Button? _restartButon;
+    public TextLabel? _cashTextTemplate;
+    public GameManager? _gameManager;
+    public TweenHandle carFxTween;
+    public SceneObject? carFxRoot;
+
+    // The effect's own size, given back each time it shows again after shrinking away.
+    private Vector3 _carFxScale = Vector3.One;
+    private Action? _afterUpshift;
+    private Action? _hideCarFx;
+
+    // The money shows rounded to a whole number.
+    private const string WholeAmount = "0";
+
+    private static string CashEmoji => GameConfig.Instance.CashEmoji;
+
+    protected override void OnFirstFrame()
+    {
+        _afterUpshift = AfterUpshift;
+        _hideCarFx = () => carFxRoot?.SetActive(false);
+        StartRoutine(WatchRace());
+    }
+
+    private IEnumerator WatchRace()
+    {
+        var manager = _gameManager;
+        if (manager is null) yield break;
+        manager.gearUpEvent.AddListener(OnGareUp, this);
+        manager.startUsingNitroEvent.AddListener(OnNos, this);
+        manager.endUsingNitroEvent.AddListener(OnNosEnd, this);
+        // The cars stand once the race has had a moment of game time.
+        while (manager.playerCar is null) yield return null;
+        if (manager.playerCar.ChildCount > 0)
+        {
+            carFxRoot = manager.playerCar.GetChild(0).SceneObject;
+            _carFxScale = carFxRoot.Transform.LocalScale;
+        }
+        if (_cashText is not null) AmountText.Show(_cashText, CashEmoji, GameConfig.Money, format: WholeAmount);
+        _restartButon?.onClick.AddListener(RestartGame, this);
+
+        while (_gameOverRoot is not { ActiveInHierarchy: true }) yield return null;
+        if (_resultText?.Text == GameManager.DefeatText)
+        {
+            UIHelper.Show(_restartButon);
+            if (_resultEmoji is not null) _resultEmoji.Sprite = _sadEmoji;
+            if (_rewardText is not null) AmountText.Show(_rewardText, CashEmoji, 0);
+            yield break;
+        }
+        PayWin();
+    }
+
+    private void PayWin()
+    {
+        if (_cashTextTemplate is not null && _cashText is not null && _rewardText?.Rect is { } from)
+            FlyingCoins.Send(_cashTextTemplate.SceneObject, _cashText.Transform, from);
+        // The counting texts change every frame; the amount is written into the label without a new string.
+        var counting = CashEmoji + " ";
+        var reward = _rewardText;
+        if (reward is not null)
+            Runtime.Tweens.To(WinReward, 0f, 1.5f, value => AmountText.Show(reward, counting, value, format: WholeAmount)).SetTarget(reward.SceneObject);
+        var cash = _cashText;
+        var money = GameConfig.Money;
+        if (cash is not null)
+            Runtime.Tweens.To(money, money + WinReward, 1.5f, value => AmountText.Show(cash, counting, value, format: WholeAmount)).SetTarget(cash.SceneObject);
+        GameConfig.Money += WinReward;
+        UIHelper.Hide(_restartButon);
+        if (_resultEmoji is not null) _resultEmoji.Sprite = _happyEmoji;
+    }
+
+    /// <summary>The player shifted up: the flames show for a while, longer if the nitro is burning.</summary>
+    public void OnGareUp()
+    {
+        carFxTween.Kill();
+        ShowCarFx();
+        carFxTween = Runtime.Tweens.DelayedCall(_carFxActiveTime, _afterUpshift!).SetRealTime();
+    }
+
+    private void AfterUpshift()
+    {
+        if (_gameManager?.playerController is { isNitro: true }) return;
+        carFxTween = ShrinkCarFx();
+    }
+
+    /// <summary>The player's nitro lit: the flames show until it runs out.</summary>
+    public void OnNos()
+    {
+        if (_gameManager?.playerController is not { } player || player.currentNitro < 0.1f) return;
+        carFxTween.Kill();
+        ShowCarFx();
+    }
+
+    /// <summary>The player's nitro ran out: whatever was pending ends now and the flames shrink away.</summary>
+    public void OnNosEnd()
+    {
+        carFxTween.Kill(complete: true);
+        carFxTween = ShrinkCarFx();
+    }
+
+    private void ShowCarFx()
+    {
+        if (carFxRoot is null) return;
+        carFxRoot.Transform.LocalScale = _carFxScale;
+        carFxRoot.SetActive(true);
+    }
+
+    private TweenHandle ShrinkCarFx() =>
+        carFxRoot is null ? default : Runtime.Tweens.Scale(carFxRoot.Transform, Vector3.Zero, 0.25f).OnComplete(_hideCarFx!);
+
+    /// <summary>Runs the race again; the hub money already paid stays paid.</summary>
+    public void RestartGame()
+    {
+        Runtime.Tweens.KillAll();
+        Runtime.Scenes.Load(Runtime.ActiveScene.Name);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Frostworks.Engine;
+using Frostworks.Game.Common;
+using Frostworks.Game.Hub;
+
+namespace Frostworks.Game.Shooter;
+
+/// <summary>How a level ends: failed (paused, fail screen) or cleared (win screen, coins, +100 money), and the end screens' buttons.</summary>
+public sealed partial class FPSPlayer
+{
+    public const float Reward = 100f;
+    public const string HubScene = "Main";
+    public const string ShooterScene = "Gun";
+
+    // The counted money shows rounded to a whole number.
+    private const string WholeAmount = "0";
+
+    public void OnEnemyDie(Transform enemyHead)
+    {
+        _enemies.Remove(enemyHead);
+        if (_enemies.Count == 0) Runtime.Tweens.DelayedCall(2f, LevelCleared).SetRealTime().SetTarget(this);
+    }
+
+    public void ShowHeadShotText()
+    {
+        if (_headShotTemplate is null || _crosshairOriginal is null) return;
+        var badge = SceneObject.Instantiate(_headShotTemplate, _crosshairOriginal.Transform.Parent);
+        badge.GetComponent<UiRect>()?.SetScreenPosition(_crosshairOriginal.ScreenPosition);
+        badge.Transform.LocalRotation = Quaternion.Identity;
+        badge.Destroy(3f);
+    }
+
+    public void GameOver()
+    {
+        CanShoot = false;
+        _FailRoot?.SetActive(true);
+        _splineFollower?.Follow = false;
+        Runtime.Time.Scale = 0f;
+    }
+
+    public void LevelCleared()
+    {
+        if (!IsRiding) return;
+        _splineFollower!.Follow = false;
+        _crosshairOriginal?.SceneObject.SetActive(false);
+        _WinRoot?.SetActive(true);
+        // The counting texts change every frame; the amounts are written into the labels without new strings.
+        var prefix = GameConfig.Instance.CashEmoji + " ";
+        var money = GameConfig.Money;
+        foreach (var label in _cashText) AmountText.Show(label, prefix, money);
+        if (_cashTestTemplate is not null && _cashTarget is not null && _cashStart?.GetComponent<UiRect>() is { } start)
+            FlyingCoins.Send(_cashTestTemplate.SceneObject, _cashTarget, start);
+        var tweens = Runtime.Tweens;
+        tweens.To(Reward, 0f, 2f, value =>
+        {
+            if (_cashStart is not null) AmountText.Show(_cashStart, prefix, value, format: WholeAmount);
+        }).SetTarget(this);
+        tweens.To(money, money + Reward, 1f, value =>
+        {
+            foreach (var label in _cashText) AmountText.Show(label, prefix, value, format: WholeAmount);
+        }).SetRealTime().SetTarget(this);
+        GameConfig.Money = money + Reward;
+    }
+
+    public void ReloadLevel()
+    {
+        Runtime.Tweens.KillAll(complete: false);
+        Runtime.Scenes.Load(ShooterScene);
+        Runtime.Time.Scale = 1f;
+    }
+
+    public void BackToGame()
+    {
+        Runtime.Time.Scale = 1f;
+        Runtime.Scenes.Load(HubScene);
+    }
+}

@@ -1,0 +1,299 @@
+using Frostworks.Engine;
+using Frostworks.Game.Race;
+
+namespace Frostworks.Game.Tests.Race;
+
+public sealed class RaceFlowTests
+{
+    [Fact]
+    public void TheCountdownShowsTwoThenOneThenGoAndTheRaceStartsAtTwoPointThreeSeconds()
+    {
+        using var race = new RaceRun();
+        var label = race.Ui.inGameUI.gameUI.countdownText!;
+        var shown = new List<(float Counted, string Text)>();
+
+        race.StepUntil(() =>
+        {
+            if (!race.Manager.gameStarted) shown.Add((race.Manager.currentTimerValue, label.Text));
+            return race.Manager.gameStarted;
+        });
+
+        Assert.All(shown.Where(s => s.Counted < 0.49f), s => Assert.Equal("02", s.Text));
+        Assert.All(shown.Where(s => s.Counted is > 0.51f and < 1.49f), s => Assert.Equal("01", s.Text));
+        Assert.All(shown.Where(s => s.Counted > 1.51f), s => Assert.Equal(GameManager.GoText, s.Text));
+        Assert.InRange(race.Manager.currentTimerValue, 2.3f - 1e-4f, 2.3f + RaceRun.Step);
+        Assert.False(label.SceneObject.ActiveSelf);
+        Assert.False(race.Dashboard.gasButton!.SceneObject.ActiveSelf);
+    }
+
+    // The first gear of the red car tops out at 60: holding the gas revs 25 a second, letting go drops 10.
+    [Theory]
+    [InlineData(2.0f, "perfect")] // 47 of 60 at the start: inside the green band
+    [InlineData(2.4f, "good")]    // held to the start, 57.5 of 60: past the band by less than 20 degrees
+    [InlineData(1.8f, "good")]    // 40 of 60: short of the band by less than 20 degrees
+    [InlineData(1.0f, "plain")]
+    [InlineData(0f, "plain")]     // never touched the gas
+    public void TheStartIsJudgedFromTheTachometerWhenTheLightsGoOut(float holdGas, string expected)
+    {
+        using var race = new RaceRun();
+        var perfectEvents = 0;
+        race.Manager.perfectStartEvent.AddListener(() => perfectEvents++);
+        var popUp = race.Ui.inGameUI.gameUI.gamePopUp!;
+
+        race.RunToStart(holdGas);
+        var revs = race.Player.currentSpeed;
+
+        Assert.Equal(expected == "perfect", race.Manager.playerPerfectStart);
+        Assert.Equal(expected == "good", race.Manager.playerGoodStart);
+        Assert.Equal(expected == "perfect" ? 1 : 0, perfectEvents);
+        Assert.Equal(expected != "plain", popUp.SceneObject.ActiveInHierarchy);
+        if (expected == "plain")
+        {
+            Assert.False(race.Player.startDriving);
+            race.StepUntil(() => race.Player.startDriving, 200);
+            Assert.InRange(race.Player.currentSpeed, 0f, 1f);
+            return;
+        }
+        Assert.Equal(expected == "perfect" ? GameManager.PerfectStartMessage : GameManager.GoodStartMessage, popUp.Text);
+        Assert.Equal(0f, revs);
+        race.StepUntil(() => race.Player.startDriving, 200);
+        var launch = expected == "perfect" ? 10f : 6f;
+        Assert.InRange(race.Player.currentSpeed, launch - 1f, launch); // it drives once within 1 of its launch speed
+        race.Steps(110);
+        Assert.False(popUp.SceneObject.ActiveSelf); // gone after two seconds
+    }
+
+    [Fact]
+    public void TheEngineSoundRisesWithTheGasDuringTheCountdownFallsTwiceAsFastAndFollowsTheGearsAfter()
+    {
+        using var race = new RaceRun();
+        var engine = race.Player.engineAudioSource!;
+        var full = race.Player.defaultEngineVolume;
+        Assert.True(engine.IsPlaying);
+        Assert.Equal(full * 0.5f, engine.Volume, 3);
+
+        race.Press(Key.Space);
+        race.Steps(40);
+        Assert.InRange(engine.Pitch, 1.7f, 1.7f + RaceRun.Step);
+        Assert.InRange(engine.Volume, full * 1.1f, full * 1.1f + RaceRun.Step);
+        race.Release(Key.Space);
+        race.Steps(20);
+        Assert.InRange(engine.Pitch, 1f - 2f * RaceRun.Step, 1f);
+
+        race.RunToStart();
+        race.StepUntil(() => race.Player.startDriving, 200);
+        race.Steps(150);
+        var firstGear = engine.Pitch;
+        race.Tap(Key.E);
+        race.Steps(200);
+        Assert.True(engine.Pitch > firstGear, $"the second gear's pitch {engine.Pitch} is not above the first's {firstGear}");
+    }
+
+    [Fact]
+    public void BothCarsFinishingInOneFrameIsAWinAndTheOpponentsRowGetsItsTime()
+    {
+        using var race = new RaceRun();
+        race.RunToStart();
+        race.Steps(30);
+
+        race.PutAtFinish(race.Player);
+        race.PutAtFinish(race.Opponent);
+        race.Steps(1);
+
+        Assert.Equal(GameManager.VictoryText, race.Results.result!.Text);
+        Assert.True(race.Manager.hasOpponentFinished);
+        Assert.Equal(race.Manager.opponentName + " |  Time - " + race.Manager.opponentTime.ToString("G", System.Globalization.CultureInfo.InvariantCulture),
+            race.Results.secondPlayerStats!.Text);
+    }
+
+    [Fact]
+    public void AnOpponentFinishingFirstKeepsItsTimeAndThePlayerLoses()
+    {
+        using var race = new RaceRun();
+        race.RunToStart();
+        race.Steps(40);
+        race.PutAtFinish(race.Opponent);
+        race.Steps(1);
+        var time = race.Manager.opponentTime;
+        Assert.True(race.Manager.hasOpponentFinished);
+        Assert.True(race.Opponent.isFinished);
+
+        race.Steps(100);
+        race.PutAtFinish(race.Player);
+        race.Steps(1);
+
+        Assert.Equal(time, race.Manager.opponentTime);
+        Assert.Equal(GameManager.DefeatText, race.Results.result!.Text);
+        Assert.Equal(race.Manager.opponentName + " |  Time - " + time.ToString("G", System.Globalization.CultureInfo.InvariantCulture), race.Results.firstPlayerStats!.Text);
+        Assert.StartsWith(race.Assets.valuesToSave.nickname + " |  Time - ", race.Results.secondPlayerStats!.Text);
+    }
+
+    [Fact]
+    public void GearAndNitroTapsDuringTheCountdownDoNothing()
+    {
+        using var race = new RaceRun();
+        race.Tap(Key.E);
+        race.Dashboard.nextGearButton!.Click();
+        race.Tap(Key.LeftShift);
+        race.Dashboard.useNitroButton!.Click();
+        race.Steps(1);
+        Assert.Equal(0, race.Player.currentTransmission);
+        Assert.False(race.Player.isNitro);
+
+        race.RunToStart();
+        race.Steps(20);
+        race.Tap(Key.E);
+        race.Tap(Key.LeftShift);
+        Assert.Equal(1, race.Player.currentTransmission);
+        Assert.True(race.Player.isNitro);
+    }
+
+    [Fact]
+    public void PausingFreezesTheCountdownAndClosingBringsTheGasBackUntilTheStart()
+    {
+        using var race = new RaceRun();
+        var gameUi = race.Ui.inGameUI.gameUI;
+        var pausePanel = race.Ui.inGameUI.pauseMenu;
+        race.Steps(20);
+
+        race.Tap(Key.Escape);
+        var counted = race.Manager.currentTimerValue;
+        race.Steps(100);
+        Assert.True(race.Manager.pause);
+        Assert.Equal(counted, race.Manager.currentTimerValue);
+        Assert.Equal(0f, race.Runtime.Time.Scale);
+        Assert.True(race.Runtime.Audio.Paused);
+        Assert.True(pausePanel.mainObject!.ActiveInHierarchy);
+        Assert.False(gameUi.mainObject!.ActiveSelf);
+
+        race.Tap(Key.Escape);
+        Assert.False(race.Manager.pause);
+        Assert.Equal(1f, race.Runtime.Time.Scale);
+        Assert.False(race.Runtime.Audio.Paused);
+        Assert.True(race.Dashboard.gasButton!.SceneObject.ActiveInHierarchy);
+        Assert.True(gameUi.countdownText!.SceneObject.ActiveInHierarchy);
+        Assert.False(pausePanel.mainObject.ActiveSelf);
+
+        race.RunToStart();
+        pausePanel.resumeButton!.Click(); // not shown: nothing happens
+        gameUi.pauseButton!.Click();
+        race.Steps(1);
+        pausePanel.resumeButton.Click();
+        race.Steps(1);
+        Assert.False(race.Dashboard.gasButton.SceneObject.ActiveSelf);
+        Assert.False(gameUi.countdownText.SceneObject.ActiveSelf);
+        Assert.True(race.Dashboard.nextGearButton!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheOptionsPageOpensFromThePausePanelAndItsBackButtonReturnsThere()
+    {
+        using var race = new RaceRun();
+        var pausePanel = race.Ui.inGameUI.pauseMenu;
+        var options = race.Ui.menuUI.settingsMenu;
+        race.Ui.inGameUI.gameUI.pauseButton!.Click();
+
+        pausePanel.optionsButton!.Click();
+        Assert.True(race.Manager.isOptionsMenuOpened);
+        Assert.True(options.mainObject!.ActiveInHierarchy);
+        Assert.False(pausePanel.mainObject!.ActiveSelf);
+
+        race.Tap(Key.Escape);
+        Assert.False(race.Manager.isOptionsMenuOpened);
+        Assert.False(options.mainObject.ActiveSelf);
+        Assert.True(pausePanel.mainObject.ActiveInHierarchy);
+        Assert.True(race.Manager.pause);
+    }
+
+    [Fact]
+    public void LeavingFromThePausePanelGoesToTheHubWithTimeAndSoundRunning()
+    {
+        using var race = new RaceRun();
+        race.RunToStart();
+        race.Tap(Key.Escape);
+        Assert.Equal(0f, race.Runtime.Time.Scale);
+
+        race.Ui.inGameUI.pauseMenu.exitButton!.Click();
+        race.Steps(1);
+
+        Assert.Equal(GameManager.HubScene, race.Runtime.ActiveScene.Name);
+        Assert.Equal(1f, race.Runtime.Time.Scale);
+        Assert.False(race.Runtime.Audio.Paused);
+    }
+
+    [Fact]
+    public void TheFirstRaceShowsWhenToShiftOnceAndTheNextRaceShowsNoHints()
+    {
+        using var race = new RaceRun(firstRace: true);
+        race.Dashboard.gasButton!.Click();
+        race.RunToStart();
+        var next = race.Dashboard.nextGearButton!;
+        var hint = next.Transform.GetChild(0).SceneObject;
+
+        race.StepUntil(() => race.Runtime.Time.Scale == 0f, 400);
+        var range = race.Dashboard.perfectStartRange;
+        Assert.True(GameHelper.IsBetween(race.Player.currentTacho, range.X, range.Y));
+        Assert.True(hint.ActiveSelf);
+        race.Steps(50);
+        Assert.Equal(0, race.Player.currentTransmission);
+
+        race.Tap(Key.E);
+        Assert.Equal(1f, race.Runtime.Time.Scale);
+        Assert.False(hint.ActiveSelf);
+        Assert.Equal(1, race.Player.currentTransmission);
+        Assert.Equal(1, race.Manager.perfectShifts);
+
+        race.Manager.Restart();
+        race.Steps(1);
+        race.RunToStart(holdGas: 0.5f);
+        race.Steps(400);
+        Assert.Equal(1f, race.Runtime.Time.Scale);
+        Assert.False(race.Dashboard.nextGearButton!.Transform.GetChild(0).SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheRoadKeepsThreePiecesAheadOfTheLeaderAndLetsThoseFarBehindTheTrailingCarGo()
+    {
+        using var race = new RaceRun();
+        race.RunToStart();
+        var manager = race.Manager;
+        var closest = float.MaxValue;
+        var mostPieces = 0;
+
+        race.StepUntil(() =>
+        {
+            var leader = manager.GetCorrectTransform(manager._firstVehicle!);
+            closest = MathF.Min(closest, CarHelper.Distance(leader, manager.lastRoadPart!.Transform.Position));
+            mostPieces = Math.Max(mostPieces, manager.roadController!.ChildCount);
+            if (race.Player.currentSpeed > race.Player.maxTransferSpeed - 2f) race.Player.NextTransmission();
+            return manager.hasPlayerFinished;
+        });
+
+        Assert.True(closest >= 3f * manager.roadLength, $"the leader came within {closest} of the end of the road");
+        Assert.True(manager.lastRoadPart!.Transform.Position.Z > manager.finishFlagDistance);
+        Assert.InRange(mostPieces, 6, 12);
+        var trailing = manager.GetCorrectTransform(manager._firstVehicle == race.Player ? race.Opponent : race.Player);
+        Assert.True(CarHelper.Distance(trailing, manager.roadController!.GetChild(0).Position) > -3f * manager.roadLength);
+    }
+
+    [Fact]
+    public void TheCarPicturesSlideAlongTheRoadPictureAndAMissingRoadStopsThem()
+    {
+        using var race = new RaceRun();
+        var gameUi = race.Ui.inGameUI.gameUI;
+        var player = gameUi.playerCarPlaceholder!.Rect!;
+        var road = gameUi.roadPlaceholder!.Rect!;
+        var startX = road.LocalRect.X + road.AnchoredPosition.X + player.LocalRect.Width * 0.5f + 5f;
+        Assert.Equal(startX, player.AnchoredPosition.X, 2);
+
+        race.RunToStart(holdGas: 2f);
+        race.Steps(300);
+        var halfway = player.AnchoredPosition.X;
+        Assert.True(halfway > startX);
+
+        gameUi.roadPlaceholder = null;
+        race.Steps(100);
+        Assert.Equal(halfway, player.AnchoredPosition.X);
+        Assert.DoesNotContain(race.Run.Log, l => l.Level == LogLevel.Error);
+    }
+}

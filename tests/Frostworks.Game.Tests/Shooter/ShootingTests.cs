@@ -1,0 +1,140 @@
+using System.Numerics;
+using Frostworks.Engine;
+using Frostworks.Game.Shooter;
+
+namespace Frostworks.Game.Tests.Shooter;
+
+public sealed class ShootingTests
+{
+    /// <summary>Every enemy out of the way, so bullets fly free and the player turns to no one.</summary>
+    private static void NoEnemies(FPSPlayer player)
+    {
+        SceneObject.Find("AllEnemy")!.SetActive(false);
+        player._enemies.Clear();
+    }
+
+    /// <summary>Riding on the spot, so the muzzle stays where it was measured.</summary>
+    private static void StandStill(FPSPlayer player) => player._splineFollower!.FollowSpeed = 0f;
+
+    [Fact]
+    public void AtQuarterSecondFramesWithAOneSecondDelayShotsLeaveOnFramesFiveTenAndFifteen()
+    {
+        // Frame:   1    2    3    4    5    6 ...  10 ...  15
+        // Time:  .25  .50  .75 1.00 1.25  .25 ... 1.25 ... 1.25   (shot when strictly over 1)
+        using var shooter = new ShooterRun(frameTime: 0.25f, setUp: p =>
+        {
+            NoEnemies(p);
+            p._shootDelay = 1f;
+            p.bulletsCount = 10;
+        });
+        var shotFrames = new List<int>();
+        var bullets = 10;
+        for (var frame = 1; frame <= 16; frame++)
+        {
+            if (frame > 1) shooter.Run.Step();
+            if (shooter.Player.bulletsCount == bullets) continue;
+            bullets = shooter.Player.bulletsCount;
+            shotFrames.Add(frame);
+        }
+        Assert.Equal([5, 10, 15], shotFrames);
+        Assert.Equal("7", shooter.Player._bulletCountText!.Text);
+    }
+
+    [Fact]
+    public void WithOneBulletAndTwoEnemiesTheOnlyShotIsFiredAndTheLevelFailsInTheSameFrame()
+    {
+        using var shooter = new ShooterRun(frameTime: 0.25f, setUp: p =>
+        {
+            p._shootDelay = 1f;
+            p.bulletsCount = 1;
+        });
+        Assert.True(shooter.Player._enemies.Count >= 2);
+        shooter.Run.Step(3);
+        Assert.False(shooter.Failed);
+        Assert.Empty(shooter.Bullets);
+
+        shooter.Run.Step();
+
+        Assert.Single(shooter.Bullets);
+        Assert.Equal(0, shooter.Player.bulletsCount);
+        Assert.True(shooter.Failed);
+        Assert.False(shooter.Player.CanShoot);
+        Assert.False(shooter.Player.IsRiding);
+        Assert.Equal(0f, shooter.Runtime.Time.Scale);
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    // An unlock entry naming a gun this level does not have shows the first one.
+    [InlineData(7, 0)]
+    [InlineData(-1, 0)]
+    public void TheHubsChoiceShowsOneGunWhileBulletsLeaveTheFirstGunsMuzzle(int? activeItem, int shown)
+    {
+        using var shooter = new ShooterRun(frameTime: 0.25f, activeItem: activeItem, setUp: p =>
+        {
+            NoEnemies(p);
+            StandStill(p);
+            p._shootDelay = 1f;
+        });
+        var guns = shooter.Player._GunRoot!;
+        for (var i = 0; i < guns.ChildCount; i++)
+            Assert.Equal(i == shown, guns.GetChild(i).SceneObject.ActiveSelf);
+        Assert.Equal(shown != (activeItem ?? 0), shooter.Run.Log.Any(l => l.Level == LogLevel.Warning && l.Message.Contains("ActiveItemIndex")));
+
+        shooter.Run.Step(3);
+        var muzzle = guns.GetChild(0).Find("FirePoint")!.Position;
+        shooter.Run.Step();
+
+        var bullet = Assert.Single(shooter.Bullets);
+        Assert.True(Vector3.Distance(muzzle, bullet.Transform.Position) < 0.05f, $"the bullet left from {bullet.Transform.Position}, the first gun's muzzle is at {muzzle}");
+    }
+
+    [Fact]
+    public void TheBulletFliesAlongTheAimNoseFirstAndTheHandTurnsWithIt()
+    {
+        using var shooter = new ShooterRun(frameTime: 0.25f, setUp: p =>
+        {
+            NoEnemies(p);
+            StandStill(p);
+            p._shootDelay = 1f;
+        });
+        var crosshair = shooter.Player._crosshairOriginal!;
+        crosshair.AnchoredPosition = new Vector2(200f, -120f);
+        shooter.Run.Step(4);
+
+        var aim = Camera.Main!.ScreenPointToRay(crosshair.ScreenPosition).Direction;
+        var bullet = Assert.Single(shooter.Bullets);
+        Assert.True(Vector3.Dot(bullet.Transform.Up, aim) > 0.999f);
+        Assert.True(Vector3.Dot(shooter.Player._playerHand!.Up, aim) > 0.999f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(bullet.GetComponent<Rigidbody>()!.Velocity), aim) > 0.999f);
+    }
+
+    [Fact]
+    public void ASpentBulletIsFiredAgainWithAFreshLife()
+    {
+        using var shooter = new ShooterRun(frameTime: 0.25f, setUp: p =>
+        {
+            NoEnemies(p);
+            p._shootDelay = 2.6f;
+        });
+        // Frame 11 fires; the bullet's life runs from its first frame (12, at 3 s) to 5 s (frame 20).
+        shooter.Run.Step(10);
+        var first = Assert.Single(shooter.Bullets);
+        shooter.Run.Step(8);
+        Assert.Single(shooter.Bullets);
+        shooter.Run.Step();
+        Assert.Empty(shooter.Bullets);
+
+        // Frame 22 fires the same bullet again, for two seconds more.
+        shooter.Run.Step(2);
+        Assert.Same(first, Assert.Single(shooter.Bullets));
+        var speed = first.GetComponent<Rigidbody>()!.Velocity.Length();
+        Assert.Equal(shooter.Player._BulletSpeed, speed, 2);
+        shooter.Run.Step(7);
+        Assert.Single(shooter.Bullets);
+        shooter.Run.Step();
+        Assert.Empty(shooter.Bullets);
+    }
+}
