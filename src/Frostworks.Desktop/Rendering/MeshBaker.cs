@@ -6,15 +6,18 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Frostworks.Desktop.Rendering;
 
 /// <summary>
-/// Bakes the opaque parts below a scenery root into world-space meshes, one group per look. A
-/// group larger than a mesh's 16-bit indices can address is split into several meshes.
+/// Bakes opaque scenery parts into world-space meshes, one group per look. A group larger than a
+/// mesh's 16-bit indices can address is split into several meshes.
 /// </summary>
 internal static unsafe class MeshBaker
 {
     private const int MaxVertices = 65000;
 
     /// <summary>The parts that were merged, each with the level of detail it was baked at, and the meshes they became.</summary>
-    public sealed record Result(IReadOnlyList<(MeshRenderer Renderer, int Level)> Parts, IReadOnlyList<StaticBatch> Batches);
+    public sealed record Result(IReadOnlyList<(MeshRenderer Renderer, int Level)> Parts, IReadOnlyList<StaticBatch> Batches)
+    {
+        public static readonly Result Empty = new([], []);
+    }
 
     /// <summary>What must match for two parts to share a draw.</summary>
     private readonly record struct Look(Vector4 Color, ShaderKind Shader, RimLight Rim, HeightSplit? Split, float Height, bool Casts, bool Receives)
@@ -23,19 +26,27 @@ internal static unsafe class MeshBaker
             material.Split, material.Split is { } split ? material.GetFloat(split.HeightProperty) : 0f, renderer.castShadows, renderer.receiveShadows);
     }
 
-    public static Result Bake(StaticScenery root, PrimitiveMeshes meshes, in DetailScale detail)
+    /// <summary>
+    /// Whether a part below a root is merged with it: live, opaque (translucent parts must be
+    /// sorted), and not below a scenery root of its own nearer to it, which merges it instead.
+    /// </summary>
+    public static bool Mergeable(MeshRenderer renderer, StaticScenery root) =>
+        renderer.IsActiveAndEnabled && renderer.Mesh is not null && renderer.ActiveMaterial is { } material
+        && !material.Transparent && material.Color.W >= 1f && renderer.GetComponentInParent<StaticScenery>() == root;
+
+    /// <summary>Bakes mergeable parts, each as finely as <paramref name="detail"/> says it is seen now.</summary>
+    public static Result Bake(IReadOnlyList<MeshRenderer> renderers, PrimitiveMeshes meshes, in DetailScale detail)
     {
         var parts = new List<(MeshRenderer, int)>();
         var groups = new Dictionary<Look, Group>();
-        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())
+        foreach (var renderer in renderers)
         {
-            if (!renderer.IsActiveAndEnabled || renderer.Mesh is null || renderer.ActiveMaterial is not { } material) continue;
-            if (material.Transparent || material.Color.W < 1f) continue;
+            var material = renderer.ActiveMaterial!;
             var look = Look.Of(renderer, material);
             if (!groups.TryGetValue(look, out var group)) groups[look] = group = new Group(material, look);
             var world = renderer.Transform.WorldMatrix;
-            var level = detail.Level(renderer.Mesh, world);
-            var (mesh, offset) = meshes.Get(renderer.Mesh, level);
+            var level = detail.Level(renderer.Mesh!, world);
+            var (mesh, offset) = meshes.Get(renderer.Mesh!, level);
             group.Add(mesh, Matrix4x4.Transpose(RaylibSpace.Model(offset * world)));
             parts.Add((renderer, level));
         }

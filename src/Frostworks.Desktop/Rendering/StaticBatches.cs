@@ -5,15 +5,20 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Frostworks.Desktop.Rendering;
 
 /// <summary>
-/// The static scenery merged into one mesh per look (colour, shading, shadows), so a forest of
-/// trees costs a draw per look instead of one per part. Each round part is baked as finely as the
-/// camera sees it then: a root is merged the first time it is drawn, and again whenever a part
-/// below it comes or goes or the camera comes close enough to a part to want it finer (never
-/// coarser, so a camera going back and forth does not keep merging). Merged parts are skipped by
-/// the ordinary draws; translucent parts are left to those, since they must be sorted.
+/// The static scenery merged into one mesh per look (colour, shading, shadows) and region of the
+/// ground, so a forest of trees costs a few draws instead of one per part. Each round part is
+/// baked as finely as the camera sees it then. A root is merged the first time it is drawn and
+/// again whenever a part below it comes or goes; a region alone is merged again when the camera
+/// comes close enough to one of its parts to want it finer (never coarser, so a camera going back
+/// and forth does not keep merging), which keeps that work small as a camera travels through a
+/// village. Merged parts are skipped by the ordinary draws; translucent parts are left to those,
+/// since they must be sorted.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
+    /// <summary>The side of a region of the ground, in world units.</summary>
+    public const float RegionSize = 24f;
+
     private readonly Dictionary<StaticScenery, Root> _roots = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<MeshRenderer> _merged = new(ReferenceEqualityComparer.Instance);
     private readonly List<StaticBatch> _batches = new();
@@ -34,12 +39,42 @@ internal sealed class StaticBatches : IDisposable
         for (var i = 0; i < scenery.Count; i++)
         {
             var root = scenery[i];
-            if (_roots.TryGetValue(root, out var merged) && merged.Version == root.Version && !WantsFiner(merged.Baked, detail)) continue;
-            merged?.Dispose();
-            _roots[root] = new Root(root.Version, MeshBaker.Bake(root, meshes, detail));
-            changed = true;
+            if (!_roots.TryGetValue(root, out var merged) || merged.Version != root.Version)
+            {
+                merged?.Dispose();
+                _roots[root] = new Root(root.Version, Regions(root, meshes, detail));
+                changed = true;
+                continue;
+            }
+            foreach (var region in merged.Regions)
+            {
+                if (!WantsFiner(region.Baked, detail)) continue;
+                region.Bake(meshes, detail);
+                changed = true;
+            }
         }
         if (changed) Collect();
+    }
+
+    private static List<Region> Regions(StaticScenery root, PrimitiveMeshes meshes, in DetailScale detail)
+    {
+        var cells = new Dictionary<(int, int), List<MeshRenderer>>();
+        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!MeshBaker.Mergeable(renderer, root)) continue;
+            var at = renderer.Transform.Position;
+            var cell = ((int)MathF.Floor(at.X / RegionSize), (int)MathF.Floor(at.Z / RegionSize));
+            if (!cells.TryGetValue(cell, out var parts)) cells[cell] = parts = new List<MeshRenderer>();
+            parts.Add(renderer);
+        }
+        var regions = new List<Region>(cells.Count);
+        foreach (var parts in cells.Values)
+        {
+            var region = new Region(parts);
+            region.Bake(meshes, detail);
+            regions.Add(region);
+        }
+        return regions;
     }
 
     private static bool WantsFiner(MeshBaker.Result baked, in DetailScale detail)
@@ -79,9 +114,10 @@ internal sealed class StaticBatches : IDisposable
         _merged.Clear();
         _batches.Clear();
         foreach (var root in _roots.Values)
+        foreach (var region in root.Regions)
         {
-            foreach (var (renderer, _) in root.Baked.Parts) _merged.Add(renderer);
-            _batches.AddRange(root.Baked.Batches);
+            foreach (var (renderer, _) in region.Baked.Parts) _merged.Add(renderer);
+            _batches.AddRange(region.Baked.Batches);
         }
         _batches.Sort(static (a, b) => a.Extent.CompareTo(b.Extent));
     }
@@ -94,11 +130,29 @@ internal sealed class StaticBatches : IDisposable
         _batches.Clear();
     }
 
-    private sealed record Root(int Version, MeshBaker.Result Baked) : IDisposable
+    private sealed record Root(int Version, List<Region> Regions) : IDisposable
     {
         public void Dispose()
         {
+            foreach (var region in Regions) region.Dispose();
+        }
+    }
+
+    /// <summary>The parts of a root in one region of the ground, and their meshes as last baked.</summary>
+    private sealed class Region(List<MeshRenderer> parts) : IDisposable
+    {
+        public MeshBaker.Result Baked { get; private set; } = MeshBaker.Result.Empty;
+
+        public void Bake(PrimitiveMeshes meshes, in DetailScale detail)
+        {
+            Dispose();
+            Baked = MeshBaker.Bake(parts, meshes, detail);
+        }
+
+        public void Dispose()
+        {
             foreach (var batch in Baked.Batches) Raylib_cs.Raylib.UnloadMesh(batch.Mesh);
+            Baked = MeshBaker.Result.Empty;
         }
     }
 }

@@ -184,13 +184,13 @@ public sealed class SceneRendererWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void StaticSceneryIsDrawnAsOneMeshPerLookLooksTheSameAndFollowsItsPartsComingAndGoing()
+    public void StaticSceneryInOneRegionIsDrawnAsOneMeshPerLookLooksTheSameAndFollowsItsPartsComingAndGoing()
     {
         AddCameraAndLight(new Vector4(0.5f, 0.7f, 0.9f, 1f));
         var posts = new List<MeshRenderer>();
         var loose = new SceneObject("Loose Posts");
         for (var i = 0; i < 12; i++)
-            posts.Add(Add($"Post {i}", Mesh.Cylinder(0.3f, 2f), new Material(0.6f, 0.6f, 0.6f), new Vector3(i - 6f, 1f, i % 3), loose.Transform));
+            posts.Add(Add($"Post {i}", Mesh.Cylinder(0.3f, 2f), new Material(0.6f, 0.6f, 0.6f), new Vector3(0.5f + i * 0.7f, 1f, i % 3), loose.Transform));
         var separate = Draw(Medium);
         var separateDraws = _renderer.DrawnSurfaces;
 
@@ -199,13 +199,20 @@ public sealed class SceneRendererWindowTests : IDisposable
         var mergedDraws = _renderer.DrawnSurfaces;
         posts[5].SceneObject.SetActive(false);
         var thinned = Draw(Medium);
+        var thinnedDraws = _renderer.DrawnSurfaces;
+        // A root inside a root merges its own parts, and the outer one leaves them to it.
+        var inner = new SceneObject("Inner Scenery", loose.Transform);
+        inner.AddComponent<StaticScenery>();
+        Add("Lamp", Mesh.Sphere(0.4f), new Material(0.9f, 0.8f, 0.2f), new Vector3(2f, 2.5f, 0f), inner.Transform);
+        Draw(Medium);
 
         Assert.Equal(12, separateDraws);
         Assert.Equal(1, mergedDraws);
-        var fifth = Screen(new Vector3(-1f, 1.5f, 2f));
+        var fifth = Screen(new Vector3(4f, 1.5f, 2f));
         Assert.True(Vector3.Distance(separate.At(fifth), merged.At(fifth)) < 0.02f, $"merged {merged.At(fifth)}, separate {separate.At(fifth)}");
         Assert.True(Vector3.Distance(merged.At(fifth), thinned.At(fifth)) > 0.2f, "the hidden post is still drawn");
-        Assert.Equal(1, _renderer.DrawnSurfaces);
+        Assert.Equal(1, thinnedDraws);
+        Assert.Equal(2, _renderer.DrawnSurfaces);
     }
 
     public void Dispose()
