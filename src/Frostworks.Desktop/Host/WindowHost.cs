@@ -25,7 +25,9 @@ internal sealed class WindowHost
         StartupProfile.Begin(GameStart.DataFolderOf(options));
         var warmUp = StartupWarmUp.Begin(options.Scene);
         var opened = RaylibWindow.TryOpen(options.Width, options.Height, Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, out var problem);
+        startup.End("window");
         warmUp.Finish();
+        startup.End("warm-up wait");
         if (!opened)
         {
             Console.Error.WriteLine(problem);
@@ -33,7 +35,6 @@ internal sealed class WindowHost
         }
         // Esc belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        startup.End("window");
         try
         {
             return new WindowHost().Loop(options, startup);

@@ -135,8 +135,10 @@ internal static unsafe class GlFunctions
     }
 
     /// <summary>Copies a whole square 2D texture into another of the same size and format.</summary>
-    public static void CopyTexture(uint source, uint destination, int size) =>
+    public static void CopyTexture(uint source, uint destination, int size)
+    {
         _copyImageSubData(source, Texture2D, 0, 0, 0, 0, destination, Texture2D, 0, 0, 0, 0, size, size, 1);
+    }
 
     /// <summary>Resolves a multisampled framebuffer into the window's own, pixel for pixel.</summary>
     public static void ResolveToScreen(uint framebuffer, int width, int height)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Frostworks.Engine;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
@@ -55,68 +56,71 @@ internal static unsafe class MeshBaker
         return new Result(parts, batches);
     }
 
-    /// <summary>The vertices of one look, gathered in chunks that each fit one mesh.</summary>
+    /// <summary>The parts of one look, baked in chunks that each fit one mesh, straight into the memory the meshes keep.</summary>
     private sealed class Group(Frostworks.Engine.Material material, Look look)
     {
-        private readonly List<float> _positions = new();
-        private readonly List<float> _normals = new();
-        private readonly List<ushort> _indices = new();
-        private Vector3 _min = new(float.MaxValue);
-        private Vector3 _max = new(float.MinValue);
-        private readonly List<StaticBatch> _done = new();
+        private readonly List<(RlMesh Mesh, Matrix4x4 Place)> _parts = new();
 
         /// <summary>Adds a mesh placed by <paramref name="place"/>, a point transform in row-vector form.</summary>
-        public void Add(RlMesh mesh, in Matrix4x4 place)
-        {
-            if (_positions.Count / 3 + mesh.VertexCount > MaxVertices) Flush();
-            Matrix4x4.Invert(place, out var inverse);
-            var turnNormal = Matrix4x4.Transpose(inverse);
-            var first = _positions.Count / 3;
-            for (var v = 0; v < mesh.VertexCount; v++)
-            {
-                var position = Vector3.Transform(new Vector3(mesh.Vertices[v * 3], mesh.Vertices[v * 3 + 1], mesh.Vertices[v * 3 + 2]), place);
-                var normal = Vector3.Normalize(Vector3.TransformNormal(new Vector3(mesh.Normals[v * 3], mesh.Normals[v * 3 + 1], mesh.Normals[v * 3 + 2]), turnNormal));
-                _positions.Add(position.X);
-                _positions.Add(position.Y);
-                _positions.Add(position.Z);
-                _normals.Add(normal.X);
-                _normals.Add(normal.Y);
-                _normals.Add(normal.Z);
-                _min = Vector3.Min(_min, position);
-                _max = Vector3.Max(_max, position);
-            }
-            var indexCount = mesh.TriangleCount * 3;
-            for (var i = 0; i < indexCount; i++) _indices.Add((ushort)(first + (mesh.Indices != null ? mesh.Indices[i] : i)));
-        }
+        public void Add(RlMesh mesh, in Matrix4x4 place) => _parts.Add((mesh, place));
 
         public void Finish(List<StaticBatch> batches)
         {
-            Flush();
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            var first = batches.Count;
+            for (var start = 0; start < _parts.Count;)
+            {
+                var (end, vertices, indices) = (start, 0, 0);
+                while (end < _parts.Count && (end == start || vertices + _parts[end].Mesh.VertexCount <= MaxVertices))
+                {
+                    vertices += _parts[end].Mesh.VertexCount;
+                    indices += _parts[end].Mesh.TriangleCount * 3;
+                    end++;
+                }
+                batches.Add(new StaticBatch(Chunk(start, end, vertices, indices, ref min, ref max), material, look.Casts, look.Receives, 0f));
+                start = end;
+            }
             // The whole group's reach orders the draws, whichever chunk a part landed in.
-            var extent = Vector3.Distance(_min, _max);
-            foreach (var chunk in _done) batches.Add(chunk with { Extent = extent });
+            var extent = Vector3.Distance(min, max);
+            for (var i = first; i < batches.Count; i++) batches[i] = batches[i] with { Extent = extent };
         }
 
-        private void Flush()
+        // Runs once per chunk on hundreds of thousands of vertices at start-up: compiled fully at once.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private RlMesh Chunk(int start, int end, int vertexCount, int indexCount, ref Vector3 min, ref Vector3 max)
         {
-            if (_indices.Count == 0) return;
-            var mesh = new RlMesh { VertexCount = _positions.Count / 3, TriangleCount = _indices.Count / 3 };
-            mesh.Vertices = Copy(_positions);
-            mesh.Normals = Copy(_normals);
-            mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(_indices.Count * sizeof(ushort)));
-            for (var i = 0; i < _indices.Count; i++) mesh.Indices[i] = _indices[i];
+            var mesh = new RlMesh { VertexCount = vertexCount, TriangleCount = indexCount / 3 };
+            mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
+            mesh.Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
+            mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indexCount * sizeof(ushort)));
+            var (vertex, index) = (0, 0);
+            for (var p = start; p < end; p++)
+            {
+                var (source, place) = _parts[p];
+                Matrix4x4.Invert(place, out var inverse);
+                var turnNormal = Matrix4x4.Transpose(inverse);
+                for (var v = 0; v < source.VertexCount; v++)
+                {
+                    var position = Vector3.Transform(new Vector3(source.Vertices[v * 3], source.Vertices[v * 3 + 1], source.Vertices[v * 3 + 2]), place);
+                    var normal = Vector3.Normalize(Vector3.TransformNormal(new Vector3(source.Normals[v * 3], source.Normals[v * 3 + 1], source.Normals[v * 3 + 2]), turnNormal));
+                    var at = (vertex + v) * 3;
+                    mesh.Vertices[at] = position.X;
+                    mesh.Vertices[at + 1] = position.Y;
+                    mesh.Vertices[at + 2] = position.Z;
+                    mesh.Normals[at] = normal.X;
+                    mesh.Normals[at + 1] = normal.Y;
+                    mesh.Normals[at + 2] = normal.Z;
+                    min = Vector3.Min(min, position);
+                    max = Vector3.Max(max, position);
+                }
+                var count = source.TriangleCount * 3;
+                for (var i = 0; i < count; i++) mesh.Indices[index + i] = (ushort)(vertex + (source.Indices != null ? source.Indices[i] : i));
+                vertex += source.VertexCount;
+                index += count;
+            }
             Raylib.UploadMesh(ref mesh, false);
-            _done.Add(new StaticBatch(mesh, material, look.Casts, look.Receives, 0f));
-            _positions.Clear();
-            _normals.Clear();
-            _indices.Clear();
-        }
-
-        private static float* Copy(List<float> values)
-        {
-            var copy = (float*)Raylib.MemAlloc((uint)(values.Count * sizeof(float)));
-            for (var i = 0; i < values.Count; i++) copy[i] = values[i];
-            return copy;
+            return mesh;
         }
     }
 }

@@ -37,6 +37,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws made in the last frame, merged scenery included, for diagnostics and the benchmark.</summary>
     public int DrawnSurfaces { get; private set; }
 
+    /// <summary>How often the shadow map was drawn, and how often with the static scenery anew (zeros without shadows).</summary>
+    public (int Redraws, int SceneryRedraws) ShadowDraws => _shadowMap?.Draws ?? default;
+
     public void Draw(Runtime runtime)
     {
         var quality = RenderQuality.For(runtime.Platform.QualityLevel);

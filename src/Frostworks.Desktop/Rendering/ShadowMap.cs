@@ -43,6 +43,9 @@ internal sealed class ShadowMap : IDisposable
     private ShadowView _drawnView;
     private int _drawnSceneryVersion = -1;
     private bool _drawn;
+    private bool _keptIsCurrent;
+    private int _draws;
+    private int _sceneryDraws;
 
     private ShadowMap(int size, int taps, RenderTexture2D target)
     {
@@ -66,8 +69,8 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>The width of one texel on the ground, in world units.</summary>
     public float TexelWorldSize { get; private set; }
 
-    /// <summary>How many times the map was drawn again, and how many of those redrew the static scenery, for tests and the benchmark.</summary>
-    public (int Redraws, int SceneryRedraws) Draws { get; private set; }
+    /// <summary>How many times the map was drawn, and how many times the static scenery was drawn into it or into its kept copy, for tests.</summary>
+    public (int Redraws, int SceneryRedraws) Draws => (_draws, _sceneryDraws);
 
     /// <summary>A map of this size, or null (with one log line) where the driver cannot sample depths with a comparison.</summary>
     public static ShadowMap? TryCreate(int size, int taps)
@@ -105,8 +108,9 @@ internal sealed class ShadowMap : IDisposable
         var sceneryChanged = !_drawn || view != _drawnView || scenery.Version != _drawnSceneryVersion;
         if (!sceneryChanged && SameCasters(casters)) return;
 
-        var kept = sceneryChanged ? null : _staticTarget;
-        if (sceneryChanged && HasCasters(scenery) && GlFunctions.CanCopyTextures)
+        if (sceneryChanged) _keptIsCurrent = false;
+        // Moving casters over still scenery: keep the scenery's depth aside once, then copy it each time.
+        if (!sceneryChanged && !_keptIsCurrent && HasCasters(scenery) && GlFunctions.CanCopyTextures)
         {
             _staticTarget ??= DepthTarget(Size);
             if (_staticTarget is { } target)
@@ -114,10 +118,11 @@ internal sealed class ShadowMap : IDisposable
                 Begin(target, view, clear: true);
                 DrawScenery(scenery);
                 End();
-                kept = target;
+                _keptIsCurrent = true;
+                _sceneryDraws++;
             }
         }
-        if (kept is { } copy)
+        if (!sceneryChanged && _keptIsCurrent && _staticTarget is { } copy)
         {
             Rlgl.DrawRenderBatchActive();
             GlFunctions.CopyTexture(copy.Depth.Id, _target.Depth.Id, Size);
@@ -127,11 +132,12 @@ internal sealed class ShadowMap : IDisposable
         {
             Begin(_target, view, clear: true);
             DrawScenery(scenery);
+            _sceneryDraws++;
         }
         for (var i = 0; i < casters.Count; i++) Raylib.DrawMesh(casters[i].Mesh, _depthMaterial, casters[i].Model);
         End();
 
-        Draws = (Draws.Redraws + 1, Draws.SceneryRedraws + (sceneryChanged ? 1 : 0));
+        _draws++;
         _drawn = true;
         _drawnView = view;
         _drawnSceneryVersion = scenery.Version;

@@ -168,6 +168,38 @@ public sealed class SceneRendererWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void TheShadowMapIsDrawnAgainOnlyForWhatMovedAndFollowsIt()
+    {
+        BuildShadowScene();
+        foreach (var name in new[] { "Ground", "Resting" }) SceneObject.Find(name)!.AddComponent<StaticScenery>();
+        var hovering = SceneObject.Find("Hovering")!.Transform;
+        var before = Screen(OnGround(Hovering));
+        var restingShadow = Screen(Resting + new Vector3(0.6f, -0.5f, 0f));
+        var lit = Screen(new Vector3(-2f, 0f, -3f));
+
+        Draw(Medium);
+        Draw(Medium);
+        var still = _renderer.ShadowDraws;
+        hovering.Position = Hovering + new Vector3(1f, 0f, 1.5f);
+        Draw(Medium);
+        hovering.Position = Hovering + new Vector3(2f, 0f, 3f);
+        var moved = Draw(Medium);
+        var afterMoves = _renderer.ShadowDraws;
+        var after = Screen(OnGround(hovering.Position));
+        Camera.Main!.Transform.Position += new Vector3(0f, 0f, -1f);
+        Draw(Medium);
+
+        Assert.Equal((1, 1), still);
+        // The scenery is kept aside the first time only a caster moves, and copied after that.
+        Assert.Equal((3, 2), afterMoves);
+        Assert.Equal((4, 3), _renderer.ShadowDraws);
+        var ground = moved.Brightness(lit);
+        Assert.True(moved.Brightness(before) > ground * 0.95f, "the shadow stayed where the cube was");
+        Assert.True(moved.Brightness(after) < ground * 0.75f, "the shadow did not follow the cube");
+        Assert.True(moved.Brightness(restingShadow) < ground * 0.75f, "the still box lost its shadow when the copy of the scenery was used");
+    }
+
+    [WindowFact]
     public void TheHighLevelSmoothsEdgesAndTheMediumLevelDoesNot()
     {
         AddCameraAndLight(new Vector4(1f, 1f, 1f, 1f));
