@@ -43,6 +43,9 @@ internal sealed class PrimitiveMeshes : IDisposable
         }
     }
 
+    /// <summary>Rings and segments around a round shape at a level of detail.</summary>
+    public static (int Rings, int Segments) Tessellation(int detail) => Round[Math.Clamp(detail, 0, Levels - 1)];
+
     /// <summary>Whether the shape's detail level changes anything: only round shapes have levels.</summary>
     public static bool HasLevels(MeshKind kind) => kind is MeshKind.Sphere or MeshKind.Cylinder or MeshKind.Capsule;
 

@@ -10,10 +10,14 @@ namespace Frostworks.Desktop.Rendering;
 /// </summary>
 internal sealed record RenderQuality(string Name, int ShadowMapSize, int ShadowTaps, int Multisamples, int MaxScenePixels, float ParticleShare)
 {
-    /// <summary>The levels the settings page offers, lowest first.</summary>
+    /// <summary>
+    /// The levels the settings page offers, lowest first. Below High the 3D scene is held to
+    /// 1280 x 720's worth of pixels: drawing it off the screen and stretching it costs about what
+    /// a smaller scene saves at that size, so a lower cap would only pay in larger windows.
+    /// </summary>
     public static readonly IReadOnlyList<RenderQuality> Levels =
     [
-        new("Low", ShadowMapSize: 0, ShadowTaps: 0, Multisamples: 0, MaxScenePixels: 960 * 540, ParticleShare: 0.5f),
+        new("Low", ShadowMapSize: 0, ShadowTaps: 0, Multisamples: 0, MaxScenePixels: 1280 * 720, ParticleShare: 0.5f),
         new("Medium", ShadowMapSize: 1024, ShadowTaps: 1, Multisamples: 0, MaxScenePixels: 1280 * 720, ParticleShare: 1f),
         new("High", ShadowMapSize: 2048, ShadowTaps: 4, Multisamples: 4, MaxScenePixels: 0, ParticleShare: 1f),
     ];
@@ -34,6 +38,6 @@ internal sealed record RenderQuality(string Name, int ShadowMapSize, int ShadowT
         var pixels = (long)width * height;
         if (MaxScenePixels <= 0 || pixels <= MaxScenePixels) return (width, height);
         var scale = Math.Sqrt((double)MaxScenePixels / pixels);
-        return (Math.Max(1, (int)Math.Round(width * scale)), Math.Max(1, (int)Math.Round(height * scale)));
+        return (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
     }
 }
