@@ -56,7 +56,10 @@ public static class DemoScene
     {
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-        sun.AddComponent<DirectionalLight>().intensity = 0.9f;
+        var light = sun.AddComponent<DirectionalLight>();
+        light.intensity = 0.9f;
+        // The showroom is small: a short reach makes for sharper shadows.
+        light.shadowDistance = 24f;
     }
 
     private static SceneObject AddPrimitive(string name, Mesh mesh, Material material, Vector3 position, Vector3 euler = default, Transform? parent = null)

@@ -53,6 +53,8 @@ public static class MainScene
         sun.Transform.EulerAngles = new Vector3(48f, -35f, 0f);
         var light = sun.AddComponent<DirectionalLight>();
         light.ambient = new Vector3(0.42f, 0.46f, 0.55f);
+        // The camera never moves: shadows only need to reach the far trees, which keeps them crisp.
+        light.shadowDistance = 28f;
 
         // The snowfield, the platform, the trees and the mounds never move: drawn as a few merged meshes.
         var world = Group(null, "World");
