@@ -15,7 +15,7 @@ internal static unsafe class GlFunctions
     public const int TextureCompareFunc = 0x884D;
     public const int CompareRefToTexture = 0x884E;
     public const int LessOrEqual = 0x0203;
-    public const int Framebuffer = 0x8D40;
+    private const int Framebuffer = 0x8D40;
     private const int ReadFramebuffer = 0x8CA8;
     private const int DrawFramebuffer = 0x8CA9;
     private const int Renderbuffer = 0x8D41;
@@ -26,7 +26,7 @@ internal static unsafe class GlFunctions
     public const int DepthComponent32F = 0x8CAC;
     private const int DepthComponent = 0x1902;
     private const int FloatType = 0x1406;
-    public const int ColorBufferBit = 0x4000;
+    private const int ColorBufferBit = 0x4000;
     private const int DepthBufferBit = 0x0100;
     private const int StencilBufferBit = 0x0400;
     private const int NearestFilter = 0x2600;

@@ -24,9 +24,6 @@ internal sealed class SceneTarget : IDisposable
     private bool _multisampleWarned;
     private bool _multisampleBroken;
 
-    /// <summary>The scene's pixel size this frame.</summary>
-    public (int Width, int Height) Size => (_width, _height);
-
     /// <summary>Makes the scene's target current for this frame's drawing.</summary>
     public void Begin(RenderQuality quality, int windowWidth, int windowHeight)
     {

@@ -61,24 +61,9 @@ public sealed class SceneRendererWindowTests : IDisposable
         {
             Raylib.BeginDrawing();
             _renderer.Draw(_run.Runtime);
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
+            var pixels = ScreenPixels.Read(Width, Height);
             Raylib.EndDrawing();
-            try
-            {
-                var pixels = new Vector3[Width * Height];
-                for (var y = 0; y < Height; y++)
-                for (var x = 0; x < Width; x++)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    pixels[y * Width + x] = new Vector3(c.R, c.G, c.B) / 255f;
-                }
-                return new Picture(pixels);
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
+            return new Picture(pixels);
         });
     }
 
