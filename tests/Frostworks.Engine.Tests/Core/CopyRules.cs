@@ -137,6 +137,18 @@ internal static class CopyRules
         _ => 0,
     };
 
+    /// <summary>A template with a child for every public component kind of the engine, each filled (see <see cref="Fill"/>).</summary>
+    public static SceneObject EveryEngineComponentKind()
+    {
+        var template = SceneObject.CreateTemplate("everything");
+        var kinds = typeof(Component).Assembly.GetTypes()
+            .Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && t.IsPublic)
+            .OrderBy(t => t.Name);
+        foreach (var kind in kinds) new SceneObject(kind.Name, template.Transform).AddComponent(kind);
+        foreach (var component in template.GetComponentsInChildren<Component>(includeInactive: true)) Fill(component, template);
+        return template;
+    }
+
     /// <summary>
     /// Gives every plain field of a component a value unlike its default, and every object,
     /// transform or component field something in the tree, so a field the copy drops or fails

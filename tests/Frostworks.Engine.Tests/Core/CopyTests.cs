@@ -40,15 +40,9 @@ public sealed class CopyTests
     public void EveryEngineComponentKindIsCopiedFieldByField()
     {
         using var run = new HeadlessRun();
-        var template = SceneObject.CreateTemplate("everything");
-        var kinds = typeof(Component).Assembly.GetTypes()
-            .Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && t.IsPublic)
-            .OrderBy(t => t.Name)
-            .ToList();
-        foreach (var kind in kinds) new SceneObject(kind.Name, template.Transform).AddComponent(kind);
-        foreach (var component in template.GetComponentsInChildren<Component>(includeInactive: true)) CopyRules.Fill(component, template);
+        var template = CopyRules.EveryEngineComponentKind();
 
-        Assert.True(kinds.Count >= 20, $"only {kinds.Count} component kinds found");
+        Assert.True(template.Transform.ChildCount >= 20, $"only {template.Transform.ChildCount} component kinds found");
         // Compared before the copies' creation calls, which may change what they hold.
         using (run.Runtime.DeferCreation()) CopyRules.AssertCopied(template, SceneObject.Instantiate(template));
     }

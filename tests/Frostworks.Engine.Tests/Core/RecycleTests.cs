@@ -97,14 +97,8 @@ public sealed class RecycleTests
     public void EveryEngineComponentKindIsRecycledFieldByField()
     {
         using var run = new HeadlessRun();
-        var template = SceneObject.CreateTemplate("everything");
+        var template = CopyRules.EveryEngineComponentKind();
         template.RecycleCopies = true;
-        var kinds = typeof(Component).Assembly.GetTypes()
-            .Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && t.IsPublic)
-            .OrderBy(t => t.Name)
-            .ToList();
-        foreach (var kind in kinds) new SceneObject(kind.Name, template.Transform).AddComponent(kind);
-        foreach (var component in template.GetComponentsInChildren<Component>(includeInactive: true)) CopyRules.Fill(component, template);
         var first = SceneObject.Instantiate(template);
         foreach (var button in first.GetComponentsInChildren<Button>()) button.onClick.AddListener(() => { });
         run.Step(5);
