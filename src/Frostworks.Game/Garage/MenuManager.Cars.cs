@@ -1,4 +1,3 @@
-using System.Numerics;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
 
@@ -23,7 +22,7 @@ public sealed partial class MenuManager
 
         _currentCarInMenuIndex = index;
         RemoveShownCar();
-        var instance = SceneObject.Instantiate(template.SceneObject, FloorBelow(carSpawnPoint), carSpawnPoint.Rotation);
+        var instance = SceneObject.Instantiate(template.SceneObject, CarHelper.StandingPoint(carSpawnPoint.Position), carSpawnPoint.Rotation);
         instance.Name = template.SceneObject.Name;
         currentCarInMenu = instance;
         Silence(instance);
@@ -92,15 +91,6 @@ public sealed partial class MenuManager
         currentCarInMenu?.SetActive(false);
         currentCarInMenu?.Destroy();
         currentCarInMenu = null;
-    }
-
-    /// <summary>Where a car stands: on whatever lies below the spawn point, just above it, or on the point itself when nothing does.</summary>
-    private static Vector3 FloorBelow(Transform spawnPoint)
-    {
-        var from = spawnPoint.Position;
-        return Physics.Raycast(from, -Vector3.UnitY, out var hit, float.PositiveInfinity, Physics.DefaultRaycastLayers)
-            ? hit.Point + Vector3.UnitY * 0.01f
-            : from;
     }
 
     // A car on show never sounds, whatever its sources were set to play.

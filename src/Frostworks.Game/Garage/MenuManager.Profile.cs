@@ -11,6 +11,7 @@ public sealed partial class MenuManager
     public void UpdateProfileMenu()
     {
         ManageValues();
+        GameHelper.KeepLevelInBands(gameAssets!);
         GameHelper.CalculateLevel(gameAssets!);
         var page = Pages?.profileMenu;
         if (page is null) return;
@@ -18,12 +19,10 @@ public sealed partial class MenuManager
         if (page.changeAvatar?.GetComponent<RawImage>() is { } picture && avatar >= 0 && avatar < defaultAvatars.Count
             && defaultAvatars[avatar] is { } texture)
             picture.Texture = texture;
-        if (page.currentMoney is not null) page.currentMoney.Text = Progress.currentMoney.ToString();
-        if (page.currentScore is not null) page.currentScore.Text = Progress.currentScore.ToString();
+        ShowMoneyAndScore(page);
         if (levels.Count == 0) return;
 
-        // A saved level past the bands (the bands changed since) shows as the last band.
-        var level = Math.Clamp(Progress.currentLevel, 0, levels.Count - 1);
+        var level = Progress.currentLevel;
         var band = levels[level].limits;
         if (page.currentLevelFill is not null)
             page.currentLevelFill.FillAmount = level == levels.Count - 1 ? 1f : (Progress.currentScore - band.X) / (band.Y - band.X);
@@ -80,12 +79,7 @@ public sealed partial class MenuManager
         foreach (var car in cars)
         {
             if (car?.vehicleController is not { } controller) continue;
-            var id = controller.carId;
-            upgrades[id + GameHelper.EngineStage] = -1;
-            upgrades[id + GameHelper.TurboStage] = -1;
-            upgrades[id + GameHelper.TransmissionStage] = -1;
-            upgrades[id + GameHelper.NitroStage] = -1;
-            upgrades[id + GameHelper.WeightStage] = -1;
+            foreach (var kind in Kinds) upgrades[controller.carId + kind.Suffix] = -1;
         }
         SaveProgress();
         Log.Info("All player's data and purchases have been reset.");

@@ -40,6 +40,16 @@ public sealed partial class MenuManager
         if (showMenu) UpdateUpgradeMenu();
     }
 
+    /// <summary>Makes each kind button of the page choose its kind and redraw the page.</summary>
+    internal void WireKindButtons(UIHelper.UpgradeMenu page)
+    {
+        foreach (var kind in Kinds)
+        {
+            var word = kind.Word;
+            kind.Button(page)?.onClick.AddListener(() => ChooseUpgrade(word, true), this);
+        }
+    }
+
     /// <summary>Redraws the page for the car on show and the chosen kind.</summary>
     public void UpdateUpgradeMenu()
     {
@@ -75,7 +85,7 @@ public sealed partial class MenuManager
         }
         var count = parameters.Count;
         // A saved stage past a list that has since grown shorter counts as the last one.
-        var installed = Math.Min(upgrades[key], count - 1);
+        var installed = Math.Min(InstalledStage(key), count - 1);
         if (installed < count - 1)
         {
             var stage = parameters[installed + 1];
@@ -117,31 +127,19 @@ public sealed partial class MenuManager
     public void AddValues(string key, List<GameHelper.UpgradeParameter> parameters)
     {
         var car = ShownCar;
-        var upgrades = Progress.installedUpgrades;
-        var next = (upgrades.TryGetValue(key, out var installed) ? installed : -1) + 1;
-        if (car is null || next < 0 || next >= parameters.Count)
+        var next = InstalledStage(key) + 1;
+        if (car is null || next >= parameters.Count)
         {
             Log.Warning($"\"{key}\" has no stage {next + 1} to install ({parameters.Count} stages).");
             return;
         }
-        upgrades[key] = next;
+        Progress.installedUpgrades[key] = next;
         var stage = parameters[next];
-        var info = car.carInfo;
-        Change(ref info.MaxSpeed, stage.addSpeedValue);
-        Change(ref info.Acceleration, stage.addAccelerationValue);
-        Change(ref info.Power, stage.addPowerValue);
-        Change(ref info.nitroTime, stage.addNitroValue);
-        Change(ref info.Mass, stage.addMassValue);
+        GameHelper.ApplyStage(car.carInfo, stage, upgradesType);
         GameHelper.CheckCarParameters(car);
         Progress.currentMoney -= stage.price;
         UpdateUpgradeMenu();
         SaveProgress();
-    }
-
-    private void Change(ref int parameter, int value)
-    {
-        if (upgradesType == GameHelper.UpgradesType.AddValue) parameter += value;
-        else GameHelper.AddPercent(ref parameter, value);
     }
 
     private void CloseStage(UIHelper.UpgradeMenu? page)
@@ -149,6 +147,10 @@ public sealed partial class MenuManager
         if (page?.buyButton is { } buy) buy.Interactable = false;
         UIHelper.DisableAllAdditionalTexts(currentUIManager);
     }
+
+    /// <summary>The last stage installed under the key, -1 for none; a damaged entry below -1 counts as none.</summary>
+    private int InstalledStage(string key) =>
+        Progress.installedUpgrades.TryGetValue(key, out var stage) ? Math.Max(stage, -1) : -1;
 
     private bool HasKind => _currentUpgradeSlot >= 0 && _currentUpgradeSlot < Kinds.Length;
 

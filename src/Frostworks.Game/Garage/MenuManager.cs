@@ -164,9 +164,14 @@ public sealed partial class MenuManager : Component, IShowroom
     {
         var profile = Pages?.profileMenu;
         if (profile is null) return;
+        ShowMoneyAndScore(profile);
+        profile.nickname?.SetTextWithoutNotify(Progress.nickname);
+    }
+
+    private void ShowMoneyAndScore(UIHelper.ProfileMenu profile)
+    {
         if (profile.currentMoney is not null) profile.currentMoney.Text = Progress.currentMoney.ToString();
         if (profile.currentScore is not null) profile.currentScore.Text = Progress.currentScore.ToString();
-        profile.nickname?.SetTextWithoutNotify(Progress.nickname);
     }
 
     /// <summary>The main page's start and upgrade buttons work only while a car is selected.</summary>

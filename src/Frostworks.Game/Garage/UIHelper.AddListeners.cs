@@ -25,7 +25,7 @@ public static partial class UIHelper
         cars.exitButton?.onClick.AddListener(() => menuManager.OpenMenu(MenuManager.MainPage), menuManager);
         cars.nextCar?.onClick.AddListener(() => menuManager.ChangeCar("+"), menuManager);
         cars.previousCar?.onClick.AddListener(() => menuManager.ChangeCar("-"), menuManager);
-        main.startGameButton?.onClick.AddListener(menuManager.StartRace);
+        main.startGameButton?.onClick.AddListener(menuManager.StartRace, menuManager);
         main.exitButton?.onClick.AddListener(() => menuManager.Confirm(QuitQuestion, "QUIT", menuManager.CloseApp), menuManager);
         main.profileButton?.onClick.AddListener(() => menuManager.OpenMenu(MenuManager.ProfilePage), menuManager);
         main.settingsButton?.onClick.AddListener(() => menuManager.OpenMenu(MenuManager.SettingsPage), menuManager);
@@ -34,14 +34,10 @@ public static partial class UIHelper
         profile.backButton?.onClick.AddListener(() => menuManager.OpenMenu(MenuManager.MainPage), menuManager);
         profile.changeAvatar?.onClick.AddListener(() => menuManager.OpenMenu(MenuManager.AvatarsPage), menuManager);
         upgrade.backButton?.onClick.AddListener(() => menuManager.OpenMenu(MenuManager.MainPage), menuManager);
-        upgrade.engineButton?.onClick.AddListener(() => menuManager.ChooseUpgrade("engine", true), menuManager);
-        upgrade.turboButton?.onClick.AddListener(() => menuManager.ChooseUpgrade("turbo", true), menuManager);
-        upgrade.transmissionButton?.onClick.AddListener(() => menuManager.ChooseUpgrade("transmission", true), menuManager);
-        upgrade.nitroButton?.onClick.AddListener(() => menuManager.ChooseUpgrade("nitro", true), menuManager);
-        upgrade.weightButton?.onClick.AddListener(() => menuManager.ChooseUpgrade("weight", true), menuManager);
-        upgrade.buyButton?.onClick.AddListener(menuManager.BuyUpgrade);
+        menuManager.WireKindButtons(upgrade);
+        upgrade.buyButton?.onClick.AddListener(menuManager.BuyUpgrade, menuManager);
         settings.backButton?.onClick.AddListener(() => menuManager.OpenMenu(MenuManager.MainPage), menuManager);
         settings.resetButton?.onClick.AddListener(() => menuManager.Confirm(ResetQuestion, "RESET", menuManager.ResetAllData), menuManager);
-        menuManager.hubButton?.onClick.AddListener(menuManager.OpenHub);
+        menuManager.hubButton?.onClick.AddListener(menuManager.OpenHub, menuManager);
     }
 }

@@ -12,13 +12,15 @@ internal static class AmountText
 {
     private const int MaxAmountLength = 32;
 
-    public static void Show<T>(TextLabel label, string prefix, T amount, string suffix = "") where T : struct, ISpanFormattable
+    /// <summary>Shows prefix, amount and suffix; the amount in the given numeric format ("0" rounds to a whole number), else in its shortest form.</summary>
+    public static void Show<T>(TextLabel label, string prefix, T amount, string suffix = "", string? format = null)
+        where T : struct, ISpanFormattable
     {
         Span<char> buffer = stackalloc char[128];
         if (prefix.Length + MaxAmountLength + suffix.Length > buffer.Length
-            || !amount.TryFormat(buffer[prefix.Length..^suffix.Length], out var written, default, CultureInfo.InvariantCulture))
+            || !amount.TryFormat(buffer[prefix.Length..^suffix.Length], out var written, format, CultureInfo.InvariantCulture))
         {
-            label.Text = prefix + amount.ToString(null, CultureInfo.InvariantCulture) + suffix;
+            label.Text = prefix + amount.ToString(format, CultureInfo.InvariantCulture) + suffix;
             return;
         }
         prefix.CopyTo(buffer);

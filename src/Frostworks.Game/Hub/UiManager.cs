@@ -12,6 +12,9 @@ public sealed class UiManager : Component
 {
     private const string EarnFormat = "<sprite=1>{0}";
 
+    /// <summary>The preference under which Play stores the freed object's index for its mini-game.</summary>
+    public const string ActiveItemKey = "ActiveItemIndex";
+
     public static UiManager? Instance { get; private set; }
 
     public TextLabel? cashText;
@@ -153,7 +156,7 @@ public sealed class UiManager : Component
         unlockedItemPlay.onClick.AddListener(() =>
         {
             unlockedItemSkip?.onClick.Invoke();
-            Prefs.SetInt("ActiveItemIndex", item.objectIndex);
+            Prefs.SetInt(ActiveItemKey, item.objectIndex);
             Runtime.Scenes.Load(item.sceneName);
         }, this);
     }

@@ -16,6 +16,12 @@ public static partial class CarHelper
         return MathF.Sin(MathF.Atan2(local.Z, local.X)) * local.Length();
     }
 
+    /// <summary>Where a car set down at a point stands: just above whatever lies below it, or on the point itself over nothing.</summary>
+    public static Vector3 StandingPoint(Vector3 point) =>
+        Physics.Raycast(point, -Vector3.UnitY, out var ground, float.PositiveInfinity, Physics.DefaultRaycastLayers)
+            ? ground.Point + Vector3.UnitY * 0.01f
+            : point;
+
     /// <summary>
     /// The marker's x on the progress bar: the share of the track covered, laid over the bar's width,
     /// held at the bar's right end. There is no lower bound, so a car behind its start line sits left

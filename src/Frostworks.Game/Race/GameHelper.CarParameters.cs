@@ -42,16 +42,17 @@ public static partial class GameHelper
             Log.Warning($"The saved stage {stage} of \"{key}\" is past the last of {upgradesParameters.Count} stages; only the existing stages are applied.");
             stage = upgradesParameters.Count - 1;
         }
-        var info = vehicleController.carInfo;
-        for (var i = 0; i <= stage; i++)
-        {
-            var upgrade = upgradesParameters[i];
-            ApplyChange(ref info.MaxSpeed, upgrade.addSpeedValue, upgradeType);
-            ApplyChange(ref info.Acceleration, upgrade.addAccelerationValue, upgradeType);
-            ApplyChange(ref info.Power, upgrade.addPowerValue, upgradeType);
-            ApplyChange(ref info.nitroTime, upgrade.addNitroValue, upgradeType);
-            ApplyChange(ref info.Mass, upgrade.addMassValue, upgradeType);
-        }
+        for (var i = 0; i <= stage; i++) ApplyStage(vehicleController.carInfo, upgradesParameters[i], upgradeType);
+    }
+
+    /// <summary>Changes the five parameters by one stage: adds its values, or raises each by its value in percent.</summary>
+    internal static void ApplyStage(CarHelper.CarInfo info, UpgradeParameter stage, UpgradesType upgradeType)
+    {
+        ApplyChange(ref info.MaxSpeed, stage.addSpeedValue, upgradeType);
+        ApplyChange(ref info.Acceleration, stage.addAccelerationValue, upgradeType);
+        ApplyChange(ref info.Power, stage.addPowerValue, upgradeType);
+        ApplyChange(ref info.nitroTime, stage.addNitroValue, upgradeType);
+        ApplyChange(ref info.Mass, stage.addMassValue, upgradeType);
     }
 
     private static void ApplyChange(ref int parameter, int change, UpgradesType upgradeType)

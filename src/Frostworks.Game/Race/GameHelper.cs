@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Engine;
 
 namespace Frostworks.Game.Race;
 
@@ -44,6 +45,22 @@ public static partial class GameHelper
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// A saved level off the level table (the bands changed since it was saved) becomes the nearest
+    /// band, with one warning. False when there are no bands at all.
+    /// </summary>
+    internal static bool KeepLevelInBands(GameAssets gameAssets)
+    {
+        var count = gameAssets.levels.Count;
+        var progress = gameAssets.valuesToSave;
+        if (count == 0) return false;
+        if (progress.currentLevel >= 0 && progress.currentLevel < count) return true;
+        var nearest = Math.Clamp(progress.currentLevel, 0, count - 1);
+        Log.Warning($"The saved level index {progress.currentLevel} is outside the {count} level bands; it counts as band {nearest}.");
+        progress.currentLevel = nearest;
+        return true;
     }
 
     /// <summary>The name without the "(Clone)" marks that copying a template leaves.</summary>

@@ -108,11 +108,8 @@ public sealed partial class GameManager
     private static VehicleController PlaceCar(SpawnPoint spawnPoint, VehicleController template)
     {
         var spawn = spawnPoint.Transform;
-        var position = Physics.Raycast(spawn.Position, -Vector3.UnitY, out var ground, float.PositiveInfinity, Physics.DefaultRaycastLayers)
-            ? ground.Point + Vector3.UnitY * 0.01f
-            : spawn.Position;
         var rotation = spawn.Rotation * EulerMath.FromEuler(0f, -template.rotationOffset, 0f);
-        return SceneObject.Instantiate(template, position, rotation);
+        return SceneObject.Instantiate(template, CarHelper.StandingPoint(spawn.Position), rotation);
     }
 
     private static void ShowCarPicture(RawImage? placeholder, VehicleController controller)

@@ -124,19 +124,13 @@ public sealed partial class GameManager
     /// </summary>
     private static void RaiseLevel(GameAssets assets, TextLabel? popUp)
     {
-        var levels = assets.levels;
-        var progress = assets.valuesToSave;
-        if (levels.Count == 0)
+        if (!GameHelper.KeepLevelInBands(assets))
         {
             UIHelper.Hide(popUp);
             return;
         }
-        if (progress.currentLevel < 0 || progress.currentLevel >= levels.Count)
-        {
-            var nearest = Math.Clamp(progress.currentLevel, 0, levels.Count - 1);
-            Log.Warning($"The saved level index {progress.currentLevel} is outside the {levels.Count} level bands; it counts as band {nearest}.");
-            progress.currentLevel = nearest;
-        }
+        var levels = assets.levels;
+        var progress = assets.valuesToSave;
         var level = progress.currentLevel;
         if (levels[level].limits.Y < progress.currentScore && level + 1 <= levels.Count - 1)
         {

@@ -6,13 +6,17 @@ namespace Frostworks.Game.Race;
 /// <summary>The road laid piece by piece down the player's lane, and the finish marker.</summary>
 public sealed partial class GameManager
 {
+    private bool _missingRoadReported;
+
     /// <summary>Lays road pieces one road length on from the last, each a random template.</summary>
     public void SpawnRoad(int count)
     {
         if (lastRoadPart is null || playerSpawnPoint is null) return;
         if (roadTemplates.Count == 0)
         {
-            Log.Warning("The road is laid at run time but the race has no road piece templates.");
+            // Asked for again every frame the leader is near the end: said once.
+            if (!_missingRoadReported) Log.Warning("The road is laid at run time but the race has no road piece templates.");
+            _missingRoadReported = true;
             return;
         }
         var step = playerSpawnPoint.Transform.Forward * roadLength;

@@ -49,13 +49,13 @@ public sealed partial class GameManager
             playerPerfectStart = true;
             player.currentSpeed = 0f;
             perfectStartEvent.Invoke();
-            ShowPopup(PerfectStartMessage);
+            ShowPopup(PerfectStartMessage, this);
         }
         else if (GameHelper.IsBetween(tacho, range.X - GoodStartMargin, range.Y + GoodStartMargin))
         {
             playerGoodStart = true;
             player.currentSpeed = 0f;
-            ShowPopup(GoodStartMessage);
+            ShowPopup(GoodStartMessage, this);
         }
     }
 

@@ -1,7 +1,7 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Hub;
 
 namespace Frostworks.Game.Race;
@@ -14,8 +14,6 @@ namespace Frostworks.Game.Race;
 public sealed class RaceUiManager : Component
 {
     public const int WinReward = 100;
-
-    private const int FlyingCoins = 10;
 
     public float _carFxActiveTime = 3f;
     public SceneObject? _gameOverRoot;
@@ -35,6 +33,9 @@ public sealed class RaceUiManager : Component
     private Vector3 _carFxScale = Vector3.One;
     private Action? _afterUpshift;
     private Action? _hideCarFx;
+
+    // The money shows rounded to a whole number.
+    private const string WholeAmount = "0";
 
     private static string CashEmoji => GameConfig.Instance.CashEmoji;
 
@@ -59,7 +60,7 @@ public sealed class RaceUiManager : Component
             carFxRoot = manager.playerCar.GetChild(0).SceneObject;
             _carFxScale = carFxRoot.Transform.LocalScale;
         }
-        if (_cashText is not null) _cashText.Text = string.Format(CultureInfo.InvariantCulture, "{0}{1:0}", CashEmoji, GameConfig.Money);
+        if (_cashText is not null) AmountText.Show(_cashText, CashEmoji, GameConfig.Money, format: WholeAmount);
         _restartButon?.onClick.AddListener(RestartGame, this);
 
         while (_gameOverRoot is not { ActiveInHierarchy: true }) yield return null;
@@ -67,7 +68,7 @@ public sealed class RaceUiManager : Component
         {
             UIHelper.Show(_restartButon);
             if (_resultEmoji is not null) _resultEmoji.Sprite = _sadEmoji;
-            if (_rewardText is not null) _rewardText.Text = string.Format(CultureInfo.InvariantCulture, "{0}{1}", CashEmoji, 0);
+            if (_rewardText is not null) AmountText.Show(_rewardText, CashEmoji, 0);
             yield break;
         }
         PayWin();
@@ -75,30 +76,20 @@ public sealed class RaceUiManager : Component
 
     private void PayWin()
     {
-        for (var i = 0; i < FlyingCoins; i++) FlyCoin(i * 0.1f);
+        if (_cashTextTemplate is not null && _cashText is not null && _rewardText?.Rect is { } from)
+            FlyingCoins.Send(_cashTextTemplate.SceneObject, _cashText.Transform, from);
+        // The counting texts change every frame; the amount is written into the label without a new string.
+        var counting = CashEmoji + " ";
         var reward = _rewardText;
-        if (reward is not null) Runtime.Tweens.To(WinReward, 0f, 1.5f, value => reward.Text = Counted(value)).SetTarget(reward.SceneObject);
+        if (reward is not null)
+            Runtime.Tweens.To(WinReward, 0f, 1.5f, value => AmountText.Show(reward, counting, value, format: WholeAmount)).SetTarget(reward.SceneObject);
         var cash = _cashText;
         var money = GameConfig.Money;
-        if (cash is not null) Runtime.Tweens.To(money, money + WinReward, 1.5f, value => cash.Text = Counted(value)).SetTarget(cash.SceneObject);
+        if (cash is not null)
+            Runtime.Tweens.To(money, money + WinReward, 1.5f, value => AmountText.Show(cash, counting, value, format: WholeAmount)).SetTarget(cash.SceneObject);
         GameConfig.Money += WinReward;
         UIHelper.Hide(_restartButon);
         if (_resultEmoji is not null) _resultEmoji.Sprite = _happyEmoji;
-    }
-
-    private static string Counted(float value) => string.Format(CultureInfo.InvariantCulture, "{0} {1:0}", CashEmoji, value);
-
-    /// <summary>A coin that leaves the reward text after a delay and flies onto the balance in a second.</summary>
-    private void FlyCoin(float delay)
-    {
-        if (_cashTextTemplate is null || _cashText is null || _rewardText?.Rect is not { } from) return;
-        var coin = SceneObject.Instantiate(_cashTextTemplate, _cashText.Transform);
-        if (coin.Rect is not { } rect) return;
-        rect.SetScreenPosition(from.ScreenPosition);
-        var start = rect.AnchoredPosition;
-        var owner = coin.SceneObject;
-        Runtime.Tweens.To(0f, 1f, 1f, t => rect.AnchoredPosition = Vector2.Lerp(start, Vector2.Zero, t))
-            .SetDelay(delay).SetEase(Ease.Linear).SetTarget(owner).OnComplete(owner.Destroy);
     }
 
     /// <summary>The player shifted up: the flames show for a while, longer if the nitro is burning.</summary>

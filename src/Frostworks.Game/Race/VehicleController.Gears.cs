@@ -40,11 +40,7 @@ public sealed partial class VehicleController
         targetEngineVolume = defaultEngineVolume * 2f;
         StopAllRoutines();
         StartRoutine(AddSpeedAfterPerfectShift());
-        var popUp = manager?.currentUIManager?.inGameUI.gameUI.gamePopUp;
-        if (popUp is null) return;
-        if (!popUp.SceneObject.ActiveInHierarchy) UIHelper.EnableAllParents(popUp.SceneObject);
-        popUp.Text = PerfectShiftMessage;
-        StartRoutine(manager!.DisableGamePopup());
+        manager?.ShowPopup(PerfectShiftMessage, this);
     }
 
     /// <summary>Shifts down; in first gear it only refreshes the gear's values and the gear text.</summary>

@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Hub;
 
 namespace Frostworks.Game.Shooter;
@@ -12,7 +12,8 @@ public sealed partial class FPSPlayer
     public const string HubScene = "Main";
     public const string ShooterScene = "Gun";
 
-    private const int CoinCount = 10;
+    // The counted money shows rounded to a whole number.
+    private const string WholeAmount = "0";
 
     public void OnEnemyDie(Transform enemyHead)
     {
@@ -43,20 +44,20 @@ public sealed partial class FPSPlayer
         _splineFollower!.Follow = false;
         _crosshairOriginal?.SceneObject.SetActive(false);
         _WinRoot?.SetActive(true);
-        var emoji = GameConfig.Instance.CashEmoji;
+        // The counting texts change every frame; the amounts are written into the labels without new strings.
+        var prefix = GameConfig.Instance.CashEmoji + " ";
         var money = GameConfig.Money;
-        foreach (var label in _cashText)
-            label.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", emoji, money);
-        SendCoins();
+        foreach (var label in _cashText) AmountText.Show(label, prefix, money);
+        if (_cashTestTemplate is not null && _cashTarget is not null && _cashStart?.GetComponent<UiRect>() is { } start)
+            FlyingCoins.Send(_cashTestTemplate.SceneObject, _cashTarget, start);
         var tweens = Runtime.Tweens;
         tweens.To(Reward, 0f, 2f, value =>
         {
-            if (_cashStart is not null) _cashStart.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1:0}", emoji, value);
+            if (_cashStart is not null) AmountText.Show(_cashStart, prefix, value, format: WholeAmount);
         }).SetTarget(this);
         tweens.To(money, money + Reward, 1f, value =>
         {
-            foreach (var label in _cashText)
-                label.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1:0}", emoji, value);
+            foreach (var label in _cashText) AmountText.Show(label, prefix, value, format: WholeAmount);
         }).SetRealTime().SetTarget(this);
         GameConfig.Money = money + Reward;
     }
@@ -72,23 +73,5 @@ public sealed partial class FPSPlayer
     {
         Runtime.Time.Scale = 1f;
         Runtime.Scenes.Load(HubScene);
-    }
-
-    /// <summary>Coins fly one after another from the reward to the balance and vanish there.</summary>
-    private void SendCoins()
-    {
-        if (_cashTestTemplate is null || _cashTarget is null || _cashStart?.GetComponent<UiRect>() is not { } start) return;
-        for (var k = 0; k < CoinCount; k++)
-        {
-            var coin = SceneObject.Instantiate(_cashTestTemplate.SceneObject, _cashTarget);
-            if (coin.GetComponent<UiRect>() is not { } rect) continue;
-            rect.SetScreenPosition(start.ScreenPosition);
-            var from = rect.AnchoredPosition;
-            Runtime.Tweens.To(0f, 1f, 1f, t => rect.AnchoredPosition = Vector2.Lerp(from, Vector2.Zero, t))
-                .SetEase(Ease.Linear)
-                .SetDelay(k * 0.1f)
-                .SetTarget(coin)
-                .OnComplete(coin.Destroy);
-        }
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Frostworks.Engine;
 using Frostworks.Game.Components;
+using Frostworks.Game.Hub;
 
 namespace Frostworks.Game.Shooter;
 
@@ -15,8 +16,6 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
 {
     /// <summary>The layer of the enemies' hit colliders.</summary>
     public const int EnemyLayer = 6;
-
-    public const string ActiveItemKey = "ActiveItemIndex";
 
     public static FPSPlayer? Instance { get; private set; }
 
@@ -96,7 +95,7 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
         _WinRoot?.SetActive(false);
         CanShoot = true;
         if (_splineFollower is null) Log.Error($"The player '{Name}' has no path follower: it cannot ride, shoot or finish the level.");
-        ShowGun(Prefs.GetInt(ActiveItemKey, 0));
+        ShowGun(Prefs.GetInt(UiManager.ActiveItemKey, 0));
     }
 
     protected override void OnFrame()
@@ -116,7 +115,7 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
         for (var i = 0; i < _GunRoot.ChildCount; i++) _GunRoot.GetChild(i).SceneObject.SetActive(false);
         if (index < 0 || index >= _GunRoot.ChildCount)
         {
-            Log.Warning($"\"{ActiveItemKey}\" is {index} but this level has {_GunRoot.ChildCount} guns; the first gun is shown.");
+            Log.Warning($"\"{UiManager.ActiveItemKey}\" is {index} but this level has {_GunRoot.ChildCount} guns; the first gun is shown.");
             index = 0;
         }
         _GunRoot.GetChild(index).SceneObject.SetActive(true);

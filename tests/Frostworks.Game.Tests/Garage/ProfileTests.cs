@@ -39,6 +39,24 @@ public sealed class ProfileTests
         Assert.Equal(level, garage.SavedFile().currentLevel);
     }
 
+    [Theory]
+    [InlineData(7, 2, "lvl 3\n(300)")]
+    [InlineData(-3, 0, "lvl 1\n(0)")]
+    public void ASavedLevelOffTheBandsShowsAndIsKeptAsTheNearestBandWithOneWarning(int saved, int nearest, string shown)
+    {
+        using var garage = new GarageRig().Start();
+        garage.Progress.currentScore = 50;
+        garage.Progress.currentLevel = saved;
+
+        GarageRig.Click(garage.Pages.mainMenu.profileButton);
+        GarageRig.Click(garage.Pages.profileMenu.backButton);
+        GarageRig.Click(garage.Pages.mainMenu.profileButton);
+
+        Assert.Equal(shown, Page(garage).currentLevel!.Text);
+        Assert.Equal(nearest, garage.SavedFile().currentLevel);
+        Assert.Single(garage.Run.Log, l => l.Level == LogLevel.Warning && l.Message.Contains("outside the 3 level bands"));
+    }
+
     [Fact]
     public void EveryEditOfTheNameIsSavedAndAnEmptyNameKeepsTheSavedOne()
     {

@@ -146,6 +146,23 @@ public sealed class UpgradeTests
         Assert.All(ChangeLabels(garage), label => Assert.False(label.SceneObject.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(7, "Engine - Stage 3 | 3", false)] // the list has grown shorter since: all installed
+    [InlineData(-5, "Engine - Stage 1 | 3", true)] // a damaged entry: none installed
+    public void ASavedStageOffTheListCountsAsTheNearestEnd(int saved, string shown, bool canBuy)
+    {
+        using var garage = Garage(g => g.Menu.upgradeParameters.engineUpgrades.AddRange([GarageRig.Stage(100), GarageRig.Stage(200), GarageRig.Stage(300)]));
+        garage.Progress.installedUpgrades["car-0engineStage"] = saved;
+
+        garage.Menu.UpdateUpgradeMenu();
+
+        Assert.Equal(shown, Page(garage).nameText!.Text);
+        Assert.Equal(canBuy, Page(garage).buyButton!.Interactable);
+        if (!canBuy) return;
+        GarageRig.Click(Page(garage).buyButton);
+        Assert.Equal((0, 900), (garage.SavedFile().installedUpgrades["car-0engineStage"], garage.SavedFile().currentMoney));
+    }
+
     [Fact]
     public void BuyingLowersTheMoneyShownAtOnceAndAMissingStageEntryIsCreatedAndSaved()
     {

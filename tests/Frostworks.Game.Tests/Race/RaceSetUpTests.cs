@@ -73,6 +73,19 @@ public sealed class RaceSetUpTests
     }
 
     [Fact]
+    public void WithoutRoadTemplatesTheRaceRunsOnTheFirstPieceAndWarnsOnce()
+    {
+        using var race = new RaceRun(change: parts => parts.Manager.roadTemplates.Clear());
+
+        race.RunToStart();
+        race.Steps(200);
+
+        Assert.Equal(0, race.Manager.roadController!.ChildCount);
+        Assert.True(race.Manager.gameStarted);
+        Assert.Equal(1, race.Warnings("no road piece templates"));
+    }
+
+    [Fact]
     public void ARoadSetByHandGrowsNothingAndBothCarsRaceToTheOneFlag()
     {
         var flag = new Vector3(0f, 0f, 150f);

@@ -34,7 +34,7 @@ public sealed class FullLoopTests
         Tap(run, Key.Enter);
 
         Assert.Equal(SceneTable.ShooterScene, run.Runtime.ActiveScene.Name);
-        Assert.Equal(1, Prefs.GetInt(FPSPlayer.ActiveItemKey));
+        Assert.Equal(1, Prefs.GetInt(UiManager.ActiveItemKey));
         var guns = FPSPlayer.Instance!._GunRoot!;
         Assert.True(guns.GetChild(1).SceneObject.ActiveSelf);
         Assert.False(guns.GetChild(0).SceneObject.ActiveSelf);

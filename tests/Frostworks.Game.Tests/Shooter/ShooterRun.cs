@@ -22,7 +22,7 @@ internal sealed class ShooterRun : IDisposable
             GunScene.Build(scene);
             setUp?.Invoke(Run.Runtime.FindObjectOfType<FPSPlayer>()!);
         });
-        if (activeItem is { } item) Prefs.SetInt(FPSPlayer.ActiveItemKey, item);
+        if (activeItem is { } item) Prefs.SetInt(UiManager.ActiveItemKey, item);
         Run.LoadScene(GunScene.Name);
     }
 
