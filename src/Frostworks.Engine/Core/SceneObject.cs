@@ -68,7 +68,8 @@ public sealed class SceneObject
     /// at a time, and hands one back from the next <see cref="Instantiate(SceneObject, Transform?)"/>
     /// of this template instead of building a new one. A copy handed back is the template's
     /// exact state again (names, flags, poses, components' copied fields and enabled switches;
-    /// the rest of each component as its constructor makes it) and gets its creation, enable and
+    /// the rest of each component as its constructor makes it, bar a few buffers and counters
+    /// the engine carries on) and gets its creation, enable and
     /// first-frame calls like a new copy; its last life's routines, tweens, queued destroys and
     /// listeners are over. The contract: no code touches a copy, or anything it held, once it
     /// is destroyed. A copy whose tree was changed (an object moved in or out, components or

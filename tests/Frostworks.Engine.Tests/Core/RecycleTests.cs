@@ -177,6 +177,26 @@ public sealed class RecycleTests
         Assert.Contains("root: new listener", log.Lines);
     }
 
+    [Fact]
+    public void ASoundPlayedByARecycledCopyIsANewPlayToTheHostThatKnewTheSource()
+    {
+        using var run = new HeadlessRun();
+        var template = SceneObject.CreateTemplate("chime");
+        template.RecycleCopies = true;
+        template.AddComponent<AudioSource>().clip = new AudioClip("ding", new float[100], 44100);
+        var first = SceneObject.Instantiate(template).GetComponent<AudioSource>()!;
+        first.Play();
+        var heard = first.PlayCount;
+        first.SceneObject.DestroyNow();
+
+        var second = SceneObject.Instantiate(template).GetComponent<AudioSource>()!;
+        second.Play();
+
+        Assert.Same(first, second);
+        Assert.False(first.IsDestroyed);
+        Assert.NotEqual(heard, second.PlayCount);
+    }
+
     private static IEnumerator WriteLater(Recorder recorder, string line)
     {
         yield return Wait.ForSeconds(0.5f);
