@@ -64,16 +64,16 @@ public sealed class SceneObject
 
     /// <summary>
     /// A switch for templates whose copies are short-lived and never used once destroyed (a
-    /// floating text, an effect, a road piece): the engine keeps their destroyed copies, a few
-    /// at a time, and hands one back from the next <see cref="Instantiate(SceneObject, Transform?)"/>
-    /// of this template instead of building a new one. A copy handed back is the template's
-    /// exact state again (names, flags, poses, components' copied fields and enabled switches;
-    /// the rest of each component as its constructor makes it, bar a few buffers and counters
-    /// the engine carries on) and gets its creation, enable and
-    /// first-frame calls like a new copy; its last life's routines, tweens, queued destroys and
-    /// listeners are over. The contract: no code touches a copy, or anything it held, once it
-    /// is destroyed. A copy whose tree was changed (an object moved in or out, components or
-    /// children added or removed) is not kept; a template changed since is copied anew.
+    /// floating text, an effect, a road piece): the engine keeps their destroyed copies, a few at
+    /// a time, and hands one back from the next <see cref="Instantiate(SceneObject, Transform?)"/>
+    /// of this template instead of building a new one. A copy handed back is the template's exact
+    /// state again (names, flags, poses, components' copied fields and enabled switches; the rest
+    /// of each component as its constructor makes it, bar a few buffers and counters the engine
+    /// carries on) and gets its creation, enable and first-frame calls like a new copy; its last
+    /// life's routines, tweens, queued destroys and listeners are over. The contract: no code
+    /// touches a copy, or anything it held, once it is destroyed. A copy whose tree was changed
+    /// (an object moved in or out, components or children added or removed) is not kept; a
+    /// template changed since is copied anew.
     /// </summary>
     public bool RecycleCopies
     {
