@@ -76,6 +76,6 @@ public sealed class HubBenchmark : IBenchmark
         }
         var saves = run.Runtime.Preferences.SubmittedWrites - savesBefore;
         output.WriteLine($"allocation over {AllocationFrames:N0} warm frames ({laps} laps paid, {saves} preference saves): worst frame {worst} B; " +
-                         $"{allocating} frames allocated, {allocated / Math.Max(1, allocating)} B each on average (a lap's floating earning text is a new copy of its template)");
+                         $"{allocating} frames allocated, {allocated / Math.Max(1, allocating)} B each on average (a lap's floating earning text is a recycled copy of its template)");
     }
 }

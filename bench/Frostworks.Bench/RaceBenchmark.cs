@@ -8,8 +8,8 @@ namespace Frostworks.Bench;
 
 /// <summary>
 /// A race scene's logic: both cars, the dashboard's needles, the progress bar and the hub overlay.
-/// First a frame of cruising in top gear (its cost and what it allocates, apart from the frames
-/// that lay more road), then whole races from the lights to the results, timed against the game
+/// First a frame of cruising in top gear (its cost and what it allocates, road laid and lifted
+/// included), then whole races from the lights to the results, timed against the game
 /// time they cover.
 /// </summary>
 public sealed class RaceBenchmark : IBenchmark
@@ -31,51 +31,48 @@ public sealed class RaceBenchmark : IBenchmark
         run.Runtime.Scenes.Register(EndlessStrip, _ => DragStrips.Build(RaceLook.Day).Manager.finishFlagDistance = 1e7f);
         run.LoadScene(EndlessStrip);
 
-        var (frame, quiet, cruised) = Cruise(run);
+        var (frame, quiet, roadFrames, cruised) = Cruise(run);
         output.WriteLine($"cruising: {frame.MicrosecondsPerCall:F1} us and {frame.BytesPerCall:F1} B per frame on average over {frame.Calls} frames (road laid as it goes)");
-        output.WriteLine($"frames allocating nothing: {quiet} of {cruised}; the others laid road pieces, took their colliders into the physics world or let a piece behind go");
+        output.WriteLine($"frames allocating nothing: {quiet} of {cruised}, {roadFrames} of them laying road pieces ahead or letting one go behind");
 
         var (gameSeconds, realSeconds, finishSeconds, wins) = PlayRaces(run);
         var speedUp = gameSeconds / realSeconds;
         output.WriteLine($"{Races} whole races, lights to results: {gameSeconds:F0} s of game in {realSeconds * 1000:F0} ms, {speedUp:F0} times faster than real time ({wins} won); "
                          + $"the finish frames (results, pay, save file) took {finishSeconds * 1000:F0} ms of it");
-        var within = frame.MicrosecondsPerCall < TargetMicroseconds && quiet > 0 && speedUp >= TargetSpeedUp;
+        var within = frame.MicrosecondsPerCall < TargetMicroseconds && quiet == cruised && speedUp >= TargetSpeedUp;
         output.WriteLine(within
-            ? $"race: within target (under {TargetMicroseconds} us a frame, 0 B in the frames that lay no road, at least {TargetSpeedUp}x real time)"
+            ? $"race: within target (under {TargetMicroseconds} us a frame, 0 B in every cruising frame, at least {TargetSpeedUp}x real time)"
             : "race: OVER TARGET");
     }
 
     /// <summary>
-    /// Drives both cars in top gear down an endless strip and measures the frames. Laying road and
-    /// letting it go allocate (the new pieces, their colliders joining and leaving the physics world),
-    /// so those frames are told apart from the rest, which must allocate nothing.
+    /// Drives both cars in top gear down an endless strip and measures the frames, once enough road
+    /// has come and gone for each of the four piece templates (drawn at random) to have recycled
+    /// copies on hand. Then every frame must allocate nothing, those that lay road pieces ahead or
+    /// let one go behind included; how many of them did is counted.
     /// </summary>
-    private static (Measure.Result Frame, int Quiet, int Counted) Cruise(HeadlessRun run)
+    private static (Measure.Result Frame, int Quiet, int RoadFrames, int Counted) Cruise(HeadlessRun run)
     {
         var manager = run.Runtime.FindObjectOfType<GameManager>()!;
         Driver.PlayUntil(run, manager, () => manager.playerController!.currentTransmission == manager.playerController.gears.Count - 1, 10_000);
-        Settle(() => run.Step(300));
+        // Long enough for the longest run of one kind of piece that the seeded draw makes here.
+        Settle(() => run.Step(2000));
         // Short rounds: a run of a few kilometres of road is what a race never comes near.
         var frame = Measure.Best(() => run.Step(), 300, 1200);
 
         var quiet = 0;
+        var roadFrames = 0;
         const int counted = 1200;
         var road = SceneObject.Find("Road Controller")!.Transform;
-        var framesSinceRoad = int.MaxValue;
         for (var i = 0; i < counted; i++)
         {
             var (newest, oldest) = (manager.lastRoadPart, road.GetChild(0));
             var before = GC.GetAllocatedBytesForCurrentThread();
             run.Step();
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            var roadChanged = manager.lastRoadPart != newest || road.GetChild(0) != oldest;
-            framesSinceRoad = roadChanged ? 0 : framesSinceRoad == int.MaxValue ? framesSinceRoad : framesSinceRoad + 1;
-            // New colliders join the physics world at its next step, one or two frames on.
-            var layingRoad = framesSinceRoad <= 2;
-            if (bytes == 0) quiet++;
-            else if (!layingRoad) throw new InvalidOperationException($"a cruising frame allocated {bytes} B without laying road");
+            if (GC.GetAllocatedBytesForCurrentThread() == before) quiet++;
+            if (manager.lastRoadPart != newest || road.GetChild(0) != oldest) roadFrames++;
         }
-        return (frame, quiet, counted);
+        return (frame, quiet, roadFrames, counted);
     }
 
     /// <summary>

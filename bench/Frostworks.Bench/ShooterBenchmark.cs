@@ -8,7 +8,8 @@ namespace Frostworks.Bench;
 /// The rail shooter's logic per frame, physics included, with every ghoul alive (walking up and
 /// standing) and 20 bullets in flight: the player holds still and fires into the sky every
 /// tenth of a second, so bullets come and go at the rate they live. Reports the cost and the
-/// bytes allocated per frame once that has settled.
+/// bytes allocated per frame once that has settled; then the same with a bullet's impact
+/// effects left behind every frame, as a hit leaves them.
 /// </summary>
 public sealed class ShooterBenchmark : IBenchmark
 {
@@ -46,5 +47,13 @@ public sealed class ShooterBenchmark : IBenchmark
         output.WriteLine($"shooter frame: {frame.MicrosecondsPerCall:F1} us, {frame.BytesPerCall:F1} B per frame " +
                          $"({alive} of {enemies.Count} ghouls alive, {bullets} bullets in flight)");
         if (!player.IsRiding) output.WriteLine("warning: the level ended during the measurement");
+
+        var bullet = run.Runtime.FindObjectsOfType<SelfDestroy>().First(b => b.dieFX is not null);
+        var impacts = Measure.Best(() =>
+        {
+            bullet.DieFX();
+            Frame();
+        }, warmupCalls: 600, measuredCalls: 1200, rounds: 5);
+        output.WriteLine($"shooter frame with a hit's impact effects every frame: {impacts.MicrosecondsPerCall:F1} us, {impacts.BytesPerCall:F1} B per frame");
     }
 }

@@ -40,6 +40,8 @@ internal static class GunEffects
     private static SceneObject Impact(string name, int count, float lifetime, float speed, float size, float endSize, Vector4 color, Vector4 endColor, float spread, float gravity)
     {
         var template = SceneObject.CreateTemplate(name);
+        // Left behind at every hit and gone soon after, never held on to.
+        template.RecycleCopies = true;
         var burst = Burst(template, count, lifetime, speed, size, endSize, color, endColor, spread);
         burst.gravityModifier = gravity;
         template.AddComponent<SelfDestroy>().life = ImpactLife;

@@ -49,6 +49,7 @@ internal static class GunScreen
     private static SceneObject HeadShotBadge()
     {
         var template = SceneObject.CreateTemplate("Head Shot");
+        template.RecycleCopies = true;
         var rect = template.AddComponent<UiRect>();
         rect.Place(Center, Vector2.Zero, new Vector2(210, 48));
         var badge = Ui.Element(template.Transform, "Badge", Center, new Vector2(0, -120), new Vector2(210, 48));
@@ -142,6 +143,7 @@ internal static class GunScreen
     private static Transform CoinTemplate()
     {
         var template = SceneObject.CreateTemplate("Flying Coin");
+        template.RecycleCopies = true;
         var rect = template.AddComponent<UiRect>();
         rect.Place(Center, Vector2.Zero, new Vector2(44, 44));
         Ui.Image(rect, GunPictures.Coin, Color.White);

@@ -85,6 +85,8 @@ internal static class HubScreen
     private static TextLabel EarnText()
     {
         var template = SceneObject.CreateTemplate("Earn Text");
+        // One per lap, gone two seconds later, never held on to.
+        template.RecycleCopies = true;
         var rect = template.AddComponent<UiRect>();
         rect.Place(TopLeft, Vector2.Zero, new Vector2(220, 56));
         rect.Pivot = new Vector2(0.5f, 0.5f);

@@ -23,6 +23,7 @@ internal static class RaceOverlay
     private static TextLabel FlyingCoin()
     {
         var template = SceneObject.CreateTemplate("Flying Coin");
+        template.RecycleCopies = true;
         var rect = template.AddComponent<UiRect>();
         rect.Place(Center, Vector2.Zero, new Vector2(60, 60));
         var label = template.AddComponent<TextLabel>();

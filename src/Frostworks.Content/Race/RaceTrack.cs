@@ -33,6 +33,8 @@ internal static class RaceTrack
     public static SceneObject Piece(RaceLook look, string kind)
     {
         var root = SceneObject.CreateTemplate(PieceName(look, kind));
+        // Laid ahead of the cars and taken away behind them, never held on to once gone.
+        root.RecycleCopies = true;
         // Each laid piece stays where it is put until it is taken away: merged into a few meshes.
         root.AddComponent<StaticScenery>();
         Road(root.Transform, PieceLength);

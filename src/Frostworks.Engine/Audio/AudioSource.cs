@@ -47,7 +47,8 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the clip.</summary>
     public float PlaybackTime { get; private set; }
 
-    /// <summary>Counts calls to <see cref="Play"/>, so the host can tell a restart from a sound that keeps playing.</summary>
+    /// <summary>Counts calls to <see cref="Play"/>, so the host can tell a restart from a sound that keeps playing (on through a recycled copy's lives, as the host knows the source by itself).</summary>
+    [field: KeptWhenRecycled]
     public int PlayCount { get; private set; }
 
     /// <summary>What the speaker should get: the source's volume times the listener volume.</summary>

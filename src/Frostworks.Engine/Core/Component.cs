@@ -56,6 +56,16 @@ public abstract class Component
     /// <summary>In the first-frame queue; it is queued on becoming live, so dormant components cost nothing per frame.</summary>
     internal bool AwaitsFirstFrame { get; set; }
 
+    /// <summary>
+    /// Which life this is: a component of a recycled copy (see <see cref="SceneObject.RecycleCopies"/>)
+    /// starts a new one each time its copy is handed out again. What holds a component across its
+    /// destruction (queued destroys, scheduled calls, listeners, tweens) keeps the number with it.
+    /// </summary>
+    internal int Life { get; private set; }
+
+    /// <summary>Whether the life with this number is over: the component was destroyed, and maybe recycled since.</summary>
+    internal bool HasEnded(int life) => IsDestroyed || Life != life;
+
     protected virtual void OnCreated() { }
     protected virtual void OnEnabled() { }
     protected virtual void OnDisabled() { }
@@ -96,9 +106,10 @@ public abstract class Component
     // ---- destruction ----
 
     /// <summary>Removes this component at the end of the frame.</summary>
-    public void Destroy() => Runtime.QueueDestroy(this, 0f);
+    public void Destroy() => Runtime.QueueDestroy(this, Life, 0f);
 
-    internal void DestroyNow()
+    /// <summary>Disable and destroy calls now; <paramref name="detach"/> false leaves it on its object, for a copy kept to be recycled.</summary>
+    internal void DestroyNow(bool detach = true)
     {
         if (IsDestroyed) return;
         if (IsActiveAndEnabled)
@@ -110,7 +121,7 @@ public abstract class Component
         Runtime.Routines.StopAll(this);
         if (IsCreated) Runtime.Guard(this, static c => c.OnDestroyed());
         Runtime.Unregister(this);
-        _sceneObject?.DetachComponent(this);
+        if (detach) _sceneObject?.DetachComponent(this);
     }
 
     // ---- lifecycle plumbing ----
@@ -159,6 +170,23 @@ public abstract class Component
     }
 
     internal void CopyEnabledFrom(Component source) => _enabled = source._enabled;
+
+    /// <summary>
+    /// Starts this destroyed component's next life as a new copy of <paramref name="original"/>
+    /// would start it: its run-time state as the constructor makes it, not created, not started,
+    /// and enabled as the original is; the copied fields follow from the copier.
+    /// </summary>
+    internal void Revive(Component original)
+    {
+        TypeInfo.Reinitialize(this);
+        Life++;
+        IsDestroyed = false;
+        IsCreated = false;
+        HasStarted = false;
+        IsActiveAndEnabled = false;
+        AwaitsFirstFrame = false;
+        _enabled = original._enabled;
+    }
 
     internal void SetTypeInfo(ComponentType typeInfo) => _typeInfo = typeInfo;
 

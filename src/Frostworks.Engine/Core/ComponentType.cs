@@ -6,7 +6,7 @@ namespace Frostworks.Engine;
 /// <summary>
 /// What the engine needs to know about one kind of component, worked out once per type: which
 /// scheduled calls it overrides, and how to make a copy of one (a compiled constructor and field
-/// copier, built on the first copy). Each component keeps its type's entry, so neither needs a
+/// copier, built on the first copy) or put a used one back as its constructor made it. Each component keeps its type's entry, so neither needs a
 /// lookup per frame or per copy.
 /// </summary>
 internal sealed class ComponentType
@@ -16,6 +16,7 @@ internal sealed class ComponentType
     private readonly Type _type;
     private Func<object>? _create;
     private Action<object, object, CopyContext>? _copyFields;
+    private Action<object>? _reinitialize;
 
     private ComponentType(Type type)
     {
@@ -41,6 +42,9 @@ internal sealed class ComponentType
     /// <summary>Carries a component's copied fields over to another of this type.</summary>
     public void CopyFields(Component from, Component to, CopyContext context) =>
         (_copyFields ??= CopyPlan.FieldCopier(_type))(from, to, context);
+
+    /// <summary>Clears a used component's own fields and runs its constructor on it again (see <see cref="CopyPlan.Reinitializer"/>).</summary>
+    public void Reinitialize(Component component) => (_reinitialize ??= CopyPlan.Reinitializer(_type))(component);
 
     private static bool Overrides(Type type, string name) =>
         type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);

@@ -3,7 +3,8 @@ namespace Frostworks.Engine;
 /// <summary>
 /// A configuration asset: a plain object of tuned values that the content registers as a
 /// resource and that lives for the process. The engine calls <see cref="OnAssetLoaded"/> when
-/// the asset is registered or created, and <see cref="OnAssetDestroyed"/> when it is destroyed.
+/// the asset is registered (or, registered with a factory, first looked up) or created, and
+/// <see cref="OnAssetDestroyed"/> when it is destroyed.
 /// </summary>
 public abstract class ConfigAsset
 {

@@ -6,7 +6,8 @@ namespace Frostworks.Engine;
 /// <summary>
 /// Builds the compiled code behind copies: a constructor call, and a field copier that carries a
 /// type's public and [SceneField] fields over, each by the rule for its declared type (see
-/// <see cref="CopyContext"/>), with no reflection, lookups or boxing once built.
+/// <see cref="CopyContext"/>), and a reinitializer for recycled copies, with no reflection,
+/// lookups or boxing once built.
 /// </summary>
 internal static class CopyPlan
 {
@@ -14,13 +15,55 @@ internal static class CopyPlan
 
     public static Func<object> Constructor(Type type)
     {
-        var constructor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-                          ?? throw new MissingMethodException($"{type.Name} has no parameterless constructor, so it cannot be copied.");
+        var constructor = ParameterlessConstructor(type);
         var method = new DynamicMethod("New" + type.Name, typeof(object), Type.EmptyTypes, typeof(CopyPlan).Module, skipVisibility: true);
         var il = method.GetILGenerator();
         il.Emit(OpCodes.Newobj, constructor);
         il.Emit(OpCodes.Ret);
         return method.CreateDelegate<Func<object>>();
+    }
+
+    /// <summary>
+    /// Puts a used object back as new: every field its own classes declare (below the component
+    /// base, whose lifecycle state the engine resets itself) cleared, then its parameterless
+    /// constructor run on it again, as on fresh memory, which is what reinitialising a
+    /// constructed object through its constructor does. Fields marked
+    /// <see cref="KeptWhenRecycledAttribute"/> come through with their value.
+    /// </summary>
+    public static Action<object> Reinitializer(Type type)
+    {
+        var constructor = ParameterlessConstructor(type);
+        var method = new DynamicMethod("Reinitialize" + type.Name, null, [typeof(object)], typeof(CopyPlan).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var target = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, target);
+        var kept = new List<(FieldInfo Field, LocalBuilder Value)>();
+        foreach (var field in OwnFields(type))
+        {
+            if (field.IsDefined(typeof(KeptWhenRecycledAttribute)))
+            {
+                var value = il.DeclareLocal(field.FieldType);
+                il.Emit(OpCodes.Ldloc, target);
+                il.Emit(OpCodes.Ldfld, field);
+                il.Emit(OpCodes.Stloc, value);
+                kept.Add((field, value));
+            }
+            il.Emit(OpCodes.Ldloc, target);
+            il.Emit(OpCodes.Ldflda, field);
+            il.Emit(OpCodes.Initobj, field.FieldType);
+        }
+        il.Emit(OpCodes.Ldloc, target);
+        il.Emit(OpCodes.Call, constructor);
+        foreach (var (field, value) in kept)
+        {
+            il.Emit(OpCodes.Ldloc, target);
+            il.Emit(OpCodes.Ldloc, value);
+            il.Emit(OpCodes.Stfld, field);
+        }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object>>();
     }
 
     public static Action<object, object, CopyContext> FieldCopier(Type type)
@@ -83,16 +126,25 @@ internal static class CopyPlan
     private static List<FieldInfo> CopiedFields(Type type)
     {
         var fields = new List<FieldInfo>();
-        for (var current = type; current is not null && current != typeof(Component) && current != typeof(object); current = current.BaseType)
+        foreach (var field in OwnFields(type))
         {
-            foreach (var field in current.GetFields(InstanceFields))
-            {
-                if (field.IsInitOnly && !field.IsPublic) continue;
-                if (field.IsPublic || field.IsDefined(typeof(SceneFieldAttribute))) fields.Add(field);
-            }
+            if (field.IsInitOnly && !field.IsPublic) continue;
+            if (field.IsPublic || field.IsDefined(typeof(SceneFieldAttribute))) fields.Add(field);
         }
         return fields;
     }
+
+    /// <summary>Every instance field, the type's own first, up to the component base or object.</summary>
+    private static IEnumerable<FieldInfo> OwnFields(Type type)
+    {
+        for (var current = type; current is not null && current != typeof(Component) && current != typeof(object); current = current.BaseType)
+            foreach (var field in current.GetFields(InstanceFields))
+                yield return field;
+    }
+
+    private static ConstructorInfo ParameterlessConstructor(Type type) =>
+        type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+        ?? throw new MissingMethodException($"{type.Name} has no parameterless constructor, so it cannot be copied.");
 
     private static MethodInfo Method(string name, Type? typeArgument = null)
     {

@@ -4,17 +4,18 @@ namespace Frostworks.Engine;
 /// First-frame calls: a component gets its one first-frame call at the first frame boundary
 /// after it became live, before any per-frame call. Components are queued as they become live,
 /// so one that was switched off again before its turn leaves the queue and comes back with its
-/// next enable call; dormant components cost nothing here.
+/// next enable call; dormant components cost nothing here. An entry left from a recycled copy's
+/// last life is passed over.
 /// </summary>
 internal sealed class FirstFrameSystem(RepeatedFailures failures) : IFrameSystem
 {
     // How many rounds of components created by first-frame calls get theirs in the same frame.
     private const int MaxPasses = 8;
 
-    private List<Component> _waiting = new();
-    private List<Component> _batch = new();
+    private List<(Component Component, int Life)> _waiting = new();
+    private List<(Component Component, int Life)> _batch = new();
 
-    public void Add(Component component) => _waiting.Add(component);
+    public void Add(Component component) => _waiting.Add((component, component.Life));
 
     public void RunFrame()
     {
@@ -24,7 +25,8 @@ internal sealed class FirstFrameSystem(RepeatedFailures failures) : IFrameSystem
             (_batch, _waiting) = (_waiting, _batch);
             for (var i = 0; i < _batch.Count; i++)
             {
-                var component = _batch[i];
+                var (component, life) = _batch[i];
+                if (component.Life != life) continue;
                 component.AwaitsFirstFrame = false;
                 if (component.IsDestroyed || component.HasStarted || !component.IsActiveAndEnabled) continue;
                 component.HasStarted = true;

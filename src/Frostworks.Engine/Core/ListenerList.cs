@@ -1,12 +1,13 @@
 namespace Frostworks.Engine;
 
 /// <summary>
-/// The listeners behind <see cref="GameEvent"/> and <see cref="GameEvent{T}"/>, each with its owning component.
+/// The listeners behind <see cref="GameEvent"/> and <see cref="GameEvent{T}"/>, each with its owning
+/// component and that component's life, so a recycled copy does not hear what its last life listened to.
 /// Removals during an invoke wait until it is over, so the invoke walks a stable list.
 /// </summary>
 internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
 {
-    private readonly List<(TDelegate Listener, Component? Owner)> _items = new();
+    private readonly List<(TDelegate Listener, Component? Owner, int OwnerLife)> _items = new();
     private List<TDelegate>? _removedDuringInvoke;
     private int _invokeDepth;
     private int _clearedDuringInvoke;
@@ -14,8 +15,11 @@ internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
 
     public int Count => _items.Count;
 
-    public void Add(TDelegate listener, Component? owner) =>
-        _items.Add((listener, owner ?? listener.Target as Component));
+    public void Add(TDelegate listener, Component? owner)
+    {
+        owner ??= listener.Target as Component;
+        _items.Add((listener, owner, owner?.Life ?? 0));
+    }
 
     /// <summary>Removes the first registration of the listener; during an invoke, once it is over.</summary>
     public void Remove(TDelegate listener)
@@ -28,7 +32,7 @@ internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
         for (var i = 0; i < _items.Count; i++)
         {
             if (!_items[i].Listener.Equals(listener)) continue;
-            _items[i] = (null!, null);
+            _items[i] = default;
             _needsCompaction = true;
             break;
         }
@@ -55,11 +59,11 @@ internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
 
     public bool TryGet(int index, out TDelegate listener)
     {
-        var (item, owner) = _items[index];
+        var (item, owner, life) = _items[index];
         listener = item;
         if (item is null) return false;
-        if (owner is null || !owner.IsDestroyed) return true;
-        _items[index] = (null!, null);
+        if (owner is null || !owner.HasEnded(life)) return true;
+        _items[index] = default;
         _needsCompaction = true;
         return false;
     }

@@ -226,7 +226,7 @@ public sealed partial class Runtime : IDisposable
 
     internal void Guard(Component component, Action<Component> call) => Failures.Guard(component, call);
 
-    internal void QueueDestroy(object target, float delaySeconds) => _destroys.Queue(target, delaySeconds);
+    internal void QueueDestroy(object target, int life, float delaySeconds) => _destroys.Queue(target, life, delaySeconds);
 
     // ---- teardown ----
 

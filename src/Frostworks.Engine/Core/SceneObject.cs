@@ -62,6 +62,43 @@ public sealed class SceneObject
     /// <summary>This object's copy while its tree is being copied; null otherwise.</summary>
     internal SceneObject? CopyInProgress { get; set; }
 
+    /// <summary>
+    /// A switch for templates whose copies are short-lived and never used once destroyed (a
+    /// floating text, an effect, a road piece): the engine keeps their destroyed copies, a few at
+    /// a time, and hands one back from the next <see cref="Instantiate(SceneObject, Transform?)"/>
+    /// of this template instead of building a new one. A copy handed back is the template's exact
+    /// state again (names, flags, poses, components' copied fields and enabled switches; the rest
+    /// of each component as its constructor makes it, bar a few buffers and counters the engine
+    /// carries on) and gets its creation, enable and first-frame calls like a new copy; its last
+    /// life's routines, tweens, queued destroys and listeners are over. The contract: no code
+    /// touches a copy, or anything it held, once it is destroyed. A copy whose tree was changed
+    /// (an object moved in or out, components or children added or removed) is not kept; a
+    /// template changed since is copied anew.
+    /// </summary>
+    public bool RecycleCopies
+    {
+        get => CopyPool is not null;
+        set
+        {
+            if (value != RecycleCopies) CopyPool = value ? new CopyPool(this) : null;
+        }
+    }
+
+    /// <summary>Where this template's destroyed copies wait to be handed out again; null when it does not recycle them.</summary>
+    internal CopyPool? CopyPool { get; private set; }
+
+    /// <summary>On every object of a copy made from a template that recycles its copies: the copy's root.</summary>
+    internal SceneObject? RecyclingRoot { get; set; }
+
+    /// <summary>On the root of such a copy: the pool it goes back to when destroyed.</summary>
+    internal CopyPool? ReturnsTo { get; set; }
+
+    /// <summary>Which life this is; a recycled copy's objects start a new one each time they are handed out (see <see cref="Component.Life"/>).</summary>
+    internal int Life { get; private set; }
+
+    /// <summary>Whether the life with this number is over: the object was destroyed, and maybe recycled since.</summary>
+    internal bool HasEnded(int life) => IsDestroyed || Life != life;
+
     public void SetActive(bool active)
     {
         if (_activeSelf == active || IsDestroyed) return;
@@ -225,22 +262,53 @@ public sealed class SceneObject
     // ---- destruction ----
 
     /// <summary>Destroys this object and its children at the end of the frame.</summary>
-    public void Destroy() => Runtime.QueueDestroy(this, 0f);
+    public void Destroy() => Runtime.QueueDestroy(this, Life, 0f);
 
     /// <summary>Destroys this object after the given scaled seconds (at the end of that frame).</summary>
-    public void Destroy(float delaySeconds) => Runtime.QueueDestroy(this, delaySeconds);
+    public void Destroy(float delaySeconds) => Runtime.QueueDestroy(this, Life, delaySeconds);
 
     /// <summary>Destroys this object and its children now: disable and destroy calls, children first.</summary>
-    public void DestroyNow()
+    public void DestroyNow() => DestroyNow(insideKeptTree: false);
+
+    /// <summary>
+    /// A copy going back to its template's pool keeps its tree whole: its objects stay under their
+    /// parents and its components on their objects, destroyed, until it is handed out again.
+    /// </summary>
+    private void DestroyNow(bool insideKeptTree)
     {
         if (IsDestroyed) return;
+        var pool = RecyclingRoot == this && ReturnsTo is { } returnsTo && returnsTo.WouldKeep(this) ? returnsTo : null;
+        var keepTree = insideKeptTree || pool is not null;
         for (var i = Transform.ChildCount - 1; i >= 0; i--)
-            Transform.GetChild(i).SceneObject.DestroyNow();
+            Transform.GetChild(i).SceneObject.DestroyNow(keepTree);
         for (var i = _components.Count - 1; i >= 0; i--)
-            _components[i].DestroyNow();
+            _components[i].DestroyNow(detach: !keepTree);
         IsDestroyed = true;
+        if (insideKeptTree && pool is null) return;
         if (Transform.Parent is not null) Transform.DetachFromParent();
         else Scene?.RemoveRoot(this);
+        pool?.Keep(this);
+    }
+
+    /// <summary>Takes a destroyed tree apart as destroying it without a pool would have: no children, no components.</summary>
+    internal void Dismantle()
+    {
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.Dismantle();
+        Transform.DetachChildren();
+        _components.Clear();
+    }
+
+    /// <summary>Starts this destroyed object's next life as a new copy of <paramref name="original"/> would start it (its components are revived one by one).</summary>
+    internal void Revive(SceneObject original)
+    {
+        Life++;
+        IsDestroyed = false;
+        Scene = null;
+        Name = original.Name;
+        Tag = original.Tag;
+        Layer = original.Layer;
+        _activeSelf = original._activeSelf;
+        Transform.CopyLocalPose(original.Transform);
     }
 
     // ---- lifecycle plumbing ----

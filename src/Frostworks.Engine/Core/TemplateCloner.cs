@@ -19,7 +19,7 @@ internal static class TemplateCloner
             var context = CopyContext.Rent();
             try
             {
-                copy = CopyTree(original, context);
+                copy = original.CopyPool?.TryTake(context) ?? NewCopy(original, context);
                 context.CopyComponentFields();
             }
             finally
@@ -46,6 +46,13 @@ internal static class TemplateCloner
         for (var i = 0; i < owner.Components.Count; i++)
             if (owner.Components[i] == component) return i;
         throw new InvalidOperationException("The component is not on its object.");
+    }
+
+    private static SceneObject NewCopy(SceneObject original, CopyContext context)
+    {
+        var copy = CopyTree(original, context);
+        original.CopyPool?.Adopt(copy);
+        return copy;
     }
 
     private static SceneObject CopyTree(SceneObject original, CopyContext context)

@@ -264,6 +264,13 @@ public sealed class Transform
         MarkDirty();
     }
 
+    /// <summary>Lets go of every child at once, for a destroyed tree taken apart.</summary>
+    internal void DetachChildren()
+    {
+        for (var i = 0; i < _children.Count; i++) _children[i].Parent = null;
+        _children.Clear();
+    }
+
     internal void DetachFromParent()
     {
         Parent?._children.Remove(this);

@@ -25,6 +25,8 @@ public sealed class BoxCollider : Collider
         return owner is null ? new BoxShape(size) : new BoxColliderShape(owner, size);
     }
 
+    internal override Vector4 ShapeSize(Vector3 scale) => new(ScaledSize(scale), 0f);
+
     internal override float Volume(Vector3 scale)
     {
         var size = ScaledSize(scale);

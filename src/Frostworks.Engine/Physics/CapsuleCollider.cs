@@ -68,6 +68,12 @@ public sealed class CapsuleCollider : Collider
         return owner is null ? new CapsuleShape(radius, length) : new CapsuleColliderShape(owner, radius, length);
     }
 
+    internal override Vector4 ShapeSize(Vector3 scale)
+    {
+        var (radius, length) = Scaled(scale);
+        return new Vector4(radius, length, 0f, 0f);
+    }
+
     internal override float Volume(Vector3 scale)
     {
         var (radius, length) = Scaled(scale);

@@ -53,6 +53,22 @@ public abstract class Collider : Component
 
     internal bool IsPending { get; set; }
 
+    // The shape last made for this collider and the size it was made at: joining the world again
+    // unchanged (switched back on, or a recycled copy's collider) takes it back instead of a new one.
+    [KeptWhenRecycled] private RigidBodyShape? _ownShape;
+    [KeptWhenRecycled] private Vector4 _ownShapeSize;
+
+    /// <summary>This collider's own library shape at the given world scale, centred on it.</summary>
+    internal RigidBodyShape OwnShape(Vector3 scale)
+    {
+        var size = ShapeSize(scale);
+        if (_ownShape is null || _ownShapeSize != size) (_ownShape, _ownShapeSize) = (CreateShape(this, scale), size);
+        return _ownShape;
+    }
+
+    /// <summary>What the library shape is made from at the given world scale (extents, radius, length).</summary>
+    internal abstract Vector4 ShapeSize(Vector3 scale);
+
     /// <summary>The library shape at the given world scale; <paramref name="owner"/> null makes a bare shape to be placed.</summary>
     internal abstract RigidBodyShape CreateShape(Collider? owner, Vector3 scale);
 

@@ -12,7 +12,8 @@ internal sealed partial class PhysicsBody
     public void Rebuild()
     {
         ShapesDirty = false;
-        Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+        // One by one: clearing them all at once allocates.
+        for (var i = Jitter.Shapes.Count - 1; i >= 0; i--) Jitter.RemoveShape(Jitter.Shapes[i], MassInertiaUpdateMode.Preserve);
         var anchorPosition = Anchor.Position;
         var anchorRotation = Anchor.Rotation;
         var toAnchor = Quaternion.Inverse(anchorRotation);
@@ -25,7 +26,7 @@ internal sealed partial class PhysicsBody
             var offset = center - _centerOfMass;
             rotation *= collider.ShapeRotation;
             var shape = offset.LengthSquared() < 1e-12f && rotation.IsIdentity
-                ? collider.CreateShape(collider, scale)
+                ? collider.OwnShape(scale)
                 : new PlacedColliderShape(collider, collider.CreateShape(null, scale), offset, JMatrix.CreateFromQuaternion(rotation));
             collider.Shape = shape;
             Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);

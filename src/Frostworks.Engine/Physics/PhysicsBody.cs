@@ -39,7 +39,7 @@ internal sealed partial class PhysicsBody
         jitter.Tag = this;
         jitter.BeginCollide += OnBeginCollide;
         jitter.EndCollide += OnEndCollide;
-        for (var t = anchor.Parent; t is not null; t = t.Parent) Depth++;
+        Depth = DepthOf(anchor);
         if (owner is null)
         {
             jitter.MotionType = MotionType.Static;
@@ -54,12 +54,12 @@ internal sealed partial class PhysicsBody
     /// <summary>The rigid body; null for a static collider's body.</summary>
     public Rigidbody? Owner { get; }
 
-    public Transform Anchor { get; }
+    public Transform Anchor { get; private set; }
 
     public List<Collider> Colliders { get; } = new(1);
 
     /// <summary>How many ancestors the anchor has: parents are written back before their children.</summary>
-    public int Depth { get; }
+    public int Depth { get; private set; }
 
     public bool ShapesDirty { get; set; } = true;
 
@@ -201,6 +201,23 @@ internal sealed partial class PhysicsBody
     private void OnEndCollide(Arbiter arbiter)
     {
         if (arbiter.Body1 == Jitter) _world.Contacts.End(arbiter);
+    }
+
+    /// <summary>Gives a spare static body (no colliders, no shapes left) to another static collider, as a new one would start.</summary>
+    public void Reanchor(Transform anchor)
+    {
+        Anchor = anchor;
+        Depth = DepthOf(anchor);
+        _synced = default;
+        _fresh = true;
+        ShapesDirty = true;
+    }
+
+    private static int DepthOf(Transform anchor)
+    {
+        var depth = 0;
+        for (var t = anchor.Parent; t is not null; t = t.Parent) depth++;
+        return depth;
     }
 
     public void Release()

@@ -4,14 +4,18 @@ namespace Frostworks.Engine;
 
 // Who is in the world: colliders and rigid bodies join through a pending list that is flushed
 // before every step and query, so a body is made once with all its colliders, in any order of
-// enabling; leaving is immediate.
+// enabling; leaving is immediate. The bodies of static colliders that left are kept, shapeless,
+// for the next static colliders to join (a race lays and lifts road pieces all along).
 public sealed partial class PhysicsWorld
 {
+    private const int SpareStaticBodies = 64;
+
     private readonly List<PhysicsBody> _rigidBodies = new();
     private readonly List<PhysicsBody> _staticBodies = new();
     private readonly List<Collider> _pendingColliders = new();
     private readonly List<Rigidbody> _pendingBodies = new();
     private readonly List<PhysicsBody> _newBodies = new();
+    private readonly Stack<PhysicsBody> _spareStaticBodies = new();
     private bool _dirty;
     private int _lastColliderId;
 
@@ -149,7 +153,7 @@ public sealed partial class PhysicsWorld
         var body = owner?.Body;
         if (body is null)
         {
-            body = new PhysicsBody(this, _jitter.CreateRigidBody(), null, collider.Transform);
+            body = StaticBody(collider.Transform);
             _staticBodies.Add(body);
         }
         body.Colliders.Add(collider);
@@ -177,16 +181,28 @@ public sealed partial class PhysicsWorld
         _dirty = true;
     }
 
+    private PhysicsBody StaticBody(Transform anchor)
+    {
+        if (!_spareStaticBodies.TryPop(out var body)) return new PhysicsBody(this, _jitter.CreateRigidBody(), null, anchor);
+        body.Reanchor(anchor);
+        return body;
+    }
+
     private void DestroyBody(PhysicsBody body)
     {
         DropJointsOf(body);
-        body.Release();
-        _jitter.Remove(body.Jitter);
         if (body.Owner is null)
         {
             _staticBodies.Remove(body);
-            return;
+            if (body.Jitter.Shapes.Count == 0 && _spareStaticBodies.Count < SpareStaticBodies)
+            {
+                _spareStaticBodies.Push(body);
+                return;
+            }
         }
+        body.Release();
+        _jitter.Remove(body.Jitter);
+        if (body.Owner is null) return;
         _rigidBodies.Remove(body);
         _newBodies.Remove(body);
         body.Owner.Body = null;

@@ -25,6 +25,8 @@ public sealed class SphereCollider : Collider
         return owner is null ? new SphereShape(radius) : new SphereColliderShape(owner, radius);
     }
 
+    internal override Vector4 ShapeSize(Vector3 scale) => new(ScaledRadius(scale), 0f, 0f, 0f);
+
     internal override float Volume(Vector3 scale) => 4f / 3f * MathF.PI * MathF.Pow(ScaledRadius(scale), 3f);
 
     private float ScaledRadius(Vector3 scale) => ColliderGeometry.Extent(_radius * ColliderGeometry.LargestAxis(scale));

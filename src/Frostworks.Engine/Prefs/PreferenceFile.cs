@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -30,7 +31,11 @@ internal sealed class PreferenceFile
     private readonly ArrayBufferWriter<byte> _buffer = new(1024);
     private readonly Utf8JsonWriter _json;
 
-    public PreferenceFile() => _json = new Utf8JsonWriter(_buffer, WriterOptions);
+    public PreferenceFile()
+    {
+        _json = new Utf8JsonWriter(_buffer, WriterOptions);
+        WarmNumberSymbols();
+    }
 
     /// <summary>The file's bytes for these values, valid until the next call (the buffer is reused).</summary>
     public ReadOnlySpan<byte> Serialize(OrderedDictionary<string, PreferenceValue> values)
@@ -210,6 +215,16 @@ internal sealed class PreferenceFile
         {
             if (_count++ < Named) _first.Add(problem);
         }
+    }
+
+    // The number formatter keeps the UTF-8 forms of the decimal point and of the signs from the
+    // first number that needs each ("0.5", "-1", "1E+21"); asking for them all here, at start-up,
+    // keeps that one-off allocation out of the frame whose save first writes such a number.
+    private static void WarmNumberSymbols()
+    {
+        Span<byte> scratch = stackalloc byte[32];
+        (-1.5e-21f).TryFormat(scratch, out _, provider: CultureInfo.InvariantCulture);
+        1e21f.TryFormat(scratch, out _, provider: CultureInfo.InvariantCulture);
     }
 
     private static string NonFiniteText(float value) =>

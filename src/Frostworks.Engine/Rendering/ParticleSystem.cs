@@ -46,7 +46,7 @@ public sealed class ParticleSystem : Component
 
     private const float Gravity = 9.81f;
 
-    private Particle[] _particles = [];
+    [KeptWhenRecycled] private Particle[] _particles = [];
     private int _count;
     private bool _emitting;
     private bool _playing;

@@ -23,15 +23,27 @@ internal sealed class Tween
     public Component? TargetComponent;
     public Action? Completed;
     public Action? Updated;
+    // The targets' lives when they were set, so a target recycled since counts as gone.
+    private int _transformLife;
+    private int _objectLife;
+    private int _componentLife;
 
     public Tween(TweenEngine engine) => Engine = engine;
 
     public bool WatchesTarget => Transform is not null || TargetObject is not null || TargetComponent is not null;
 
     public bool IsTargetGone =>
-        (Transform?.SceneObject.IsDestroyed ?? false)
-        || (TargetObject?.IsDestroyed ?? false)
-        || (TargetComponent?.IsDestroyed ?? false);
+        (Transform?.SceneObject.HasEnded(_transformLife) ?? false)
+        || (TargetObject?.HasEnded(_objectLife) ?? false)
+        || (TargetComponent?.HasEnded(_componentLife) ?? false);
+
+    /// <summary>The transform a move or scale tween drives, which is its target too.</summary>
+    public void SetTransform(Transform transform)
+    {
+        Transform = transform;
+        _transformLife = transform.SceneObject.Life;
+        SetTarget(transform);
+    }
 
     public void SetTarget(object? target)
     {
@@ -43,6 +55,8 @@ internal sealed class Tween
             Transform transform => transform.SceneObject,
             _ => null,
         };
+        _objectLife = TargetObject?.Life ?? 0;
+        _componentLife = TargetComponent?.Life ?? 0;
     }
 
     /// <summary>Whether <see cref="TweenEngine.Kill(object, bool)"/> with this target means this tween.</summary>

@@ -330,8 +330,7 @@ public sealed class TweenEngine : IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(transform);
         var tween = Start(kind, duration, end);
-        tween.Transform = transform;
-        tween.SetTarget(transform);
+        tween.SetTransform(transform);
         ref var state = ref _states[tween.Slot];
         state.NeedsStartValue = true;
         state.WatchesTarget = true;

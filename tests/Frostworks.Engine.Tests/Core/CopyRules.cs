@@ -102,6 +102,54 @@ internal static class CopyRules
     }
 
     /// <summary>
+    /// A recycled copy's run-time state (what its components keep besides the copied fields)
+    /// against a new copy's: equal values, and references alike in kind, with as many items or
+    /// listeners. Buffers a component keeps when recycled are left out.
+    /// </summary>
+    public static void AssertSameRunState(SceneObject fresh, SceneObject recycled)
+    {
+        Assert.Equal(fresh.Components.Count, recycled.Components.Count);
+        for (var i = 0; i < fresh.Components.Count; i++)
+        {
+            var (a, b) = (fresh.Components[i], recycled.Components[i]);
+            Assert.Equal((a.Enabled, a.IsActiveAndEnabled, a.IsCreated, a.HasStarted), (b.Enabled, b.IsActiveAndEnabled, b.IsCreated, b.HasStarted));
+            for (var type = a.GetType(); type != typeof(Component); type = type.BaseType!)
+                foreach (var field in type.GetFields(Fields))
+                {
+                    if (CopiedFields(a.GetType()).Contains(field) || field.IsDefined(typeof(KeptWhenRecycledAttribute))) continue;
+                    var (x, y) = (field.GetValue(a), field.GetValue(b));
+                    var where = $"{recycled.Name}: {type.Name}.{field.Name}";
+                    if (x is null || x is string || x is ValueType) Assert.True(Equals(x, y), $"{where}: new copy {x}, recycled {y}");
+                    else Assert.True(y is not null && x.GetType() == y.GetType() && Size(x) == Size(y), $"{where}: new copy {x} ({Size(x)}), recycled {y} ({(y is null ? 0 : Size(y))})");
+                }
+        }
+        Assert.Equal(fresh.Transform.ChildCount, recycled.Transform.ChildCount);
+        for (var i = 0; i < fresh.Transform.ChildCount; i++)
+            AssertSameRunState(fresh.Transform.GetChild(i).SceneObject, recycled.Transform.GetChild(i).SceneObject);
+    }
+
+    private static int Size(object value) => value switch
+    {
+        ICollection collection => collection.Count,
+        GameEvent gameEvent => gameEvent.ListenerCount,
+        _ when value.GetType().GetProperty(nameof(GameEvent.ListenerCount)) is { } count => (int)count.GetValue(value)!,
+        _ when value.GetType().GetProperty("Count") is { } count => (int)count.GetValue(value)!,
+        _ => 0,
+    };
+
+    /// <summary>A template with a child for every public component kind of the engine, each filled (see <see cref="Fill"/>).</summary>
+    public static SceneObject EveryEngineComponentKind()
+    {
+        var template = SceneObject.CreateTemplate("everything");
+        var kinds = typeof(Component).Assembly.GetTypes()
+            .Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && t.IsPublic)
+            .OrderBy(t => t.Name);
+        foreach (var kind in kinds) new SceneObject(kind.Name, template.Transform).AddComponent(kind);
+        foreach (var component in template.GetComponentsInChildren<Component>(includeInactive: true)) Fill(component, template);
+        return template;
+    }
+
+    /// <summary>
     /// Gives every plain field of a component a value unlike its default, and every object,
     /// transform or component field something in the tree, so a field the copy drops or fails
     /// to remap shows.

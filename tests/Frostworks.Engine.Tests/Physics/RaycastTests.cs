@@ -50,6 +50,33 @@ public sealed class RaycastTests
         Assert.Equal(2.2f, afterSync.Point.Y, 3);
     }
 
+    [Fact]
+    public void RoadThatLeavesAndRoadThatJoinsAreHitWhereTheRoadIsNow()
+    {
+        using var run = Run();
+        var passed = Road();
+        run.Step();
+        passed.SceneObject.Destroy();
+        run.Step();
+        // The static body the passed piece leaves behind serves the next piece.
+        var ahead = StaticShape<BoxCollider>("Ahead", new Vector3(0f, 1.1f, 200f));
+        ahead.Size = new Vector3(8f, 0.2f, 100f);
+        run.Step();
+
+        Assert.False(Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), Down, out _));
+        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 5f, 200f), Down, out var hit));
+        Assert.Equal((ahead, 1.2f), (hit.Collider, MathF.Round(hit.Point.Y, 3)));
+        Assert.False(Engine.Physics.Raycast(new Vector3(0f, 5f, 320f), Down, out _));
+
+        // Switched off, lengthened and on again: the shape it joins with is the new length.
+        ahead.Enabled = false;
+        ahead.Size = new Vector3(8f, 0.2f, 300f);
+        ahead.Enabled = true;
+        run.Step();
+        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 5f, 320f), Down, out var further));
+        Assert.Equal(ahead, further.Collider);
+    }
+
     [Theory]
     [InlineData(3f, false)]
     [InlineData(5f, true)]

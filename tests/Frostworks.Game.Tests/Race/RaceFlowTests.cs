@@ -1,3 +1,4 @@
+using System.Numerics;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
 
@@ -274,6 +275,14 @@ public sealed class RaceFlowTests
         Assert.InRange(mostPieces, 6, 12);
         var trailing = manager.GetCorrectTransform(manager._firstVehicle == race.Player ? race.Opponent : race.Player);
         Assert.True(CarHelper.Distance(trailing, manager.roadController!.GetChild(0).Position) > -3f * manager.roadLength);
+        // Pieces laid after others went (copies handed back by their templates) continue the road.
+        var road = manager.roadController!;
+        for (var i = 1; i < road.ChildCount; i++)
+        {
+            var (before, piece) = (road.GetChild(i - 1), road.GetChild(i));
+            Assert.True(Vector3.Distance(before.Position + before.Forward * manager.roadLength, piece.Position) < 1e-3f, $"piece {i} at {piece.Position}, after {before.Position}");
+            Assert.Equal(Vector3.One, piece.LocalScale);
+        }
     }
 
     [Fact]
