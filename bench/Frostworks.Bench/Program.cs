@@ -1,3 +1,5 @@
+using Frostworks.Engine;
+using Frostworks.Game.Race;
 
 namespace Frostworks.Bench;
 
@@ -10,6 +12,13 @@ public static class Program
         if (args is ["--write-hub-save", var folder])
         {
             HubSave.Write(folder);
+            return 0;
+        }
+        // For the window script: the settings page's stored quality level, put back at start.
+        if (args is ["--store-quality", var dataFolder, var level] && int.TryParse(level, out var stored))
+        {
+            using var run = new HeadlessRun(dataFolder);
+            Prefs.SetInt(UIHelper.QualityButtonKey, stored);
             return 0;
         }
         var all = typeof(Program).Assembly.GetTypes()

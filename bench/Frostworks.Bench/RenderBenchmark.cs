@@ -22,10 +22,14 @@ namespace Frostworks.Bench;
 
 /// <summary>
 /// What our renderer and UI painter cost over raylib itself. One picture (a field of lit
-/// primitives under panels with text) is drawn through the engine's scene and canvas, and
-/// again by bare raylib calls at their fastest: meshes and matrices prepared beforehand, one
-/// material with the same shader, and labels as pre-encoded UTF-8 passed by pointer. Rounds
-/// alternate so that both see the same machine; the best round of each counts.
+/// primitives under panels with text, the light casting no shadows) is drawn through the
+/// engine's scene and canvas, and again by bare raylib calls at their fastest: meshes and
+/// matrices prepared beforehand, one material with the same shader, and labels as pre-encoded
+/// UTF-8 passed by pointer. (Ours draws small round shapes with fewer triangles, as it does in
+/// the game; the outlines stay within a pixel.) Both sides end their drawing by flushing Raylib's
+/// batch inside the timed part; rounds alternate so that both see the same machine, and the
+/// median round of each counts. Then the picture with shadows at each quality level, for the
+/// record, and the demonstration scene.
 /// </summary>
 public sealed unsafe class RenderBenchmark : IBenchmark
 {
@@ -36,13 +40,14 @@ public sealed unsafe class RenderBenchmark : IBenchmark
     private const int Panels = 36;
     private const float FontSize = 20f;
     private const int FramesPerRound = 150;
-    private const int Rounds = 6;
+    private const int Rounds = 7;
 
     public string Name => "render";
 
     public void Run(TextWriter output)
     {
-        if (!RaylibWindow.TryOpen(Width, Height, "Frostworks render benchmark", ConfigFlags.Msaa4xHint, out var problem))
+        // The game's own window: multisampling, where a level wants it, is done off the screen.
+        if (!RaylibWindow.TryOpen(Width, Height, "Frostworks render benchmark", 0, out var problem))
         {
             output.WriteLine($"skipped: {problem} Run it under xvfb-run.");
             return;
@@ -63,9 +68,13 @@ public sealed unsafe class RenderBenchmark : IBenchmark
 
     private static void Compare(TextWriter output, SceneRenderer renderer, UiPainter painter)
     {
-        using var run = new HeadlessRun(platform: new DesktopPlatform());
+        // At its own size the medium level draws straight onto the window, as bare raylib does.
+        var platform = new DesktopPlatform { QualityLevel = 1 };
+        using var run = new HeadlessRun(platform: platform);
         run.Runtime.Scenes.Register("Render Bench", _ => BuildScene());
         run.LoadScene("Render Bench");
+        var light = run.Runtime.Rendering.MainLight!;
+        light.shadows = false;
         using var bare = new BareScene(run.Runtime);
 
         void Ours()
@@ -90,8 +99,18 @@ public sealed unsafe class RenderBenchmark : IBenchmark
         }
         output.WriteLine($"ours:        {ours}");
         output.WriteLine($"bare raylib: {reference}");
-        output.WriteLine($"ratio ours / bare, whole frame: {ours.BestFrame / reference.BestFrame:F3}x (target < 1.2x)");
-        output.WriteLine($"ratio ours / bare, draw calls only: {ours.BestSubmit / reference.BestSubmit:F3}x");
+        output.WriteLine($"ratio ours / bare, whole frame: {ours.Frame / reference.Frame:F3}x (target at most 1.1x)");
+        output.WriteLine($"ratio ours / bare, draw submission: {ours.Submit / reference.Submit:F3}x (target at most 1.1x)");
+
+        light.shadows = true;
+        for (var level = 0; level < RenderQuality.Levels.Count; level++)
+        {
+            platform.QualityLevel = level;
+            var timing = new Timing();
+            Warm(Ours, Path.Combine(folder, $"frostworks-render-{RenderQuality.Levels[level].Name.ToLowerInvariant()}.png"));
+            for (var round = 0; round < 3; round++) timing.Round(Ours);
+            output.WriteLine($"ours with shadows, {RenderQuality.Levels[level].Name} level: {timing}");
+        }
     }
 
     /// <summary>The demonstration scene (every kind of UI element, a pointer moving over it) run and drawn frame after frame.</summary>
@@ -134,17 +153,19 @@ public sealed unsafe class RenderBenchmark : IBenchmark
     }
 
     /// <summary>
-    /// Per frame: the whole frame with its presentation (where a software GPU does its work), and
-    /// the part before presenting, which is what our code adds on the processor.
+    /// Per frame, the median of the rounds: the whole frame with its presentation (where a
+    /// software GPU does its work), and the drawing submitted before presenting (what our code
+    /// adds on the processor), which ends with a flush of Raylib's batch on both sides.
     /// </summary>
     private sealed class Timing
     {
+        private readonly List<double> _frames = new();
+        private readonly List<double> _submits = new();
         private long _bytes;
-        private long _frames;
 
-        public double BestFrame { get; private set; } = double.MaxValue;
+        public double Frame => Median(_frames);
 
-        public double BestSubmit { get; private set; } = double.MaxValue;
+        public double Submit => Median(_submits);
 
         public void Round(Action draw)
         {
@@ -156,18 +177,25 @@ public sealed unsafe class RenderBenchmark : IBenchmark
                 Raylib.BeginDrawing();
                 var start = Stopwatch.GetTimestamp();
                 draw();
+                Rlgl.DrawRenderBatchActive();
                 submit += Stopwatch.GetTimestamp() - start;
                 Raylib.EndDrawing();
             }
             watch.Stop();
             _bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            _frames += FramesPerRound;
-            BestFrame = Math.Min(BestFrame, watch.Elapsed.TotalMilliseconds / FramesPerRound);
-            BestSubmit = Math.Min(BestSubmit, submit * 1000.0 / Stopwatch.Frequency / FramesPerRound);
+            _frames.Add(watch.Elapsed.TotalMilliseconds / FramesPerRound);
+            _submits.Add(submit * 1000.0 / Stopwatch.Frequency / FramesPerRound);
+        }
+
+        private static double Median(List<double> values)
+        {
+            var sorted = values.Order().ToList();
+            return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
         }
 
         public override string ToString() =>
-            $"{BestFrame:F3} ms per frame, {BestSubmit:F3} ms of it before presenting, {(double)_bytes / Math.Max(1, _frames):F1} B allocated per frame";
+            $"{Frame:F3} ms per frame, {Submit:F3} ms of it drawing before presenting (medians of {_frames.Count} rounds), " +
+            $"{(double)_bytes / Math.Max(1, _frames.Count * FramesPerRound):F1} B allocated per frame";
     }
 
     private static readonly UiKit Kit = new(UiTheme.Showroom);
@@ -229,17 +257,23 @@ public sealed unsafe class RenderBenchmark : IBenchmark
 
         public BareScene(Runtime runtime)
         {
-            _meshes = new RlMesh[Shapes.Length];
+            // Each shape at each level of detail, made to its own size; every primitive gets the
+            // level ours gives it, so both draw the same triangles.
+            _meshes = new RlMesh[Shapes.Length * PrimitiveMeshes.Levels];
             for (var i = 0; i < Shapes.Length; i++)
+            for (var level = 0; level < PrimitiveMeshes.Levels; level++)
             {
                 var size = Shapes[i].Size;
-                _meshes[i] = Shapes[i].Kind switch
+                var (rings, segments) = PrimitiveMeshes.Tessellation(level);
+                _meshes[i * PrimitiveMeshes.Levels + level] = Shapes[i].Kind switch
                 {
-                    MeshKind.Sphere => Raylib.GenMeshSphere(size.X * 0.5f, 18, 24),
-                    MeshKind.Cylinder => Raylib.GenMeshCylinder(size.X * 0.5f, size.Y, 24),
+                    MeshKind.Sphere => Raylib.GenMeshSphere(size.X * 0.5f, rings, segments),
+                    MeshKind.Cylinder => Raylib.GenMeshCylinder(size.X * 0.5f, size.Y, segments),
                     _ => Raylib.GenMeshCube(size.X, size.Y, size.Z),
                 };
             }
+            var camera = Camera.Main!;
+            var detail = DetailScale.Of(camera.Transform.Position, camera.fieldOfView, Height);
             var renderers = runtime.Rendering.Renderers;
             _matrices = new Matrix4x4[renderers.Count];
             _colors = new RlColor[renderers.Count];
@@ -247,16 +281,16 @@ public sealed unsafe class RenderBenchmark : IBenchmark
             for (var i = 0; i < renderers.Count; i++)
             {
                 var shape = Array.IndexOf(Shapes, renderers[i].Mesh);
+                var world = renderers[i].Transform.WorldMatrix;
                 var offset = Shapes[shape].Kind == MeshKind.Cylinder ? Matrix4x4.CreateTranslation(0f, -Shapes[shape].Size.Y * 0.5f, 0f) : Matrix4x4.Identity;
-                _matrices[i] = RaylibSpace.Model(offset * renderers[i].Transform.WorldMatrix);
+                _matrices[i] = RaylibSpace.Model(offset * world);
                 _colors[i] = ColorBytes.From(renderers[i].ActiveMaterial!.Color);
-                _meshOf[i] = shape;
+                _meshOf[i] = shape * PrimitiveMeshes.Levels + detail.Level(Shapes[shape], world);
             }
 
             _shader = Raylib.LoadShaderFromMemory(SurfaceShader.VertexSource, SurfaceShader.FragmentSource);
             _material = Raylib.LoadMaterialDefault();
             _material.Shader = _shader;
-            var camera = Camera.Main!;
             var light = runtime.Rendering.MainLight!;
             _lightUniforms = [Location("lightDir"), Location("lightColor"), Location("ambient"), Location("viewPos")];
             _lightValues = [RaylibSpace.Direction(light.Direction), light.color * light.intensity, light.ambient, RaylibSpace.Point(camera.Transform.Position)];

@@ -8,13 +8,13 @@ public sealed class CommandLineTests
     public void EveryFlagIsRead()
     {
         var ok = CommandLine.TryParse(
-            ["--scene", "Demo", "--data-dir", "/tmp/x", "--seed", "-7", "--size", "800x600", "--screenshot", "a.png", "--frames", "30"],
+            ["--scene", "Demo", "--data-dir", "/tmp/x", "--seed", "-7", "--size", "800x600", "--screenshot", "a.png", "--frames", "30", "--stats"],
             out var options, out var error);
 
         Assert.True(ok, error);
         Assert.Equal(new HostOptions
         {
-            Scene = "Demo", DataDir = "/tmp/x", Seed = -7, Width = 800, Height = 600, ScreenshotPath = "a.png", Frames = 30,
+            Scene = "Demo", DataDir = "/tmp/x", Seed = -7, Width = 800, Height = 600, ScreenshotPath = "a.png", Frames = 30, Stats = true,
         }, options);
     }
 

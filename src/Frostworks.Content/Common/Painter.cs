@@ -5,13 +5,18 @@ namespace Frostworks.Content.Common;
 
 /// <summary>
 /// Draws the game's pictures into textures: filled shapes with soft (anti-aliased) edges,
-/// blended over what is already there. Pictures are made once when the content installs.
+/// blended over what is already there. Pictures are made once, when the content installs or,
+/// through <see cref="Later"/>, when first shown.
 /// </summary>
 internal sealed class Painter(Texture texture)
 {
     public Texture Texture { get; } = texture;
 
     public static Painter New(int width, int height, string name) => new(new Texture(width, height, name));
+
+    /// <summary>A picture that <paramref name="paint"/> draws the first time anything shows or reads it.</summary>
+    public static Sprite Later(int width, int height, string name, Action<Painter> paint) =>
+        new(Texture.Deferred(width, height, name, texture => paint(new Painter(texture))), name);
 
     /// <summary>A white rounded square for sliced images: the image's colour tints it, and its corners stay round at any size.</summary>
     public static Sprite RoundedPanel(string name, int size, float corner) =>

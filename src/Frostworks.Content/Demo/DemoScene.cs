@@ -29,11 +29,12 @@ public static class DemoScene
     {
         AddCamera();
         AddLight();
-        AddPrimitive("Ground", Mesh.Plane(200f, 200f), new Material(0.62f, 0.68f, 0.74f), Vector3.Zero);
-        AddPrimitive(RedBox, Mesh.Cube(1.6f), new Material(0.85f, 0.15f, 0.12f), new Vector3(-4f, 0.8f, 0.5f), new Vector3(0f, 25f, 0f));
-        AddPrimitive(BlueSphere, Mesh.Sphere(1f), new Material(0.15f, 0.35f, 0.9f), new Vector3(4f, 1f, 0.5f));
-        AddPrimitive(YellowCylinder, Mesh.Cylinder(0.6f, 1.6f), new Material(0.95f, 0.8f, 0.1f), new Vector3(-2.2f, 0.8f, 4f));
-        AddPrimitive("Green Capsule", Mesh.Capsule(0.45f, 2f), new Material(0.2f, 0.7f, 0.3f), new Vector3(2.4f, 1f, 4f));
+        // The ground and the showroom's primitives stand still: static scenery, merged and drawn once per look.
+        AddPrimitive("Ground", Mesh.Plane(200f, 200f), new Material(0.62f, 0.68f, 0.74f), Vector3.Zero).AddComponent<StaticScenery>();
+        AddPrimitive(RedBox, Mesh.Cube(1.6f), new Material(0.85f, 0.15f, 0.12f), new Vector3(-4f, 0.8f, 0.5f), new Vector3(0f, 25f, 0f)).AddComponent<StaticScenery>();
+        AddPrimitive(BlueSphere, Mesh.Sphere(1f), new Material(0.15f, 0.35f, 0.9f), new Vector3(4f, 1f, 0.5f)).AddComponent<StaticScenery>();
+        AddPrimitive(YellowCylinder, Mesh.Cylinder(0.6f, 1.6f), new Material(0.95f, 0.8f, 0.1f), new Vector3(-2.2f, 0.8f, 4f)).AddComponent<StaticScenery>();
+        AddPrimitive("Green Capsule", Mesh.Capsule(0.45f, 2f), new Material(0.2f, 0.7f, 0.3f), new Vector3(2.4f, 1f, 4f)).AddComponent<StaticScenery>();
         AddIceWithReward();
         AddTotem();
         AddSparks();
@@ -55,7 +56,10 @@ public static class DemoScene
     {
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-        sun.AddComponent<DirectionalLight>().intensity = 0.9f;
+        var light = sun.AddComponent<DirectionalLight>();
+        light.intensity = 0.9f;
+        // The showroom is small: a short reach makes for sharper shadows.
+        light.shadowDistance = 24f;
     }
 
     private static SceneObject AddPrimitive(string name, Mesh mesh, Material material, Vector3 position, Vector3 euler = default, Transform? parent = null)

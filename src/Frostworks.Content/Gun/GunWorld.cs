@@ -48,7 +48,10 @@ internal static class GunWorld
         light.intensity = 1.05f;
         light.ambient = new Vector3(0.46f, 0.5f, 0.62f);
 
-        var world = Group(null, "Village").Transform;
+        // The village stands still: its houses, props and woods are drawn as merged meshes.
+        var village = Group(null, "Village");
+        village.AddComponent<StaticScenery>();
+        var world = village.Transform;
         BuildGround(world);
         BuildHouses(world);
         BuildProps(world);

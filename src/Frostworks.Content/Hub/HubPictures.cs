@@ -4,7 +4,7 @@ using Frostworks.Engine;
 
 namespace Frostworks.Content.Hub;
 
-/// <summary>The hub's pictures, drawn in code once: the text signs, the icons and the unlock pictures.</summary>
+/// <summary>The hub's pictures, drawn in code once, when first needed: the text signs, the icons and the unlock pictures.</summary>
 internal static class HubPictures
 {
     private static readonly Lazy<SpriteSheet> Sheet = new(() =>
@@ -77,61 +77,62 @@ internal static class HubPictures
         return paint.ToSprite("Earning");
     }
 
-    private static Painter Backdrop(string name) =>
-        Painter.New(320, 220, name).RoundedRect(Vector2.Zero, new Vector2(320, 220), 26f, Color.FromBytes(0xB3, 0xE5, 0xFC))
+    // The unlock pictures are only seen when a block breaks, so each is painted when first shown.
+    private static Sprite UnlockPicture(string name, Action<Painter> paint) => Painter.Later(320, 220, name, picture =>
+        paint(picture.RoundedRect(Vector2.Zero, new Vector2(320, 220), 26f, Color.FromBytes(0xB3, 0xE5, 0xFC))
             .RoundedRect(new Vector2(6), new Vector2(308, 208), 22f, Color.FromBytes(0xE1, 0xF5, 0xFE))
             .Circle(new Vector2(60, 50), 30f, new Color(1f, 1f, 1f, 0.7f))
-            .Circle(new Vector2(270, 170), 22f, new Color(1f, 1f, 1f, 0.6f));
+            .Circle(new Vector2(270, 170), 22f, new Color(1f, 1f, 1f, 0.6f))));
 
     private static Sprite CarPicture(string name, Color paint)
     {
         var dark = Color.FromBytes(0x26, 0x32, 0x38);
         var glass = Color.FromBytes(0x90, 0xCA, 0xF9);
-        var picture = Backdrop(name)
+        return UnlockPicture(name, picture => picture
             .RoundedRect(new Vector2(95, 70), new Vector2(120, 52), 18f, paint)
             .RoundedRect(new Vector2(110, 80), new Vector2(40, 34), 8f, glass)
             .RoundedRect(new Vector2(158, 80), new Vector2(42, 34), 8f, glass)
             .RoundedRect(new Vector2(40, 105), new Vector2(240, 55), 20f, paint)
             .RoundedRect(new Vector2(258, 115), new Vector2(18, 12), 4f, Color.FromBytes(0xFF, 0xF5, 0x9D))
             .Circle(new Vector2(95, 160), 26f, dark).Circle(new Vector2(95, 160), 11f, Color.FromBytes(0xB0, 0xBE, 0xC5))
-            .Circle(new Vector2(225, 160), 26f, dark).Circle(new Vector2(225, 160), 11f, Color.FromBytes(0xB0, 0xBE, 0xC5));
-        return picture.ToSprite(name);
+            .Circle(new Vector2(225, 160), 26f, dark).Circle(new Vector2(225, 160), 11f, Color.FromBytes(0xB0, 0xBE, 0xC5)));
     }
 
     private static Sprite GunPicture(string name, Color metal, int index)
     {
         var dark = Color.FromBytes(0x37, 0x47, 0x4F);
         var glow = Color.FromBytes(0x80, 0xDE, 0xEA);
-        var picture = Backdrop(name);
-        switch (index)
+        return UnlockPicture(name, picture =>
         {
-            case 0:
-                picture.RoundedRect(new Vector2(80, 78), new Vector2(150, 42), 10f, metal)
-                    .RoundedRect(new Vector2(226, 86), new Vector2(26, 24), 6f, dark)
-                    .Polygon(dark, new Vector2(92, 115), new Vector2(132, 115), new Vector2(122, 178), new Vector2(82, 178))
-                    .RoundedRect(new Vector2(100, 92), new Vector2(110, 9), 4f, glow)
-                    .RoundedRect(new Vector2(200, 68), new Vector2(14, 12), 3f, glow);
-                break;
-            case 1:
-                picture.RoundedRect(new Vector2(90, 88), new Vector2(130, 36), 8f, metal)
-                    .Polygon(dark, new Vector2(30, 94), new Vector2(92, 92), new Vector2(92, 122), new Vector2(36, 138))
-                    .RoundedRect(new Vector2(218, 98), new Vector2(84, 12), 5f, dark)
-                    .RoundedRect(new Vector2(118, 64), new Vector2(80, 18), 8f, dark)
-                    .Circle(new Vector2(198, 73), 8f, glow)
-                    .Polygon(glow, new Vector2(150, 122), new Vector2(172, 122), new Vector2(180, 168), new Vector2(158, 168))
-                    .Polygon(dark, new Vector2(102, 122), new Vector2(124, 122), new Vector2(118, 160), new Vector2(96, 160));
-                break;
-            default:
-                var flame = Color.FromBytes(0xFF, 0x98, 0x00);
-                picture.RoundedRect(new Vector2(52, 118), new Vector2(150, 52), 26f, metal)
-                    .RoundedRect(new Vector2(90, 84), new Vector2(120, 30), 8f, dark)
-                    .RoundedRect(new Vector2(206, 92), new Vector2(60, 14), 5f, dark)
-                    .RoundedRect(new Vector2(262, 86), new Vector2(12, 26), 4f, metal)
-                    .Polygon(dark, new Vector2(110, 112), new Vector2(130, 112), new Vector2(124, 150), new Vector2(104, 150))
-                    .Circle(new Vector2(292, 99), 16f, flame)
-                    .Circle(new Vector2(285, 99), 9f, Color.FromBytes(0xFF, 0xEB, 0x3B));
-                break;
-        }
-        return picture.ToSprite(name);
+            switch (index)
+            {
+                case 0:
+                    picture.RoundedRect(new Vector2(80, 78), new Vector2(150, 42), 10f, metal)
+                        .RoundedRect(new Vector2(226, 86), new Vector2(26, 24), 6f, dark)
+                        .Polygon(dark, new Vector2(92, 115), new Vector2(132, 115), new Vector2(122, 178), new Vector2(82, 178))
+                        .RoundedRect(new Vector2(100, 92), new Vector2(110, 9), 4f, glow)
+                        .RoundedRect(new Vector2(200, 68), new Vector2(14, 12), 3f, glow);
+                    break;
+                case 1:
+                    picture.RoundedRect(new Vector2(90, 88), new Vector2(130, 36), 8f, metal)
+                        .Polygon(dark, new Vector2(30, 94), new Vector2(92, 92), new Vector2(92, 122), new Vector2(36, 138))
+                        .RoundedRect(new Vector2(218, 98), new Vector2(84, 12), 5f, dark)
+                        .RoundedRect(new Vector2(118, 64), new Vector2(80, 18), 8f, dark)
+                        .Circle(new Vector2(198, 73), 8f, glow)
+                        .Polygon(glow, new Vector2(150, 122), new Vector2(172, 122), new Vector2(180, 168), new Vector2(158, 168))
+                        .Polygon(dark, new Vector2(102, 122), new Vector2(124, 122), new Vector2(118, 160), new Vector2(96, 160));
+                    break;
+                default:
+                    var flame = Color.FromBytes(0xFF, 0x98, 0x00);
+                    picture.RoundedRect(new Vector2(52, 118), new Vector2(150, 52), 26f, metal)
+                        .RoundedRect(new Vector2(90, 84), new Vector2(120, 30), 8f, dark)
+                        .RoundedRect(new Vector2(206, 92), new Vector2(60, 14), 5f, dark)
+                        .RoundedRect(new Vector2(262, 86), new Vector2(12, 26), 4f, metal)
+                        .Polygon(dark, new Vector2(110, 112), new Vector2(130, 112), new Vector2(124, 150), new Vector2(104, 150))
+                        .Circle(new Vector2(292, 99), 16f, flame)
+                        .Circle(new Vector2(285, 99), 9f, Color.FromBytes(0xFF, 0xEB, 0x3B));
+                    break;
+            }
+        });
     }
 }

@@ -53,8 +53,12 @@ public static class MainScene
         sun.Transform.EulerAngles = new Vector3(48f, -35f, 0f);
         var light = sun.AddComponent<DirectionalLight>();
         light.ambient = new Vector3(0.42f, 0.46f, 0.55f);
+        // The camera never moves: shadows only need to reach the far trees, which keeps them crisp.
+        light.shadowDistance = 28f;
 
+        // The snowfield, the platform, the trees and the mounds never move: drawn as a few merged meshes.
         var world = Group(null, "World");
+        world.AddComponent<StaticScenery>();
         Part(world.Transform, "Snowfield", Mesh.Plane(80f, 80f), Lit(0.88f, 0.93f, 0.98f), Vector3.Zero);
         Part(world.Transform, "Platform", Mesh.Cylinder(3.6f, 0.3f), Lit(0.55f, 0.63f, 0.74f), new Vector3(0, 0.15f, 0));
         Part(world.Transform, "Platform Rim", Mesh.Cylinder(3.8f, 0.12f), Lit(0.35f, 0.42f, 0.55f), new Vector3(0, 0.06f, 0));

@@ -35,6 +35,8 @@ internal static class RaceTrack
         var root = SceneObject.CreateTemplate(PieceName(look, kind));
         // Laid ahead of the cars and taken away behind them, never held on to once gone.
         root.RecycleCopies = true;
+        // Each laid piece stays where it is put until it is taken away: merged into a few meshes.
+        root.AddComponent<StaticScenery>();
         Road(root.Transform, PieceLength);
         Barriers(root.Transform, look);
         switch (kind)
@@ -149,6 +151,7 @@ internal static class RaceTrack
     public static SceneObject FinishGantry(RaceLook look)
     {
         var root = SceneObject.CreateTemplate(GantryName(look));
+        root.AddComponent<StaticScenery>();
         var centre = Group(root.Transform, "Across Both Lanes", new Vector3(LaneOffset, 0, 0));
         var frame = Lit(0.16f, 0.17f, 0.2f);
         foreach (var side in new[] { -1f, 1f })
@@ -184,6 +187,7 @@ internal static class RaceTrack
     public static SceneObject StartArea(RaceLook look, out SceneObject firstPiece)
     {
         var area = Group(null, "Start Area");
+        area.AddComponent<StaticScenery>();
         firstPiece = SceneObject.Instantiate(Piece(look, "Plain"), area.Transform);
         firstPiece.Name = "First Road Piece";
         Road(area.Transform, 60f, -PieceLength / 2f - 30f);
@@ -226,6 +230,7 @@ internal static class RaceTrack
     public static void Country(RaceLook look, float length)
     {
         var country = Group(null, "Country");
+        country.AddComponent<StaticScenery>();
         Part(country.Transform, "Ground", Mesh.Plane(600f, length + 400f), Lit(look.Ground.X, look.Ground.Y, look.Ground.Z), new Vector3(0, -0.05f, length / 2f));
         for (var i = 0; i < 9; i++)
         {

@@ -15,6 +15,7 @@ internal static class CommandLine
           --screenshot FILE     save a PNG of the last frame and exit (needs --frames)
           --frames N            run N frames, then exit
           --headless            run without a window (needs --frames)
+          --stats               print start-up times, and every few seconds the frame rates and processor use
           --simulate-hub HOURS  let a bot play the hub that long, headless, and print the balance table
           --help                show this text
         """;
@@ -34,6 +35,11 @@ internal static class CommandLine
             if (flag == "--headless")
             {
                 options = options with { Headless = true };
+                continue;
+            }
+            if (flag == "--stats")
+            {
+                options = options with { Stats = true };
                 continue;
             }
             if (flag is not ("--scene" or "--data-dir" or "--seed" or "--size" or "--screenshot" or "--frames" or "--simulate-hub"))

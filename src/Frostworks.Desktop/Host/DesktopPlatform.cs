@@ -1,3 +1,4 @@
+using Frostworks.Desktop.Rendering;
 using Frostworks.Engine;
 using Raylib_cs;
 
@@ -14,6 +15,7 @@ internal sealed class DesktopPlatform : IPlatform
     ];
 
     private int _vSyncCount = 1;
+    private int? _qualityLevel;
 
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
@@ -85,9 +87,14 @@ internal sealed class DesktopPlatform : IPlatform
         Raylib.SetWindowPosition((int)corner.X + Math.Max(0, (display.Width - width) / 2), (int)corner.Y + Math.Max(0, (display.Height - height) / 2));
     }
 
-    public IReadOnlyList<string> QualityNames { get; } = ["Low", "Medium", "High"];
+    public IReadOnlyList<string> QualityNames => RenderQuality.Names;
 
-    public int QualityLevel { get; set; } = 2;
+    /// <summary>Until the game chooses one, the level that suits the window's renderer: lower where the processor draws.</summary>
+    public int QualityLevel
+    {
+        get => _qualityLevel ??= RenderQuality.DefaultLevel(GlFunctions.IsSoftwareRenderer(GlFunctions.Renderer));
+        set => _qualityLevel = value;
+    }
 
     public int TargetFrameRate { get; set; } = -1;
 

@@ -18,7 +18,7 @@ internal static class GameStart
     /// </summary>
     public static Runtime? Create(HostOptions options, IPlatform platform, out string error)
     {
-        var dataFolder = options.DataDir ?? DataFolders.Default(Environment.GetEnvironmentVariable);
+        var dataFolder = DataFolderOf(options);
         Runtime runtime;
         try
         {
@@ -56,6 +56,9 @@ internal static class GameStart
         error = "";
         return runtime;
     }
+
+    /// <summary>The folder the command line names, else the per-user default.</summary>
+    public static string DataFolderOf(HostOptions options) => options.DataDir ?? DataFolders.Default(Environment.GetEnvironmentVariable);
 
     private static bool _crashesReported;
 

@@ -13,8 +13,12 @@ internal sealed record HostOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>Print start-up times, frame rates and processor use while running.</summary>
+    public bool Stats { get; init; }
+
     /// <summary>Hours of bot play to simulate instead of running the game.</summary>
     public double? SimulateHubHours { get; init; }
+
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool ShowHelp { get; init; }

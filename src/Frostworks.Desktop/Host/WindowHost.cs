@@ -20,8 +20,15 @@ internal sealed class WindowHost
 
     public static int Run(HostOptions options)
     {
-        if (!RaylibWindow.TryOpen(options.Width, options.Height, Title,
-                ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, out var problem))
+        var startup = new StartupPhases();
+        SoftwareRendererThreads.Limit();
+        StartupProfile.Begin(GameStart.DataFolderOf(options));
+        var warmUp = StartupWarmUp.Begin(options.Scene);
+        var opened = RaylibWindow.TryOpen(options.Width, options.Height, Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, out var problem);
+        startup.End("window");
+        warmUp.Finish();
+        startup.End("warm-up wait");
+        if (!opened)
         {
             Console.Error.WriteLine(problem);
             return 1;
@@ -30,7 +37,7 @@ internal sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            return new WindowHost().Loop(options);
+            return new WindowHost().Loop(options, startup);
         }
         finally
         {
@@ -38,7 +45,7 @@ internal sealed class WindowHost
         }
     }
 
-    private int Loop(HostOptions options)
+    private int Loop(HostOptions options, StartupPhases startup)
     {
         var platform = new DesktopPlatform();
         using var runtime = GameStart.Create(options, platform, out var error);
@@ -48,10 +55,13 @@ internal sealed class WindowHost
             return 2;
         }
         runtime.Ui.Input.Source = new DesktopInput(new RaylibInputDevice());
+        startup.End("game");
         using var renderer = new SceneRenderer();
         using var painter = new UiPainter(AssetsFolder.Find());
         using var sound = new SoundPlayer();
+        startup.End("renderer and sound");
         var pacer = new FramePacer();
+        var stats = options.Stats ? new FrameStats(ProcessorTime(), Console.Out) : null;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frame = 0;
@@ -63,10 +73,11 @@ internal sealed class WindowHost
             last = start;
             runtime.Frame(delta);
             sound.Update(runtime);
+            if (frame == 0) startup.End("first frame");
             frame++;
 
             var finalFrame = options.Frames is { } total && frame >= total;
-            var render = pacer.ShouldRender(platform.RenderFrameInterval) || finalFrame;
+            var render = pacer.BeginFrame(start, platform.RenderFrameInterval) || finalFrame;
             if (render)
             {
                 Raylib.BeginDrawing();
@@ -83,13 +94,36 @@ internal sealed class WindowHost
             {
                 Raylib.PollInputEvents();
             }
+            if (frame == 1) ReportStartup(startup, options.Stats);
             if (finalFrame) break;
 
-            var wait = FramePacer.WaitAfter(clock.Elapsed.TotalSeconds - start, render, platform.TargetFrameRate,
+            var now = clock.Elapsed.TotalSeconds;
+            stats?.Frame(now, render);
+            var wait = pacer.WaitBeforeNextFrame(now, platform.RenderFrameInterval, platform.TargetFrameRate,
                 platform.VSyncCount, platform.DisplayResolution.RefreshRate);
-            if (wait > 0) Raylib.WaitTime(wait);
+            // A plain sleep: Raylib's wait spins through its last stretch, which costs a core's worth of waiting.
+            if (wait > 0) Thread.Sleep((int)Math.Round(wait * 1000));
         }
         return 0;
+    }
+
+    private static void ReportStartup(StartupPhases startup, bool print)
+    {
+        startup.End("first drawing");
+        StartupProfile.End();
+        var summary = $"Start-up: {startup.Summary()}.";
+        Log.Debug(summary);
+        if (print) Console.WriteLine($"stats: {summary}");
+    }
+
+    private static Func<TimeSpan> ProcessorTime()
+    {
+        var process = Process.GetCurrentProcess();
+        return () =>
+        {
+            process.Refresh();
+            return process.TotalProcessorTime;
+        };
     }
 
     /// <summary>Reads back the frame just drawn (before it is presented) and writes it as a PNG.</summary>

@@ -6,32 +6,58 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Frostworks.Desktop.Rendering;
 
 /// <summary>
-/// GPU meshes for the engine's primitive shapes, built once per distinct shape. Each comes
-/// with an offset that centres it on its object (Raylib's cylinder stands on its base).
+/// GPU meshes for the engine's primitive shapes, each round shape in three levels of detail (for
+/// shapes seen large, middling and small). Boxes, spheres, cylinders and planes are one unit mesh
+/// each, stretched to size by the offset that comes with it (which also centres Raylib's cylinder,
+/// standing on its base, on its object); a capsule keeps its round ends round only at its own
+/// proportions, so each distinct capsule is built once per level.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    private readonly Dictionary<Frostworks.Engine.Mesh, (RlMesh Mesh, Matrix4x4 Offset)> _built = new();
+    public const int Levels = 3;
 
-    public (RlMesh Mesh, Matrix4x4 Offset) Get(Frostworks.Engine.Mesh shape)
-    {
-        if (_built.TryGetValue(shape, out var built)) return built;
-        built = Build(shape);
-        _built[shape] = built;
-        return built;
-    }
+    // Rings and segments around, by level: a sphere seen small needs far fewer triangles to look round.
+    private static readonly (int Rings, int Segments)[] Round = [(18, 24), (12, 16), (8, 12)];
 
-    private static (RlMesh, Matrix4x4) Build(Frostworks.Engine.Mesh shape)
+    private readonly RlMesh?[] _units = new RlMesh?[((int)MeshKind.Plane + 1) * Levels];
+    private readonly Dictionary<(Frostworks.Engine.Mesh, int), RlMesh> _capsules = new();
+
+    /// <summary>The mesh for a shape at a level of detail (0 the finest) and the offset that sizes and centres it.</summary>
+    public (RlMesh Mesh, Matrix4x4 Offset) Get(Frostworks.Engine.Mesh shape, int detail = 0)
     {
         var size = Vector3.Max(shape.Size, new Vector3(1e-3f));
-        var radius = size.X * 0.5f;
-        return shape.Kind switch
+        detail = Math.Clamp(detail, 0, Levels - 1);
+        switch (shape.Kind)
         {
-            MeshKind.Box => (Raylib.GenMeshCube(size.X, size.Y, size.Z), Matrix4x4.Identity),
-            MeshKind.Sphere => (Raylib.GenMeshSphere(radius, 18, 24), Matrix4x4.Identity),
-            MeshKind.Cylinder => (Raylib.GenMeshCylinder(radius, size.Y, 24), Matrix4x4.CreateTranslation(0f, -size.Y * 0.5f, 0f)),
-            MeshKind.Capsule => (Capsule(radius, size.Y, 8, 24), Matrix4x4.Identity),
-            _ => (Raylib.GenMeshPlane(size.X, size.Z, 1, 1), Matrix4x4.Identity),
+            case MeshKind.Capsule:
+                if (!_capsules.TryGetValue((shape, detail), out var capsule))
+                    _capsules[(shape, detail)] = capsule = Capsule(size.X * 0.5f, size.Y, Round[detail].Rings / 2 - 1, Round[detail].Segments);
+                return (capsule, Matrix4x4.Identity);
+            case MeshKind.Cylinder:
+                return (Unit(shape.Kind, detail), Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(size));
+            case MeshKind.Plane:
+                // A plane has no height to stretch, and a flattened matrix would leave its normals undefined.
+                return (Unit(shape.Kind, 0), Matrix4x4.CreateScale(size.X, 1f, size.Z));
+            default:
+                return (Unit(shape.Kind, detail), Matrix4x4.CreateScale(size));
+        }
+    }
+
+    /// <summary>Rings and segments around a round shape at a level of detail.</summary>
+    public static (int Rings, int Segments) Tessellation(int detail) => Round[Math.Clamp(detail, 0, Levels - 1)];
+
+    /// <summary>Whether the shape's detail level changes anything: only round shapes have levels.</summary>
+    public static bool HasLevels(MeshKind kind) => kind is MeshKind.Sphere or MeshKind.Cylinder or MeshKind.Capsule;
+
+    private RlMesh Unit(MeshKind kind, int detail)
+    {
+        if (!HasLevels(kind)) detail = 0;
+        return _units[(int)kind * Levels + detail] ??= kind switch
+        {
+            MeshKind.Box => Raylib.GenMeshCube(1f, 1f, 1f),
+            MeshKind.Sphere => Raylib.GenMeshSphere(0.5f, Round[detail].Rings, Round[detail].Segments),
+            MeshKind.Cylinder => Raylib.GenMeshCylinder(0.5f, 1f, Round[detail].Segments),
+            _ => Raylib.GenMeshPlane(1f, 1f, 1, 1),
         };
     }
 
@@ -100,7 +126,12 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var (mesh, _) in _built.Values) Raylib.UnloadMesh(mesh);
-        _built.Clear();
+        for (var i = 0; i < _units.Length; i++)
+        {
+            if (_units[i] is { } unit) Raylib.UnloadMesh(unit);
+            _units[i] = null;
+        }
+        foreach (var capsule in _capsules.Values) Raylib.UnloadMesh(capsule);
+        _capsules.Clear();
     }
 }

@@ -6,9 +6,11 @@ using Camera = Frostworks.Engine.Camera;
 namespace Frostworks.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D scene seen by the main camera: opaque surfaces first, then translucent ones from
-/// the farthest to the nearest (without writing depth, so ice shows what it holds), then
-/// particles as camera-facing soft dots. Call between BeginDrawing and EndDrawing.
+/// Draws the 3D scene seen by the main camera at the platform's quality level: first the shadow
+/// map from the main light, then opaque surfaces (moving ones, then the merged static scenery,
+/// widest last), then translucent ones from the farthest to the nearest (without writing depth,
+/// so ice shows what it holds), then particles as camera-facing soft dots. Call between
+/// BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -16,8 +18,14 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly SurfaceShader _shader = new();
     private readonly PrimitiveMeshes _meshes = new();
+    private readonly StaticBatches _scenery = new();
+    private readonly SceneTarget _target = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _translucent = new();
+    private readonly List<ShadowCaster> _casters = new();
     private readonly Texture2D _dot;
+    private ShadowMap? _shadowMap;
+    private bool _shadowsUnavailable;
+    private DetailScale _detail;
 
     public SceneRenderer()
     {
@@ -26,40 +34,86 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.UnloadImage(image);
     }
 
-    /// <summary>Objects drawn in the last frame, for diagnostics and the benchmark.</summary>
+    /// <summary>Draws made in the last frame, merged scenery included, for diagnostics and the benchmark.</summary>
     public int DrawnSurfaces { get; private set; }
+
+    /// <summary>How often the shadow map was drawn, and how often with the static scenery anew (zeros without shadows).</summary>
+    public (int Redraws, int SceneryRedraws) ShadowDraws => _shadowMap?.Draws ?? default;
 
     public void Draw(Runtime runtime)
     {
+        var quality = RenderQuality.For(runtime.Platform.QualityLevel);
         var camera = Camera.Main;
         if (camera is null)
         {
-            Raylib.ClearBackground(ColorBytes.From(NoCameraColor));
+            Clear(NoCameraColor);
             return;
         }
-        Raylib.ClearBackground(ColorBytes.From(camera.clearColor));
+        var world = runtime.Rendering;
+        var windowWidth = Raylib.GetRenderWidth();
+        var windowHeight = Raylib.GetRenderHeight();
+        _detail = DetailScale.Of(camera.Transform.Position, camera.fieldOfView, quality.SceneSize(windowWidth, windowHeight).Height);
+        _scenery.Update(world.Scenery, _meshes, _detail);
+        DrawnSurfaces = 0;
+        var light = world.MainLight;
+        var shadows = DrawShadowMap(quality, light, camera, world.Renderers);
+
+        _target.Begin(quality, windowWidth, windowHeight);
+        Clear(camera.clearColor);
         var view = ToRaylibCamera(camera);
         var eye = camera.Transform.Position;
-        SetLight(runtime.Rendering.MainLight, RaylibSpace.Point(eye));
+        SetLight(light, RaylibSpace.Point(eye), shadows);
 
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
         Raylib.BeginMode3D(view);
-        DrawnSurfaces = 0;
-        DrawOpaqueAndCollectTranslucent(runtime.Rendering.Renderers, eye);
+        DrawOpaqueAndCollectTranslucent(world.Renderers, eye);
+        DrawScenery();
         DrawTranslucent();
-        DrawParticles(runtime.Rendering.ParticleSystems, view);
+        DrawParticles(world.ParticleSystems, view, quality.ParticleShare);
         Raylib.EndMode3D();
+        _target.End(windowWidth, windowHeight);
     }
 
-    private void SetLight(DirectionalLight? light, Vector3 eye)
+    /// <summary>The map of this frame's shadows, or null when the light casts none or the level turns them off.</summary>
+    private ShadowMap? DrawShadowMap(RenderQuality quality, DirectionalLight? light, Camera camera, IReadOnlyList<MeshRenderer> renderers)
+    {
+        if (light is null || !light.shadows || light.shadowStrength <= 0f || !quality.Shadows || _shadowsUnavailable) return null;
+        if (_shadowMap is null || _shadowMap.Size != quality.ShadowMapSize || _shadowMap.Taps != quality.ShadowTaps)
+        {
+            _shadowMap?.Dispose();
+            _shadowMap = ShadowMap.TryCreate(quality.ShadowMapSize, quality.ShadowTaps);
+            _shadowsUnavailable = _shadowMap is null;
+            if (_shadowMap is null) return null;
+        }
+        var transform = camera.Transform;
+        var view = ShadowView.Fit(RaylibSpace.Point(transform.Position), RaylibSpace.Direction(transform.Forward), camera.fieldOfView, camera.Aspect,
+            camera.nearClip, MathF.Min(light.shadowDistance, camera.farClip), RaylibSpace.Direction(light.Direction), quality.ShadowMapSize);
+        _casters.Clear();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.castShadows || renderer.Mesh is null || renderer.ActiveMaterial is not { } material || IsTranslucent(material)) continue;
+            if (_scenery.IsMerged(renderer)) continue;
+            var world = renderer.Transform.WorldMatrix;
+            var (mesh, offset) = _meshes.Get(renderer.Mesh, _detail.Level(renderer.Mesh, world));
+            _casters.Add(new ShadowCaster(mesh, RaylibSpace.Model(offset * world)));
+        }
+        _shadowMap.Update(view, _scenery, _casters);
+        return _shadowMap;
+    }
+
+    private void SetLight(DirectionalLight? light, Vector3 eye, ShadowMap? shadows)
     {
         if (light is null)
         {
-            _shader.BeginFrame(Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)), new Vector3(0.6f), new Vector3(0.4f), eye);
+            _shader.BeginFrame(Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)), new Vector3(0.6f), new Vector3(0.4f), eye, null, 0f);
             return;
         }
-        _shader.BeginFrame(RaylibSpace.Direction(light.Direction), light.color * light.intensity, light.ambient, eye);
+        _shader.BeginFrame(RaylibSpace.Direction(light.Direction), light.color * light.intensity, light.ambient, eye, shadows,
+            Math.Clamp(light.shadowStrength, 0f, 1f));
     }
+
+    private static bool IsTranslucent(Frostworks.Engine.Material material) => material.Transparent || material.Color.W < 1f;
 
     private void DrawOpaqueAndCollectTranslucent(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
     {
@@ -68,12 +122,25 @@ internal sealed class SceneRenderer : IDisposable
         {
             var renderer = renderers[i];
             if (renderer.Mesh is null || renderer.ActiveMaterial is not { } material) continue;
-            if (material.Transparent || material.Color.W < 1f)
+            if (IsTranslucent(material))
             {
                 _translucent.Add((renderer, Vector3.DistanceSquared(renderer.Transform.Position, eye)));
                 continue;
             }
-            DrawSurface(renderer, material);
+            if (_scenery.IsMerged(renderer)) continue;
+            DrawSurface(renderer, material, renderer.receiveShadows);
+        }
+    }
+
+    private void DrawScenery()
+    {
+        var batches = _scenery.All;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            _shader.Use(batch.Material, batch.ReceivesShadows);
+            Raylib.DrawMesh(batch.Mesh, _shader.Material, Matrix4x4.Identity);
+            DrawnSurfaces++;
         }
     }
 
@@ -85,41 +152,53 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _translucent.Count; i++)
         {
+            // A shadow on see-through ice would float on its far faces, so glass shows none.
             var renderer = _translucent[i].Renderer;
-            DrawSurface(renderer, renderer.ActiveMaterial!);
+            DrawSurface(renderer, renderer.ActiveMaterial!, receiveShadows: false);
         }
         Rlgl.EnableDepthMask();
         _translucent.Clear();
     }
 
-    private void DrawSurface(MeshRenderer renderer, Frostworks.Engine.Material material)
+    private void DrawSurface(MeshRenderer renderer, Frostworks.Engine.Material material, bool receiveShadows)
     {
-        var (mesh, offset) = _meshes.Get(renderer.Mesh!);
         var world = renderer.Transform.WorldMatrix;
-        _shader.Use(material);
+        var (mesh, offset) = _meshes.Get(renderer.Mesh!, _detail.Level(renderer.Mesh!, world));
+        _shader.Use(material, receiveShadows);
         Raylib.DrawMesh(mesh, _shader.Material, RaylibSpace.Model(offset * world));
         DrawnSurfaces++;
     }
 
-    private void DrawParticles(IReadOnlyList<ParticleSystem> systems, Camera3D view)
+    /// <summary>Particles as soft dots; a level that draws only a share of them draws every n-th, made larger to keep the effect's body.</summary>
+    private void DrawParticles(IReadOnlyList<ParticleSystem> systems, Camera3D view, float share)
     {
         if (systems.Count == 0) return;
+        var stride = share >= 1f ? 1 : Math.Max(1, (int)MathF.Round(1f / MathF.Max(share, 0.01f)));
+        var grow = MathF.Sqrt(stride);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         for (var s = 0; s < systems.Count; s++)
         {
             var system = systems[s];
             var particles = system.Particles;
-            for (var i = 0; i < particles.Length; i++)
+            for (var i = 0; i < particles.Length; i += stride)
             {
                 ref readonly var particle = ref particles[i];
-                var size = system.SizeAt(particle);
+                var size = system.SizeAt(particle) * grow;
                 if (size <= 0f) continue;
                 Raylib.DrawBillboard(view, _dot, RaylibSpace.Point(particle.Position), size, ColorBytes.From(system.ColorAt(particle)));
             }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    private static void Clear(Vector4 color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var bytes = ColorBytes.From(color);
+        Rlgl.ClearColor(bytes.R, bytes.G, bytes.B, bytes.A);
+        GlFunctions.ClearAll();
     }
 
     private static Camera3D ToRaylibCamera(Camera camera)
@@ -139,6 +218,9 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         Raylib.UnloadTexture(_dot);
+        _shadowMap?.Dispose();
+        _target.Dispose();
+        _scenery.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

@@ -7,8 +7,12 @@ namespace Frostworks.Desktop.Rendering;
 /// <summary>
 /// Our one surface shader: a directional light with ambient fill and a little specular, with
 /// modes for flat colour, a glossy translucent surface with a fresnel rim, and a colour split at
-/// a world height. The material says which mode and gives the rim, the lower look and the height;
-/// uniforms are only sent when they differ from the last draw's.
+/// a world height. The material says which mode and gives the rim, the lower look and the height.
+/// With shadows, the direct light is taken away where the shadow map says another surface stands
+/// between it and the light: one filtered look into the map softens the edge over two texels,
+/// four looks over four. Each mode and softness is a program of its own, compiled the first time
+/// a frame needs it, so no pixel pays for the branches of the others (a software renderer would
+/// run them all); settings are sent only when they differ from the last draw's.
 /// </summary>
 internal sealed class SurfaceShader : IDisposable
 {
@@ -22,17 +26,30 @@ internal sealed class SurfaceShader : IDisposable
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        #ifdef SHADOW_TAPS
+        uniform mat4 lightViewProjection;
+        uniform float shadowNormalOffset;
+        out vec3 fragLight;
+        #endif
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #ifdef SHADOW_TAPS
+            // Looking the map up a little off the surface keeps it from shadowing itself.
+            fragLight = (lightViewProjection * vec4(fragPosition + fragNormal * shadowNormalOffset, 1.0)).xyz * 0.5 + 0.5;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    /// <summary>The fragment program; SHADE_MODE picks the look (0 lit, 1 flat, 2 fresnel, 3 height split), lit when not defined.</summary>
     public const string FragmentSource =
         """
         #version 330
+        #ifndef SHADE_MODE
+        #define SHADE_MODE 0
+        #endif
         in vec3 fragPosition;
         in vec3 fragNormal;
         uniform vec4 colDiffuse;
@@ -40,134 +57,226 @@ internal sealed class SurfaceShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform int shadeMode;
         uniform vec3 rimColor;
         uniform float rimOpacity;
         uniform vec3 lowerColor;
         uniform float lowerMix;
         uniform float splitHeight;
         out vec4 finalColor;
+        #ifdef SHADOW_TAPS
+        in vec3 fragLight;
+        uniform sampler2DShadow shadowMap;
+        uniform float shadowStrength;
+        uniform float shadowTexel;
+        float LightReaching()
+        {
+            vec3 c = fragLight;
+            if (c.z >= 1.0 || c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0) return 1.0;
+        #if SHADOW_TAPS >= 4
+            float t = shadowTexel;
+            float lit = (texture(shadowMap, c + vec3(-t, -t, 0.0)) + texture(shadowMap, c + vec3(t, -t, 0.0))
+                       + texture(shadowMap, c + vec3(-t, t, 0.0)) + texture(shadowMap, c + vec3(t, t, 0.0))) * 0.25;
+        #else
+            float lit = texture(shadowMap, c);
+        #endif
+            return 1.0 - shadowStrength * (1.0 - lit);
+        }
+        #else
+        float LightReaching() { return 1.0; }
+        #endif
         void main()
         {
+        #if SHADE_MODE == 1
+            finalColor = colDiffuse;
+        #else
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 v = normalize(viewPos - fragPosition);
-            vec3 l = normalize(-lightDir);
-            float diffuse = max(dot(n, l), 0.0);
-            float spec = pow(max(dot(n, normalize(l + v)), 0.0), 32.0);
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+            // The light's direction comes in as a unit vector.
+            vec3 l = -lightDir;
+            float facing = dot(n, l);
+            // A surface turned from the light gets none of it, shadow or not: no need to look.
+            float reaching = facing > 0.0 ? LightReaching() : 1.0;
+            float diffuse = max(facing, 0.0) * reaching;
+            // Powers by squaring: the same highlight as pow(x, 32.0) at a fraction of its cost.
+            float spec = max(dot(n, normalize(l + v)), 0.0);
+            spec *= spec;
+            spec *= spec;
+            spec *= spec;
+            spec *= spec;
+            spec *= spec;
+            spec *= reaching;
             vec3 base = colDiffuse.rgb;
+        #if SHADE_MODE == 2
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            float rim = edge * edge * edge;
+            vec3 glossy = base * (ambient + lightColor * diffuse * 0.7) + rimColor * rim + lightColor * spec * 0.6;
+            finalColor = vec4(glossy, clamp(colDiffuse.a + rim * rimOpacity, 0.0, 1.0));
+        #else
             vec3 lit = base * (ambient + lightColor * diffuse) + lightColor * spec * 0.15;
-            if (shadeMode == 1)
-            {
-                finalColor = colDiffuse;
-                return;
-            }
-            if (shadeMode == 2)
-            {
-                vec3 glossy = base * (ambient + lightColor * diffuse * 0.7) + rimColor * rim + lightColor * spec * 0.6;
-                finalColor = vec4(glossy, clamp(colDiffuse.a + rim * rimOpacity, 0.0, 1.0));
-                return;
-            }
-            if (shadeMode == 3)
-            {
-                float below = 1.0 - smoothstep(splitHeight - 0.03, splitHeight + 0.03, fragPosition.y);
-                vec3 lower = mix(lit, lowerColor * (ambient + lightColor * diffuse), lowerMix) + rimColor * rim;
-                lit = mix(lit, lower, below);
-            }
+        #if SHADE_MODE == 3
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            float rim = edge * edge * edge;
+            float below = 1.0 - smoothstep(splitHeight - 0.03, splitHeight + 0.03, fragPosition.y);
+            vec3 lower = mix(lit, lowerColor * (ambient + lightColor * diffuse), lowerMix) + rimColor * rim;
+            lit = mix(lit, lower, below);
+        #endif
             finalColor = vec4(lit, colDiffuse.a);
+        #endif
+        #endif
         }
         """;
 
-    private readonly int _lightDir;
-    private readonly int _lightColor;
-    private readonly int _ambient;
-    private readonly int _viewPos;
-    private readonly int _shadeMode;
-    private readonly int _rimColor;
-    private readonly int _rimOpacity;
-    private readonly int _lowerColor;
-    private readonly int _lowerMix;
-    private readonly int _splitHeight;
-    private ShaderKind? _currentMode;
-    private RimLight? _currentRim;
-    private HeightSplit? _currentSplit;
-    private float _currentHeight = float.NaN;
+    private const int Modes = 4;
+    private const int Softnesses = 3;
+
+    // By mode, then softness: no shadows, one look, four looks.
+    private readonly Program?[] _programs = new Program?[Modes * Softnesses];
+    private Program _program;
+    private int _softness;
+    private int _frame;
+    private Frame _lights;
 
     public SurfaceShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        _shadeMode = Raylib.GetShaderLocation(Shader, "shadeMode");
-        _rimColor = Raylib.GetShaderLocation(Shader, "rimColor");
-        _rimOpacity = Raylib.GetShaderLocation(Shader, "rimOpacity");
-        _lowerColor = Raylib.GetShaderLocation(Shader, "lowerColor");
-        _lowerMix = Raylib.GetShaderLocation(Shader, "lowerMix");
-        _splitHeight = Raylib.GetShaderLocation(Shader, "splitHeight");
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        _program = Variant(ShaderKind.Lit, 0);
     }
 
-    public Shader Shader { get; }
+    /// <summary>The material to draw the surface last prepared with <see cref="Use"/>; its diffuse colour is that surface's.</summary>
+    public ref Raylib_cs.Material Material => ref _program.Material;
 
-    /// <summary>The material every draw goes through; its diffuse colour is set per draw.</summary>
-    public Raylib_cs.Material Material;
-
-    /// <summary>Sets the light and eye for the frame; directions and points in Raylib's space.</summary>
-    public void BeginFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye)
+    /// <summary>
+    /// Sets the light and eye for the frame, directions and points in Raylib's space, and the
+    /// shadows to darken surfaces with (none when <paramref name="shadows"/> is null).
+    /// </summary>
+    public void BeginFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye, ShadowMap? shadows, float shadowStrength)
     {
-        Raylib.SetShaderValue(Shader, _lightDir, lightDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _viewPos, eye, ShaderUniformDataType.Vec3);
-        _currentMode = null;
-        _currentRim = null;
-        _currentSplit = null;
-        _currentHeight = float.NaN;
+        _frame++;
+        _softness = shadows is null ? 0 : shadows.Taps >= 4 ? 2 : 1;
+        _lights = new Frame(lightDirection, lightColor, ambient, eye, shadows, shadowStrength);
     }
 
-    /// <summary>Prepares a draw of one surface: its colour, its mode and that mode's settings.</summary>
-    public unsafe void Use(Frostworks.Engine.Material surface)
+    /// <summary>Prepares a draw of one surface: its program, colour and that mode's settings, and whether shadows fall on it.</summary>
+    public unsafe void Use(Frostworks.Engine.Material surface, bool receiveShadows)
     {
-        Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(surface.Color);
         var split = surface.Shader == ShaderKind.HeightSplit ? surface.Split : null;
         var mode = surface.Shader == ShaderKind.HeightSplit && split is null ? ShaderKind.Lit : surface.Shader;
-        if (mode != _currentMode)
-        {
-            _currentMode = mode;
-            Raylib.SetShaderValue(Shader, _shadeMode, (int)mode, ShaderUniformDataType.Int);
-        }
-        if (mode is ShaderKind.Fresnel or ShaderKind.HeightSplit) UseRim(surface.Rim);
-        if (split is not null) UseSplit(split, surface.GetFloat(split.HeightProperty));
+        // Flat colour takes no light, so it never looks at shadows either.
+        _program = Variant(mode, mode == ShaderKind.Unlit ? 0 : _softness);
+        _program.BeginFrame(_frame, _lights);
+        _program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(surface.Color);
+        if (mode is ShaderKind.Fresnel or ShaderKind.HeightSplit) _program.UseRim(surface.Rim);
+        if (split is not null) _program.UseSplit(split, surface.GetFloat(split.HeightProperty));
+        _program.UseShadowStrength(receiveShadows ? _lights.ShadowStrength : 0f);
     }
 
-    private void UseRim(RimLight rim)
-    {
-        if (rim == _currentRim) return;
-        _currentRim = rim;
-        Raylib.SetShaderValue(Shader, _rimColor, rim.Color * rim.Strength, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _rimOpacity, rim.Opacity, ShaderUniformDataType.Float);
-    }
-
-    private void UseSplit(HeightSplit split, float height)
-    {
-        if (!ReferenceEquals(split, _currentSplit))
-        {
-            _currentSplit = split;
-            Raylib.SetShaderValue(Shader, _lowerColor, split.LowerColor, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, _lowerMix, split.LowerMix, ShaderUniformDataType.Float);
-        }
-        if (height == _currentHeight) return;
-        _currentHeight = height;
-        Raylib.SetShaderValue(Shader, _splitHeight, height, ShaderUniformDataType.Float);
-    }
+    private Program Variant(ShaderKind mode, int softness) =>
+        _programs[(int)mode * Softnesses + softness] ??= new Program((int)mode, softness == 0 ? 0 : softness == 1 ? 1 : 4);
 
     public void Dispose()
     {
-        // The default material's texture belongs to Raylib; only the shader is ours.
-        Raylib.UnloadShader(Shader);
+        // The default material's texture belongs to Raylib; only the shaders are ours.
+        foreach (var program in _programs)
+            if (program is not null) Raylib.UnloadShader(program.Shader);
+    }
+
+    /// <summary>What every program is told once per frame, before its first draw.</summary>
+    private readonly record struct Frame(Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, Vector3 Eye, ShadowMap? Shadows, float ShadowStrength);
+
+    /// <summary>One compiled variant, the places of its settings and the values they hold now.</summary>
+    private sealed class Program
+    {
+        public readonly Shader Shader;
+        public Raylib_cs.Material Material;
+        private readonly int _lightDir;
+        private readonly int _lightColor;
+        private readonly int _ambient;
+        private readonly int _viewPos;
+        private readonly int _rimColor;
+        private readonly int _rimOpacity;
+        private readonly int _lowerColor;
+        private readonly int _lowerMix;
+        private readonly int _splitHeight;
+        private readonly int _shadowStrength;
+        private readonly int _lightViewProjection;
+        private readonly int _shadowNormalOffset;
+        private readonly int _shadowTexel;
+        private int _frame = -1;
+        private RimLight? _rim;
+        private HeightSplit? _split;
+        private float _height = float.NaN;
+        private float _shadow = float.NaN;
+
+        public unsafe Program(int mode, int shadowTaps)
+        {
+            var defines = shadowTaps == 0 ? $"#define SHADE_MODE {mode}" : $"#define SHADE_MODE {mode}\n#define SHADOW_TAPS {shadowTaps}";
+            Shader = Raylib.LoadShaderFromMemory(WithDefines(VertexSource, defines), WithDefines(FragmentSource, defines));
+            _lightDir = Location("lightDir");
+            _lightColor = Location("lightColor");
+            _ambient = Location("ambient");
+            _viewPos = Location("viewPos");
+            _rimColor = Location("rimColor");
+            _rimOpacity = Location("rimOpacity");
+            _lowerColor = Location("lowerColor");
+            _lowerMix = Location("lowerMix");
+            _splitHeight = Location("splitHeight");
+            _shadowStrength = Location("shadowStrength");
+            _lightViewProjection = Location("lightViewProjection");
+            _shadowNormalOffset = Location("shadowNormalOffset");
+            _shadowTexel = Location("shadowTexel");
+            // Draws bind the shadow map through a material map, as they do a texture.
+            Shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Location("shadowMap");
+            Material = Raylib.LoadMaterialDefault();
+            Material.Shader = Shader;
+        }
+
+        /// <summary>Sends the frame's light, eye and shadow map the first time the program draws in a frame.</summary>
+        public unsafe void BeginFrame(int frame, in Frame lights)
+        {
+            if (frame == _frame) return;
+            _frame = frame;
+            Raylib.SetShaderValue(Shader, _lightDir, lights.LightDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _lightColor, lights.LightColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _ambient, lights.Ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _viewPos, lights.Eye, ShaderUniformDataType.Vec3);
+            if (lights.Shadows is not { } shadows || _lightViewProjection < 0) return;
+            Material.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadows.DepthTexture;
+            Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, shadows.LightViewProjection);
+            Raylib.SetShaderValue(Shader, _shadowNormalOffset, shadows.TexelWorldSize * 1.5f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _shadowTexel, 1f / shadows.Size, ShaderUniformDataType.Float);
+        }
+
+        public void UseRim(RimLight rim)
+        {
+            if (rim == _rim) return;
+            _rim = rim;
+            Raylib.SetShaderValue(Shader, _rimColor, rim.Color * rim.Strength, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _rimOpacity, rim.Opacity, ShaderUniformDataType.Float);
+        }
+
+        public void UseSplit(HeightSplit split, float height)
+        {
+            if (!ReferenceEquals(split, _split))
+            {
+                _split = split;
+                Raylib.SetShaderValue(Shader, _lowerColor, split.LowerColor, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(Shader, _lowerMix, split.LowerMix, ShaderUniformDataType.Float);
+            }
+            if (height == _height) return;
+            _height = height;
+            Raylib.SetShaderValue(Shader, _splitHeight, height, ShaderUniformDataType.Float);
+        }
+
+        public void UseShadowStrength(float strength)
+        {
+            if (_shadowStrength < 0 || strength == _shadow) return;
+            _shadow = strength;
+            Raylib.SetShaderValue(Shader, _shadowStrength, strength, ShaderUniformDataType.Float);
+        }
+
+        private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+
+        private static string WithDefines(string source, string defines) =>
+            source.Replace("#version 330", "#version 330\n" + defines, StringComparison.Ordinal);
     }
 }

@@ -6,36 +6,28 @@ namespace Frostworks.Desktop.Ui;
 /// <summary>
 /// DejaVu Sans, regular and bold, rasterised at a few sizes; text picks the smallest size at
 /// least as large as it is drawn and scales it down, so it stays sharp at any canvas scale.
-/// Without the font files it falls back to raylib's built-in font and says so.
+/// Each weight and size is rasterised the first time text needs it, so start-up pays only for
+/// the sizes the first screen shows. Without the font files it falls back to raylib's built-in
+/// font and says so.
 /// </summary>
 internal sealed class UiFonts : IFontMetrics, IDisposable
 {
     private static readonly int[] Sizes = [24, 48, 96];
 
     private readonly Font[] _fonts = new Font[Sizes.Length * 2];
+    private readonly bool[] _ready = new bool[Sizes.Length * 2];
     private readonly float[] _baselines = new float[Sizes.Length * 2];
-    private readonly bool _loaded;
+    private readonly string _regular;
+    private readonly string _bold;
+    private readonly bool _found;
+    private int[]? _codepoints;
 
     public UiFonts(string assetsFolder)
     {
-        var regular = Path.Combine(assetsFolder, "fonts", "DejaVuSans.ttf");
-        var bold = Path.Combine(assetsFolder, "fonts", "DejaVuSans-Bold.ttf");
-        if (!File.Exists(regular) || !File.Exists(bold))
-        {
-            Log.Error($"The UI font was not found in '{Path.Combine(assetsFolder, "fonts")}'; text uses the built-in font.");
-            Array.Fill(_fonts, Raylib.GetFontDefault());
-        }
-        else
-        {
-            var codepoints = Codepoints();
-            for (var i = 0; i < Sizes.Length; i++)
-            {
-                _fonts[i] = Load(regular, Sizes[i], codepoints);
-                _fonts[Sizes.Length + i] = Load(bold, Sizes[i], codepoints);
-            }
-            _loaded = true;
-        }
-        for (var slot = 0; slot < _fonts.Length; slot++) _baselines[slot] = MeasureBaseline(_fonts[slot]);
+        _regular = Path.Combine(assetsFolder, "fonts", "DejaVuSans.ttf");
+        _bold = Path.Combine(assetsFolder, "fonts", "DejaVuSans-Bold.ttf");
+        _found = File.Exists(_regular) && File.Exists(_bold);
+        if (!_found) Log.Error($"The UI font was not found in '{Path.Combine(assetsFolder, "fonts")}'; text uses the built-in font.");
     }
 
     /// <summary>A slot number for a weight and drawn size; layouts store it and <see cref="Get"/> turns it back.</summary>
@@ -51,22 +43,22 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
         return (bold ? Sizes.Length : 0) + tier;
     }
 
-    public uint TextureId(int slot) => _fonts[slot].Texture.Id;
+    public uint TextureId(int slot) => Get(slot).Texture.Id;
 
-    public int BaseSize(int slot) => _fonts[slot].BaseSize;
+    public int BaseSize(int slot) => Get(slot).BaseSize;
 
-    public int GlyphIndex(int slot, int codepoint) => Raylib.GetGlyphIndex(_fonts[slot], codepoint);
+    public int GlyphIndex(int slot, int codepoint) => Raylib.GetGlyphIndex(Get(slot), codepoint);
 
     public unsafe float Advance(int slot, int glyphIndex)
     {
-        var font = _fonts[slot];
+        var font = Get(slot);
         var advance = font.Glyphs[glyphIndex].AdvanceX;
         return advance != 0 ? advance : font.Recs[glyphIndex].Width;
     }
 
     public unsafe GlyphBox Box(int slot, int glyphIndex)
     {
-        var font = _fonts[slot];
+        var font = Get(slot);
         var info = font.Glyphs[glyphIndex];
         var rec = font.Recs[glyphIndex];
         // The atlas keeps a margin round each glyph so bilinear sampling does not bleed; draw it too.
@@ -77,17 +69,34 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
             new Engine.Rect((rec.X - padding) / width, (rec.Y - padding) / height, (rec.Width + 2f * padding) / width, (rec.Height + 2f * padding) / height));
     }
 
-    public float Baseline(int slot) => _baselines[slot];
+    public float Baseline(int slot)
+    {
+        Get(slot);
+        return _baselines[slot];
+    }
 
     public void Dispose()
     {
-        if (!_loaded) return;
-        foreach (var font in _fonts) Raylib.UnloadFont(font);
+        if (!_found) return;
+        for (var slot = 0; slot < _fonts.Length; slot++)
+            if (_ready[slot]) Raylib.UnloadFont(_fonts[slot]);
     }
 
-    private static Font Load(string path, int size, int[] codepoints)
+    private Font Get(int slot)
     {
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (_ready[slot]) return _fonts[slot];
+        var font = _found ? Load(slot) : Raylib.GetFontDefault();
+        _fonts[slot] = font;
+        _baselines[slot] = MeasureBaseline(font);
+        _ready[slot] = true;
+        return font;
+    }
+
+    private Font Load(int slot)
+    {
+        _codepoints ??= Codepoints();
+        var path = slot < Sizes.Length ? _regular : _bold;
+        var font = Raylib.LoadFontEx(path, Sizes[slot % Sizes.Length], _codepoints, _codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }

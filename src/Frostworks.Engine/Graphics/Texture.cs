@@ -3,10 +3,14 @@ namespace Frostworks.Engine;
 /// <summary>
 /// A picture made in code: RGBA bytes, rows from the top. Every change bumps <see cref="Version"/>,
 /// so the host knows to upload it again (at most once per frame, however many pixels changed).
+/// A texture made with <see cref="Deferred"/> is painted the first time anything reads or writes
+/// its pixels, so pictures nobody shows cost nothing.
 /// </summary>
 public sealed class Texture
 {
     private readonly byte[] _pixels;
+    private Action<Texture>? _paint;
+    private int _version;
 
     public Texture(int width, int height, string name = "")
     {
@@ -26,10 +30,28 @@ public sealed class Texture
     /// <summary>Draw with smooth (bilinear) sampling; off gives crisp pixel art.</summary>
     public bool Smooth { get; set; } = true;
 
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            Paint();
+            return _version;
+        }
+    }
 
     /// <summary>The raw RGBA bytes; call <see cref="MarkChanged"/> after writing them directly.</summary>
-    public byte[] Pixels => _pixels;
+    public byte[] Pixels
+    {
+        get
+        {
+            Paint();
+            return _pixels;
+        }
+    }
+
+    /// <summary>A texture that <paramref name="paint"/> fills on first use of its pixels.</summary>
+    public static Texture Deferred(int width, int height, string name, Action<Texture> paint) =>
+        new(width, height, name) { _paint = paint };
 
     /// <summary>A texture of one colour.</summary>
     public static Texture Solid(int width, int height, Color color, string name = "")
@@ -41,6 +63,7 @@ public sealed class Texture
 
     public Color GetPixel(int x, int y)
     {
+        Paint();
         var i = IndexOf(x, y);
         return Color.FromBytes(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]);
     }
@@ -48,14 +71,16 @@ public sealed class Texture
     public void SetPixel(int x, int y, Color color)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        Paint();
         Write(IndexOf(x, y), color);
-        Version++;
+        _version++;
     }
 
     public void Fill(Color color)
     {
+        Paint();
         for (var i = 0; i < _pixels.Length; i += 4) Write(i, color);
-        Version++;
+        _version++;
     }
 
     /// <summary>Fills a rectangle of pixels, clipped to the texture.</summary>
@@ -65,13 +90,21 @@ public sealed class Texture
         var y0 = Math.Max(0, y);
         var x1 = Math.Min(Width, x + width);
         var y1 = Math.Min(Height, y + height);
+        Paint();
         for (var row = y0; row < y1; row++)
             for (var column = x0; column < x1; column++)
                 Write(IndexOf(column, row), color);
-        Version++;
+        _version++;
     }
 
-    public void MarkChanged() => Version++;
+    public void MarkChanged() => _version++;
+
+    private void Paint()
+    {
+        if (_paint is not { } paint) return;
+        _paint = null;
+        paint(this);
+    }
 
     private int IndexOf(int x, int y)
     {

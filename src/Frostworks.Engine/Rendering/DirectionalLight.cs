@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Frostworks.Engine;
 
-/// <summary>Sunlight: parallel rays along its transform's forward axis, plus an ambient fill for the shadowed sides.</summary>
+/// <summary>
+/// Sunlight: parallel rays along its transform's forward axis, plus an ambient fill for the sides
+/// turned away and for the shadows it casts (which the host's quality level may turn off).
+/// </summary>
 public sealed class DirectionalLight : Component
 {
     /// <summary>Light colour (RGB, 0..1).</summary>
@@ -12,6 +15,15 @@ public sealed class DirectionalLight : Component
 
     /// <summary>Light that reaches every surface regardless of its facing (RGB, 0..1).</summary>
     public Vector3 ambient = new(0.35f, 0.38f, 0.45f);
+
+    /// <summary>Whether surfaces throw shadows from this light.</summary>
+    public bool shadows = true;
+
+    /// <summary>How much of the light a shadow takes away: 0 none, 1 all (leaving the ambient fill).</summary>
+    public float shadowStrength = 1f;
+
+    /// <summary>How far from the camera, in world units, shadows are drawn; farther ground shows none.</summary>
+    public float shadowDistance = 40f;
 
     /// <summary>The way the light travels, as a unit vector.</summary>
     public Vector3 Direction => Transform.Forward;

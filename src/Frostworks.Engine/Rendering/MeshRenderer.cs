@@ -8,6 +8,12 @@ namespace Frostworks.Engine;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
+    /// <summary>Whether this surface throws a shadow from the scene's light; translucent surfaces never do.</summary>
+    public bool castShadows = true;
+
+    /// <summary>Whether shadows darken this surface; unlit and translucent surfaces never show them.</summary>
+    public bool receiveShadows = true;
+
     [SceneField] private Mesh? _mesh;
     [SceneField] private Material? _sharedMaterial;
     private Material? _ownMaterial;

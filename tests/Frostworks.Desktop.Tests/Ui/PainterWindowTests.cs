@@ -58,23 +58,9 @@ public sealed class PainterWindowTests : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _painter.Draw(_run.Runtime);
-        var image = Raylib.LoadImageFromScreen();
+        var pixels = ScreenPixels.Read(Width, Height);
         Raylib.EndDrawing();
-        try
-        {
-            var pixels = new Vector3[Width * Height];
-            for (var y = 0; y < Height; y++)
-            for (var x = 0; x < Width; x++)
-            {
-                var c = Raylib.GetImageColor(image, x, y);
-                pixels[y * Width + x] = new Vector3(c.R, c.G, c.B) / 255f;
-            }
-            return new Picture(pixels);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        return new Picture(pixels);
     });
 
     private static bool Dark(Vector3 c) => c.X + c.Y + c.Z < 1.2f;

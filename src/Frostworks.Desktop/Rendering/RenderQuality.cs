@@ -1,0 +1,43 @@
+namespace Frostworks.Desktop.Rendering;
+
+/// <summary>
+/// What one quality level changes in the renderer. Shadows come from a square depth map of
+/// <see cref="ShadowMapSize"/> texels (0: no shadows), their edges softened by
+/// <see cref="ShadowTaps"/> filtered looks into it; <see cref="Multisamples"/> smooths edges
+/// (0: off); the 3D scene is drawn with at most <see cref="MaxScenePixels"/> pixels and stretched
+/// to the window (0: always at the window's own size; the interface stays sharp either way); and
+/// <see cref="ParticleShare"/> of each effect's particles are drawn.
+/// </summary>
+internal sealed record RenderQuality(string Name, int ShadowMapSize, int ShadowTaps, int Multisamples, int MaxScenePixels, float ParticleShare)
+{
+    /// <summary>
+    /// The levels the settings page offers, lowest first. Below High the 3D scene is held to
+    /// 1280 x 720's worth of pixels: drawing it off the screen and stretching it costs about what
+    /// a smaller scene saves at that size, so a lower cap would only pay in larger windows.
+    /// </summary>
+    public static readonly IReadOnlyList<RenderQuality> Levels =
+    [
+        new("Low", ShadowMapSize: 0, ShadowTaps: 0, Multisamples: 0, MaxScenePixels: 1280 * 720, ParticleShare: 0.5f),
+        new("Medium", ShadowMapSize: 1024, ShadowTaps: 1, Multisamples: 0, MaxScenePixels: 1280 * 720, ParticleShare: 1f),
+        new("High", ShadowMapSize: 2048, ShadowTaps: 4, Multisamples: 4, MaxScenePixels: 0, ParticleShare: 1f),
+    ];
+
+    public static IReadOnlyList<string> Names { get; } = [.. Levels.Select(level => level.Name)];
+
+    /// <summary>High where a graphics card does the drawing; Medium where the processor does, which High would keep busy.</summary>
+    public static int DefaultLevel(bool softwareRenderer) => softwareRenderer ? 1 : 2;
+
+    /// <summary>The settings of a level number, the nearest level for a number out of range.</summary>
+    public static RenderQuality For(int level) => Levels[Math.Clamp(level, 0, Levels.Count - 1)];
+
+    public bool Shadows => ShadowMapSize > 0;
+
+    /// <summary>The size to draw the 3D scene at for a window of this size: the window's, or smaller when the level caps its pixels.</summary>
+    public (int Width, int Height) SceneSize(int width, int height)
+    {
+        var pixels = (long)width * height;
+        if (MaxScenePixels <= 0 || pixels <= MaxScenePixels) return (width, height);
+        var scale = Math.Sqrt((double)MaxScenePixels / pixels);
+        return (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
+    }
+}

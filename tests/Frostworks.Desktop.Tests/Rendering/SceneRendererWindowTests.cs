@@ -1,0 +1,240 @@
+using System.Numerics;
+using Frostworks.Desktop.Host;
+using Frostworks.Desktop.Rendering;
+using Frostworks.Engine;
+using Raylib_cs;
+using Camera = Frostworks.Engine.Camera;
+using Material = Frostworks.Engine.Material;
+using Mesh = Frostworks.Engine.Mesh;
+using Transform = Frostworks.Engine.Transform;
+
+namespace Frostworks.Desktop.Tests.Rendering;
+
+/// <summary>
+/// The renderer in a hidden window of this process, on small scenes whose geometry says where a
+/// shadow must fall, checked against where the camera puts those points on the screen.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class SceneRendererWindowTests : IDisposable
+{
+    private const int Width = 640;
+    private const int Height = 480;
+    private const int Low = 0;
+    private const int Medium = 1;
+    private const int High = 2;
+
+    // The light comes down steeply from the left and a little from behind the camera, so shadows
+    // fall to the right of what casts them, in sight.
+    private static readonly Vector3 LightTravel = Vector3.Normalize(new Vector3(2f, -3f, -0.5f));
+    private static readonly Vector3 Hovering = new(0f, 3f, 0f);
+    private static readonly Vector3 Resting = new(-4f, 0.5f, 0f);
+
+    private readonly SharedWindow _window;
+    private readonly DesktopPlatform _platform = new();
+    private readonly HeadlessRun _run;
+    private readonly SceneRenderer _renderer;
+
+    public SceneRendererWindowTests(SharedWindow window)
+    {
+        _window = window;
+        window.Use(Width, Height);
+        _run = new HeadlessRun(platform: _platform);
+        _renderer = window.Run(() => new SceneRenderer());
+    }
+
+    private sealed record Picture(Vector3[] Pixels)
+    {
+        public Vector3 At(Vector2 point) => Pixels[Math.Clamp((int)point.Y, 0, Height - 1) * Width + Math.Clamp((int)point.X, 0, Width - 1)];
+
+        public float Brightness(Vector2 point)
+        {
+            var c = At(point);
+            return (c.X + c.Y + c.Z) / 3f;
+        }
+    }
+
+    private Picture Draw(int quality)
+    {
+        _platform.QualityLevel = quality;
+        _run.Step();
+        return _window.Run(() =>
+        {
+            Raylib.BeginDrawing();
+            _renderer.Draw(_run.Runtime);
+            var pixels = ScreenPixels.Read(Width, Height);
+            Raylib.EndDrawing();
+            return new Picture(pixels);
+        });
+    }
+
+    private static void AddCameraAndLight(Vector4 clear)
+    {
+        var eye = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        eye.Transform.Position = new Vector3(0f, 10f, -10f);
+        eye.Transform.LookAt(new Vector3(-1f, 0f, 0f));
+        var camera = eye.AddComponent<Camera>();
+        camera.fieldOfView = 50f;
+        camera.clearColor = clear;
+        var sun = new SceneObject("Sun");
+        sun.Transform.LookAt(LightTravel);
+        sun.AddComponent<DirectionalLight>().shadowDistance = 30f;
+    }
+
+    private static MeshRenderer Add(string name, Mesh mesh, Material material, Vector3 position, Transform? parent = null)
+    {
+        var item = new SceneObject(name, parent);
+        item.Transform.Position = position;
+        return item.AddComponent<MeshRenderer>().Set(mesh, material);
+    }
+
+    private static void BuildShadowScene()
+    {
+        AddCameraAndLight(new Vector4(0.5f, 0.7f, 0.9f, 1f));
+        // Grey enough that lit ground stays below white, so any stripes on it would show.
+        Add("Ground", Mesh.Plane(60f, 60f), new Material(0.5f, 0.5f, 0.5f), Vector3.Zero);
+        Add("Hovering", Mesh.Cube(), new Material(0.8f, 0.2f, 0.2f), Hovering);
+        Add("Resting", Mesh.Cube(), new Material(0.2f, 0.3f, 0.8f), Resting);
+    }
+
+    /// <summary>Where a ray from a point along the light meets the ground.</summary>
+    private static Vector3 OnGround(Vector3 point) => point + LightTravel * (point.Y / -LightTravel.Y);
+
+    private static Vector2 Screen(Vector3 world)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    [WindowTheory]
+    [InlineData(Medium)]
+    [InlineData(High)]
+    public void ShadowsFallWhereTheLightSendsThemTouchWhatCastsThemAndLeaveLitGroundEven(int quality)
+    {
+        BuildShadowScene();
+        var picture = Draw(quality);
+
+        var lit = picture.Brightness(Screen(new Vector3(-2f, 0f, -3f)));
+        // The hovering cube's shadow lies along the light, not under the cube nor mirrored to the other side.
+        var shadow = OnGround(Hovering);
+        Assert.True(Vector2.Distance(Screen(shadow), Screen(Hovering)) > 40f, "the test's shadow is hidden behind its cube");
+        Assert.True(picture.Brightness(Screen(shadow)) < lit * 0.75f, $"no shadow at {shadow}: {picture.Brightness(Screen(shadow))} against lit {lit}");
+        Assert.True(picture.Brightness(Screen(new Vector3(0f, 0f, 0f))) > lit * 0.95f, "the ground under the hovering cube is dark");
+        var mirrored = new Vector3(-shadow.X, 0f, shadow.Z);
+        Assert.True(picture.Brightness(Screen(mirrored)) > lit * 0.95f, "a shadow fell on the wrong side");
+        // A box on the ground casts a shadow that starts at its foot: no lit gap between them.
+        foreach (var gap in new[] { 0.08f, 0.3f })
+        {
+            var foot = Resting + new Vector3(0.5f + gap, -0.5f, 0f);
+            Assert.True(picture.Brightness(Screen(foot)) < lit * 0.75f, $"the ground {gap} beside the resting box is lit");
+        }
+        // Lit ground away from every shadow shows no stripes: neighbouring spots agree.
+        for (var x = -6f; x <= 4f; x += 0.37f)
+        {
+            var here = picture.Brightness(Screen(new Vector3(x, 0f, -4f)));
+            var next = picture.Brightness(Screen(new Vector3(x + 0.37f, 0f, -4f)));
+            Assert.True(MathF.Abs(here - next) < 0.03f, $"the lit ground jumps from {here} to {next} at x = {x}");
+        }
+    }
+
+    [WindowFact]
+    public void AQualityChangeTakesEffectOnTheNextFrame()
+    {
+        BuildShadowScene();
+        var shadow = Screen(OnGround(Hovering));
+        var lit = Screen(new Vector3(-2f, 0f, -3f));
+
+        var medium = Draw(Medium);
+        var low = Draw(Low);
+        var back = Draw(Medium);
+
+        Assert.True(medium.Brightness(shadow) < medium.Brightness(lit) * 0.75f);
+        Assert.True(low.Brightness(shadow) > low.Brightness(lit) * 0.95f, "the low level still draws shadows");
+        Assert.Equal(medium.Brightness(shadow), back.Brightness(shadow), 2);
+    }
+
+    [WindowFact]
+    public void TheShadowMapIsDrawnAgainOnlyForWhatMovedAndFollowsIt()
+    {
+        BuildShadowScene();
+        foreach (var name in new[] { "Ground", "Resting" }) SceneObject.Find(name)!.AddComponent<StaticScenery>();
+        var hovering = SceneObject.Find("Hovering")!.Transform;
+        var before = Screen(OnGround(Hovering));
+        var restingShadow = Screen(Resting + new Vector3(0.6f, -0.5f, 0f));
+        var lit = Screen(new Vector3(-2f, 0f, -3f));
+
+        Draw(Medium);
+        Draw(Medium);
+        var still = _renderer.ShadowDraws;
+        hovering.Position = Hovering + new Vector3(1f, 0f, 1.5f);
+        Draw(Medium);
+        hovering.Position = Hovering + new Vector3(2f, 0f, 3f);
+        var moved = Draw(Medium);
+        var afterMoves = _renderer.ShadowDraws;
+        var after = Screen(OnGround(hovering.Position));
+        Camera.Main!.Transform.Position += new Vector3(0f, 0f, -1f);
+        Draw(Medium);
+
+        Assert.Equal((1, 1), still);
+        // The scenery is kept aside the first time only a caster moves, and copied after that.
+        Assert.Equal((3, 2), afterMoves);
+        Assert.Equal((4, 3), _renderer.ShadowDraws);
+        var ground = moved.Brightness(lit);
+        Assert.True(moved.Brightness(before) > ground * 0.95f, "the shadow stayed where the cube was");
+        Assert.True(moved.Brightness(after) < ground * 0.75f, "the shadow did not follow the cube");
+        Assert.True(moved.Brightness(restingShadow) < ground * 0.75f, "the still box lost its shadow when the copy of the scenery was used");
+    }
+
+    [WindowFact]
+    public void TheHighLevelSmoothsEdgesAndTheMediumLevelDoesNot()
+    {
+        AddCameraAndLight(new Vector4(1f, 1f, 1f, 1f));
+        var box = Add("Diamond", Mesh.Cube(3f), new Material(new Vector4(0f, 0f, 0f, 1f), ShaderKind.Unlit), new Vector3(-1f, 0f, 0f));
+        box.Transform.EulerAngles = new Vector3(0f, 45f, 20f);
+
+        static int Blended(Picture picture) => picture.Pixels.Count(c => c.X is > 0.1f and < 0.9f);
+
+        var medium = Blended(Draw(Medium));
+        var high = Blended(Draw(High));
+
+        Assert.True(medium < 10, $"{medium} edge pixels are blended without multisampling");
+        Assert.True(high > 100, $"only {high} edge pixels are blended with multisampling");
+    }
+
+    [WindowFact]
+    public void StaticSceneryInOneRegionIsDrawnAsOneMeshPerLookLooksTheSameAndFollowsItsPartsComingAndGoing()
+    {
+        AddCameraAndLight(new Vector4(0.5f, 0.7f, 0.9f, 1f));
+        var posts = new List<MeshRenderer>();
+        var loose = new SceneObject("Loose Posts");
+        for (var i = 0; i < 12; i++)
+            posts.Add(Add($"Post {i}", Mesh.Cylinder(0.3f, 2f), new Material(0.6f, 0.6f, 0.6f), new Vector3(0.5f + i * 0.7f, 1f, i % 3), loose.Transform));
+        var separate = Draw(Medium);
+        var separateDraws = _renderer.DrawnSurfaces;
+
+        loose.AddComponent<StaticScenery>();
+        var merged = Draw(Medium);
+        var mergedDraws = _renderer.DrawnSurfaces;
+        posts[5].SceneObject.SetActive(false);
+        var thinned = Draw(Medium);
+        var thinnedDraws = _renderer.DrawnSurfaces;
+        // A root inside a root merges its own parts, and the outer one leaves them to it.
+        var inner = new SceneObject("Inner Scenery", loose.Transform);
+        inner.AddComponent<StaticScenery>();
+        Add("Lamp", Mesh.Sphere(0.4f), new Material(0.9f, 0.8f, 0.2f), new Vector3(2f, 2.5f, 0f), inner.Transform);
+        Draw(Medium);
+
+        Assert.Equal(12, separateDraws);
+        Assert.Equal(1, mergedDraws);
+        var fifth = Screen(new Vector3(4f, 1.5f, 2f));
+        Assert.True(Vector3.Distance(separate.At(fifth), merged.At(fifth)) < 0.02f, $"merged {merged.At(fifth)}, separate {separate.At(fifth)}");
+        Assert.True(Vector3.Distance(merged.At(fifth), thinned.At(fifth)) > 0.2f, "the hidden post is still drawn");
+        Assert.Equal(1, thinnedDraws);
+        Assert.Equal(2, _renderer.DrawnSurfaces);
+    }
+
+    public void Dispose()
+    {
+        _window.Run(_renderer.Dispose);
+        _run.Dispose();
+    }
+}
