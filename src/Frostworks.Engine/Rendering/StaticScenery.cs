@@ -10,6 +10,8 @@ namespace Frostworks.Engine;
 public sealed class StaticScenery : Component
 {
     /// <summary>Moves each time a renderer below this object becomes live or stops being live.</summary>
+    /// <remarks>It carries on through a recycled copy's lives, so a piece handed back somewhere else never matches the merge of its last life.</remarks>
+    [field: KeptWhenRecycled]
     public int Version { get; private set; }
 
     internal void Touch() => Version++;

@@ -307,4 +307,25 @@ public sealed class RecycleTests
         for (var i = 0; i < ours.ParticleCount; i++)
             Assert.Equal(theirs.Particles[i].Velocity, ours.Particles[i].Velocity);
     }
+
+    [Fact]
+    public void ARecycledSceneryRootNeverShowsTheVersionOfItsLastLife()
+    {
+        using var run = new HeadlessRun();
+        var template = SceneObject.CreateTemplate("road piece");
+        template.RecycleCopies = true;
+        template.AddComponent<StaticScenery>();
+        new SceneObject("slab", template.Transform).AddComponent<MeshRenderer>();
+        var first = SceneObject.Instantiate(template);
+        run.Step();
+        var lastLife = first.GetComponent<StaticScenery>()!.Version;
+        first.Destroy();
+        run.Step();
+
+        var second = SceneObject.Instantiate(template, new Vector3(0, 0, 40), Quaternion.Identity);
+
+        // The host keeps a merge per root and version: a repeated version would draw the piece where it stood before.
+        Assert.Same(first, second);
+        Assert.NotEqual(lastLife, second.GetComponent<StaticScenery>()!.Version);
+    }
 }
