@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Frostworks.Engine;
 
 namespace Frostworks.Desktop.Tests;
 
@@ -19,6 +20,19 @@ public sealed class DataFolderTests
         Assert.NotEqual(0, second.ExitCode);
         Assert.Equal("Frostworks is already running with this data folder", second.StandardError.Trim());
         Assert.False(first.HasExited, "the first copy stopped");
+    }
+
+    [Fact]
+    public void AWindowedSecondCopyIsRefusedBeforeItLooksForADisplay()
+    {
+        using var data = new GameProcess.TempFolder();
+        using var held = DataFolderLock.Acquire(data.Path);
+
+        // With no display at all, only a check made before any window work can give this line.
+        var second = GameProcess.Run(["--frames", "10", "--data-dir", data.Path], NoDisplay);
+
+        Assert.Equal(2, second.ExitCode);
+        Assert.Equal("Frostworks is already running with this data folder", second.StandardError.Trim());
     }
 
     public static TheoryData<string, string> UnusableFolders => new()

@@ -24,22 +24,16 @@ internal static class GameStart
         {
             runtime = new Runtime(new RuntimeOptions
             {
-                DataFolder = dataFolder.Length == 0 ? "" : Path.GetFullPath(dataFolder),
+                DataFolder = FullPath(dataFolder),
                 Seed = options.Seed ?? Environment.TickCount,
                 Platform = platform,
                 LogSink = WriteLog,
                 LogFileName = LogFileName,
             });
         }
-        catch (DataFolderInUseException)
+        catch (Exception e) when (Refusal(e, dataFolder) is { } refusal)
         {
-            error = AlreadyRunning;
-            return null;
-        }
-        catch (Exception e) when (e is DataFolderException or ArgumentException)
-        {
-            var reason = e is DataFolderException ? e.Message : "it is not a valid path";
-            error = $"Frostworks cannot use the data folder '{dataFolder}': {reason}.";
+            error = refusal;
             return null;
         }
         ReportCrashesToTheLog();
@@ -56,6 +50,35 @@ internal static class GameStart
         error = "";
         return runtime;
     }
+
+    /// <summary>
+    /// The one line to print when the data folder cannot be used now (another copy holds it, or it
+    /// is no usable folder), else null. The window host asks before it opens its window, so a
+    /// refused start shows none; the runtime takes the folder for good a moment later.
+    /// </summary>
+    public static string? DataFolderProblem(HostOptions options)
+    {
+        var dataFolder = DataFolderOf(options);
+        try
+        {
+            DataFolderLock.Acquire(FullPath(dataFolder)).Dispose();
+            return null;
+        }
+        catch (Exception e) when (Refusal(e, dataFolder) is { } refusal)
+        {
+            return refusal;
+        }
+    }
+
+    private static string FullPath(string dataFolder) => dataFolder.Length == 0 ? "" : Path.GetFullPath(dataFolder);
+
+    private static string? Refusal(Exception e, string dataFolder) => e switch
+    {
+        DataFolderInUseException => AlreadyRunning,
+        DataFolderException => $"Frostworks cannot use the data folder '{dataFolder}': {e.Message}.",
+        ArgumentException => $"Frostworks cannot use the data folder '{dataFolder}': it is not a valid path.",
+        _ => null,
+    };
 
     /// <summary>The folder the command line names, else the per-user default.</summary>
     public static string DataFolderOf(HostOptions options) => options.DataDir ?? DataFolders.Default(Environment.GetEnvironmentVariable);

@@ -20,6 +20,11 @@ internal sealed class WindowHost
 
     public static int Run(HostOptions options)
     {
+        if (GameStart.DataFolderProblem(options) is { } refused)
+        {
+            Console.Error.WriteLine(refused);
+            return 2;
+        }
         var startup = new StartupPhases();
         SoftwareRendererThreads.Limit();
         StartupProfile.Begin(GameStart.DataFolderOf(options));
