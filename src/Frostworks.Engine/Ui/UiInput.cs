@@ -87,6 +87,9 @@ public sealed class UiInput : IInputStage
 
     public bool WasKeyPressed(Key key) => _keysPressed[(int)key];
 
+    /// <summary>The control under the pointer (the first object at or above the hit that takes presses or clicks), or null.</summary>
+    public SceneObject? HoveredObject => _hoverObject;
+
     /// <summary>True when the pointer is over a raycast target of a live canvas.</summary>
     public bool IsPointerOverUi => HitTest(PointerPosition) is not null;
 
