@@ -14,13 +14,13 @@ namespace Frostworks.Engine;
 /// </summary>
 public sealed class TooltipHost : Component
 {
-    public const float DefaultDelay = 0.45f;
+    /// <summary>Real seconds the pointer must rest on a control before its tooltip shows.</summary>
+    public const float Delay = 0.45f;
 
     [SceneField] private UiRect? _box;
     [SceneField] private TextLabel? _label;
     [SceneField] private Vector2 _padding;
     [SceneField] private float _maxTextWidth = 320f;
-    [SceneField] private float _delay = DefaultDelay;
     [SceneField] private string _reasonTag = "<color=#FFB74D>";
 
     private SceneObject? _hovered;
@@ -33,9 +33,6 @@ public sealed class TooltipHost : Component
     private string? _description;
     private string? _reason;
     private Vector2 _placedFor = new(float.NaN);
-
-    /// <summary>Real seconds the pointer must rest on a control before its tooltip shows.</summary>
-    public float Delay { get => _delay; set => _delay = Math.Max(0f, value); }
 
     /// <summary>True while a tooltip is on the screen.</summary>
     public bool IsShowing => _showing;
@@ -84,7 +81,7 @@ public sealed class TooltipHost : Component
             // The wait starts over while the pointer is still travelling.
             if (input.PointerDelta != Vector2.Zero) _rested = 0f;
             _rested += Time.UnscaledDelta;
-            if (_rested + GameTime.Tolerance < _delay) return;
+            if (_rested + GameTime.Tolerance < Delay) return;
         }
         // The pointer has not moved, so the routing still thinks it is over the control; an
         // overlay opened since may have come between them.

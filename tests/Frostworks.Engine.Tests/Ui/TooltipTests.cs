@@ -17,7 +17,7 @@ public sealed class TooltipTests
         rig.Ui.Run.Runtime.Time.Scale = timeScale;
 
         rig.Hover(rig.Save);
-        rig.Seconds(TooltipHost.DefaultDelay - 0.1f);
+        rig.Seconds(TooltipHost.Delay - 0.1f);
         Assert.False(rig.Host.IsShowing);
         rig.Seconds(0.15f);
 
@@ -187,7 +187,7 @@ public sealed class TooltipTests
         public void HoverAndWait(Button button)
         {
             Hover(button);
-            Seconds(TooltipHost.DefaultDelay + 0.05f);
+            Seconds(TooltipHost.Delay + 0.05f);
         }
 
         public void Seconds(float seconds) => Ui.Run.StepSeconds(seconds);
