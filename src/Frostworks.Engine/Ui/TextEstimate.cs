@@ -14,6 +14,9 @@ public static class TextEstimate
 
     private const float BoldWidening = 1.1f;
 
+    // Fonts differ, and a box a little too wide looks better than one whose last word wraps out of it.
+    private const float Slack = 1.08f;
+
     /// <summary>The width and height the runs take at a font size, wrapped at words to lines no wider than given.</summary>
     public static Vector2 Size(IReadOnlyList<RichRun> runs, float fontSize, bool bold, float maxWidth)
     {
@@ -26,7 +29,7 @@ public static class TextEstimate
         {
             var run = runs[r];
             var size = run.Size ?? fontSize;
-            var widening = bold || run.Bold ? BoldWidening : 1f;
+            var widening = (bold || run.Bold ? BoldWidening : 1f) * Slack;
             if (run.Kind == RichRunKind.Sprite)
             {
                 word += size;
