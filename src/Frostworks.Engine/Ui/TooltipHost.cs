@@ -33,6 +33,7 @@ public sealed class TooltipHost : Component
     private string? _description;
     private string? _reason;
     private Vector2 _placedFor = new(float.NaN);
+    private Vector2 _placedOn;
 
     /// <summary>True while a tooltip is on the screen.</summary>
     public bool IsShowing => _showing;
@@ -116,11 +117,11 @@ public sealed class TooltipHost : Component
             _box.SizeDelta = text + 2f * _padding;
             _placedFor = new Vector2(float.NaN);
         }
-        if (pointer == _placedFor) return;
-        _placedFor = pointer;
-        var canvas = _box.Canvas;
-        var scale = canvas?.ScaleFactor ?? 1f;
         var screen = new Vector2(Runtime.Platform.ScreenWidth, Runtime.Platform.ScreenHeight);
+        if (pointer == _placedFor && screen == _placedOn) return;
+        _placedFor = pointer;
+        _placedOn = screen;
+        var scale = _box.Canvas?.ScaleFactor ?? 1f;
         _box.AnchoredPosition = TooltipPlacement.TopLeft(pointer, _box.SizeDelta * scale, screen) / scale;
     }
 

@@ -134,6 +134,23 @@ public sealed class TooltipTests
     }
 
     [Fact]
+    public void AWindowResizedUnderAShowingTooltipPlacesItAgainBesideThePointer()
+    {
+        using var rig = new Rig();
+        rig.Save.GetComponent<UiRect>()!.Stretch();
+        var pointer = new Vector2(700f, 100f);
+        rig.Ui.Input.MovePointer(pointer);
+        rig.Seconds(1f);
+
+        rig.Ui.Platform.SetResolution(720, 600, ScreenMode.Windowed);
+        rig.Ui.Run.Step();
+
+        var box = rig.Box.ScreenRect;
+        var expected = TooltipPlacement.TopLeft(pointer, new Vector2(box.Width, box.Height), new Vector2(720f, 600f));
+        Assert.True(Vector2.Distance(expected, new Vector2(box.X, box.Y)) < 0.5f, $"the box {box} should start at {expected}");
+    }
+
+    [Fact]
     public void ARestingPointerCostsNoAllocationWithOrWithoutATooltip()
     {
         using var rig = new Rig();
