@@ -30,6 +30,12 @@ public interface IPlatform
 
     void SetResolution(int width, int height, ScreenMode mode, int refreshRate = 0);
 
+    /// <summary>
+    /// True when the host itself brought back the window as the player last left it (its size,
+    /// place and mode), so the game's own stored window choices need not be put back at start.
+    /// </summary>
+    bool RestoresWindow => false;
+
     IReadOnlyList<string> QualityNames { get; }
     int QualityLevel { get; set; }
 

@@ -19,7 +19,7 @@ public sealed partial class UIManager
         var platform = Runtime.Platform;
         UIHelper.ResetSettingsButtons(page.graphicsButtons, page.graphicsButtons.FindIndex(o => o?.qualitySettings == platform.QualityLevel));
         UIHelper.ResetSettingsButtons(page.resolutionButtons, ResolutionInUse());
-        UIHelper.ResetSettingsButtons(page.WindowModeButtons, platform.ScreenMode == ScreenMode.FullScreen ? 0 : 1);
+        UIHelper.ResetSettingsButtons(page.WindowModeButtons, UIHelper.WindowModeInUse());
     }
 
     /// <summary>Replaces the resolution buttons with one copy of the placeholder per size that suits the current screen mode.</summary>
