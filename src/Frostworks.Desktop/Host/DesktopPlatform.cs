@@ -20,6 +20,9 @@ internal sealed class DesktopPlatform : IPlatform
     // The windowed rectangle to come back to from full screen, noted before every change of mode.
     private ScreenArea? _windowed;
 
+    /// <summary>The platform of the window that is open now.</summary>
+    public DesktopPlatform() => NoteWindow();
+
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
 

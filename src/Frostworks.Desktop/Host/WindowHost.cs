@@ -66,6 +66,7 @@ internal sealed class WindowHost
             Console.Error.WriteLine(error);
             return 2;
         }
+        HostLog.Flush();
         var keys = new WindowKeys(new RaylibInputDevice(), static () => Raylib.IsKeyDown(KeyboardKey.F11));
         runtime.Ui.Input.Source = new DesktopInput(keys);
         startup.End("game");
