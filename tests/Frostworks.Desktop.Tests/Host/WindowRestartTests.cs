@@ -47,6 +47,17 @@ public sealed class WindowRestartTests(SharedWindow window) : IDisposable
     }
 
     [WindowFact]
+    public void ASizeBelowTheSmallestWindowIsRaisedWithALine()
+    {
+        var outcome = GameProcess.Run(["--frames", "3", "--size", "400x300", "--data-dir", _data.Path]);
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        Assert.Contains("[Info] The window opens at 640 x 480, the smallest it takes, instead of 400 x 300.", outcome.StandardOutput);
+        var stored = WindowFile.Read(_data.Path)!.Window;
+        Assert.Equal((640, 480), (stored.Width, stored.Height));
+    }
+
+    [WindowFact]
     public void AFreshStartWithNoSoundDevicePrintsAtMostThreeLines()
     {
         // No sound card is reachable: ALSA reads an empty configuration, PulseAudio a server that is not there.
