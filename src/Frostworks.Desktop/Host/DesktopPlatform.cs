@@ -69,10 +69,17 @@ internal sealed class DesktopPlatform : IPlatform
             : ScreenMode.Windowed;
         set
         {
-            if (value == ScreenMode.Windowed) ReturnToWindow();
-            else if (value != ScreenMode) SetResolution(ScreenWidth, ScreenHeight, value);
+            if (value != ScreenMode.Windowed)
+            {
+                if (value != ScreenMode) SetResolution(ScreenWidth, ScreenHeight, value);
+                return;
+            }
+            ReturnToWindow();
+            ScreenModeChanged.Invoke();
         }
     }
+
+    public GameEvent ScreenModeChanged { get; } = new();
 
     /// <summary>
     /// A window of that size, centred on its display; exclusive full screen, where the display
@@ -87,6 +94,12 @@ internal sealed class DesktopPlatform : IPlatform
         }
         NoteWindow();
         LeaveFullScreenModes();
+        Place(width, height, mode);
+        ScreenModeChanged.Invoke();
+    }
+
+    private void Place(int width, int height, ScreenMode mode)
+    {
         if (mode == ScreenMode.Borderless)
         {
             Raylib.ToggleBorderlessWindowed();

@@ -77,13 +77,18 @@ internal static class WindowFile
         using var document = JsonDocument.Parse(text);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("it holds no object");
-        var mode = Text(root, "mode");
-        if (!Enum.TryParse<ScreenMode>(mode, ignoreCase: true, out var screenMode) || !Enum.IsDefined(screenMode) || int.TryParse(mode, out _))
-            throw new InvalidDataException($"\"mode\" is '{mode}', not Windowed, Borderless or FullScreen");
+        var screenMode = ModeNamed(Text(root, "mode"));
         var window = new ScreenArea(
             Number(root, "x", -MaxCoordinate, MaxCoordinate), Number(root, "y", -MaxCoordinate, MaxCoordinate),
             Number(root, "width", 1, MaxSide), Number(root, "height", 1, MaxSide));
         return new WindowPlacement(window, screenMode);
+    }
+
+    private static ScreenMode ModeNamed(string name)
+    {
+        foreach (var mode in Enum.GetValues<ScreenMode>())
+            if (string.Equals(mode.ToString(), name, StringComparison.OrdinalIgnoreCase)) return mode;
+        throw new InvalidDataException($"\"mode\" is '{name}', not Windowed, Borderless or FullScreen");
     }
 
     private static int Number(JsonElement root, string name, int min, int max)

@@ -109,16 +109,18 @@ public sealed class FullScreenWindowTests(SharedWindow window) : IDisposable
             Frames();
             Assert.Equal((ScreenMode.Windowed, (1024, 600)), (_platform!.ScreenMode, WindowSize));
 
-            PressF11();
-            Assert.Equal((ScreenMode.Borderless, Display), (_platform.ScreenMode, WindowSize));
+            // F11 with the settings page open: the page follows at once.
             menu.OpenMenu(MenuManager.SettingsPage);
             var page = ui.menuUI.settingsMenu;
+            PressF11();
+            Assert.Equal((ScreenMode.Borderless, Display), (_platform.ScreenMode, WindowSize));
             Assert.True(ShowsSelected(page.fullscreenMode), "the settings page should show full screen after F11");
             Assert.False(ShowsSelected(page.windowedMode));
 
             PressF11();
             Assert.Equal((ScreenMode.Windowed, (1024, 600)), (_platform.ScreenMode, WindowSize));
             Assert.Equal(new Vector2(40, 30), Raylib.GetWindowPosition());
+            Assert.True(ShowsSelected(page.windowedMode));
 
             menu.OpenMenu(MenuManager.MainPage);
             PressAltEnter();
@@ -127,8 +129,13 @@ public sealed class FullScreenWindowTests(SharedWindow window) : IDisposable
             Assert.Equal((ScreenMode.Windowed, (1024, 600)), (_platform.ScreenMode, WindowSize));
             Assert.Equal(0, starts);
 
-            // The garage's own "Full screen" is exclusive; F11 leaves it for the window it came from.
+            // F11 from another page: the settings page shows the mode when it opens.
+            PressF11();
             menu.OpenMenu(MenuManager.SettingsPage);
+            Assert.True(ShowsSelected(page.fullscreenMode));
+            PressF11();
+
+            // The garage's own "Full screen" is exclusive; F11 leaves it for the window it came from.
             Assert.True(ShowsSelected(page.windowedMode));
             Assert.True(page.fullscreenMode.button!.Click());
             Frames();

@@ -43,6 +43,7 @@ public sealed class WindowFileTests : IDisposable
     [InlineData("{\"x\": 10, \"y\": 10, \"width\": 800, \"height\": 600}", "\"mode\" is missing")]
     [InlineData("{\"x\": 10, \"y\": 10, \"width\": 800, \"height\": 600, \"mode\": \"Huge\"}", "\"mode\" is 'Huge'")]
     [InlineData("{\"x\": 10, \"y\": 10, \"width\": 800, \"height\": 600, \"mode\": \"2\"}", "\"mode\" is '2'")]
+    [InlineData("{\"x\": 10, \"y\": 10, \"width\": 800, \"height\": 600, \"mode\": \"FullScreen, Borderless\"}", "\"mode\" is 'FullScreen, Borderless'")]
     [InlineData("{\"x\": 10, \"y\": 10, \"width\": 0, \"height\": 600, \"mode\": \"Windowed\"}", "\"width\" is 0")]
     [InlineData("{\"x\": 10, \"y\": 10, \"width\": 800, \"height\": 99999, \"mode\": \"Windowed\"}", "\"height\" is 99999")]
     [InlineData("{\"x\": 1.5, \"y\": 10, \"width\": 800, \"height\": 600, \"mode\": \"Windowed\"}", "\"x\" is missing or not a whole number")]

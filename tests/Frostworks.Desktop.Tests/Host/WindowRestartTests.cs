@@ -64,7 +64,7 @@ public sealed class WindowRestartTests(SharedWindow window) : IDisposable
         var emptyConfig = Path.Combine(_data.Path, "asound.conf");
         File.WriteAllText(emptyConfig, "");
         var outcome = GameProcess.Run(["--frames", "5", "--data-dir", Path.Combine(_data.Path, "fresh")],
-            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = emptyConfig, ["PULSE_SERVER"] = "unix:/nonexistent/pulse", ["AUDIODEV"] = "/nonexistent" });
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = emptyConfig, ["PULSE_SERVER"] = "unix:/nonexistent/pulse" });
 
         Assert.True(outcome.ExitCode == 0, outcome.ToString());
         var lines = (outcome.StandardOutput + outcome.StandardError).Split('\n', StringSplitOptions.RemoveEmptyEntries);

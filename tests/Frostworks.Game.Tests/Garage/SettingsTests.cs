@@ -201,11 +201,8 @@ public sealed class SettingsTests
             using var restarted = new SettingsRig(platform, folder, restart: true);
 
             Assert.Equal((new Resolution(1000, 700, 0), ScreenMode.Borderless, 1), (platform.Size, platform.ScreenMode, platform.QualityLevel));
-            // A borderless full screen shows as the page's "Full screen", and does so again each time the page opens.
+            // A borderless full screen shows as the page's "Full screen".
             Assert.Equal(0, SettingsRig.ChosenIn(restarted.Page.WindowModeButtons));
-            platform.ScreenMode = ScreenMode.Windowed;
-            restarted.Page.ActivateAll();
-            Assert.Equal(1, SettingsRig.ChosenIn(restarted.Page.WindowModeButtons));
         }
         finally
         {

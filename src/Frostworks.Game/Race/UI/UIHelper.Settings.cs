@@ -178,7 +178,7 @@ public static partial class UIHelper
         Prefs.HasKey(WindowModeButtonKey) ? ModeOf(Prefs.GetInt(WindowModeButtonKey))
         : Platform.ScreenMode != ScreenMode.Windowed ? ScreenMode.FullScreen : ScreenMode.Windowed;
 
-    /// <summary>The window-mode option that matches the screen: either full screen (the page's own, or a borderless one) shows as full screen.</summary>
+    /// <summary>The window-mode option that matches the screen: 0 for either full screen, 1 for a window.</summary>
     internal static int WindowModeInUse() => Platform.ScreenMode != ScreenMode.Windowed ? 0 : 1;
 
     private static ScreenMode ModeOf(int windowModeButton) => windowModeButton == 0 ? ScreenMode.FullScreen : ScreenMode.Windowed;

@@ -26,12 +26,8 @@ public static partial class UIHelper
         /// <summary>The two window-mode options, full screen (0) first.</summary>
         public List<SettingsButton> WindowModeButtons => [fullscreenMode, windowedMode];
 
-        /// <summary>Shows the page with the window mode in force marked: the host's full-screen keys may have changed it since the page was made.</summary>
-        public override void ActivateAll()
-        {
-            base.ActivateAll();
-            ResetSettingsButtons(WindowModeButtons, WindowModeInUse());
-        }
+        /// <summary>Marks the window-mode option that matches the screen; either full screen (the page's own, or a borderless one) shows as full screen.</summary>
+        public void ShowWindowModeInUse() => ResetSettingsButtons(WindowModeButtons, WindowModeInUse());
 
         protected override void ForEachControl(Action<SceneObject?> apply)
         {
