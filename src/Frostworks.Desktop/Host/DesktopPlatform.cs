@@ -69,13 +69,12 @@ internal sealed class DesktopPlatform : IPlatform
             : ScreenMode.Windowed;
         set
         {
-            if (value != ScreenMode.Windowed)
+            if (value == ScreenMode.Windowed)
             {
-                if (value != ScreenMode) SetResolution(ScreenWidth, ScreenHeight, value);
-                return;
+                ReturnToWindow();
+                ScreenModeChanged.Invoke();
             }
-            ReturnToWindow();
-            ScreenModeChanged.Invoke();
+            else if (value != ScreenMode) SetResolution(ScreenWidth, ScreenHeight, value);
         }
     }
 
@@ -133,10 +132,8 @@ internal sealed class DesktopPlatform : IPlatform
     /// <summary>Puts the window where a placement says, in its mode; the game's own stored window choices then stand aside.</summary>
     public void Restore(WindowPlacement placement)
     {
-        var area = placement.Window;
-        Raylib.SetWindowSize(area.Width, area.Height);
-        Raylib.SetWindowPosition(area.X, area.Y);
-        _windowed = area;
+        MoveTo(placement.Window);
+        _windowed = placement.Window;
         ScreenMode = placement.Mode;
         RestoresWindow = true;
     }
@@ -194,7 +191,11 @@ internal sealed class DesktopPlatform : IPlatform
     {
         if (ScreenMode == ScreenMode.Windowed) return;
         LeaveFullScreenModes();
-        if (_windowed is not { } area) return;
+        if (_windowed is { } area) MoveTo(area);
+    }
+
+    private static void MoveTo(ScreenArea area)
+    {
         Raylib.SetWindowSize(area.Width, area.Height);
         Raylib.SetWindowPosition(area.X, area.Y);
     }

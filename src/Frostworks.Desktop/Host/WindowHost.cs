@@ -28,9 +28,10 @@ internal sealed class WindowHost
         }
         var startup = new StartupPhases();
         SoftwareRendererThreads.Limit();
-        StartupProfile.Begin(GameStart.DataFolderOf(options));
+        var dataFolder = GameStart.DataFolderOf(options);
+        StartupProfile.Begin(dataFolder);
         var warmUp = StartupWarmUp.Begin(options.Scene);
-        var remembered = WindowStart.Remembered(options, GameStart.DataFolderOf(options));
+        var remembered = WindowStart.Remembered(options, dataFolder);
         var (width, height) = WindowStart.Size(options, remembered);
         var opened = RaylibWindow.TryOpen(width, height, Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, out var problem);
         startup.End("window");
