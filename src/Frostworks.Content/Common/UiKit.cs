@@ -21,6 +21,9 @@ public sealed partial class UiKit(UiTheme theme)
     public static readonly Vector2 Bottom = new(0.5f, 1f);
     public static readonly Vector2 BottomRight = new(1f, 1f);
 
+    /// <summary>The smallest size shrinking text is set at, in canvas units.</summary>
+    private const float MinimumTextSize = 9f;
+
     public UiTheme Theme { get; } = theme;
 
     /// <summary>A screen overlay at the scene's root, scaled from the theme's reference size (or the one given).</summary>
@@ -29,9 +32,20 @@ public sealed partial class UiKit(UiTheme theme)
         var root = new SceneObject(name);
         root.AddComponent<UiRect>().Stretch();
         var canvas = root.AddComponent<Canvas>();
-        canvas.ReferenceResolution = referenceResolution ?? Theme.ReferenceResolution;
+        FitScreen(canvas, referenceResolution);
         canvas.SortOrder = sortOrder;
         return canvas;
+    }
+
+    /// <summary>
+    /// Scales a canvas the way every screen of the game is scaled: the reference layout shows whole
+    /// on any window, from a tall portrait one to a wide strip, and the longer side gains room.
+    /// Corner- and edge-anchored layouts that fit the reference size therefore fit every window.
+    /// </summary>
+    public void FitScreen(Canvas canvas, Vector2? referenceResolution = null)
+    {
+        canvas.ReferenceResolution = referenceResolution ?? Theme.ReferenceResolution;
+        canvas.ScaleMode = CanvasScaleMode.FitInside;
     }
 
     /// <summary>An empty element whose pivot sits at an anchor of its parent (0..1 each way), moved by a position.</summary>
@@ -93,17 +107,34 @@ public sealed partial class UiKit(UiTheme theme)
         return image;
     }
 
-    /// <summary>Text in the element; inline sprite tags take their pictures from <paramref name="signs"/>.</summary>
+    /// <summary>
+    /// Text in the element; inline sprite tags take their pictures from <paramref name="signs"/>. Text
+    /// too long for its box is set smaller, down to two fifths of its size, rather than spilling out.
+    /// </summary>
     public TextLabel Label(UiRect element, string text, LabelStyle style, TextAlignment alignment = TextAlignment.Center, SpriteSheet? signs = null)
     {
         var label = element.SceneObject.AddComponent<TextLabel>();
         label.Text = text;
         label.FontSize = style.Size;
+        label.BestFit = true;
+        label.MinFontSize = MathF.Min(style.Size, MathF.Max(MinimumTextSize, style.Size * 0.4f));
         label.Color = style.Color;
         label.Bold = style.Bold;
         label.Alignment = alignment;
         label.SpriteSheet = signs;
         label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>
+    /// A label that shows an amount (a balance, a price, a count): it stays on one line whatever the
+    /// number, shrinking to fit its plate, so 123,456,789 reads as one figure.
+    /// </summary>
+    public TextLabel Amount(UiRect element, LabelStyle style, TextAlignment alignment = TextAlignment.Center, SpriteSheet? signs = null)
+    {
+        var label = Label(element, "", style, alignment, signs);
+        label.WordWrap = false;
+        label.MinFontSize = MathF.Min(style.Size, MinimumTextSize);
         return label;
     }
 

@@ -27,7 +27,7 @@ internal static class HubScreen
 
         var cashPlate = Ui.Element(root.Transform, "Cash", TopLeft, new Vector2(24, 20), new Vector2(250, 64));
         Ui.Panel(cashPlate);
-        screen.cashText = Ui.Label(Ui.Stretched(cashPlate.Transform, "Amount", 8f), "", Theme.Heading with { Size = 40f }, signs: signs);
+        screen.cashText = Ui.Amount(Ui.Stretched(cashPlate.Transform, "Amount", 8f), Theme.Heading with { Size = 40f }, signs: signs);
 
         var (slider, percent) = ProgressBar(root.Transform);
 
@@ -78,7 +78,7 @@ internal static class HubScreen
         Ui.Label(Ui.Element(element.Transform, "Title", Top, new Vector2(0, 10), new Vector2(230, 44)), title, Theme.Heading);
         var pricePlate = Ui.Element(element.Transform, "Price Plate", Bottom, new Vector2(0, -10), new Vector2(180, 42));
         Ui.Panel(pricePlate, Theme.ShadeColor);
-        price = Ui.Label(Ui.Stretched(pricePlate.Transform, "Price"), "", Theme.Heading with { Size = 28f }, signs: HubPictures.TextSigns);
+        price = Ui.Amount(Ui.Stretched(pricePlate.Transform, "Price"), Theme.Heading with { Size = 28f }, signs: HubPictures.TextSigns);
         return button;
     }
 

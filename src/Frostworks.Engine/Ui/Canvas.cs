@@ -2,20 +2,33 @@ using System.Numerics;
 
 namespace Frostworks.Engine;
 
+/// <summary>How a canvas turns the screen's size into its scale.</summary>
+public enum CanvasScaleMode
+{
+    /// <summary>Match the width, the height or a blend between them in log space (<see cref="Canvas.MatchWidthOrHeight"/>).</summary>
+    MatchWidthOrHeight,
+
+    /// <summary>The smaller of the width and height ratios: the reference layout always shows whole, with room to spare on the longer side.</summary>
+    FitInside,
+}
+
 /// <summary>
 /// The root of a screen overlay. Its rectangle is the whole screen, measured in canvas units:
-/// the screen is scaled so that a layout made for <see cref="ReferenceResolution"/> fits, matching
-/// the width (0), the height (1) or a blend between them in log space (<see cref="MatchWidthOrHeight"/>).
+/// the screen is scaled so that a layout made for <see cref="ReferenceResolution"/> fits, as
+/// <see cref="ScaleMode"/> says.
 /// Canvases draw in ascending <see cref="SortOrder"/>, later ones on top; equal orders keep the order they appeared in.
 /// </summary>
 public sealed class Canvas : Component
 {
     [SceneField] private Vector2 _referenceResolution = new(1280f, 720f);
     [SceneField] private float _matchWidthOrHeight = 0.5f;
+    [SceneField] private CanvasScaleMode _scaleMode;
     [SceneField] private int _sortOrder;
 
     /// <summary>The size the layout was made for; zero draws one canvas unit per pixel.</summary>
     public Vector2 ReferenceResolution { get => _referenceResolution; set => _referenceResolution = value; }
+
+    public CanvasScaleMode ScaleMode { get => _scaleMode; set => _scaleMode = value; }
 
     public float MatchWidthOrHeight { get => _matchWidthOrHeight; set => _matchWidthOrHeight = Math.Clamp(value, 0f, 1f); }
 
@@ -41,6 +54,7 @@ public sealed class Canvas : Component
         {
             var screen = ScreenSize;
             if (_referenceResolution.X <= 0f || _referenceResolution.Y <= 0f || screen.X <= 0f || screen.Y <= 0f) return 1f;
+            if (_scaleMode == CanvasScaleMode.FitInside) return MathF.Min(screen.X / _referenceResolution.X, screen.Y / _referenceResolution.Y);
             var byWidth = MathF.Log2(screen.X / _referenceResolution.X);
             var byHeight = MathF.Log2(screen.Y / _referenceResolution.Y);
             return MathF.Pow(2f, byWidth + (byHeight - byWidth) * _matchWidthOrHeight);

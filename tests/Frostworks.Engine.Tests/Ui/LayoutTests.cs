@@ -14,20 +14,26 @@ public sealed class LayoutTests
     }
 
     [Theory]
-    // A 1280 x 720 reference on screens of other shapes: width match, height match, half and half.
-    [InlineData(1280, 720, 0.5f, 1f)]
-    [InlineData(2560, 1440, 0f, 2f)]
-    [InlineData(640, 720, 0f, 0.5f)]
-    [InlineData(640, 720, 1f, 1f)]
-    [InlineData(2560, 720, 0.5f, 1.4142136f)]
-    public void TheCanvasScalesToItsReferenceResolution(int width, int height, float match, float expectedScale)
+    // A 1280 x 720 reference on screens of other shapes: width match, height match, half and half,
+    // and fitted inside, where the smaller ratio wins so the whole reference layout stays on screen.
+    [InlineData(1280, 720, CanvasScaleMode.MatchWidthOrHeight, 0.5f, 1f)]
+    [InlineData(2560, 1440, CanvasScaleMode.MatchWidthOrHeight, 0f, 2f)]
+    [InlineData(640, 720, CanvasScaleMode.MatchWidthOrHeight, 0f, 0.5f)]
+    [InlineData(640, 720, CanvasScaleMode.MatchWidthOrHeight, 1f, 1f)]
+    [InlineData(2560, 720, CanvasScaleMode.MatchWidthOrHeight, 0.5f, 1.4142136f)]
+    [InlineData(600, 900, CanvasScaleMode.FitInside, 1f, 0.46875f)]
+    [InlineData(1280, 400, CanvasScaleMode.FitInside, 0f, 0.5555556f)]
+    [InlineData(3840, 2160, CanvasScaleMode.FitInside, 0.5f, 3f)]
+    public void TheCanvasScalesToItsReferenceResolution(int width, int height, CanvasScaleMode mode, float match, float expectedScale)
     {
         using var ui = new UiTestScene(width, height);
         ui.Canvas.ReferenceResolution = new Vector2(1280f, 720f);
+        ui.Canvas.ScaleMode = mode;
         ui.Canvas.MatchWidthOrHeight = match;
 
         Assert.Equal(expectedScale, ui.Canvas.ScaleFactor, 4);
         Assert.Equal(width / expectedScale, ui.Canvas.Size.X, 1);
+        if (mode == CanvasScaleMode.FitInside) Assert.True(ui.Canvas.Size.X >= 1279.9f && ui.Canvas.Size.Y >= 719.9f, $"canvas {ui.Canvas.Size}");
     }
 
     [Theory]
@@ -38,6 +44,7 @@ public sealed class LayoutTests
     {
         using var ui = new UiTestScene(width, height);
         ui.Canvas.ReferenceResolution = new Vector2(1280f, 720f);
+        ui.Canvas.ScaleMode = CanvasScaleMode.MatchWidthOrHeight;
         ui.Canvas.MatchWidthOrHeight = 1f;
         var scale = height / 720f;
         // A bar along the top, inset 10 on each side, 50 tall.
