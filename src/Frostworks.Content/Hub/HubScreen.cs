@@ -66,8 +66,10 @@ internal static class HubScreen
         var bar = Ui.Element(parent, "Ice Bar", Top, new Vector2(0, 30), new Vector2(560, 40));
         var slider = Ui.ProgressBar(bar);
         var percent = Ui.Label(Ui.Stretched(bar.Transform, "Percent"), "0%", Theme.Heading with { Size = 26f });
-        var caption = Ui.Element(parent, "Ice Caption", Top, new Vector2(0, 74), new Vector2(560, 30));
-        Ui.Label(caption, "Break the ice to free what is frozen inside", Theme.Caption);
+        // On a wide window the caption lies over snowy hills rather than sky: a shade keeps it legible.
+        var caption = Ui.Element(parent, "Ice Caption", Top, new Vector2(0, 76), new Vector2(440, 30));
+        Ui.Panel(caption, Theme.ShadeColor);
+        Ui.Label(Ui.Stretched(caption.Transform, "Text", new Vector2(12f, 0f)), "Break the ice to free what is frozen inside", Theme.Caption);
         return (slider, percent);
     }
 
