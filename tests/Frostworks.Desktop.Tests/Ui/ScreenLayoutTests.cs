@@ -51,6 +51,28 @@ public sealed class ScreenLayoutTests(SharedWindow window)
         });
     }
 
+    [WindowFact]
+    public void AHugeBalanceShrinksOntoOneLineInsideItsPlateWithTheGamesOwnText()
+    {
+        window.Use(640, 480);
+        window.Run(() =>
+        {
+            using var fonts = new UiFonts(AssetsFolder.Find());
+            using var screens = new Screens(1280, 720, fonts);
+            screens.Open(MainScene.Name, new State("rich", run => GameConfig.Money = 123_456_789f));
+            var balance = UiManager.Instance!.cashText!;
+            var shown = balance.Text;
+
+            var text = screens.Set(balance);
+
+            Assert.Equal(shown, balance.Text);
+            Assert.Contains("123", shown);
+            Assert.Equal(1, text.LineCount);
+            Assert.True(text.FontSize < balance.FontSize, $"set at {text.FontSize}, its own size is {balance.FontSize}");
+            Assert.True(text.Fits(balance.GetComponent<UiRect>()!.Layout.LocalRect));
+        });
+    }
+
     /// <summary>A page or panel: what brings it up once the scene has loaded, and what the player's saved state is before it loads.</summary>
     private sealed record State(string Name, Action<HeadlessRun> Show, Action? Before = null);
 
@@ -181,13 +203,22 @@ public sealed class ScreenLayoutTests(SharedWindow window)
             }
         }
 
-        /// <summary>The label set as the painter sets it; its box is where its letters are.</summary>
+        /// <summary>The label set in its rectangle as the painter sets it.</summary>
+        public TextLayout Set(TextLabel label) => Set(label, label.GetComponent<UiRect>()!.Layout);
+
+        private TextLayout Set(TextLabel label, in UiLayout layout)
+        {
+            var scale = MathF.Sqrt(MathF.Abs(layout.ToScreen.M11 * layout.ToScreen.M22 - layout.ToScreen.M12 * layout.ToScreen.M21));
+            var text = new TextLayout();
+            text.Build(label.Runs, TextStyle.Of(label), layout.LocalRect, scale, fonts, 0, 0);
+            return text;
+        }
+
+        /// <summary>The label as the painter sets it; its box is where its letters are.</summary>
         private Item Measure(Transform owner, TextLabel label, in UiLayout layout)
         {
             var area = layout.LocalRect;
-            var scale = MathF.Sqrt(MathF.Abs(layout.ToScreen.M11 * layout.ToScreen.M22 - layout.ToScreen.M12 * layout.ToScreen.M21));
-            var text = new TextLayout();
-            text.Build(label.Runs, TextStyle.Of(label), area, scale, fonts, 0, 0);
+            var text = Set(label, layout);
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
             foreach (var glyph in text.Glyphs)
