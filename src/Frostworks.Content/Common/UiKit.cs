@@ -26,13 +26,17 @@ public sealed partial class UiKit(UiTheme theme)
 
     public UiTheme Theme { get; } = theme;
 
-    /// <summary>A screen overlay at the scene's root, scaled from the theme's reference size (or the one given).</summary>
-    public Canvas Canvas(string name, int sortOrder = 0, Vector2? referenceResolution = null)
+    /// <summary>
+    /// A screen overlay at the scene's root, scaled from the theme's reference size (or the one given).
+    /// A canvas with a portrait layout lays out for the reference turned on its side on a window
+    /// taller than wide, where its elements take their portrait placements (<see cref="Portrait"/>).
+    /// </summary>
+    public Canvas Canvas(string name, int sortOrder = 0, Vector2? referenceResolution = null, bool portraitLayout = false)
     {
         var root = new SceneObject(name);
         root.AddComponent<UiRect>().Stretch();
         var canvas = root.AddComponent<Canvas>();
-        FitScreen(canvas, referenceResolution);
+        FitScreen(canvas, referenceResolution, portraitLayout);
         canvas.SortOrder = sortOrder;
         return canvas;
     }
@@ -42,11 +46,17 @@ public sealed partial class UiKit(UiTheme theme)
     /// on any window, from a tall portrait one to a wide strip, and the longer side gains room.
     /// Corner- and edge-anchored layouts that fit the reference size therefore fit every window.
     /// </summary>
-    public void FitScreen(Canvas canvas, Vector2? referenceResolution = null)
+    public void FitScreen(Canvas canvas, Vector2? referenceResolution = null, bool portraitLayout = false)
     {
-        canvas.ReferenceResolution = referenceResolution ?? Theme.ReferenceResolution;
+        var reference = referenceResolution ?? Theme.ReferenceResolution;
+        canvas.ReferenceResolution = reference;
+        canvas.PortraitReferenceResolution = portraitLayout ? new Vector2(reference.Y, reference.X) : Vector2.Zero;
         canvas.ScaleMode = CanvasScaleMode.FitInside;
     }
+
+    /// <summary>Where an element sits instead on a portrait window, anchored at a point of its parent like <see cref="Element"/>.</summary>
+    public static void Portrait(UiRect element, Vector2 anchor, Vector2 position, Vector2 size) =>
+        element.Portrait = UiPlacement.At(anchor, position, size);
 
     /// <summary>An empty element whose pivot sits at an anchor of its parent (0..1 each way), moved by a position.</summary>
     public UiRect Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)

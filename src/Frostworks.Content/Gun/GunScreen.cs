@@ -23,7 +23,8 @@ internal static class GunScreen
 
     public static void Build(FPSPlayer player)
     {
-        var canvas = Ui.Canvas("Shooter Canvas");
+        // Everything here fits a window turned to portrait as it is, so such a window shows it larger.
+        var canvas = Ui.Canvas("Shooter Canvas", portraitLayout: true);
         var root = Ui.Stretched(canvas.Transform, "Shooter Screen");
         var click = Feedback.ClickSound(canvas.SceneObject);
         var shortcuts = canvas.SceneObject.AddComponent<UiShortcuts>();

@@ -23,10 +23,28 @@ public sealed class Canvas : Component
     [SceneField] private Vector2 _referenceResolution = new(1280f, 720f);
     [SceneField] private float _matchWidthOrHeight = 0.5f;
     [SceneField] private CanvasScaleMode _scaleMode;
+    [SceneField] private Vector2 _portraitReferenceResolution;
     [SceneField] private int _sortOrder;
 
     /// <summary>The size the layout was made for; zero draws one canvas unit per pixel.</summary>
     public Vector2 ReferenceResolution { get => _referenceResolution; set => _referenceResolution = value; }
+
+    /// <summary>
+    /// The size the layout was made for on a screen taller than it is wide; zero keeps
+    /// <see cref="ReferenceResolution"/> there too. Elements with a portrait placement take it then.
+    /// </summary>
+    public Vector2 PortraitReferenceResolution { get => _portraitReferenceResolution; set => _portraitReferenceResolution = value; }
+
+    /// <summary>Whether the canvas lays out for portrait now: it has a portrait reference and the screen is taller than wide.</summary>
+    public bool InPortrait
+    {
+        get
+        {
+            if (_portraitReferenceResolution.X <= 0f || _portraitReferenceResolution.Y <= 0f) return false;
+            var platform = Runtime.Platform;
+            return platform.ScreenHeight > platform.ScreenWidth;
+        }
+    }
 
     public CanvasScaleMode ScaleMode { get => _scaleMode; set => _scaleMode = value; }
 
@@ -53,10 +71,11 @@ public sealed class Canvas : Component
         get
         {
             var screen = ScreenSize;
-            if (_referenceResolution.X <= 0f || _referenceResolution.Y <= 0f || screen.X <= 0f || screen.Y <= 0f) return 1f;
-            if (_scaleMode == CanvasScaleMode.FitInside) return MathF.Min(screen.X / _referenceResolution.X, screen.Y / _referenceResolution.Y);
-            var byWidth = MathF.Log2(screen.X / _referenceResolution.X);
-            var byHeight = MathF.Log2(screen.Y / _referenceResolution.Y);
+            var reference = InPortrait ? _portraitReferenceResolution : _referenceResolution;
+            if (reference.X <= 0f || reference.Y <= 0f || screen.X <= 0f || screen.Y <= 0f) return 1f;
+            if (_scaleMode == CanvasScaleMode.FitInside) return MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
+            var byWidth = MathF.Log2(screen.X / reference.X);
+            var byHeight = MathF.Log2(screen.Y / reference.Y);
             return MathF.Pow(2f, byWidth + (byHeight - byWidth) * _matchWidthOrHeight);
         }
     }
