@@ -17,8 +17,8 @@ namespace Frostworks.Desktop.Tests.Ui;
 /// <summary>
 /// Every screen of every scene laid out on windows of many shapes, portrait ones included, each
 /// page and panel in turn, and looked at as a player would: no two controls and no two texts on
-/// top of each other, no text over a control it does not belong to, nothing off the screen, and
-/// every text inside its box at the size it is set at. Layout runs headless at the asked size; the
+/// top of each other, no text over a control it does not belong to, nothing off the screen (an
+/// open drop-down list included), and every text inside its box at the size it is set at. Layout runs headless at the asked size; the
 /// window only lends the fonts its GL context, so the text is measured exactly as it is drawn.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -110,6 +110,7 @@ public sealed class ScreenLayoutTests(SharedWindow window)
                 break;
             case DemoScene.Name:
                 yield return new State("demo", run => { });
+                yield return new State("quality list", run => run.Runtime.FindObjectOfType<Dropdown>()!.Show());
                 break;
             default:
                 yield return new State("countdown", run => { });
@@ -161,6 +162,17 @@ public sealed class ScreenLayoutTests(SharedWindow window)
             {
                 Assert.True(Inside(item.Box, screen), $"{name}: {item} leaves the screen");
                 if (item.Label is { } label) Assert.True(item.Fits, $"{name}: {item} does not fit its box at size {item.FontSize:0.#} (min {label.MinFontSize:0.#})");
+            }
+            // An open list is drawn over everything; all its entries must be on the screen to be chosen.
+            if (_run.Runtime.Ui.OpenDropdown is { IsExpanded: true } list)
+            {
+                var layout = UiLayout.Of(list.Transform);
+                for (var i = 0; i < list.Options.Count; i++)
+                {
+                    var entry = list.ItemRect(layout, i);
+                    var box = Rect.FromMinMax(layout.LocalToScreen(entry.Min), layout.LocalToScreen(entry.Max));
+                    Assert.True(Inside(box, screen), $"{name}: the entry \"{list.Options[i].Text}\" of '{list.Name}' leaves the screen");
+                }
             }
             for (var i = 0; i < live.Count; i++)
             for (var j = i + 1; j < live.Count; j++)
