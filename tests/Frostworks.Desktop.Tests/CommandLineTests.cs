@@ -14,7 +14,7 @@ public sealed class CommandLineTests
         Assert.True(ok, error);
         Assert.Equal(new HostOptions
         {
-            Scene = "Demo", DataDir = "/tmp/x", Seed = -7, Width = 800, Height = 600, ScreenshotPath = "a.png", Frames = 30, Stats = true,
+            Scene = "Demo", DataDir = "/tmp/x", Seed = -7, Width = 800, Height = 600, SizeGiven = true, ScreenshotPath = "a.png", Frames = 30, Stats = true,
         }, options);
     }
 
@@ -47,6 +47,28 @@ public sealed class CommandLineTests
         Assert.False(CommandLine.TryParse(args, out _, out var error));
         Assert.Contains(expected, error);
         Assert.DoesNotContain('\n', error);
+    }
+
+    [Theory]
+    [InlineData("gun", "Gun")]
+    [InlineData("race day", "Race Day")]
+    [InlineData("RACE DUSK", "Race Dusk")]
+    [InlineData(" Main ", "Main")]
+    [InlineData("Garage", "Garage")]
+    public void SceneNamesMatchInAnyCaseAndBecomeTheScenesOwn(string asked, string scene)
+    {
+        Assert.True(CommandLine.TryParse(["--scene", asked], out var options, out var error), error);
+        Assert.Equal(scene, options.Scene);
+    }
+
+    [Theory]
+    [InlineData("Nowhere")]
+    [InlineData("Race")]
+    [InlineData("")]
+    public void AnUnknownSceneIsNamedWithTheScenesThatExist(string asked)
+    {
+        Assert.False(CommandLine.TryParse(["--scene", asked], out _, out var error));
+        Assert.Equal($"There is no scene named '{asked}'. The scenes are: Garage, Race Day, Race Dusk, Main, Gun, Demo.", error);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostworks.Content.Common;
+using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using static Frostworks.Content.Common.UiKit;
 
@@ -63,6 +64,8 @@ public static class DemoUi
         shortcuts.Bind(Key.Enter, play);
         shortcuts.Bind(Key.GamepadA, play);
         shortcuts.Bind(Key.Space, gas);
+        var pauseMenu = PauseScreen.Build(Ui, PauseScreen.QuitToHub, withSettings: false);
+        pauseMenu.onQuit.AddListener(() => Runtime.Current.Scenes.Load(MainScene.Name), pauseMenu);
     }
 
     private static void AddInfoPanel(Transform root, SpriteSheet icons)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Garage;
@@ -34,6 +35,9 @@ public static class GarageScene
         menu.upgradeParameters = GarageConfiguration.Upgrades();
         menu.upgradesType = GarageConfiguration.UpgradesType;
         GarageCars.Fill(menu, runtime);
+        var pauseMenu = PauseScreen.Build(GarageTheme.Ui, PauseScreen.QuitToHub, withSettings: true);
+        pauseMenu.onSettings.AddListener(() => menu.OpenMenu(MenuManager.SettingsPage), menu);
+        pauseMenu.onQuit.AddListener(menu.OpenHub);
     }
 
     /// <summary>The rig stands at the main view; the camera on it adds the player's own turn and zoom around the car.</summary>

@@ -45,6 +45,7 @@ internal static class GunScreen
         player._headShotTemplate = HeadShotBadge();
         player._FailRoot = FailScreen(root.Transform, player, click, shortcuts);
         player._WinRoot = WinScreen(root.Transform, player, click, shortcuts);
+        PauseScreen.Build(Ui, PauseScreen.QuitToHub, withSettings: false).onQuit.AddListener(player.BackToGame);
     }
 
     private static SceneObject HeadShotBadge()

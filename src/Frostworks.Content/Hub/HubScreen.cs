@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostworks.Content.Common;
 using Frostworks.Engine;
+using Frostworks.Game.Components;
 using Frostworks.Game.Hub;
 using static Frostworks.Content.Common.UiKit;
 
@@ -8,8 +9,9 @@ namespace Frostworks.Content.Hub;
 
 /// <summary>
 /// The hub screen: balance top left, the ice bar top centre, settings top right, the three
-/// upgrade buttons along the bottom, and the unlock screen over everything. On a portrait window
-/// the ice bar moves below the balance and the settings, and the buttons close up.
+/// upgrade buttons along the bottom, the unlock screen over everything, and the pause menu above
+/// it all. On a portrait window the ice bar moves below the balance and the settings, and the
+/// buttons close up.
 /// </summary>
 internal static class HubScreen
 {
@@ -37,6 +39,7 @@ internal static class HubScreen
         var panel = Ui.Element(root.Transform, "Settings Panel", TopRight, new Vector2(-24, 96), new Vector2(250, 150));
         Portrait(panel, TopRight, new Vector2(-24, 190), new Vector2(250, 150));
         Ui.Panel(panel, blocksPointer: true);
+        panel.SceneObject.AddComponent<ClosablePanel>().Opener = screen.settingOpenButton;
         screen.settingSoundButton = Ui.Switch(Ui.Element(panel.Transform, "Sound", Top, new Vector2(0, 16), new Vector2(220, 54)), "Sound");
         screen.settingHapticButton = Ui.Switch(Ui.Element(panel.Transform, "Haptics", Top, new Vector2(0, 82), new Vector2(220, 54)), "Haptics");
 
@@ -60,6 +63,11 @@ internal static class HubScreen
         Feedback.Add(screen.settingHapticButton, click, HapticKind.Selection);
         Feedback.Add(screen.unlockedItemPlay!, click);
         Feedback.Add(screen.unlockedItemSkip!, click, HapticKind.LightImpact);
+
+        var pauseMenu = PauseScreen.Build(Ui, PauseScreen.QuitGame, withSettings: true);
+        pauseMenu.settingsControl = screen.settingOpenButton;
+        pauseMenu.onSettings.AddListener(screen.OnClickSetting);
+        pauseMenu.onQuit.AddListener(pauseMenu.SceneObject.AddComponent<ExitApp>().QuitApp);
         return new Parts(screen, slider, percent);
     }
 

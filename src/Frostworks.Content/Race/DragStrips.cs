@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
 
@@ -51,6 +52,9 @@ internal static class DragStrips
             : new SceneObject(UIManager.TemplateName).AddComponent<UIManager>();
         var overlay = screens.GetComponent<RaceUiManager>() ?? screens.SceneObject.AddComponent<RaceUiManager>();
         overlay._gameManager = manager;
+        var pauseMenu = PauseScreen.Build(RaceScreen.Ui, PauseScreen.QuitToHub, withSettings: true);
+        pauseMenu.onSettings.AddListener(manager.ShowOptions);
+        pauseMenu.onQuit.AddListener(manager.Exit);
         return new Parts(manager, screens, overlay, camera);
     }
 

@@ -34,6 +34,7 @@ internal sealed class SoundPlayer : IDisposable
 
     public SoundPlayer()
     {
+        AlsaErrors.Install();
         Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
         if (!Available) Log.Info("No audio device was found; the game runs silent.");

@@ -8,10 +8,10 @@ internal static class CommandLine
     public const string Usage =
         """
         Usage: Frostworks [options]
-          --scene NAME          start in this scene (default: the game's first scene)
+          --scene NAME          start in this scene, any case (default: the hub)
           --data-dir DIR        keep preferences and saves here (default: the per-user data folder)
           --seed N              seed the random numbers
-          --size WIDTHxHEIGHT   window size (default 1280x720)
+          --size WIDTHxHEIGHT   window size, at least 640x480 (default: as the game last closed, else 1280x720)
           --screenshot FILE     save a PNG of the last frame and exit (needs --frames)
           --frames N            run N frames, then exit
           --headless            run without a window (needs --frames)
@@ -94,11 +94,20 @@ internal static class CommandLine
                         error = $"--size needs WIDTHxHEIGHT (for example 1280x720), not '{value}'.";
                         return false;
                     }
-                    options = options with { Width = width, Height = height };
+                    options = options with { Width = width, Height = height, SizeGiven = true };
                     break;
             }
         }
         if (options.ShowHelp) return true;
+        if (options.Scene is { } asked)
+        {
+            if (SceneNames.Match(asked, SceneNames.All) is not { } scene)
+            {
+                error = SceneNames.Unknown(asked, SceneNames.All);
+                return false;
+            }
+            options = options with { Scene = scene };
+        }
         if (options.SimulateHubHours is not null && (options.Headless || options.ScreenshotPath is not null || options.Frames is not null || options.Scene is not null))
         {
             error = "--simulate-hub runs the hub on its own; it cannot be combined with --headless, --screenshot, --frames or --scene.";

@@ -17,6 +17,12 @@ internal sealed class DesktopPlatform : IPlatform
     private int _vSyncCount = 1;
     private int? _qualityLevel;
 
+    // The windowed rectangle to come back to from full screen, noted before every change of mode.
+    private ScreenArea? _windowed;
+
+    /// <summary>The platform of the window that is open now.</summary>
+    public DesktopPlatform() => NoteWindow();
+
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
 
@@ -50,13 +56,29 @@ internal sealed class DesktopPlatform : IPlatform
         }
     }
 
+    /// <summary>
+    /// Windowed; borderless, a window without a frame over the whole monitor it is on (F11 and
+    /// Alt+Enter); or exclusive full screen, where the monitor switches to the window's size (the
+    /// garage's "Full screen"). Going back to windowed from either full screen brings the window
+    /// back where it was and at its size.
+    /// </summary>
     public ScreenMode ScreenMode
     {
         get => Raylib.IsWindowFullscreen() ? ScreenMode.FullScreen
             : Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? ScreenMode.Borderless
             : ScreenMode.Windowed;
-        set => SetResolution(ScreenWidth, ScreenHeight, value);
+        set
+        {
+            if (value == ScreenMode.Windowed)
+            {
+                ReturnToWindow();
+                ScreenModeChanged.Invoke();
+            }
+            else if (value != ScreenMode) SetResolution(ScreenWidth, ScreenHeight, value);
+        }
     }
+
+    public GameEvent ScreenModeChanged { get; } = new();
 
     /// <summary>
     /// A window of that size, centred on its display; exclusive full screen, where the display
@@ -69,7 +91,14 @@ internal sealed class DesktopPlatform : IPlatform
             Log.Warning($"Ignored a request for a {width} x {height} screen.");
             return;
         }
+        NoteWindow();
         LeaveFullScreenModes();
+        Place(width, height, mode);
+        ScreenModeChanged.Invoke();
+    }
+
+    private void Place(int width, int height, ScreenMode mode)
+    {
         if (mode == ScreenMode.Borderless)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -85,6 +114,43 @@ internal sealed class DesktopPlatform : IPlatform
         var corner = Raylib.GetMonitorPosition(monitor);
         var display = DisplayResolution;
         Raylib.SetWindowPosition((int)corner.X + Math.Max(0, (display.Width - width) / 2), (int)corner.Y + Math.Max(0, (display.Height - height) / 2));
+    }
+
+    /// <summary>True once the host put back the window the player left (or the one the command line asked for).</summary>
+    public bool RestoresWindow { get; set; }
+
+    /// <summary>The mode, and the windowed rectangle: where the window is, or where it was before it went full screen.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            NoteWindow();
+            return new WindowPlacement(_windowed ?? WindowArea(), ScreenMode);
+        }
+    }
+
+    /// <summary>Puts the window where a placement says, in its mode; the game's own stored window choices then stand aside.</summary>
+    public void Restore(WindowPlacement placement)
+    {
+        MoveTo(placement.Window);
+        _windowed = placement.Window;
+        ScreenMode = placement.Mode;
+        RestoresWindow = true;
+    }
+
+    /// <summary>The area of every monitor, the primary first.</summary>
+    public static IReadOnlyList<ScreenArea> Monitors
+    {
+        get
+        {
+            var monitors = new ScreenArea[Raylib.GetMonitorCount()];
+            for (var i = 0; i < monitors.Length; i++)
+            {
+                var corner = Raylib.GetMonitorPosition(i);
+                monitors[i] = new ScreenArea((int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+            }
+            return monitors;
+        }
     }
 
     public IReadOnlyList<string> QualityNames => RenderQuality.Names;
@@ -119,6 +185,33 @@ internal sealed class DesktopPlatform : IPlatform
     public void PlayHaptic(HapticKind kind) => Log.Debug($"Haptic: {kind}");
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Back to a window, where the window was before it went full screen.</summary>
+    private void ReturnToWindow()
+    {
+        if (ScreenMode == ScreenMode.Windowed) return;
+        LeaveFullScreenModes();
+        if (_windowed is { } area) MoveTo(area);
+    }
+
+    private static void MoveTo(ScreenArea area)
+    {
+        Raylib.SetWindowSize(area.Width, area.Height);
+        Raylib.SetWindowPosition(area.X, area.Y);
+    }
+
+    private void NoteWindow()
+    {
+        if (ScreenMode != ScreenMode.Windowed || Raylib.IsWindowMinimized()) return;
+        var area = WindowArea();
+        if (!area.IsEmpty) _windowed = area;
+    }
+
+    private static ScreenArea WindowArea()
+    {
+        var corner = Raylib.GetWindowPosition();
+        return new ScreenArea((int)corner.X, (int)corner.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
 
     private static void LeaveFullScreenModes()
     {

@@ -21,5 +21,8 @@ internal sealed record HostOptions
 
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+
+    /// <summary>The size came from --size, and wins over the one the window file remembers.</summary>
+    public bool SizeGiven { get; init; }
     public bool ShowHelp { get; init; }
 }

@@ -16,6 +16,7 @@ internal static class RaylibWindow
                 problem = display.Problem;
                 return false;
             }
+            RaylibTrace.Install();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(width, height, title);

@@ -9,7 +9,8 @@ using Raylib_cs;
 namespace Frostworks.Desktop.Host;
 
 /// <summary>
-/// The game in a window. Each pass of the loop runs one engine frame with the measured time
+/// The game in a window, placed and sized as the player last left it. Each pass of the loop first
+/// takes the host's own keys (full screen), then runs one engine frame with the measured time
 /// (the frame starts by reading the mouse, keyboard and gamepad into the UI), follows the audio,
 /// then (on frames the render interval picks) draws the 3D scene and the UI over it and
 /// presents; frames that are not drawn still poll the devices.
@@ -27,9 +28,12 @@ internal sealed class WindowHost
         }
         var startup = new StartupPhases();
         SoftwareRendererThreads.Limit();
-        StartupProfile.Begin(GameStart.DataFolderOf(options));
+        var dataFolder = GameStart.DataFolderOf(options);
+        StartupProfile.Begin(dataFolder);
         var warmUp = StartupWarmUp.Begin(options.Scene);
-        var opened = RaylibWindow.TryOpen(options.Width, options.Height, Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, out var problem);
+        var remembered = WindowStart.Remembered(options, dataFolder);
+        var (width, height) = WindowStart.Size(options, remembered);
+        var opened = RaylibWindow.TryOpen(width, height, Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, out var problem);
         startup.End("window");
         warmUp.Finish();
         startup.End("warm-up wait");
@@ -40,9 +44,10 @@ internal sealed class WindowHost
         }
         // Esc belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.ScreenshotPath is null) Raylib.SetWindowMinSize(WindowStart.MinWidth, WindowStart.MinHeight);
         try
         {
-            return new WindowHost().Loop(options, startup);
+            return new WindowHost().Loop(options, remembered, startup);
         }
         finally
         {
@@ -50,20 +55,26 @@ internal sealed class WindowHost
         }
     }
 
-    private int Loop(HostOptions options, StartupPhases startup)
+    private int Loop(HostOptions options, WindowPlacement? remembered, StartupPhases startup)
     {
         var platform = new DesktopPlatform();
+        // Before the game starts, so its own stored window choices know to stand aside.
+        if (remembered is not null) platform.Restore(WindowStart.Fit(remembered, DesktopPlatform.Monitors));
+        else if (options.SizeGiven) platform.RestoresWindow = true;
         using var runtime = GameStart.Create(options, platform, out var error);
         if (runtime is null)
         {
             Console.Error.WriteLine(error);
             return 2;
         }
-        runtime.Ui.Input.Source = new DesktopInput(new RaylibInputDevice());
+        HostLog.Flush();
+        var keys = new WindowKeys(new RaylibInputDevice(), static () => Raylib.IsKeyDown(KeyboardKey.F11));
+        runtime.Ui.Input.Source = new DesktopInput(keys);
         startup.End("game");
         using var renderer = new SceneRenderer();
         using var painter = new UiPainter(AssetsFolder.Find());
         using var sound = new SoundPlayer();
+        HostLog.Flush();
         startup.End("renderer and sound");
         var pacer = new FramePacer();
         var stats = options.Stats ? new FrameStats(ProcessorTime(), Console.Out) : null;
@@ -76,7 +87,9 @@ internal sealed class WindowHost
             // The first frame gets one nominal step rather than the time spent opening the window.
             var delta = frame == 0 ? 1f / 60f : (float)(start - last);
             last = start;
+            keys.Handle(platform);
             runtime.Frame(delta);
+            HostLog.Flush();
             sound.Update(runtime);
             if (frame == 0) startup.End("first frame");
             frame++;
@@ -109,6 +122,8 @@ internal sealed class WindowHost
             // A plain sleep: Raylib's wait spins through its last stretch, which costs a core's worth of waiting.
             if (wait > 0) Thread.Sleep((int)Math.Round(wait * 1000));
         }
+        // A screenshot is a look at one shape, not the player's window: it leaves the remembered one alone.
+        if (options.ScreenshotPath is null) WindowFile.Write(GameStart.DataFolderOf(options), platform.Placement);
         return 0;
     }
 

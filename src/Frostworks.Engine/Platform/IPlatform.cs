@@ -30,6 +30,18 @@ public interface IPlatform
 
     void SetResolution(int width, int height, ScreenMode mode, int refreshRate = 0);
 
+    /// <summary>
+    /// True when the host itself brought back the window as the player last left it (its size,
+    /// place and mode), so the game's own stored window choices need not be put back at start.
+    /// </summary>
+    bool RestoresWindow => false;
+
+    /// <summary>
+    /// Raised after the screen mode changed, whoever changed it: the game, or the host's own
+    /// full-screen keys behind the game's back. Null where the mode changes only when the game sets it.
+    /// </summary>
+    GameEvent? ScreenModeChanged => null;
+
     IReadOnlyList<string> QualityNames { get; }
     int QualityLevel { get; set; }
 

@@ -14,10 +14,13 @@ public interface IUiInputSource
 /// events are delivered in the order they came: a press goes to the top-most raycast target
 /// under the pointer (top canvas first, later siblings over earlier ones) and from there to the
 /// first element at or above it that takes presses; a release over that same element clicks it,
-/// a release elsewhere cancels the click. Sliders follow the held pointer, scroll views follow
+/// a release elsewhere cancels the click. A press that misses an open closable panel (and the
+/// control that opened it) closes the panel. Sliders follow the held pointer, scroll views follow
 /// it once it moved a few pixels (which cancels the click beneath), the wheel scrolls the view
 /// under the pointer, pressing an input field gives it the keyboard, and keys go to the focused
-/// field or else to the live shortcut tables. The pointer state of the frame stays readable
+/// field or else to the live shortcut tables; Escape first closes an open drop-down list or the
+/// top-most closable panel the player can see. A key nothing took stays readable as unclaimed, for
+/// a fallback such as a pause menu. The pointer state of the frame stays readable
 /// for game code that works with the raw pointer (drag-to-aim and the like).
 /// </summary>
 public sealed class UiInput : IInputStage
@@ -32,6 +35,7 @@ public sealed class UiInput : IInputStage
     private readonly List<InputEvent> _queue = new();
     private readonly bool[] _keysHeld = new bool[KeyCount];
     private readonly bool[] _keysPressed = new bool[KeyCount];
+    private readonly bool[] _keysTaken = new bool[KeyCount];
     private readonly HashSet<string> _unknownAxes = new();
     private SceneObject? _pressObject;
     private IDragHandler? _dragHandler;
@@ -87,6 +91,9 @@ public sealed class UiInput : IInputStage
 
     public bool WasKeyPressed(Key key) => _keysPressed[(int)key];
 
+    /// <summary>True when the key went down this frame and nothing took it: no field being typed in, open list, panel or shortcut.</summary>
+    public bool WasKeyPressedUnclaimed(Key key) => _keysPressed[(int)key] && !_keysTaken[(int)key];
+
     /// <summary>True when the pointer is over a raycast target of a live canvas.</summary>
     public bool IsPointerOverUi => HitTest(PointerPosition) is not null;
 
@@ -130,6 +137,7 @@ public sealed class UiInput : IInputStage
         PointerWentDown = PointerWentUp = false;
         WheelDelta = 0f;
         Array.Clear(_keysPressed);
+        Array.Clear(_keysTaken);
         var pointerActed = false;
         for (var i = 0; i < _queue.Count; i++)
         {
@@ -157,6 +165,21 @@ public sealed class UiInput : IInputStage
             if (hit is not null) return hit;
         }
         return null;
+    }
+
+    /// <summary>
+    /// True when a press at the control could land on it: the top-most target at the middle of the
+    /// part of its rectangle that is on the screen is the control or something inside it, not an
+    /// overlay drawn over it. The middle is where a player aims, and it is what a keyboard shortcut
+    /// stands in for; a control whose middle is covered counts as covered.
+    /// </summary>
+    public bool CanPointerReach(Component control)
+    {
+        if (control.GetComponent<UiRect>() is not { } rect) return false;
+        var platform = _ui.Runtime.Platform;
+        var onScreen = rect.ScreenRect.Intersect(new Rect(0f, 0f, platform.ScreenWidth, platform.ScreenHeight));
+        if (onScreen.Width <= 0f || onScreen.Height <= 0f) return false;
+        return HitTest(onScreen.Center) is { } hit && hit.Transform.IsChildOf(control.Transform);
     }
 
     private static void Visit(Transform transform, UiLayout layout, Rect clip, Vector2 point, ref UiGraphic? hit)
@@ -238,6 +261,7 @@ public sealed class UiInput : IInputStage
                 return;
             }
         }
+        ClosePanelsMissedBy(hit);
         _pressObject = HandlerObjectOf(hit);
         _dragObject = DragObjectOf(hit, out _dragHandler);
         _eligibleForClick = _pressObject is not null;
@@ -301,20 +325,51 @@ public sealed class UiInput : IInputStage
     {
         _keysHeld[(int)key] = true;
         _keysPressed[(int)key] = true;
+        _keysTaken[(int)key] = TakeKey(key);
+    }
+
+    private bool TakeKey(Key key)
+    {
         if (_ui.FocusedField is not null && key < Key.GamepadA)
         {
             // The keyboard belongs to the field being typed in; Enter and Escape end the edit.
             if (key is Key.Enter or Key.Escape) _ui.Focus(null);
-            return;
+            return true;
         }
         if (key == Key.Escape && _ui.OpenDropdown is { } open)
         {
             open.Hide();
-            return;
+            return true;
         }
+        if (key == Key.Escape && CloseTopPanel()) return true;
         var tables = _ui.Shortcuts;
         for (var i = 0; i < tables.Count; i++)
-            if (tables[i].Press(key)) return;
+            if (tables[i].Press(key, this)) return true;
+        return false;
+    }
+
+    /// <summary>Closes the last opened panel that nothing covers; true when one closed.</summary>
+    private bool CloseTopPanel()
+    {
+        var panels = _ui.Panels;
+        for (var i = panels.Count - 1; i >= 0; i--)
+        {
+            if (!CanPointerReach(panels[i])) continue;
+            panels[i].Close();
+            return true;
+        }
+        return false;
+    }
+
+    private void ClosePanelsMissedBy(UiGraphic? hit)
+    {
+        var panels = _ui.Panels;
+        for (var i = panels.Count - 1; i >= 0; i--)
+        {
+            // Closing one panel may take panels inside it along.
+            if (i >= panels.Count) continue;
+            if (!panels[i].Holds(hit)) panels[i].Close();
+        }
     }
 
     private void KeyUp(Key key)

@@ -4,8 +4,8 @@ namespace Frostworks.Engine;
 /// Keys that work on-screen controls: a key bound to a button clicks it, one bound to a pointer
 /// trigger presses it while held and, like a pointer let go over it, clicks the button it sits on
 /// (if any) when released. A shortcut never goes around the game's rules: it acts only on
-/// a control that is live and, for buttons, interactable. When several bindings of a key are
-/// live, the first usable one acts.
+/// a control that is live, that the pointer could press (no overlay covers it) and, for buttons,
+/// interactable. When several bindings of a key are live, the first usable one acts.
 /// </summary>
 public sealed class UiShortcuts : Component
 {
@@ -31,16 +31,16 @@ public sealed class UiShortcuts : Component
     }
 
     /// <summary>Acts on the first usable control bound to the key; true when one acted.</summary>
-    internal bool Press(Key key)
+    internal bool Press(Key key, UiInput input)
     {
         for (var i = 0; i < _keys.Count; i++)
         {
             if (_keys[i] != key) continue;
             switch (_targets[i])
             {
-                case Button button when button.Click():
+                case Button { IsUsable: true } button when input.CanPointerReach(button) && button.Click():
                     return true;
-                case PointerTrigger { IsActiveAndEnabled: true, IsHeld: false } trigger:
+                case PointerTrigger { IsActiveAndEnabled: true, IsHeld: false } trigger when input.CanPointerReach(trigger):
                     trigger.Press();
                     return true;
             }

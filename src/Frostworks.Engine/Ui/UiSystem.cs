@@ -3,7 +3,7 @@ namespace Frostworks.Engine;
 /// <summary>
 /// The runtime's UI state: the live canvases in drawing order, the pointer and keyboard routing
 /// (<see cref="Input"/>, run as an input stage at the start of every frame), which element is
-/// selected or has the keyboard, the open drop-down list and the live shortcut tables.
+/// selected or has the keyboard, the open drop-down list, the open closable panels and the live shortcut tables.
 /// </summary>
 public sealed class UiSystem
 {
@@ -12,6 +12,7 @@ public sealed class UiSystem
 
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiShortcuts> _shortcuts = new();
+    private readonly List<ClosablePanel> _panels = new();
     private long _appearances;
     private bool _orderChanged;
 
@@ -51,6 +52,9 @@ public sealed class UiSystem
 
     internal IReadOnlyList<UiShortcuts> Shortcuts => _shortcuts;
 
+    /// <summary>The open closable panels, in the order they opened.</summary>
+    internal IReadOnlyList<ClosablePanel> Panels => _panels;
+
     internal void AddCanvas(Canvas canvas)
     {
         canvas.Appearance = _appearances++;
@@ -65,6 +69,10 @@ public sealed class UiSystem
     internal void AddShortcuts(UiShortcuts shortcuts) => _shortcuts.Add(shortcuts);
 
     internal void RemoveShortcuts(UiShortcuts shortcuts) => _shortcuts.Remove(shortcuts);
+
+    internal void AddPanel(ClosablePanel panel) => _panels.Add(panel);
+
+    internal void RemovePanel(ClosablePanel panel) => _panels.Remove(panel);
 
     public void Select(Selectable? selectable)
     {

@@ -92,6 +92,14 @@ public sealed partial class GameManager
         Runtime.Audio.Paused = false;
     }
 
+    /// <summary>Opens the options page over the paused race, pausing it first; not once the player has finished.</summary>
+    public void ShowOptions()
+    {
+        if (hasPlayerFinished) return;
+        if (!pause) Pause();
+        if (!isOptionsMenuOpened) OptionsMenu();
+    }
+
     /// <summary>Swaps the pause panel for the options page, or back.</summary>
     public void OptionsMenu()
     {

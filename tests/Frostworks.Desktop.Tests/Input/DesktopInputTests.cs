@@ -7,24 +7,9 @@ namespace Frostworks.Desktop.Tests.Input;
 
 public sealed class DesktopInputTests : IDisposable
 {
-    /// <summary>Devices whose state the test sets before each frame.</summary>
-    private sealed class FakeDevice : IInputDevice
-    {
-        public readonly Queue<int> Typed = new();
-        public readonly HashSet<Key> Held = new();
-        public readonly HashSet<Key> Repeating = new();
-
-        public Vector2 MousePosition { get; set; }
-        public bool MouseHeld { get; set; }
-        public float Wheel { get; set; }
-        public int NextCharacter() => Typed.Count > 0 ? Typed.Dequeue() : 0;
-        public bool IsHeld(Key key) => Held.Contains(key);
-        public bool Repeated(Key key) => Repeating.Contains(key);
-    }
-
     private readonly HeadlessPlatform _platform = new();
     private readonly HeadlessRun _run;
-    private readonly FakeDevice _device = new();
+    private readonly FakeInputDevice _device = new();
     private readonly Button _play;
     private readonly Button _locked;
     private readonly InputField _field;

@@ -90,4 +90,112 @@ public sealed class ShortcutTests
 
         Assert.Equal(["up"], events);
     }
+
+    public enum Cover { Scrim, HigherCanvasScrim, ScrimDrawnBelow, GlassThatTakesNoPointer, ButtonsOwnIcon, ScrimOverTheMiddleOnly, ScrimOverAnEdgeOnly }
+
+    /// <summary>A key presses a button only when a press at the button would reach it.</summary>
+    [Theory]
+    [InlineData(Cover.Scrim, false)]
+    [InlineData(Cover.HigherCanvasScrim, false)]
+    [InlineData(Cover.ScrimOverTheMiddleOnly, false)]
+    [InlineData(Cover.ScrimDrawnBelow, true)]
+    [InlineData(Cover.GlassThatTakesNoPointer, true)]
+    [InlineData(Cover.ButtonsOwnIcon, true)]
+    [InlineData(Cover.ScrimOverAnEdgeOnly, true)]
+    public void AShortcutActsOnlyOnAButtonThePointerCouldPress(Cover cover, bool acts)
+    {
+        using var ui = new UiTestScene();
+        var scrimFirst = cover == Cover.ScrimDrawnBelow;
+        var scrim = scrimFirst ? Scrim(ui, cover) : null;
+        var buy = ui.ButtonAt("buy", 100f, 100f, 200f, 80f);
+        scrim ??= Scrim(ui, cover, buy);
+        var clicks = ui.CountClicks(buy);
+        ui.Root.SceneObject.AddComponent<UiShortcuts>().Bind(Key.A, buy);
+
+        Tap(ui, Key.A);
+        Assert.Equal(acts ? ["buy"] : [], clicks);
+        Assert.Equal(!acts, ui.Input.WasKeyPressedUnclaimed(Key.A));
+
+        scrim.SceneObject.SetActive(false);
+        Tap(ui, Key.A);
+        Assert.Equal(acts ? ["buy", "buy"] : ["buy"], clicks);
+    }
+
+    private static UiGraphic Scrim(UiTestScene ui, Cover cover, Button? button = null)
+    {
+        switch (cover)
+        {
+            case Cover.HigherCanvasScrim:
+                var top = ui.Kit.Canvas("top", sortOrder: 3, referenceResolution: new Vector2(800f, 600f));
+                return ui.Kit.Image(ui.Kit.Stretched(top.Transform, "scrim"), null, Color.Black, raycastTarget: true);
+            case Cover.ButtonsOwnIcon:
+                return ui.Kit.Image(ui.Kit.Stretched(button!.Transform, "icon", 4f), null, Color.White, raycastTarget: true);
+            case Cover.GlassThatTakesNoPointer:
+                return ui.Kit.Image(ui.Kit.Stretched(ui.Root, "glass"), null, Color.Black);
+            case Cover.ScrimOverTheMiddleOnly:
+                return ui.Kit.Image(ui.ElementAt("patch", 180f, 120f, new Vector2(40f, 40f)), null, Color.Black, raycastTarget: true);
+            case Cover.ScrimOverAnEdgeOnly:
+                return ui.Kit.Image(ui.ElementAt("strip", 100f, 100f, new Vector2(30f, 80f)), null, Color.Black, raycastTarget: true);
+            default:
+                return ui.Kit.Image(ui.Kit.Stretched(ui.Root, "scrim"), null, Color.Black, raycastTarget: true);
+        }
+    }
+
+    [Fact]
+    public void ACoveredBindingLeavesTheKeyToTheNextOneAndAKeyNothingTookStaysUnclaimed()
+    {
+        using var ui = new UiTestScene();
+        var quit = ui.ButtonAt("quit", 100f, 100f);
+        var dialog = ui.Kit.Stretched(ui.Root, "dialog");
+        ui.Kit.Image(dialog, null, Color.Black, raycastTarget: true);
+        var cancel = ui.ButtonAt("cancel", 300f, 300f, parent: dialog.Transform);
+        var clicks = ui.CountClicks(quit, cancel);
+        var shortcuts = ui.Root.SceneObject.AddComponent<UiShortcuts>();
+        shortcuts.Bind(Key.Escape, quit);
+        shortcuts.Bind(Key.Escape, cancel);
+
+        Tap(ui, Key.Escape);
+        Assert.Equal(["cancel"], clicks);
+        Assert.False(ui.Input.WasKeyPressedUnclaimed(Key.Escape));
+
+        cancel.SceneObject.SetActive(false);
+        Tap(ui, Key.Escape);
+        Assert.Equal(["cancel"], clicks);
+        Assert.True(ui.Input.WasKeyPressedUnclaimed(Key.Escape));
+        ui.Run.Step();
+        Assert.False(ui.Input.WasKeyPressedUnclaimed(Key.Escape));
+    }
+
+    [Fact]
+    public void AKeyCannotHoldAPedalUnderAnOverlayButLetsGoOfOneHeldWhenTheOverlayCame()
+    {
+        using var ui = new UiTestScene();
+        var button = ui.ButtonAt("gas", 0f, 0f);
+        var gas = button.SceneObject.AddComponent<PointerTrigger>();
+        ui.Root.SceneObject.AddComponent<UiShortcuts>().Bind(Key.Space, gas);
+
+        ui.Input.PressKey(Key.Space);
+        ui.Run.Step();
+        var scrim = ui.Kit.Image(ui.Kit.Stretched(ui.Root, "scrim"), null, Color.Black, raycastTarget: true);
+        ui.Input.ReleaseKey(Key.Space);
+        ui.Run.Step();
+        Assert.False(gas.IsHeld);
+
+        ui.Input.PressKey(Key.Space);
+        ui.Run.Step();
+        Assert.False(gas.IsHeld);
+        scrim.SceneObject.SetActive(false);
+        ui.Input.ReleaseKey(Key.Space);
+        ui.Input.PressKey(Key.Space);
+        ui.Run.Step();
+        Assert.True(gas.IsHeld);
+    }
+
+    /// <summary>Down and up in one frame, as a quick tap arrives.</summary>
+    private static void Tap(UiTestScene ui, Key key)
+    {
+        ui.Input.PressKey(key);
+        ui.Input.ReleaseKey(key);
+        ui.Run.Step();
+    }
 }

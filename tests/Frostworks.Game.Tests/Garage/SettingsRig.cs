@@ -20,6 +20,7 @@ internal sealed class TestPlatform(Resolution display, params Resolution[] offer
     public int VSyncCount { get; set; } = 1;
     public int RenderFrameInterval { get; set; } = 1;
     public bool IsMobile { get; init; }
+    public bool RestoresWindow { get; init; }
 
     public Resolution Size => _current with { RefreshRate = 0 };
 

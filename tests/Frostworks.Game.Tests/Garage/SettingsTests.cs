@@ -185,6 +185,32 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void AWindowTheHostBroughtBackWinsOverTheStoredWindowChoicesButNotOverQuality()
+    {
+        var folder = TempFolder();
+        try
+        {
+            using (new HeadlessRun(folder))
+            {
+                Prefs.SetInt(UIHelper.WindowModeButtonKey, 0);
+                Prefs.SetInt(UIHelper.ResolutionButtonKey, 0);
+                Prefs.SetInt(UIHelper.QualityButtonKey, 1);
+            }
+            var platform = new TestPlatform(Size2(1920, 1080), Size2(800, 600), Size2(1280, 720)) { RestoresWindow = true };
+            platform.SetResolution(1000, 700, ScreenMode.Borderless);
+            using var restarted = new SettingsRig(platform, folder, restart: true);
+
+            Assert.Equal((new Resolution(1000, 700, 0), ScreenMode.Borderless, 1), (platform.Size, platform.ScreenMode, platform.QualityLevel));
+            // A borderless full screen shows as the page's "Full screen".
+            Assert.Equal(0, SettingsRig.ChosenIn(restarted.Page.WindowModeButtons));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void WithNothingStoredTheStartChangesNothing()
     {
         var platform = Desktop();

@@ -49,6 +49,30 @@ public sealed class HubInputTests
         Assert.Equal(1f, hub.Run.Runtime.Time.Scale);
     }
 
+    [Fact]
+    public void TheUpgradeKeysBuyNothingBehindTheUnlockScreenAndWorkOnceItIsGone()
+    {
+        using var hub = new HubRun(savedLevels: [0, 0]);
+        GameConfig.Money = 1000f;
+        hub.Ice.IceHealth = 0.001f;
+        hub.StepUntilUnlockScreen(maxFrames: 10);
+        Assert.True(hub.UnlockScreenShown);
+        var levels = hub.ActiveLevels;
+        var income = hub.Config.Income.UpgradeCount;
+
+        foreach (var key in new[] { Key.A, Key.M, Key.I }) Tap(hub, key);
+        Assert.Equal(1000f, GameConfig.Money);
+        Assert.Equal(levels, hub.ActiveLevels);
+        Assert.Equal(income, hub.Config.Income.UpgradeCount);
+
+        Tap(hub, Key.Space);
+        Assert.False(hub.UnlockScreenShown);
+        Tap(hub, Key.I);
+        Assert.Equal(income + 1, hub.Config.Income.UpgradeCount);
+        Tap(hub, Key.A);
+        Assert.Equal(levels.Length + 1, hub.ActiveLevels.Length);
+    }
+
     private static void Tap(HubRun hub, Key key)
     {
         var input = hub.Run.Runtime.Ui.Input;

@@ -176,13 +176,17 @@ public static partial class UIHelper
     /// <summary>The window mode stored on the settings page, or the platform's own when none is.</summary>
     internal static ScreenMode ChosenScreenMode() =>
         Prefs.HasKey(WindowModeButtonKey) ? ModeOf(Prefs.GetInt(WindowModeButtonKey))
-        : Platform.ScreenMode == ScreenMode.FullScreen ? ScreenMode.FullScreen : ScreenMode.Windowed;
+        : Platform.ScreenMode != ScreenMode.Windowed ? ScreenMode.FullScreen : ScreenMode.Windowed;
+
+    /// <summary>The window-mode option that matches the screen: 0 for either full screen, 1 for a window.</summary>
+    internal static int WindowModeInUse() => Platform.ScreenMode != ScreenMode.Windowed ? 0 : 1;
 
     private static ScreenMode ModeOf(int windowModeButton) => windowModeButton == 0 ? ScreenMode.FullScreen : ScreenMode.Windowed;
 
     /// <summary>
     /// Puts the stored quality, window mode and resolution back in force. The game calls it once
-    /// when it starts, so the settings page's choices outlive the program.
+    /// when it starts, so the settings page's choices outlive the program; the window ones only
+    /// where the host does not bring back the window itself.
     /// </summary>
     public static void ApplyStoredSettings()
     {
@@ -191,7 +195,7 @@ public static partial class UIHelper
         if (quality >= 0) SetQuality(quality);
 
         var modeStored = Prefs.HasKey(WindowModeButtonKey);
-        if (!modeStored && !Prefs.HasKey(ResolutionButtonKey)) return;
+        if (platform.RestoresWindow || (!modeStored && !Prefs.HasKey(ResolutionButtonKey))) return;
         var mode = ChosenScreenMode();
         var size = new Resolution(platform.ScreenWidth, platform.ScreenHeight, 0);
         var offered = GetResolutions(mode, out _);

@@ -19,7 +19,9 @@ public sealed partial class UIManager
         var platform = Runtime.Platform;
         UIHelper.ResetSettingsButtons(page.graphicsButtons, page.graphicsButtons.FindIndex(o => o?.qualitySettings == platform.QualityLevel));
         UIHelper.ResetSettingsButtons(page.resolutionButtons, ResolutionInUse());
-        UIHelper.ResetSettingsButtons(page.WindowModeButtons, platform.ScreenMode == ScreenMode.FullScreen ? 0 : 1);
+        page.ShowWindowModeInUse();
+        // The host's full-screen keys change the mode behind the page's back, even while it is open.
+        platform.ScreenModeChanged?.AddListener(page.ShowWindowModeInUse, this);
     }
 
     /// <summary>Replaces the resolution buttons with one copy of the placeholder per size that suits the current screen mode.</summary>

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Frostworks.Engine;
+using Frostworks.Game.Common;
+using static Frostworks.Content.Common.UiKit;
+
+namespace Frostworks.Content.Common;
+
+/// <summary>
+/// The pause menu every scene carries, on a canvas above all the scene's own: a dark scrim that
+/// stops the pointer and a small card with "Resume", "Settings" where the scene has them, and
+/// the way out. Escape on the open menu resumes. The scene wires Settings and the way out to its
+/// own steps through the menu's events.
+/// </summary>
+public static class PauseScreen
+{
+    public const string CanvasName = "Pause Menu";
+
+    /// <summary>Above every canvas a scene builds, so nothing of the scene is drawn or pressed over it.</summary>
+    public const int SortOrder = 100;
+
+    public const string QuitToHub = "Quit to the hub";
+    public const string QuitGame = "Quit the game";
+
+    private const float ButtonStep = 78f;
+
+    public static PauseMenu Build(UiKit ui, string quitCaption, bool withSettings)
+    {
+        var theme = ui.Theme;
+        var canvas = ui.Canvas(CanvasName, SortOrder);
+        var menu = canvas.SceneObject.AddComponent<PauseMenu>();
+        var overlay = ui.Stretched(canvas.Transform, "Overlay");
+        ui.Image(overlay, null, theme.ScrimColor, raycastTarget: true);
+        menu.root = overlay.SceneObject;
+
+        var rows = withSettings ? 3 : 2;
+        var card = ui.Element(overlay.Transform, "Card", Center, Vector2.Zero, new Vector2(380f, 112f + rows * ButtonStep));
+        ui.Panel(card, theme.CardColor, blocksPointer: true);
+        ui.Label(ui.Element(card.Transform, "Title", Top, new Vector2(0f, 22f), new Vector2(340f, 56f)), "Paused",
+            theme.Title with { Color = theme.Accent });
+        var row = 0;
+        menu.resumeButton = Entry(ui, card, "Resume", theme.Positive, row++);
+        if (withSettings) menu.settingsButton = Entry(ui, card, "Settings", theme.Neutral, row++);
+        menu.quitButton = Entry(ui, card, quitCaption, theme.Negative, row);
+        canvas.SceneObject.AddComponent<UiShortcuts>().Bind(Key.Escape, menu.resumeButton);
+        return menu;
+    }
+
+    private static Button Entry(UiKit ui, UiRect card, string caption, Color face, int row) =>
+        ui.TextButton(ui.Element(card.Transform, caption, Top, new Vector2(0f, 94f + row * ButtonStep), new Vector2(300f, 64f)), caption, face);
+}
