@@ -5,6 +5,7 @@ using Frostworks.Content.Hub;
 using Frostworks.Desktop.Host;
 using Frostworks.Desktop.Ui;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Garage;
 using Frostworks.Game.Hub;
 using Frostworks.Game.Race;
@@ -89,6 +90,7 @@ public sealed class ScreenLayoutTests(SharedWindow window)
 
     private static IEnumerable<State> States(string scene)
     {
+        yield return new State("pause menu", run => run.Runtime.FindObjectOfType<PauseMenu>()!.Open());
         switch (scene)
         {
             case MainScene.Name:
