@@ -32,6 +32,7 @@ internal static class GarageUi
         var dialog = GarageOverlays.Dialog(canvas.Transform);
         BindKeys(canvas.SceneObject.AddComponent<UiShortcuts>(), pages, dialog, boards);
         AddClicks(canvas, pages.selectCarMenu.selectCarButton);
+        GarageTooltips.Add(pages, hub);
         return new Parts(holder, dialog, boards, hub);
     }
 

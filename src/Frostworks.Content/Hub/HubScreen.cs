@@ -53,6 +53,7 @@ internal static class HubScreen
 
         screen.earnTextTemplate = EarnText();
         BuildUnlockScreen(root.Transform, screen, shortcuts);
+        AddTooltips(screen);
 
         var click = Feedback.ClickSound(canvas.SceneObject);
         Feedback.Add(screen.addDrone, click, HapticKind.MediumImpact);
@@ -134,5 +135,23 @@ internal static class HubScreen
         screen.unlockedItemSkip = Ui.TextButton(skip, "SKIP", Theme.Neutral);
         shortcuts.Bind(Key.Enter, screen.unlockedItemPlay);
         shortcuts.Bind(Key.Space, screen.unlockedItemSkip);
+    }
+
+    private static void AddTooltips(UiManager screen)
+    {
+        Ui.TooltipLayer(signs: HubPictures.TextSigns);
+        UpgradeTip(screen.addDrone, HubUpgrade.AddDrone, "Add Drone\nOne more drone circles the ice, wearing it down and earning on every lap");
+        UpgradeTip(screen.mergeDrone, HubUpgrade.Merge, "Merge\nTwo drones of one level become one of the next, which hits harder and earns more");
+        UpgradeTip(screen.incomeUpgradeButton, HubUpgrade.Income, "Income\nEvery drone earns more on each lap");
+        Ui.Tooltip(screen.settingOpenButton!, "Settings\nSound and haptics");
+        Ui.Tooltip(screen.settingSoundButton!, "Turns the game's sound on or off");
+        Ui.Tooltip(screen.settingHapticButton!, "Turns vibration on or off");
+        Ui.Tooltip(screen.unlockedItemPlay!, "Play the game of what you freed");
+        Ui.Tooltip(screen.unlockedItemSkip!, "Go on to the next block of ice");
+    }
+
+    private static void UpgradeTip(Button? button, HubUpgrade upgrade, string text)
+    {
+        if (button is not null) Ui.Tooltip<UpgradeTooltip>(button, text).upgrade = upgrade;
     }
 }

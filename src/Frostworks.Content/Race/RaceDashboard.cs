@@ -78,6 +78,11 @@ internal static class RaceDashboard
         Ui.Label(Ui.Element(gas.Transform, "Title", Bottom, new Vector2(0, -46), new Vector2(130, 34)), "GAS", Theme.Heading with { Size = 28f });
         RaceScreen.KeyCaption(gas.Transform, keys[0], new Vector2(0, -10));
         RaceScreen.Hint(gas.Transform, "HOLD GAS to rev, and let go with the needle in the GREEN zone!", 130f);
+
+        Ui.Tooltip(dashboard.gasButton, "Gas\nHold it through the countdown to rev, and let go with the needle in the green for a perfect start");
+        Ui.Tooltip(dashboard.nextGearButton, "Shift up\nWith the needle in the green it is a perfect shift");
+        Ui.Tooltip(dashboard.previousGearButton, "Shift down");
+        Ui.Tooltip(dashboard.useNitroButton, "Nitro\nA burst of speed for a few seconds, once the race is on");
         return dashboard;
     }
 

@@ -34,6 +34,7 @@ internal static class RacePanels
         panel.status = Ui.Label(Ui.Element(card, "Status", Top, new Vector2(0, 96), new Vector2(400, 40)), "", Theme.Body with { Color = Muted, Bold = true });
         panel.timer = Ui.Label(Ui.Element(card, "Timer", Top, new Vector2(0, 140), new Vector2(200, 50)), "", Theme.Title);
         panel.exitButton = CardButton(card, "Exit", "HUB", new Vector2(0, -26), Theme.Neutral, click);
+        Ui.Tooltip(panel.exitButton, "Leave the race for the hub");
         shortcuts.Bind(Key.Escape, panel.exitButton);
         shortcuts.Bind(Key.GamepadB, panel.exitButton);
     }
@@ -46,6 +47,9 @@ internal static class RacePanels
         panel.resumeButton = CardButton(card, "Resume", "RESUME", new Vector2(0, -262), Theme.Positive, click);
         panel.optionsButton = CardButton(card, "Options", "OPTIONS", new Vector2(0, -160), Theme.ControlColor, click);
         panel.exitButton = CardButton(card, "Exit", "QUIT TO HUB", new Vector2(0, -58), Theme.Neutral, click);
+        Ui.Tooltip(panel.resumeButton, "Back to the race");
+        Ui.Tooltip(panel.optionsButton, "Quality, resolution and window mode");
+        Ui.Tooltip(panel.exitButton, "Leave the race for the hub");
         shortcuts.Bind(Key.Enter, panel.resumeButton);
         shortcuts.Bind(Key.Escape, panel.resumeButton);
         shortcuts.Bind(Key.GamepadA, panel.resumeButton);
@@ -113,6 +117,8 @@ internal static class RacePanels
         overlay._restartButon = RowButton(buttons.Transform, "Try Again", "TRY AGAIN", Theme.Positive, click);
         overlay._restartButon.SceneObject.SetActive(false);
         panel.exit = RowButton(buttons.Transform, "Continue", "CONTINUE", Theme.ControlColor, click);
+        Ui.Tooltip(overlay._restartButon, "Race this strip again");
+        Ui.Tooltip(panel.exit, "Back to the hub");
         shortcuts.Bind(Key.Enter, overlay._restartButon);
         shortcuts.Bind(Key.Enter, panel.exit);
         shortcuts.Bind(Key.GamepadA, overlay._restartButon);

@@ -41,6 +41,7 @@ internal static class RaceScreen
         var overlay = root.AddComponent<RaceUiManager>();
         RacePanels.Results(raceCanvas, inGame.gameOver, overlay, shortcuts, click);
         RaceOverlay.Build(overlayCanvas, overlay);
+        Ui.TooltipLayer(root.Transform);
         return holder;
     }
 
@@ -63,6 +64,7 @@ internal static class RaceScreen
 
         var pause = Ui.Element(screen.Transform, "Pause Button", TopRight, new Vector2(-22, 18), new Vector2(68, 68));
         gameUi.pauseButton = Ui.IconButton(pause, RacePictures.Icon("Pause"), Theme.PanelColor);
+        Ui.Tooltip(gameUi.pauseButton, "Pause");
         Feedback.Add(gameUi.pauseButton, click, HapticKind.Selection);
 
         var countdown = Ui.Element(screen.Transform, "Countdown", Top, new Vector2(0, 112), new Vector2(230, 130));

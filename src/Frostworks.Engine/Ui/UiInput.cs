@@ -91,6 +91,9 @@ public sealed class UiInput : IInputStage
 
     public bool WasKeyPressed(Key key) => _keysPressed[(int)key];
 
+    /// <summary>The control under the pointer (the first object at or above the hit that takes presses or clicks), or null.</summary>
+    public SceneObject? HoveredObject => _hoverObject;
+
     /// <summary>True when the key went down this frame and nothing took it: no field being typed in, open list, panel or shortcut.</summary>
     public bool WasKeyPressedUnclaimed(Key key) => _keysPressed[(int)key] && !_keysTaken[(int)key];
 

@@ -30,6 +30,14 @@ public sealed class UiShortcuts : Component
         }
     }
 
+    /// <summary>The first keyboard key bound to a control on the given object, or <see cref="Key.None"/>.</summary>
+    internal Key KeyboardKeyOf(SceneObject control)
+    {
+        for (var i = 0; i < _keys.Count; i++)
+            if (_keys[i] < Key.GamepadA && _targets[i].SceneObject == control) return _keys[i];
+        return Key.None;
+    }
+
     /// <summary>Acts on the first usable control bound to the key; true when one acted.</summary>
     internal bool Press(Key key, UiInput input)
     {

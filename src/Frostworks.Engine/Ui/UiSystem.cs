@@ -52,6 +52,14 @@ public sealed class UiSystem
 
     internal IReadOnlyList<UiShortcuts> Shortcuts => _shortcuts;
 
+    /// <summary>The first keyboard key of the live shortcut tables that works a control on the given object, or <see cref="Key.None"/>.</summary>
+    public Key KeyboardShortcutOf(SceneObject control)
+    {
+        for (var i = 0; i < _shortcuts.Count; i++)
+            if (_shortcuts[i].KeyboardKeyOf(control) is var key and not Key.None) return key;
+        return Key.None;
+    }
+
     /// <summary>The open closable panels, in the order they opened.</summary>
     internal IReadOnlyList<ClosablePanel> Panels => _panels;
 

@@ -152,6 +152,22 @@ public sealed partial class MenuManager
     private int InstalledStage(string key) =>
         Progress.installedUpgrades.TryGetValue(key, out var stage) ? Math.Max(stage, -1) : -1;
 
+    /// <summary>What keeps the next stage of the chosen kind from being bought, and the level it asks for.</summary>
+    internal (StageBlock Block, int Level) NextStageBlock()
+    {
+        var car = ShownCar;
+        if (car is null || !HasKind) return (StageBlock.NoKindChosen, 0);
+        var kind = Kinds[_currentUpgradeSlot];
+        var parameters = kind.Stages(upgradeParameters);
+        if (parameters is null || parameters.Count == 0) return (StageBlock.NoStages, 0);
+        var installed = Math.Min(InstalledStage(car.carId + kind.Suffix), parameters.Count - 1);
+        if (installed >= parameters.Count - 1) return (StageBlock.AllInstalled, 0);
+        var stage = parameters[installed + 1];
+        var block = (stage.price > Progress.currentMoney ? StageBlock.Money : StageBlock.None)
+            | (stage.level > Progress.currentLevel + 1 ? StageBlock.Level : StageBlock.None);
+        return (block, stage.level);
+    }
+
     private bool HasKind => _currentUpgradeSlot >= 0 && _currentUpgradeSlot < Kinds.Length;
 
     private Button? KindButton(int slot) => Pages?.upgradeMenu is { } page ? Kinds[slot].Button(page) : null;

@@ -76,7 +76,11 @@ public sealed class Drone : Component
             ActiveLevel++;
             UpdateLevel();
             if (config.DroneMergeVFX is not null)
-                SceneObject.Instantiate(config.DroneMergeVFX, Transform.Position, Quaternion.Identity, Transform).Destroy(5f);
+            {
+                // The drone flies on its follower's object: its own sits at the centre of the ring, inside the ice.
+                var body = follower is not null ? follower.Transform : Transform;
+                SceneObject.Instantiate(config.DroneMergeVFX, body.Position, Quaternion.Identity, body).Destroy(5f);
+            }
         }
         Transform.LocalPosition = new Vector3(0f, currentLevel.height, 0f);
     }

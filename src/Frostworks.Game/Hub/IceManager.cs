@@ -295,6 +295,9 @@ public sealed class IceManager : Component
         return count;
     }
 
+    /// <summary>False once every drone of the pool is flying: buying another then does nothing.</summary>
+    internal bool HasIdleDrone => FirstIdleDrone() is not null;
+
     private Drone? FirstIdleDrone()
     {
         foreach (var drone in _drones)

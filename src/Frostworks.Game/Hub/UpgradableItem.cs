@@ -57,11 +57,10 @@ public sealed class UpgradableItem
     }
 
     /// <summary>The production at the current count: the base, then multiplier x base x count.</summary>
-    public float GetProductionCost()
-    {
-        var count = UpgradeCount;
-        return count <= 1 ? baseProduction : baseProductionMultiplayer * (baseProduction * count);
-    }
+    public float GetProductionCost() => ProductionAt(UpgradeCount);
+
+    /// <summary>The production the item would have at a count: what one more upgrade would bring.</summary>
+    public float ProductionAt(int count) => count <= 1 ? baseProduction : baseProductionMultiplayer * (baseProduction * count);
 
     public bool CanUpgrade => GameConfig.PlayModdedVersion || GameConfig.Money >= GetCost();
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Frostworks.Engine;
 using Frostworks.Game.Common;
 using Frostworks.Game.Hub;
@@ -126,8 +127,29 @@ public sealed class IceManagerTests
         Assert.Same(firstLevelZero, hub.Ice.ActiveDrones[0]);
         Assert.Equal([1, 1], PrefsX.GetIntArray("activeDronesSaved"));
         Assert.Equal(1000f - 20f, GameConfig.Money);
-        Assert.Single(hub.Run.Runtime.FindObjectsOfType<ParticleSystem>(), p => p.Name == "Merge Sparks(Clone)" || p.SceneObject.Transform.Parent?.Name == "Drone 0");
+        Assert.Single(hub.Run.Runtime.FindObjectsOfType<ParticleSystem>(), p => p.Name.StartsWith("Merge Sparks", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void TheMergeBurstGoesOffOnTheDroneThatGainedTheLevelAndFliesWithIt()
+    {
+        using var hub = new HubRun(savedLevels: [0, 0]);
+        GameConfig.Money = 1000f;
+        hub.Run.Step(20);
+        var body = hub.Ice.ActiveDrones[0].follower!.Transform;
+
+        hub.Ice.MergeDrones();
+
+        var burst = Assert.Single(hub.Run.Runtime.FindObjectsOfType<ParticleSystem>(), p => p.Name.StartsWith("Merge Sparks", StringComparison.Ordinal));
+        AssertNear(body.Position, burst.Transform.Position);
+        var fromAxis = new Vector2(burst.Transform.Position.X, burst.Transform.Position.Z).Length();
+        Assert.True(fromAxis > 5f, $"the burst is {fromAxis} from the ice's axis, inside the block");
+        hub.Run.Step(15);
+        AssertNear(body.Position, burst.Transform.Position);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 
     [Fact]
     public void TwoDronesAtTheHighestLevelMergeIntoOneThatStaysThere()
