@@ -19,9 +19,9 @@ public readonly record struct DropdownLook(Color Arrow, Color ListBackground, Co
 
 /// <summary>
 /// A choice among <see cref="Options"/>. A click opens the list below the control, or above it
-/// near the bottom of the screen (drawn over everything else); a click on an entry chooses it and closes the list, a click anywhere else
-/// just closes it. <see cref="CaptionText"/> shows the chosen entry; <see cref="onValueChanged"/>
-/// fires when the choice changes.
+/// near the bottom of the screen (drawn over everything else); a click on an entry chooses it and
+/// closes the list, a click anywhere else just closes it. <see cref="CaptionText"/> shows the
+/// chosen entry; <see cref="onValueChanged"/> fires when the choice changes.
 /// </summary>
 public sealed class Dropdown : Selectable, IPointerHandler, IClickHandler
 {
