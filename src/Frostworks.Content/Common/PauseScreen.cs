@@ -26,7 +26,8 @@ public static class PauseScreen
     public static PauseMenu Build(UiKit ui, string quitCaption, bool withSettings)
     {
         var theme = ui.Theme;
-        var canvas = ui.Canvas(CanvasName, SortOrder);
+        // A small centred card: it fits a portrait window as it is, so such a window shows it larger.
+        var canvas = ui.Canvas(CanvasName, SortOrder, portraitLayout: true);
         var menu = canvas.SceneObject.AddComponent<PauseMenu>();
         var overlay = ui.Stretched(canvas.Transform, "Overlay");
         ui.Image(overlay, null, theme.ScrimColor, raycastTarget: true);

@@ -97,6 +97,8 @@ public sealed partial class UiKit
         var hint = Caption(element, placeholder, style with { Color = Theme.PlaceholderColor }, TextAlignment.Left, "Placeholder");
         var typed = Caption(element, "", style, TextAlignment.Left);
         typed.WordWrap = false;
+        // Typing past the end slides the line along rather than shrinking every letter typed so far.
+        typed.BestFit = false;
         var field = element.SceneObject.AddComponent<InputField>();
         field.TargetGraphic = background;
         field.TextComponent = typed;

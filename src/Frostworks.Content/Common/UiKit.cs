@@ -21,18 +21,42 @@ public sealed partial class UiKit(UiTheme theme)
     public static readonly Vector2 Bottom = new(0.5f, 1f);
     public static readonly Vector2 BottomRight = new(1f, 1f);
 
+    /// <summary>The smallest size shrinking text is set at, in canvas units.</summary>
+    private const float MinimumTextSize = 9f;
+
     public UiTheme Theme { get; } = theme;
 
-    /// <summary>A screen overlay at the scene's root, scaled from the theme's reference size (or the one given).</summary>
-    public Canvas Canvas(string name, int sortOrder = 0, Vector2? referenceResolution = null)
+    /// <summary>
+    /// A screen overlay at the scene's root, scaled from the theme's reference size (or the one given).
+    /// A canvas with a portrait layout lays out for the reference turned on its side on a window
+    /// taller than wide, where its elements take their portrait placements (<see cref="Portrait"/>).
+    /// </summary>
+    public Canvas Canvas(string name, int sortOrder = 0, Vector2? referenceResolution = null, bool portraitLayout = false)
     {
         var root = new SceneObject(name);
         root.AddComponent<UiRect>().Stretch();
         var canvas = root.AddComponent<Canvas>();
-        canvas.ReferenceResolution = referenceResolution ?? Theme.ReferenceResolution;
+        FitScreen(canvas, referenceResolution, portraitLayout);
         canvas.SortOrder = sortOrder;
         return canvas;
     }
+
+    /// <summary>
+    /// Scales a canvas the way every screen of the game is scaled: the reference layout shows whole
+    /// on any window, from a tall portrait one to a wide strip, and the longer side gains room.
+    /// Corner- and edge-anchored layouts that fit the reference size therefore fit every window.
+    /// </summary>
+    public void FitScreen(Canvas canvas, Vector2? referenceResolution = null, bool portraitLayout = false)
+    {
+        var reference = referenceResolution ?? Theme.ReferenceResolution;
+        canvas.ReferenceResolution = reference;
+        canvas.PortraitReferenceResolution = portraitLayout ? new Vector2(reference.Y, reference.X) : Vector2.Zero;
+        canvas.ScaleMode = CanvasScaleMode.FitInside;
+    }
+
+    /// <summary>Where an element sits instead on a portrait window, anchored at a point of its parent like <see cref="Element"/>.</summary>
+    public static void Portrait(UiRect element, Vector2 anchor, Vector2 position, Vector2 size) =>
+        element.Portrait = UiPlacement.At(anchor, position, size);
 
     /// <summary>An empty element whose pivot sits at an anchor of its parent (0..1 each way), moved by a position.</summary>
     public UiRect Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
@@ -93,17 +117,34 @@ public sealed partial class UiKit(UiTheme theme)
         return image;
     }
 
-    /// <summary>Text in the element; inline sprite tags take their pictures from <paramref name="signs"/>.</summary>
+    /// <summary>
+    /// Text in the element; inline sprite tags take their pictures from <paramref name="signs"/>. Text
+    /// too long for its box is set smaller, down to two fifths of its size, rather than spilling out.
+    /// </summary>
     public TextLabel Label(UiRect element, string text, LabelStyle style, TextAlignment alignment = TextAlignment.Center, SpriteSheet? signs = null)
     {
         var label = element.SceneObject.AddComponent<TextLabel>();
         label.Text = text;
         label.FontSize = style.Size;
+        label.BestFit = true;
+        label.MinFontSize = MathF.Min(style.Size, MathF.Max(MinimumTextSize, style.Size * 0.4f));
         label.Color = style.Color;
         label.Bold = style.Bold;
         label.Alignment = alignment;
         label.SpriteSheet = signs;
         label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>
+    /// A label that shows an amount (a balance, a price, a count): it stays on one line whatever the
+    /// number, shrinking to fit its plate, so 123,456,789 reads as one figure.
+    /// </summary>
+    public TextLabel Amount(UiRect element, LabelStyle style, TextAlignment alignment = TextAlignment.Center, SpriteSheet? signs = null)
+    {
+        var label = Label(element, "", style, alignment, signs);
+        label.WordWrap = false;
+        label.MinFontSize = MathF.Min(style.Size, MinimumTextSize);
         return label;
     }
 

@@ -90,6 +90,6 @@ internal static class GarageProfilePages
         var tile = Ui.Element(card, caption, TopLeft, position, new Vector2(216f, 84f));
         Ui.Panel(tile, Theme.GlassColor);
         Text(tile.Transform, "Caption", caption, Top, new Vector2(0f, 8f), new Vector2(200f, 26f), Theme.Caption with { Size = 18f });
-        return Text(tile.Transform, "Amount", "", Top, new Vector2(0f, 36f), new Vector2(200f, 40f), Theme.Heading with { Size = 32f, Color = color });
+        return Ui.Amount(Ui.Element(tile.Transform, "Amount", Top, new Vector2(0f, 36f), new Vector2(200f, 40f)), Theme.Heading with { Size = 32f, Color = color });
     }
 }

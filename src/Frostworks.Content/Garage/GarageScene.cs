@@ -47,6 +47,8 @@ public static class GarageScene
         var camera = new SceneObject("Main Camera", rig) { Tag = Camera.MainCameraTag };
         var lens = camera.AddComponent<Camera>();
         lens.fieldOfView = 42f;
+        // The car stands right of centre, clear of the menu: a portrait window opens the view to keep it in.
+        lens.narrowestAspect = 1f;
         lens.clearColor = Hex(0x0B1220);
         camera.AddComponent<ShowroomOrbit>().target = car;
         return rig;

@@ -23,7 +23,8 @@ internal static class GunScreen
 
     public static void Build(FPSPlayer player)
     {
-        var canvas = Ui.Canvas("Shooter Canvas");
+        // Everything here fits a window turned to portrait as it is, so such a window shows it larger.
+        var canvas = Ui.Canvas("Shooter Canvas", portraitLayout: true);
         var root = Ui.Stretched(canvas.Transform, "Shooter Screen");
         var click = Feedback.ClickSound(canvas.SceneObject);
         var shortcuts = canvas.SceneObject.AddComponent<UiShortcuts>();
@@ -36,8 +37,8 @@ internal static class GunScreen
         var bullets = Ui.Element(root.Transform, "Bullets", TopLeft, new Vector2(24, 20), new Vector2(180, 64));
         Ui.Panel(bullets);
         Ui.Image(Ui.Element(bullets.Transform, "Icon", Left, new Vector2(14, 0), new Vector2(32, 48)), GunPictures.Bullet, Color.White);
-        player._bulletCountText = Ui.Label(Ui.Element(bullets.Transform, "Count", Left, new Vector2(56, 0), new Vector2(110, 56)),
-            "", Theme.Heading with { Size = 40f }, TextAlignment.Left);
+        player._bulletCountText = Ui.Amount(Ui.Element(bullets.Transform, "Count", Left, new Vector2(56, 0), new Vector2(110, 56)),
+            Theme.Heading with { Size = 40f }, TextAlignment.Left);
         var hint = Ui.Element(root.Transform, "Hint", Bottom, new Vector2(0, -18), new Vector2(700, 34));
         Ui.Label(hint, "Drag to aim: the gun fires by itself while bullets last", Theme.Caption with { Size = 20f });
 
@@ -100,7 +101,7 @@ internal static class GunScreen
 
         Caption(card.Transform, "Reward", 104);
         var reward = Ui.Element(card.Transform, "Reward", Top, new Vector2(0, 128), new Vector2(320, 72));
-        player._cashStart = Ui.Label(reward, "", Theme.Title with { Size = 54f, Color = Theme.Money }, signs: HubPictures.TextSigns);
+        player._cashStart = Ui.Amount(reward, Theme.Title with { Size = 54f, Color = Theme.Money }, signs: HubPictures.TextSigns);
         player._cashTestTemplate = CoinTemplate();
 
         Caption(card.Transform, "Balance", 210);
@@ -110,7 +111,7 @@ internal static class GunScreen
         var target = Ui.Element(balance.Transform, "Coin Target", Left, new Vector2(18, 0), new Vector2(44, 44));
         player._cashTarget = target.Transform;
         var amount = Ui.Element(balance.Transform, "Amount", Left, new Vector2(20, 0), new Vector2(270, 56));
-        player._cashText = [Ui.Label(amount, "", Theme.Heading with { Size = 36f }, TextAlignment.Left, HubPictures.TextSigns)];
+        player._cashText = [Ui.Amount(amount, Theme.Heading with { Size = 36f }, TextAlignment.Left, HubPictures.TextSigns)];
 
         var next = EndButton(card.Transform, "Continue", "CONTINUE", "Enter", new Vector2(0, -34), Theme.Positive, click);
         next.onClick.AddListener(player.BackToGame);

@@ -9,7 +9,9 @@ namespace Frostworks.Content.Hub;
 
 /// <summary>
 /// The hub screen: balance top left, the ice bar top centre, settings top right, the three
-/// upgrade buttons along the bottom, the unlock screen over everything, and the pause menu above it all.
+/// upgrade buttons along the bottom, the unlock screen over everything, and the pause menu above
+/// it all. On a portrait window the ice bar moves below the balance and the settings, and the
+/// buttons close up.
 /// </summary>
 internal static class HubScreen
 {
@@ -21,28 +23,29 @@ internal static class HubScreen
 
     public static Parts Build()
     {
-        var canvas = Ui.Canvas("Hub Canvas");
+        var canvas = Ui.Canvas("Hub Canvas", portraitLayout: true);
         var root = Ui.Stretched(canvas.Transform, "Hub Screen");
         var screen = root.SceneObject.AddComponent<UiManager>();
         var signs = HubPictures.TextSigns;
 
         var cashPlate = Ui.Element(root.Transform, "Cash", TopLeft, new Vector2(24, 20), new Vector2(250, 64));
         Ui.Panel(cashPlate);
-        screen.cashText = Ui.Label(Ui.Stretched(cashPlate.Transform, "Amount", 8f), "", Theme.Heading with { Size = 40f }, signs: signs);
+        screen.cashText = Ui.Amount(Ui.Stretched(cashPlate.Transform, "Amount", 8f), Theme.Heading with { Size = 40f }, signs: signs);
 
         var (slider, percent) = ProgressBar(root.Transform);
 
         var gear = Ui.Element(root.Transform, "Settings", TopRight, new Vector2(-24, 20), new Vector2(64, 64));
         screen.settingOpenButton = Ui.IconButton(gear, HubPictures.Gear, Theme.PanelColor);
         var panel = Ui.Element(root.Transform, "Settings Panel", TopRight, new Vector2(-24, 96), new Vector2(250, 150));
+        Portrait(panel, TopRight, new Vector2(-24, 190), new Vector2(250, 150));
         Ui.Panel(panel, blocksPointer: true);
         panel.SceneObject.AddComponent<ClosablePanel>().Opener = screen.settingOpenButton;
         screen.settingSoundButton = Ui.Switch(Ui.Element(panel.Transform, "Sound", Top, new Vector2(0, 16), new Vector2(220, 54)), "Sound");
         screen.settingHapticButton = Ui.Switch(Ui.Element(panel.Transform, "Haptics", Top, new Vector2(0, 82), new Vector2(220, 54)), "Haptics");
 
-        screen.addDrone = UpgradeButton(root.Transform, "Add Drone", -270f, Theme.Positive, out screen.addButtonText);
-        screen.mergeDrone = UpgradeButton(root.Transform, "Merge", 0f, Theme.Highlight, out screen.mergeButtonText);
-        screen.incomeUpgradeButton = UpgradeButton(root.Transform, "Income", 270f, Theme.Special, out screen.incomeButtonText);
+        screen.addDrone = UpgradeButton(root.Transform, "Add Drone", -1, Theme.Positive, out screen.addButtonText);
+        screen.mergeDrone = UpgradeButton(root.Transform, "Merge", 0, Theme.Highlight, out screen.mergeButtonText);
+        screen.incomeUpgradeButton = UpgradeButton(root.Transform, "Income", 1, Theme.Special, out screen.incomeButtonText);
         var shortcuts = canvas.SceneObject.AddComponent<UiShortcuts>();
         shortcuts.Bind(Key.A, screen.addDrone);
         shortcuts.Bind(Key.M, screen.mergeDrone);
@@ -72,21 +75,30 @@ internal static class HubScreen
     private static (Slider Slider, TextLabel Percent) ProgressBar(Transform parent)
     {
         var bar = Ui.Element(parent, "Ice Bar", Top, new Vector2(0, 30), new Vector2(560, 40));
+        Portrait(bar, Top, new Vector2(0, 102), new Vector2(560, 40));
         var slider = Ui.ProgressBar(bar);
         var percent = Ui.Label(Ui.Stretched(bar.Transform, "Percent"), "0%", Theme.Heading with { Size = 26f });
-        var caption = Ui.Element(parent, "Ice Caption", Top, new Vector2(0, 74), new Vector2(560, 30));
-        Ui.Label(caption, "Break the ice to free what is frozen inside", Theme.Caption);
+        // On a wide window the caption lies over snowy hills rather than sky: a shade keeps it legible.
+        var caption = Ui.Element(parent, "Ice Caption", Top, new Vector2(0, 76), new Vector2(440, 30));
+        Portrait(caption, Top, new Vector2(0, 148), new Vector2(440, 30));
+        Ui.Panel(caption, Theme.ShadeColor);
+        Ui.Label(Ui.Stretched(caption.Transform, "Text", new Vector2(12f, 0f)), "Break the ice to free what is frozen inside", Theme.Caption);
         return (slider, percent);
     }
 
-    private static Button UpgradeButton(Transform parent, string title, float x, Color color, out TextLabel? price)
+    /// <param name="slot">Where along the bottom row: -1 left, 0 middle, 1 right.</param>
+    private static Button UpgradeButton(Transform parent, string title, int slot, Color color, out TextLabel? price)
     {
-        var element = Ui.Element(parent, title, Bottom, new Vector2(x, -26), new Vector2(240, 108));
+        var element = Ui.Element(parent, title, Bottom, new Vector2(slot * 270, -26), new Vector2(240, 108));
+        Portrait(element, Bottom, new Vector2(slot * 232, -26), new Vector2(220, 108));
         var button = Ui.Button(element, color);
-        Ui.Label(Ui.Element(element.Transform, "Title", Top, new Vector2(0, 10), new Vector2(230, 44)), title, Theme.Heading);
+        var caption = Ui.Band(element.Transform, "Title", Top, 44);
+        caption.AnchoredPosition = new Vector2(0, 10);
+        caption.SizeDelta = new Vector2(-10, 44);
+        Ui.Label(caption, title, Theme.Heading);
         var pricePlate = Ui.Element(element.Transform, "Price Plate", Bottom, new Vector2(0, -10), new Vector2(180, 42));
         Ui.Panel(pricePlate, Theme.ShadeColor);
-        price = Ui.Label(Ui.Stretched(pricePlate.Transform, "Price"), "", Theme.Heading with { Size = 28f }, signs: HubPictures.TextSigns);
+        price = Ui.Amount(Ui.Stretched(pricePlate.Transform, "Price"), Theme.Heading with { Size = 28f }, signs: HubPictures.TextSigns);
         return button;
     }
 

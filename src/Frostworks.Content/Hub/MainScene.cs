@@ -19,6 +19,7 @@ public static class MainScene
     private const float IceHeight = 5f;
     private const float IceWidth = 4.2f;
     private const float PathRadius = 5.6f;
+    private const float SnowfieldRadius = 400f;
 
     public static void Build(Scene scene)
     {
@@ -47,6 +48,8 @@ public static class MainScene
         camera.Transform.LookAt(new Vector3(0f, 3.1f, 0f));
         var lens = camera.AddComponent<Camera>();
         lens.fieldOfView = 46f;
+        // A portrait window keeps the block, the platform and the drones' ring in from the sides.
+        lens.narrowestAspect = 1.25f;
         lens.clearColor = Hex(0x8EC5E8);
 
         var sun = new SceneObject("Sun");
@@ -59,7 +62,9 @@ public static class MainScene
         // The snowfield, the platform, the trees and the mounds never move: drawn as a few merged meshes.
         var world = Group(null, "World");
         world.AddComponent<StaticScenery>();
-        Part(world.Transform, "Snowfield", Mesh.Plane(80f, 80f), Lit(0.88f, 0.93f, 0.98f), Vector3.Zero);
+        // A round field reaching past the hills, so no window shape shows its edge or a corner of it.
+        Part(world.Transform, "Snowfield", Mesh.Cylinder(SnowfieldRadius, 0.1f), Lit(0.88f, 0.93f, 0.98f), new Vector3(0f, -0.05f, 0f));
+        BuildHills(world.Transform);
         Part(world.Transform, "Platform", Mesh.Cylinder(3.6f, 0.3f), Lit(0.55f, 0.63f, 0.74f), new Vector3(0, 0.15f, 0));
         Part(world.Transform, "Platform Rim", Mesh.Cylinder(3.8f, 0.12f), Lit(0.35f, 0.42f, 0.55f), new Vector3(0, 0.06f, 0));
         for (var i = 0; i < 9; i++)
@@ -74,6 +79,20 @@ public static class MainScene
             var angle = (i * 60f + 35f) * MathF.PI / 180f;
             var spot = new Vector3(MathF.Sin(angle) * 9f, 0f, MathF.Cos(angle) * 9f);
             Part(world.Transform, "Snow Mound", Mesh.Sphere(1.2f + i % 2 * 0.5f), Lit(0.95f, 0.97f, 1f), spot, scale: new Vector3(1.4f, 0.4f, 1.1f));
+        }
+    }
+
+    /// <summary>A ring of snowy hills all round, rising above the camera's eye line: the horizon of a wide window.</summary>
+    private static void BuildHills(Transform world)
+    {
+        const int count = 30;
+        for (var i = 0; i < count; i++)
+        {
+            var angle = i * MathF.Tau / count;
+            var distance = 150f + i % 3 * 12f;
+            var size = 20f + i * 7 % 5 * 3f;
+            var spot = new Vector3(MathF.Sin(angle) * distance, 0f, MathF.Cos(angle) * distance);
+            Part(world, "Hill", Mesh.Sphere(size), Lit(0.8f, 0.87f, 0.96f), spot, scale: new Vector3(1.4f, 0.38f + i % 4 * 0.05f, 1f));
         }
     }
 

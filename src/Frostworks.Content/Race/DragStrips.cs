@@ -73,6 +73,8 @@ internal static class DragStrips
         holder.Transform.LookAt(new Vector3(0.4f, -4.6f, 14f));
         var camera = holder.AddComponent<Camera>();
         camera.fieldOfView = 58f;
+        // Both lanes stay in on a portrait window: the view opens up and down instead of losing the opponent.
+        camera.narrowestAspect = 1f;
         camera.farClip = 900f;
         camera.clearColor = look.Sky;
         return camera;

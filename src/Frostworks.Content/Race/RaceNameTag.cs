@@ -19,7 +19,7 @@ internal static class RaceNameTag
         var holder = new SceneObject("Name Tag", car);
         holder.AddComponent<UiRect>();
         var canvas = holder.AddComponent<Canvas>();
-        canvas.ReferenceResolution = Ui.Theme.ReferenceResolution;
+        Ui.FitScreen(canvas);
         canvas.SortOrder = -10;
 
         var tag = Ui.Element(holder.Transform, "Tag", TopLeft, Vector2.Zero, new Vector2(230, 64));

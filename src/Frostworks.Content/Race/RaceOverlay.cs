@@ -16,7 +16,7 @@ internal static class RaceOverlay
     {
         var plate = Ui.Element(canvas, "Hub Cash", TopLeft, new Vector2(22, 18), new Vector2(236, 64));
         Ui.Panel(plate);
-        overlay._cashText = Ui.Label(Ui.Stretched(plate.Transform, "Amount", 8f), "", Ui.Theme.Heading with { Size = 38f }, signs: HubPictures.TextSigns);
+        overlay._cashText = Ui.Amount(Ui.Stretched(plate.Transform, "Amount", 8f), Ui.Theme.Heading with { Size = 38f }, signs: HubPictures.TextSigns);
         overlay._cashTextTemplate = FlyingCoin();
     }
 

@@ -93,7 +93,7 @@ internal static class RacePanels
         overlay._sadEmoji = RacePictures.Sad;
         var reward = Ui.Element(card, "Hub Reward", Top, new Vector2(252, 20), new Vector2(170, 54));
         Ui.Panel(reward, Theme.ShadeColor);
-        overlay._rewardText = Ui.Label(reward, "", Theme.Heading with { Size = 34f, Color = Theme.Money }, signs: HubPictures.TextSigns);
+        overlay._rewardText = Ui.Amount(reward, Theme.Heading with { Size = 34f, Color = Theme.Money }, signs: HubPictures.TextSigns);
 
         var ribbon = Ui.Element(card, "New Level", TopRight, new Vector2(30, -20), new Vector2(230, 50));
         ribbon.Rotation = -8f;
@@ -110,7 +110,7 @@ internal static class RacePanels
         panel.distanceBonus = BonusLine(card, "Distance Bonus", 362f);
         var total = Ui.Element(card, "Total", Top, new Vector2(0, 410), new Vector2(560, 56));
         Ui.Panel(total, Theme.ShadeColor.WithAlpha(0.4f));
-        panel.generalRaceProfit = Ui.Label(total, "", Theme.Heading with { Size = 34f });
+        panel.generalRaceProfit = Ui.Amount(total, Theme.Heading with { Size = 34f });
 
         var buttons = Ui.Element(card, "Buttons", Bottom, new Vector2(0, -22), new Vector2(0, 70));
         Ui.Row(buttons, 24f, fitContent: true);
@@ -134,7 +134,7 @@ internal static class RacePanels
         background.Color = Row;
         Ui.Label(Ui.Element(row.Transform, "Place", Left, new Vector2(14, 0), new Vector2(36, 50)), place, Theme.Heading with { Size = 34f, Color = Muted });
         var avatar = Ui.RawImage(Ui.Element(row.Transform, "Avatar", Left, new Vector2(56, 0), new Vector2(58, 58)), null);
-        var stats = Ui.Label(Ui.Element(row.Transform, "Stats", Left, new Vector2(132, 0), new Vector2(550, 50)), "", Theme.Heading with { Size = 28f }, TextAlignment.Left);
+        var stats = Ui.Amount(Ui.Element(row.Transform, "Stats", Left, new Vector2(132, 0), new Vector2(550, 50)), Theme.Heading with { Size = 28f }, TextAlignment.Left);
         return (background, avatar, stats);
     }
 

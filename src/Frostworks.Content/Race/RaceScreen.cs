@@ -51,7 +51,7 @@ internal static class RaceScreen
         var holder = new SceneObject(name, parent);
         holder.AddComponent<UiRect>().Stretch();
         var canvas = holder.AddComponent<Canvas>();
-        canvas.ReferenceResolution = Theme.ReferenceResolution;
+        Ui.FitScreen(canvas);
         canvas.SortOrder = sortOrder;
         return holder.Transform;
     }

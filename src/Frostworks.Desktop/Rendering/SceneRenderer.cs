@@ -52,7 +52,7 @@ internal sealed class SceneRenderer : IDisposable
         var world = runtime.Rendering;
         var windowWidth = Raylib.GetRenderWidth();
         var windowHeight = Raylib.GetRenderHeight();
-        _detail = DetailScale.Of(camera.Transform.Position, camera.fieldOfView, quality.SceneSize(windowWidth, windowHeight).Height);
+        _detail = DetailScale.Of(camera.Transform.Position, camera.FieldOfViewNow, quality.SceneSize(windowWidth, windowHeight).Height);
         _scenery.Update(world.Scenery, _meshes, _detail);
         DrawnSurfaces = 0;
         var light = world.MainLight;
@@ -86,7 +86,7 @@ internal sealed class SceneRenderer : IDisposable
             if (_shadowMap is null) return null;
         }
         var transform = camera.Transform;
-        var view = ShadowView.Fit(RaylibSpace.Point(transform.Position), RaylibSpace.Direction(transform.Forward), camera.fieldOfView, camera.Aspect,
+        var view = ShadowView.Fit(RaylibSpace.Point(transform.Position), RaylibSpace.Direction(transform.Forward), camera.FieldOfViewNow, camera.Aspect,
             camera.nearClip, MathF.Min(light.shadowDistance, camera.farClip), RaylibSpace.Direction(light.Direction), quality.ShadowMapSize);
         _casters.Clear();
         for (var i = 0; i < renderers.Count; i++)
@@ -210,7 +210,7 @@ internal sealed class SceneRenderer : IDisposable
             Position = RaylibSpace.Point(position),
             Target = RaylibSpace.Point(position + transform.Forward),
             Up = RaylibSpace.Direction(transform.Up),
-            FovY = camera.fieldOfView,
+            FovY = camera.FieldOfViewNow,
             Projection = CameraProjection.Perspective,
         };
     }

@@ -7,16 +7,22 @@ using Rect = Frostworks.Engine.Rect;
 namespace Frostworks.Desktop.Ui;
 
 /// <summary>How a block of text is set, whoever owns it (a label, or an entry of an open drop-down list).</summary>
-internal readonly record struct TextStyle(float FontSize, TextAlignment Alignment, bool WordWrap, bool Bold, SpriteSheet? SpriteSheet)
+internal readonly record struct TextStyle(float FontSize, TextAlignment Alignment, bool WordWrap, bool Bold, SpriteSheet? SpriteSheet,
+    float MinFontSize = 0f)
 {
-    public static TextStyle Of(TextLabel label) => new(label.FontSize, label.Alignment, label.WordWrap, label.Bold, label.SpriteSheet);
+    /// <summary>A style that shrinks its text to fit when <see cref="MinFontSize"/> is below <see cref="FontSize"/>.</summary>
+    public bool Shrinks => MinFontSize > 0f && MinFontSize < FontSize;
+
+    public static TextStyle Of(TextLabel label) =>
+        new(label.FontSize, label.Alignment, label.WordWrap, label.Bold, label.SpriteSheet, label.BestFit ? label.MinFontSize : 0f);
 }
 
 /// <summary>
 /// Styled runs set into a rectangle once: glyph quads and inline sprites in the owner's local
 /// units, and where a caret after the last character goes. Lines break at spaces when wrapping
-/// (a word wider than the line breaks where it must), and at every newline. Building reuses the
-/// arrays of the previous build, so a label whose text keeps changing does not feed the collector.
+/// (a word wider than the line breaks where it must), and at every newline. A style that shrinks is
+/// set again at smaller sizes until its lines fit the rectangle. Building reuses the arrays of the
+/// previous build, so a label whose text keeps changing does not feed the collector.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -80,6 +86,15 @@ internal sealed class TextLayout
     /// <summary>The widest line, in local units.</summary>
     public float Width { get; private set; }
 
+    /// <summary>The height of all lines, in local units.</summary>
+    public float Height { get; private set; }
+
+    /// <summary>The size the text was set at: the style's own, or smaller where it had to shrink to fit.</summary>
+    public float FontSize { get; private set; }
+
+    /// <summary>Lines set from the text (wrapped ones included).</summary>
+    public int LineCount => _lines.Count;
+
     // What the layout was built for; a change in any of them calls for a rebuild.
     private int _builtVersion = -1;
     private Rect _builtArea;
@@ -92,18 +107,48 @@ internal sealed class TextLayout
         _builtVersion = version;
         _builtArea = area;
         _builtTier = tier;
-        CollectItems(runs, style, pixelScale, fonts);
-        BreakLines(style.WordWrap ? area.Width : float.PositiveInfinity);
-        Place(style, area, fonts);
+        var size = style.FontSize;
+        Measure(runs, style, size, area, pixelScale, fonts);
+        if (style.Shrinks)
+        {
+            // Glyphs grow almost in proportion to the size, so one guess lands close; the rasterised
+            // sizes differ a little in their advances, hence a few small steps after it. Wrapped
+            // text also gains room on every line as it shrinks, so its height asks for less.
+            for (var attempt = 0; attempt < 8 && !Fits(area) && size > style.MinFontSize; attempt++)
+            {
+                var tall = area.Height / MathF.Max(Height, 1e-3f);
+                var ratio = MathF.Min(area.Width / MathF.Max(Width, 1e-3f), style.WordWrap ? MathF.Sqrt(tall) : tall);
+                size = MathF.Max(style.MinFontSize, size * MathF.Min(ratio, 0.97f));
+                Measure(runs, style, size, area, pixelScale, fonts);
+            }
+        }
+        Place(style, size, area, fonts);
     }
 
-    private void CollectItems(IReadOnlyList<RichRun> runs, in TextStyle style, float pixelScale, IFontMetrics fonts)
+    /// <summary>Whether the lines as set fit the rectangle (with a hair of slack for rounding).</summary>
+    public bool Fits(Rect area) => Width <= area.Width + 0.01f && Height <= area.Height + 0.01f;
+
+    private void Measure(IReadOnlyList<RichRun> runs, in TextStyle style, float size, Rect area, float pixelScale, IFontMetrics fonts)
+    {
+        CollectItems(runs, style, size / style.FontSize, pixelScale, fonts);
+        BreakLines(style.WordWrap ? area.Width : float.PositiveInfinity);
+        Width = 0f;
+        Height = 0f;
+        for (var l = 0; l < _lines.Count; l++)
+        {
+            Width = MathF.Max(Width, _lines[l].Width);
+            Height += LineHeight(_lines[l], size);
+        }
+    }
+
+    /// <summary>Turns runs into measured items; every size (a run's own included) is multiplied by <paramref name="shrink"/>.</summary>
+    private void CollectItems(IReadOnlyList<RichRun> runs, in TextStyle style, float shrink, float pixelScale, IFontMetrics fonts)
     {
         _items.Clear();
         for (var r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
-            var size = run.Size ?? style.FontSize;
+            var size = (run.Size ?? style.FontSize) * shrink;
             var slot = UiFonts.SlotFor(run.Bold || style.Bold, size * pixelScale);
             if (run.Kind == RichRunKind.Sprite)
             {
@@ -176,25 +221,22 @@ internal sealed class TextLayout
         _lines.Add(new Line { Start = start, End = next, Width = inked, Size = size });
     }
 
-    private void Place(in TextStyle style, Rect area, IFontMetrics fonts)
+    private void Place(in TextStyle style, float fontSize, Rect area, IFontMetrics fonts)
     {
         GlyphCount = 0;
         SpriteCount = 0;
-        Width = 0f;
+        FontSize = fontSize;
         var (alignX, alignY) = Fractions(style.Alignment);
-        var total = 0f;
-        for (var l = 0; l < _lines.Count; l++) total += LineHeight(_lines[l], style.FontSize);
-        var top = area.Y + (area.Height - total) * alignY;
-        var caret = new Vector2(area.X + area.Width * alignX, top + style.FontSize * (LineSpacing - 1f) * 0.5f);
-        var caretHeight = style.FontSize;
+        var top = area.Y + (area.Height - Height) * alignY;
+        var caret = new Vector2(area.X + area.Width * alignX, top + fontSize * (LineSpacing - 1f) * 0.5f);
+        var caretHeight = fontSize;
         for (var l = 0; l < _lines.Count; l++)
         {
             var line = _lines[l];
-            var height = LineHeight(line, style.FontSize);
-            var lineSize = line.Size > 0f ? line.Size : style.FontSize;
+            var height = LineHeight(line, fontSize);
+            var lineSize = line.Size > 0f ? line.Size : fontSize;
             var emTop = top + lineSize * (LineSpacing - 1f) * 0.5f;
             var x = area.X + (area.Width - line.Width) * alignX;
-            Width = MathF.Max(Width, line.Width);
             for (var i = line.Start; i < line.End; i++)
             {
                 var item = _items[i];

@@ -182,16 +182,9 @@ internal sealed class UiPainter : IDisposable
         if (color.A <= 0f) return;
         var scale = PixelScale(layout.ToScreen);
         var area = layout.LocalRect;
-        var tier = UiFonts.SlotFor(false, label.FontSize * scale);
-        if (label.HostCache is not TextLayout text)
-        {
-            text = new TextLayout();
-            label.HostCache = text;
-        }
-        if (!text.IsCurrent(label.Version, area, tier))
-            text.Build(label.Runs, TextStyle.Of(label), area, scale, _fonts, label.Version, tier);
-        var caretWidth = MathF.Max(1.5f / scale, label.FontSize * 0.07f);
-        var caretGap = label.FontSize * 0.05f;
+        var text = LayOut(label, layout);
+        var caretWidth = MathF.Max(1.5f / scale, text.FontSize * 0.07f);
+        var caretGap = text.FontSize * 0.05f;
         var toScreen = layout.ToScreen;
         // A field's line longer than the field slides left so its end (where typing goes) stays in view.
         var field = FieldShowing(label);
@@ -211,6 +204,22 @@ internal sealed class UiPainter : IDisposable
             UiDraw.LocalRect(_textures.White.Id, toScreen, caret, WholeUv, UiDraw.ToRaylib(_caretColor));
         }
         if (clipped) PopClip(outer);
+    }
+
+    /// <summary>The label's text set in its rectangle as it will be drawn; kept on the label until its text, rectangle or pixel scale changes.</summary>
+    internal TextLayout LayOut(TextLabel label, in UiLayout layout)
+    {
+        var scale = PixelScale(layout.ToScreen);
+        var area = layout.LocalRect;
+        var tier = UiFonts.SlotFor(false, label.FontSize * scale);
+        if (label.HostCache is not TextLayout text)
+        {
+            text = new TextLayout();
+            label.HostCache = text;
+        }
+        if (!text.IsCurrent(label.Version, area, tier))
+            text.Build(label.Runs, TextStyle.Of(label), area, scale, _fonts, label.Version, tier);
+        return text;
     }
 
     /// <summary>The input field whose text this label shows, if any (fields keep their text label as a child).</summary>
@@ -256,16 +265,15 @@ internal sealed class UiPainter : IDisposable
             Vector2.Zero, Vector2.UnitX, Vector2.One, color);
     }
 
-    /// <summary>The entries of the open drop-down below it: hovered one highlighted, chosen one marked.</summary>
+    /// <summary>The entries of the open drop-down where the model puts them: hovered one highlighted, chosen one marked.</summary>
     private void DrawList(Dropdown dropdown)
     {
         var layout = UiLayout.Of(dropdown.Transform);
-        var own = layout.LocalRect;
         var options = dropdown.Options;
         if (options.Count == 0) return;
         var m = layout.ToScreen;
-        var first = dropdown.ItemRect(own, 0);
-        var last = dropdown.ItemRect(own, options.Count - 1);
+        var first = dropdown.ItemRect(layout, 0);
+        var last = dropdown.ItemRect(layout, options.Count - 1);
         var panel = Rect.FromMinMax(first.Min, last.Max);
         var white = _textures.White.Id;
         var look = dropdown.Look;
@@ -278,7 +286,7 @@ internal sealed class UiPainter : IDisposable
         _listText.Refresh(dropdown);
         for (var i = 0; i < options.Count; i++)
         {
-            var item = dropdown.ItemRect(own, i);
+            var item = dropdown.ItemRect(layout, i);
             if (i == dropdown.HoveredItem) UiDraw.LocalRect(white, m, item, WholeUv, UiDraw.ToRaylib(look.ItemHover));
             if (i == dropdown.Value) UiDraw.LocalRect(white, m, new Rect(item.X, item.Y, 4f, item.Height), WholeUv, UiDraw.ToRaylib(look.ItemMark));
             var area = new Rect(item.X + 12f, item.Y, item.Width - 20f, item.Height);

@@ -18,10 +18,10 @@ public readonly record struct DropdownLook(Color Arrow, Color ListBackground, Co
 }
 
 /// <summary>
-/// A choice among <see cref="Options"/>. A click opens the list below the control (drawn above
-/// everything else); a click on an entry chooses it and closes the list, a click anywhere else
-/// just closes it. <see cref="CaptionText"/> shows the chosen entry; <see cref="onValueChanged"/>
-/// fires when the choice changes.
+/// A choice among <see cref="Options"/>. A click opens the list below the control, or above it
+/// near the bottom of the screen (drawn over everything else); a click on an entry chooses it and
+/// closes the list, a click anywhere else just closes it. <see cref="CaptionText"/> shows the
+/// chosen entry; <see cref="onValueChanged"/> fires when the choice changes.
 /// </summary>
 public sealed class Dropdown : Selectable, IPointerHandler, IClickHandler
 {
@@ -92,14 +92,32 @@ public sealed class Dropdown : Selectable, IPointerHandler, IClickHandler
         if (Runtime.Ui.OpenDropdown == this) Runtime.Ui.SetOpenDropdown(null);
     }
 
-    /// <summary>Entry i's rectangle in the control's own units: stacked below the control, as wide as it.</summary>
-    public Rect ItemRect(int index) => ItemRect(UiGeometry.LayoutOf(Transform).LocalRect, index);
+    /// <summary>Entry i's rectangle in the control's own units: as wide as the control, stacked below it, or above it where <see cref="OpensUpward"/>.</summary>
+    public Rect ItemRect(int index) => ItemRect(UiGeometry.LayoutOf(Transform), index);
 
-    /// <summary>Entry i's rectangle for a control whose own rectangle is already known (a painter laying out the list).</summary>
-    public Rect ItemRect(Rect own, int index)
+    /// <summary>Entry i's rectangle for a control whose layout is already known (a painter laying out the list).</summary>
+    public Rect ItemRect(in UiLayout own, int index)
     {
-        var height = _itemHeight > 0f ? _itemHeight : own.Height;
-        return new Rect(own.XMin, own.YMax + index * height, own.Width, height);
+        var rect = own.LocalRect;
+        var height = ItemHeightIn(rect);
+        return OpensUpward(own)
+            ? new Rect(rect.XMin, rect.YMin - (_options.Count - index) * height, rect.Width, height)
+            : new Rect(rect.XMin, rect.YMax + index * height, rect.Width, height);
+    }
+
+    /// <summary>
+    /// Whether the list goes above the control: it does when below it would run off the bottom of
+    /// the screen and above it fits, or when it fits neither way and above leaves less of it off screen.
+    /// </summary>
+    public bool OpensUpward(in UiLayout own)
+    {
+        var rect = own.LocalRect;
+        var list = _options.Count * ItemHeightIn(rect);
+        var bottom = own.LocalToScreen(new Vector2(rect.XMin, rect.YMax + list)).Y;
+        var screenHeight = Runtime.Platform.ScreenHeight;
+        if (bottom <= screenHeight) return false;
+        var top = own.LocalToScreen(new Vector2(rect.XMin, rect.YMin - list)).Y;
+        return top >= 0f || -top < bottom - screenHeight;
     }
 
     /// <summary>The open list entry at a screen point, or -1.</summary>
@@ -108,9 +126,11 @@ public sealed class Dropdown : Selectable, IPointerHandler, IClickHandler
         var layout = UiGeometry.LayoutOf(Transform);
         if (!IsExpanded || !layout.TryScreenToLocal(screenPoint, out var local)) return -1;
         for (var i = 0; i < _options.Count; i++)
-            if (ItemRect(layout.LocalRect, i).Contains(local)) return i;
+            if (ItemRect(layout, i).Contains(local)) return i;
         return -1;
     }
+
+    private float ItemHeightIn(Rect own) => _itemHeight > 0f ? _itemHeight : own.Height;
 
     internal void Choose(int index)
     {

@@ -7,7 +7,8 @@ public enum TextAlignment { TopLeft, Top, TopRight, Left, Center, Right, BottomL
 /// colour parts of it, make them bold or larger, or put sprites of <see cref="SpriteSheet"/> inline;
 /// the runs are parsed once and kept until the text changes. <see cref="Version"/> moves on every
 /// change that alters how the label looks, so the host can keep its own layout until then.
-/// Labels do not stop the pointer unless made raycast targets.
+/// Labels do not stop the pointer unless made raycast targets. With <see cref="BestFit"/> the host
+/// sets the text smaller, down to <see cref="MinFontSize"/>, until it fits the label's rectangle.
 /// </summary>
 public sealed class TextLabel : UiGraphic
 {
@@ -15,6 +16,8 @@ public sealed class TextLabel : UiGraphic
     [SceneField] private float _fontSize = 24f;
     [SceneField] private TextAlignment _alignment = TextAlignment.Left;
     [SceneField] private bool _wordWrap = true;
+    [SceneField] private bool _bestFit;
+    [SceneField] private float _minFontSize = 10f;
     [SceneField] private bool _bold;
     [SceneField] private bool _richText = true;
     [SceneField] private SpriteSheet? _spriteSheet;
@@ -67,6 +70,12 @@ public sealed class TextLabel : UiGraphic
     public TextAlignment Alignment { get => _alignment; set => Set(ref _alignment, value); }
 
     public bool WordWrap { get => _wordWrap; set => Set(ref _wordWrap, value); }
+
+    /// <summary>Shrink the text until it fits its rectangle; lines still break only where <see cref="WordWrap"/> lets them.</summary>
+    public bool BestFit { get => _bestFit; set => Set(ref _bestFit, value); }
+
+    /// <summary>The smallest size best fit goes down to; text that does not fit even then overflows at this size.</summary>
+    public float MinFontSize { get => _minFontSize; set => Set(ref _minFontSize, Math.Max(1f, value)); }
 
     public bool Bold { get => _bold; set => Set(ref _bold, value); }
 

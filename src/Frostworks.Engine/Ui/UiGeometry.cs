@@ -43,32 +43,33 @@ internal static class UiGeometry
         return UiLayout.Screen(new Vector2(platform.ScreenWidth, platform.ScreenHeight), 1f);
     }
 
-    /// <summary>Where the pivot of an element sits in its parent's units, from its anchors alone.</summary>
-    public static Vector2 PivotInParent(UiRect rect, Rect parent)
+    /// <summary>Where the pivot of an element placed so sits in its parent's units, from its anchors alone.</summary>
+    public static Vector2 PivotInParent(in UiPlacement placement, Rect parent)
     {
-        var anchor = Vector2.Lerp(rect.AnchorMin, rect.AnchorMax, rect.Pivot);
-        return parent.Min + parent.Size * anchor + rect.AnchoredPosition;
+        var anchor = Vector2.Lerp(placement.AnchorMin, placement.AnchorMax, placement.Pivot);
+        return parent.Min + parent.Size * anchor + placement.AnchoredPosition;
     }
 
     public static UiLayout LayoutIn(UiRect rect, UiLayout parent)
     {
         Vector2 size;
         Vector2 pivotPosition;
+        var placement = rect.Placement;
         var group = rect.Transform.Parent?.SceneObject.GetComponent<LayoutGroup>();
         if (group is { IsActiveAndEnabled: true } && rect.SceneObject.ActiveSelf && group.TrySlotOf(rect, parent.LocalRect, out var slot))
         {
             size = slot.Size;
-            pivotPosition = slot.Min + slot.Size * rect.Pivot;
+            pivotPosition = slot.Min + slot.Size * placement.Pivot;
         }
         else
         {
-            size = parent.LocalRect.Size * (rect.AnchorMax - rect.AnchorMin) + rect.SizeDelta;
-            pivotPosition = PivotInParent(rect, parent.LocalRect);
+            size = parent.LocalRect.Size * (placement.AnchorMax - placement.AnchorMin) + placement.SizeDelta;
+            pivotPosition = PivotInParent(placement, parent.LocalRect);
         }
         if (rect.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true, FitContent: true } own)
             size = own.FittedSize(size);
 
-        var local = new Rect(-rect.Pivot.X * size.X, -rect.Pivot.Y * size.Y, size.X, size.Y);
+        var local = new Rect(-placement.Pivot.X * size.X, -placement.Pivot.Y * size.Y, size.X, size.Y);
         var scale = rect.Transform.LocalScale;
         var toParent = Matrix3x2.CreateScale(scale.X, scale.Y);
         var twist = TwistDegrees(rect.Transform.LocalRotation);

@@ -9,7 +9,10 @@ namespace Frostworks.Engine;
 /// size is the anchored span of the parent plus <see cref="SizeDelta"/>; its pivot sits
 /// <see cref="AnchoredPosition"/> away from the anchor point. The transform's local scale (x, y)
 /// and its turn about z (<see cref="Rotation"/>, counter-clockwise on screen) apply about the pivot.
-/// Layout is computed when asked for, so it always reflects the current values.
+/// Layout is computed when asked for, so it always reflects the current values. An element may
+/// have a second placement, <see cref="Portrait"/>, that it takes while its canvas stands in
+/// portrait (see <see cref="Canvas.PortraitReferenceResolution"/>): a row that stacks, a bar that
+/// moves below the others.
 /// </summary>
 public sealed class UiRect : Component
 {
@@ -19,6 +22,7 @@ public sealed class UiRect : Component
     [SceneField] private Vector2 _anchoredPosition;
     [SceneField] private Vector2 _sizeDelta = new(100f, 100f);
     [SceneField] private bool _clipsChildren;
+    [SceneField] private UiPlacement? _portrait;
 
     public Vector2 AnchorMin { get => _anchorMin; set => _anchorMin = value; }
 
@@ -29,6 +33,15 @@ public sealed class UiRect : Component
     public Vector2 AnchoredPosition { get => _anchoredPosition; set => _anchoredPosition = value; }
 
     public Vector2 SizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
+
+    /// <summary>Where the element sits instead while its canvas stands in portrait; null keeps one placement for every shape.</summary>
+    public UiPlacement? Portrait { get => _portrait; set => _portrait = value; }
+
+    /// <summary>The placement in use now: the portrait one while the canvas stands in portrait, else the element's own.</summary>
+    public UiPlacement Placement =>
+        _portrait is { } portrait && UsesPortrait ? portrait : new UiPlacement(_anchorMin, _anchorMax, _pivot, _anchoredPosition, _sizeDelta);
+
+    private bool UsesPortrait => UiGeometry.RootCanvasOf(Transform) is { InPortrait: true };
 
     /// <summary>Children are drawn and hit only inside this rectangle (a scroll view's viewport).</summary>
     public bool ClipsChildren { get => _clipsChildren; set => _clipsChildren = value; }
@@ -77,7 +90,10 @@ public sealed class UiRect : Component
     {
         var parent = UiGeometry.ParentLayoutOf(Transform);
         if (!parent.TryScreenToLocal(screenPoint, out var local)) return;
-        _anchoredPosition += local - UiGeometry.PivotInParent(this, parent.LocalRect);
+        var placement = Placement;
+        var moved = placement.AnchoredPosition + local - UiGeometry.PivotInParent(placement, parent.LocalRect);
+        if (_portrait is { } portrait && UsesPortrait) _portrait = portrait with { AnchoredPosition = moved };
+        else _anchoredPosition = moved;
     }
 
     /// <summary>Anchors to all four sides of the parent with the given insets (left, top, right, bottom).</summary>

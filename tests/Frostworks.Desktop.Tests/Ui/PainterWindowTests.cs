@@ -89,6 +89,35 @@ public sealed class PainterWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void ADropDownNearTheBottomListsItsEntriesAboveItWhereTheyAreHit()
+    {
+        var kit = new UiKit(UiTheme.Showroom);
+        var low = kit.Dropdown(kit.Element(_dropdown.Transform.Parent!, "Detail", UiKit.TopLeft, new Vector2(20f, 420f), new Vector2(200f, 40f)),
+            ["Low", "Medium", "High"], kit.Theme.FieldText with { Size = 20f });
+        var input = _run.Runtime.Ui.Input;
+        input.Click(new Vector2(120f, 440f));
+        _run.Step();
+        Assert.True(low.IsExpanded);
+        // No room below the control (420..460 of 480): Low 300..340, Medium 340..380, High 380..420.
+        input.MovePointer(new Vector2(120f, 360f));
+        _run.Step();
+        Assert.Equal(1, low.HoveredItem);
+
+        var picture = Paint();
+
+        var plain = picture.At(200f, 320f);
+        Assert.True(plain.X > 0.9f && plain.Y > 0.9f && plain.Z > 0.9f, $"the first entry is drawn above the others, saw {plain}");
+        var hovered = picture.At(200f, 365f);
+        Assert.True(hovered.Z > hovered.X + 0.08f, $"the entry under the pointer is the one lit, saw {hovered}");
+        Assert.True(picture.Count(new Rect(30f, 382f, 120f, 36f), Dark) > 20, "the last entry's text sits just above the control");
+        Assert.Equal(0, picture.Count(new Rect(0f, 462f, 240f, 18f), c => c != Vector3.Zero));
+
+        input.Click(new Vector2(120f, 400f));
+        _run.Step();
+        Assert.Equal("High", low.CaptionText!.Text);
+    }
+
+    [WindowFact]
     public void TheOpenListAndTheCaretAreDrawnInTheColoursTheirControlsGive()
     {
         _dropdown.Look = _dropdown.Look with { ListBackground = new Color(0.1f, 0.8f, 0.2f) };

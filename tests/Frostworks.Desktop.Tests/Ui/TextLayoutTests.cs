@@ -16,10 +16,10 @@ public sealed class TextLayoutTests
     }
 
     private static TextLayout Set(string text, Rect area, TextAlignment alignment = TextAlignment.TopLeft, bool wrap = true,
-        float size = 10f, SpriteSheet? sheet = null)
+        float size = 10f, SpriteSheet? sheet = null, float shrinkTo = 0f)
     {
         var layout = new TextLayout();
-        layout.Build(RichText.Parse(text), new TextStyle(size, alignment, wrap, false, sheet), area, 1f, new MonoFont(), 1, 0);
+        layout.Build(RichText.Parse(text), new TextStyle(size, alignment, wrap, false, sheet, shrinkTo), area, 1f, new MonoFont(), 1, 0);
         return layout;
     }
 
@@ -137,5 +137,27 @@ public sealed class TextLayoutTests
         Assert.Equal([false, true, true, false], glyphs.Select(g => g.OwnColor));
         Assert.Equal(Color.FromBytes(0, 255, 33), glyphs[1].Color);
         Assert.Equal(Color.Red, glyphs[2].Color);
+    }
+
+    [Theory]
+    // 11 characters, 6 wide each at size 10 (66 in all), in boxes of different widths; a line is 1.2 sizes tall.
+    [InlineData("123,456,789", 100f, 20f, false, 10f, 1)]
+    [InlineData("123,456,789", 40f, 20f, false, 40f / 66f * 10f, 1)]
+    [InlineData("123,456,789", 40f, 5f, false, 5f / 1.2f, 1)]
+    [InlineData("123,456,789", 10f, 20f, false, 4f, 1)]
+    [InlineData("aaa bbb ccc", 41f, 40f, true, 10f, 3)]
+    // Too tall on three lines: smaller letters fit two words on the first line.
+    [InlineData("aaa bbb ccc", 41f, 30f, true, 41f / 7f / 0.6f, 2)]
+    public void AShrinkingStyleSetsTheTextSmallerUntilItsLinesFitAndNoSmallerThanItsMinimum(string text, float width, float height, bool wrap,
+        float expectedSize, int expectedLines)
+    {
+        var area = new Rect(0f, 0f, width, height);
+        var layout = Set(text, area, wrap: wrap, shrinkTo: 4f);
+
+        Assert.Equal(expectedLines, layout.LineCount);
+        Assert.True(layout.FontSize <= expectedSize + 0.01f, $"size {layout.FontSize}, at most {expectedSize} expected");
+        // Close to the largest size that fits (within the few percent of a step), never below the minimum.
+        Assert.True(layout.FontSize >= Math.Max(4f, expectedSize * 0.9f) - 0.01f, $"size {layout.FontSize}, about {expectedSize} expected");
+        Assert.Equal(layout.FontSize > 4f, layout.Fits(area));
     }
 }

@@ -62,6 +62,39 @@ public sealed class CameraTests
         Assert.Equal(0f, screen.Y, 0.01f);
     }
 
+    [Theory]
+    // A view framed for 16:9: a wider screen keeps the vertical view and shows more at the sides; a
+    // narrower one (portrait included) opens the view so the 16:9 view's right edge stays on its edge.
+    [InlineData(1280, 720)]
+    [InlineData(2560, 800)]
+    [InlineData(720, 1280)]
+    [InlineData(480, 640)]
+    public void ANarrowScreenOpensTheViewSoTheFramedSidesStay(int width, int height)
+    {
+        var platform = new HeadlessPlatform();
+        using var run = new HeadlessRun(platform: platform);
+        platform.SetResolution(width, height, ScreenMode.Windowed);
+        var camera = MakeCamera(Vector3.Zero, Vector3.Zero);
+        camera.narrowestAspect = 16f / 9f;
+        var edge = new Vector3(10f * TanHalf60 * 16f / 9f, 0f, 10f);
+
+        var screen = camera.WorldToScreenPoint(edge);
+
+        var aspect = (float)width / height;
+        if (aspect >= 16f / 9f - 1e-4f)
+        {
+            Assert.Equal(60f, camera.FieldOfViewNow, 0.001f);
+            Assert.Equal((16f / 9f / aspect + 1f) * 0.5f * width, screen.X, 0.5f);
+        }
+        else
+        {
+            Assert.True(camera.FieldOfViewNow > 60f);
+            Assert.Equal(width, screen.X, 0.5f);
+        }
+        var ray = camera.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+        Assert.True(Vector3.Distance(ray.GetPoint(Vector3.Distance(ray.Origin, edge)), edge) < 1e-3f);
+    }
+
     [Fact]
     public void ScreenPointToRayPassesBackThroughTheProjectedPoint()
     {

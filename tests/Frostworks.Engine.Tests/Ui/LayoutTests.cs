@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Engine;
 
 namespace Frostworks.Engine.Tests.Ui;
@@ -14,20 +15,55 @@ public sealed class LayoutTests
     }
 
     [Theory]
-    // A 1280 x 720 reference on screens of other shapes: width match, height match, half and half.
-    [InlineData(1280, 720, 0.5f, 1f)]
-    [InlineData(2560, 1440, 0f, 2f)]
-    [InlineData(640, 720, 0f, 0.5f)]
-    [InlineData(640, 720, 1f, 1f)]
-    [InlineData(2560, 720, 0.5f, 1.4142136f)]
-    public void TheCanvasScalesToItsReferenceResolution(int width, int height, float match, float expectedScale)
+    // A 1280 x 720 reference on screens of other shapes: width match, height match, half and half,
+    // and fitted inside, where the smaller ratio wins so the whole reference layout stays on screen.
+    [InlineData(1280, 720, CanvasScaleMode.MatchWidthOrHeight, 0.5f, 1f)]
+    [InlineData(2560, 1440, CanvasScaleMode.MatchWidthOrHeight, 0f, 2f)]
+    [InlineData(640, 720, CanvasScaleMode.MatchWidthOrHeight, 0f, 0.5f)]
+    [InlineData(640, 720, CanvasScaleMode.MatchWidthOrHeight, 1f, 1f)]
+    [InlineData(2560, 720, CanvasScaleMode.MatchWidthOrHeight, 0.5f, 1.4142136f)]
+    [InlineData(600, 900, CanvasScaleMode.FitInside, 1f, 0.46875f)]
+    [InlineData(1280, 400, CanvasScaleMode.FitInside, 0f, 0.5555556f)]
+    [InlineData(3840, 2160, CanvasScaleMode.FitInside, 0.5f, 3f)]
+    public void TheCanvasScalesToItsReferenceResolution(int width, int height, CanvasScaleMode mode, float match, float expectedScale)
     {
         using var ui = new UiTestScene(width, height);
         ui.Canvas.ReferenceResolution = new Vector2(1280f, 720f);
+        ui.Canvas.ScaleMode = mode;
         ui.Canvas.MatchWidthOrHeight = match;
 
         Assert.Equal(expectedScale, ui.Canvas.ScaleFactor, 4);
         Assert.Equal(width / expectedScale, ui.Canvas.Size.X, 1);
+        if (mode == CanvasScaleMode.FitInside) Assert.True(ui.Canvas.Size.X >= 1279.9f && ui.Canvas.Size.Y >= 719.9f, $"canvas {ui.Canvas.Size}");
+    }
+
+    [Theory]
+    // A 1280 x 720 layout with a 720 x 1280 one for portrait, fitted inside: a bar 560 wide sits top
+    // centre beside the corners in landscape and moves below them in portrait, where the scale
+    // follows the portrait reference; a screen as wide as tall is still landscape.
+    [InlineData(1920, 1080, 1.5f, false)]
+    [InlineData(1000, 1000, 0.78125f, false)]
+    [InlineData(900, 1600, 1.25f, true)]
+    [InlineData(600, 900, 0.703125f, true)]
+    public void APortraitScreenTakesThePortraitReferenceAndPlacements(int width, int height, float expectedScale, bool portrait)
+    {
+        using var ui = new UiTestScene(width, height);
+        ui.Canvas.ReferenceResolution = new Vector2(1280f, 720f);
+        ui.Canvas.PortraitReferenceResolution = new Vector2(720f, 1280f);
+        var bar = ui.Kit.Element(ui.Root, "bar", UiKit.Top, new Vector2(0f, 30f), new Vector2(560f, 40f));
+        bar.Portrait = UiPlacement.At(UiKit.Top, new Vector2(0f, 100f), new Vector2(600f, 40f));
+        var plain = ui.Kit.Element(ui.Root, "plain", UiKit.TopLeft, new Vector2(24f, 20f), new Vector2(250f, 64f));
+
+        Assert.Equal(portrait, ui.Canvas.InPortrait);
+        Assert.Equal(expectedScale, ui.Canvas.ScaleFactor, 4);
+        var middle = ui.Canvas.Size.X * 0.5f;
+        AssertRect(portrait ? new Rect(middle - 300f, 100f, 600f, 40f) : new Rect(middle - 280f, 30f, 560f, 40f), bar.CanvasRect);
+        AssertRect(new Rect(24f, 20f, 250f, 64f), plain.CanvasRect);
+
+        // Moving it by a screen point moves the placement in use, and leaves the other alone.
+        bar.SetScreenPosition(new Vector2(width * 0.5f, 200f * expectedScale));
+        Assert.Equal(200f, bar.CanvasRect.Y, 3);
+        Assert.Equal(portrait ? 30f : 100f, portrait ? bar.AnchoredPosition.Y : bar.Portrait!.Value.AnchoredPosition.Y, 3);
     }
 
     [Theory]
@@ -38,6 +74,7 @@ public sealed class LayoutTests
     {
         using var ui = new UiTestScene(width, height);
         ui.Canvas.ReferenceResolution = new Vector2(1280f, 720f);
+        ui.Canvas.ScaleMode = CanvasScaleMode.MatchWidthOrHeight;
         ui.Canvas.MatchWidthOrHeight = 1f;
         var scale = height / 720f;
         // A bar along the top, inset 10 on each side, 50 tall.

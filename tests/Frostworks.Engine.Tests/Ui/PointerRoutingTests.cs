@@ -223,4 +223,31 @@ public sealed class PointerRoutingTests
         Assert.False(dropdown.IsExpanded);
         Assert.Equal([1], chosen);
     }
+
+    [Theory]
+    // Control at y (40 tall, three 40-tall entries) on a 600-high screen: room below, none below
+    // but room above, and room on neither side (the list goes where less of it is cut off).
+    [InlineData(100f, false)]
+    [InlineData(540f, true)]
+    [InlineData(440f, false)]
+    public void ADropdownOpensUpwardOnlyWhenItsListWouldLeaveTheScreenBelowAndItsEntriesAreHitWhereTheyLie(float y, bool upward)
+    {
+        using var ui = new UiTestScene(800, 600);
+        var dropdown = ui.Kit.Dropdown(ui.ElementAt("quality", 100f, y, new Vector2(200f, 40f)), ["Low", "Medium", "High"]);
+        ui.ClickAt(150f, y + 20f);
+        Assert.True(dropdown.IsExpanded);
+
+        var firstTop = upward ? y - 120f : y + 40f;
+        for (var i = 0; i < 3; i++)
+        {
+            // The control's own units start at its top-left corner (its pivot).
+            Assert.Equal(firstTop + 40f * i, y + dropdown.ItemRect(i).Y, 0.01f);
+            Assert.Equal(i, dropdown.ItemAt(new Vector2(150f, firstTop + 40f * i + 20f)));
+        }
+        Assert.Equal(-1, dropdown.ItemAt(new Vector2(150f, upward ? y + 60f : y - 20f)));
+
+        // The last entry is chosen with a click where it is drawn.
+        ui.ClickAt(150f, firstTop + 100f);
+        Assert.Equal("High", dropdown.CaptionText!.Text);
+    }
 }
