@@ -30,6 +30,7 @@ internal static unsafe class GlFunctions
     private const int DepthBufferBit = 0x0100;
     private const int StencilBufferBit = 0x0400;
     private const int NearestFilter = 0x2600;
+    private const int LinearFilter = 0x2601;
     private const int MinFilter = 0x2801;
     private const int MagFilter = 0x2800;
     private const int RendererName = 0x1F01;
@@ -140,12 +141,22 @@ internal static unsafe class GlFunctions
         _copyImageSubData(source, Texture2D, 0, 0, 0, 0, destination, Texture2D, 0, 0, 0, 0, size, size, 1);
     }
 
+    /// <summary>Framebuffers can be copied into the window's own, stretched or not.</summary>
+    public static bool CanBlit => Load() && _bindFramebuffer != null && _blitFramebuffer != null;
+
     /// <summary>Resolves a multisampled framebuffer into the window's own, pixel for pixel.</summary>
-    public static void ResolveToScreen(uint framebuffer, int width, int height)
+    public static void ResolveToScreen(uint framebuffer, int width, int height) =>
+        BlitToScreen(framebuffer, width, height, width, height, NearestFilter);
+
+    /// <summary>Stretches a framebuffer's colour over the window's own, smoothly filtered.</summary>
+    public static void StretchToScreen(uint framebuffer, int width, int height, int windowWidth, int windowHeight) =>
+        BlitToScreen(framebuffer, width, height, windowWidth, windowHeight, LinearFilter);
+
+    private static void BlitToScreen(uint framebuffer, int width, int height, int windowWidth, int windowHeight, int filter)
     {
         _bindFramebuffer(ReadFramebuffer, framebuffer);
         _bindFramebuffer(DrawFramebuffer, 0);
-        _blitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, NearestFilter);
+        _blitFramebuffer(0, 0, width, height, 0, 0, windowWidth, windowHeight, ColorBufferBit, filter);
         _bindFramebuffer(Framebuffer, 0);
     }
 

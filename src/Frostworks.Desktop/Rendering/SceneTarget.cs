@@ -58,6 +58,12 @@ internal sealed class SceneTarget : IDisposable
             GlFunctions.ResolveToScreen(_target.Id, _width, _height);
             return;
         }
+        // The driver's own copy costs less than drawing the stretch as a textured quad.
+        if (GlFunctions.CanBlit)
+        {
+            GlFunctions.StretchToScreen(_target.Id, _width, _height, windowWidth, windowHeight);
+            return;
+        }
         // Copied, not blended: translucent surfaces leave the target's alpha below one.
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, windowWidth, windowHeight),

@@ -39,13 +39,18 @@ public sealed class RenderQualityTests
     }
 
     [Theory]
-    // window, expected scene size at the medium level
+    // window, expected scene size below High: 1280 x 720's worth of pixels, falling to 960 x 540's
+    // worth at 1920 x 1080, always in the window's shape
     [InlineData(800, 600, 800, 600)]
     [InlineData(1280, 720, 1280, 720)]
-    [InlineData(1920, 1080, 1280, 720)]
-    [InlineData(2560, 1080, 1478, 623)]
-    public void BelowHighTheSceneIsHeldTo1280By720sWorthOfPixelsInTheWindowsShape(int width, int height, int sceneWidth, int sceneHeight)
+    [InlineData(1600, 900, 1147, 645)]
+    [InlineData(1280, 1024, 990, 792)]
+    [InlineData(1920, 1080, 960, 540)]
+    [InlineData(2560, 1080, 1108, 467)]
+    [InlineData(2560, 1440, 960, 540)]
+    public void BelowHighTheSceneIsHeldToFewerPixelsTheLargerTheWindow(int width, int height, int sceneWidth, int sceneHeight)
     {
+        Assert.Equal((sceneWidth, sceneHeight), RenderQuality.For(0).SceneSize(width, height));
         Assert.Equal((sceneWidth, sceneHeight), RenderQuality.For(1).SceneSize(width, height));
         Assert.Equal((width, height), RenderQuality.For(2).SceneSize(width, height));
     }

@@ -137,6 +137,35 @@ public sealed class SceneRendererWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void ASceneCappedBelowTheWindowIsStretchedOverAllOfItTheRightWayUp()
+    {
+        var quality = RenderQuality.For(Medium) with { MaxScenePixels = Width * Height / 4, LargeWindowScenePixels = Width * Height / 4 };
+        Assert.Equal((Width / 2, Height / 2), quality.SceneSize(Width, Height));
+        var pixels = _window.Run(() =>
+        {
+            var target = new SceneTarget();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            target.Begin(quality, Width, Height);
+            Raylib.ClearBackground(Raylib_cs.Color.Blue);
+            // The scene's top left quarter.
+            Raylib.DrawRectangle(0, 0, Width / 4, Height / 4, Raylib_cs.Color.Red);
+            target.End(Width, Height);
+            var read = ScreenPixels.Read(Width, Height);
+            Raylib.EndDrawing();
+            target.Dispose();
+            return new Picture(read);
+        });
+
+        var red = new Vector3(230f, 41f, 55f) / 255f;
+        var blue = new Vector3(0f, 121f, 241f) / 255f;
+        foreach (var (x, y) in new[] { (1, 1), (Width / 2 - 4, Height / 2 - 4) })
+            Assert.True(Vector3.Distance(pixels.At(new Vector2(x, y)), red) < 0.05f, $"({x}, {y}) shows {pixels.At(new Vector2(x, y))}, not the red corner");
+        foreach (var (x, y) in new[] { (Width - 2, 1), (1, Height - 2), (Width - 2, Height - 2), (Width / 2 + 4, Height / 2 + 4) })
+            Assert.True(Vector3.Distance(pixels.At(new Vector2(x, y)), blue) < 0.05f, $"({x}, {y}) shows {pixels.At(new Vector2(x, y))}, not the blue scene");
+    }
+
+    [WindowFact]
     public void AQualityChangeTakesEffectOnTheNextFrame()
     {
         BuildShadowScene();
