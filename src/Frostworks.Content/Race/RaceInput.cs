@@ -1,3 +1,4 @@
+using Frostworks.Engine;
 using Frostworks.Game.Race;
 
 namespace Frostworks.Content.Race;
@@ -19,21 +20,9 @@ internal static class RaceInput
 
     public static readonly string[] DefaultPadCaptions = Array.ConvertAll(InputHelper.DefaultGamepad, Caption);
 
-    public static string Caption(KeyboardCodes key) => key switch
-    {
-        KeyboardCodes.Space => "SPACE",
-        KeyboardCodes.LeftShift or KeyboardCodes.RightShift => "SHIFT",
-        KeyboardCodes.LeftCtrl or KeyboardCodes.RightCtrl => "CTRL",
-        KeyboardCodes.LeftAlt or KeyboardCodes.RightAlt => "ALT",
-        KeyboardCodes.Escape => "ESC",
-        KeyboardCodes.Enter => "ENTER",
-        KeyboardCodes.UpArrow => "UP",
-        KeyboardCodes.DownArrow => "DOWN",
-        KeyboardCodes.LeftArrow => "LEFT",
-        KeyboardCodes.RightArrow => "RIGHT",
-        >= KeyboardCodes._1 and <= KeyboardCodes._0 => key.ToString()[1..],
-        _ => key.ToString().ToUpperInvariant(),
-    };
+    /// <summary>A key's caption: the name players know it by, in the dashboard's capitals.</summary>
+    public static string Caption(KeyboardCodes key) =>
+        InputHelper.KeyOf(key) is { } known ? KeyNames.Of(known).ToUpperInvariant() : key.ToString().ToUpperInvariant();
 
     public static string Caption(GamepadButtons button) => button switch
     {
