@@ -5,7 +5,10 @@ namespace Frostworks.Game.Race;
 /// <summary>
 /// Runs one race: places the cars and the road, counts down, judges the start, follows both
 /// cars to their finish points and opens the results. Its flags are what the cars read to know
-/// when they may move; its events tell the scene and the overlay what happened.
+/// when they may move; its events tell the scene and the overlay what happened. The rules with
+/// state of their own live in classes of their own: <see cref="StartingGrid"/> (the cars),
+/// <see cref="RoadLayer"/> (the road), <see cref="RaceStart"/> (the countdown and the judging of
+/// the start), <see cref="FirstRaceHints"/> and <see cref="RaceResults"/> (results and rewards).
 /// </summary>
 public sealed partial class GameManager : Component
 {
@@ -63,6 +66,22 @@ public sealed partial class GameManager : Component
     internal Transform? roadController;
     internal Texture? opponentAvatar;
     internal VehicleController? _firstVehicle;
+
+    private StartingGrid? _grid;
+    private RoadLayer? _road;
+    private RaceStart? _start;
+    private FirstRaceHints? _hints;
+    private RaceResults? _results;
+
+    internal StartingGrid Grid => _grid ??= new StartingGrid(this);
+
+    internal RoadLayer Road => _road ??= new RoadLayer(this);
+
+    internal RaceStart Start => _start ??= new RaceStart(this);
+
+    internal FirstRaceHints Hints => _hints ??= new FirstRaceHints(this);
+
+    internal RaceResults Results => _results ??= new RaceResults(this);
 
     /// <summary>The gauge layout in use, or null when the race has no UI holder or the index is off the list.</summary>
     internal UIHelper.Dashboard? CurrentDashboard

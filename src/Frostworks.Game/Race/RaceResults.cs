@@ -4,14 +4,14 @@ using Frostworks.Engine;
 
 namespace Frostworks.Game.Race;
 
-/// <summary>The results panel: who won and in what time, the bonus lines, the race's pay, a level rise, and the save.</summary>
-public sealed partial class GameManager
+/// <summary>
+/// The results of a race: who won and in what time, the bonus lines, the race's points and money
+/// (the start bonus, the perfect shifts, the win with its margin or the loss), a level rise past
+/// the current band, and the save of the progress.
+/// </summary>
+internal sealed class RaceResults(GameManager race)
 {
-    public const string VictoryText = "Victory";
-    public const string DefeatText = "Defeat";
-    public const string NotFinished = "not finished";
-
-    private const string TimeSeparator = " |  Time - ";
+    public const string TimeSeparator = " |  Time - ";
     private const string OpponentAheadSeparator = "  |  Time - ";
     private const string Green = "<color=#00FF21FF>";
     private const string NoStartBonus = "Perfect Start: 0 points | $0";
@@ -19,15 +19,15 @@ public sealed partial class GameManager
     private const string NoDistanceBonus = "Distance Bonus: 0 points | $0";
 
     /// <summary>Opens the results, pays the race's points and money, raises the level past a band and saves the progress.</summary>
-    public void ShowMenu(bool isLocalPlayerWinner)
+    public void Show(bool isLocalPlayerWinner)
     {
-        var assets = gameAssets;
-        var panel = currentUIManager?.inGameUI.gameOver;
+        var assets = race.gameAssets;
+        var panel = race.currentUIManager?.inGameUI.gameOver;
         panel?.ActivateAll();
-        SetText(panel?.result, isLocalPlayerWinner ? VictoryText : DefeatText);
-        (isLocalPlayerWinner ? victoryEvent : lossEvent).Invoke();
-        UIHelper.Hide(opponentController?.avatarPlaceholder);
-        UIHelper.Hide(opponentController?.nicknamePlaceholder);
+        SetText(panel?.result, isLocalPlayerWinner ? GameManager.VictoryText : GameManager.DefeatText);
+        (isLocalPlayerWinner ? race.victoryEvent : race.lossEvent).Invoke();
+        UIHelper.Hide(race.opponentController?.avatarPlaceholder);
+        UIHelper.Hide(race.opponentController?.nicknamePlaceholder);
         if (assets is null) return;
 
         var progress = assets.valuesToSave;
@@ -35,18 +35,18 @@ public sealed partial class GameManager
         var money = assets.moneyValues;
         if (panel is not null) ShowRows(panel, assets, isLocalPlayerWinner);
 
-        var margin = isLocalPlayerWinner && playerCar is not null && opponentCar is not null
-            ? Vector3.Distance(playerCar.Position, opponentCar.Position)
+        var margin = isLocalPlayerWinner && race.playerCar is not null && race.opponentCar is not null
+            ? Vector3.Distance(race.playerCar.Position, race.opponentCar.Position)
             : 0f;
         SetText(panel?.raceProfit, isLocalPlayerWinner
             ? "Race Profit: " + Green + PointsAndMoney(points.winRace, money.winRace)
             : "Race Profit: " + Green + PointsAndMoney(points.loseRace, money.loseRace));
-        SetText(panel?.perfectStart, playerPerfectStart
+        SetText(panel?.perfectStart, race.playerPerfectStart
             ? "Perfect Start: " + Green + PointsAndMoney(points.perfectStart, money.perfectStart)
-            : playerGoodStart
+            : race.playerGoodStart
                 ? "Good Start: " + Green + PointsAndMoney(points.goodStart, money.goodStart)
                 : NoStartBonus);
-        var shifts = perfectShifts;
+        var shifts = race.perfectShifts;
         SetText(panel?.perfectShifts, shifts >= 1
             ? "Perfect Shifts: " + Green + "x" + Whole(shifts) + "</color><color=#FFFFFFFF> - </color>" + Green
               + PointsAndMoney(shifts * points.perfectShift, shifts * money.perfectShift)
@@ -55,12 +55,19 @@ public sealed partial class GameManager
             ? "Distance Bonus: " + Green + PointsAndMoney(Rounded(margin * points.distanceBonus), Rounded(margin * money.distanceBonus))
             : NoDistanceBonus);
 
-        var (score, cash) = RacePay(isLocalPlayerWinner, margin, points, money);
+        var (score, cash) = Pay(isLocalPlayerWinner, margin, points, money);
         progress.currentScore += score;
         progress.currentMoney += cash;
         SetText(panel?.generalRaceProfit, Green + "+ " + PointsAndMoney(score, cash));
         RaiseLevel(assets, panel?.newLevelPopup);
         assets.SaveDataToFile(progress);
+    }
+
+    /// <summary>The opponent is home after the player: its row gets its time now.</summary>
+    public void ShowOpponentTime()
+    {
+        if (race.currentUIManager?.inGameUI.gameOver.secondPlayerStats is { } row)
+            row.Text = race.opponentName + TimeSeparator + FormatTime(race.opponentTime);
     }
 
     /// <summary>The winner's row first, the player's highlighted; the opponent's time waits for its finish.</summary>
@@ -70,39 +77,40 @@ public sealed partial class GameManager
         var nickname = assets.valuesToSave.nickname;
         var highlight = isLocalPlayerWinner ? panel.firstPlayerBackground : panel.secondPlayerBackground;
         if (highlight is not null) highlight.Color = panel.currentPlayerHighlight;
-        GameHelper.SetAvatars(currentUIManager, assets, opponentAvatar, assets.avatarsList, isLocalPlayerWinner);
-        var playerRow = nickname + TimeSeparator + FormatTime(playerTime);
+        GameHelper.SetAvatars(race.currentUIManager, assets, race.opponentAvatar, assets.avatarsList, isLocalPlayerWinner);
+        var playerRow = nickname + TimeSeparator + FormatTime(race.playerTime);
         if (isLocalPlayerWinner)
         {
             first.Text = playerRow;
-            second.Text = opponentName + OpponentAheadSeparator + (hasOpponentFinished ? FormatTime(opponentTime) : NotFinished);
+            second.Text = race.opponentName + OpponentAheadSeparator + (race.hasOpponentFinished ? FormatTime(race.opponentTime) : GameManager.NotFinished);
         }
         else
         {
             second.Text = playerRow;
-            first.Text = opponentName + TimeSeparator + FormatTime(opponentTime);
+            first.Text = race.opponentName + TimeSeparator + FormatTime(race.opponentTime);
         }
     }
 
     /// <summary>The race's points and money: the start bonus, the perfect shifts, then the win with its margin or the loss.</summary>
-    private (int Score, int Money) RacePay(bool won, float margin, GameHelper.ScoreAndMoneyValues points, GameHelper.ScoreAndMoneyValues money)
+    private (int Score, int Money) Pay(bool won, float margin, GameHelper.ScoreAndMoneyValues points, GameHelper.ScoreAndMoneyValues money)
     {
         var score = 0;
         var cash = 0;
-        if (playerPerfectStart)
+        if (race.playerPerfectStart)
         {
             score += points.perfectStart;
             cash += money.perfectStart;
         }
-        else if (playerGoodStart)
+        else if (race.playerGoodStart)
         {
             score += points.goodStart;
             cash += money.goodStart;
         }
-        if (perfectShifts > 0)
+        var shifts = race.perfectShifts;
+        if (shifts > 0)
         {
-            score += perfectShifts * points.perfectShift;
-            cash += perfectShifts * money.perfectShift;
+            score += shifts * points.perfectShift;
+            cash += shifts * money.perfectShift;
         }
         if (won)
         {

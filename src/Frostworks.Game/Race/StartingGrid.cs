@@ -3,71 +3,75 @@ using Frostworks.Engine;
 
 namespace Frostworks.Game.Race;
 
-/// <summary>Puts the player's chosen car and a random opponent on their spawn points.</summary>
-public sealed partial class GameManager
+/// <summary>
+/// Puts the two cars on their spawn points: the player's chosen garage car with the race camera
+/// on it, and a random opponent with a random avatar and name over it. Knows where each car must
+/// get to once they stand.
+/// </summary>
+internal sealed class StartingGrid(GameManager race)
 {
-    // Where each car must get to; fixed once the cars stand.
-    private Vector3 _playerFinishPoint;
-    private Vector3 _opponentFinishPoint;
     private bool _missingFlagReported;
 
-    /// <summary>Spawns the selected car of the garage list on the player's spawn point, with the race camera on it.</summary>
+    /// <summary>The point the player's car must reach; set once the car stands.</summary>
+    public Vector3 PlayerFinish { get; private set; }
+
+    public Vector3 OpponentFinish { get; private set; }
+
     public void LoadPlayer()
     {
         var template = PlayerTemplate();
-        if (template is null || playerSpawnPoint is null || opponentSpawnPoint is null) return;
-        var controller = PlaceCar(playerSpawnPoint, template);
-        controller.gameManager = this;
+        if (template is null || race.playerSpawnPoint is not { } spawn || race.opponentSpawnPoint is not { } lane) return;
+        var controller = PlaceCar(spawn, template);
+        controller.gameManager = race;
         // The figures the garage stored at the start, upgrades included.
         GameHelper.LoadCarParameters(controller);
-        controller.drivingDirection = opponentSpawnPoint.Transform.Forward;
+        controller.drivingDirection = lane.Transform.Forward;
         UIHelper.Hide(controller.avatarPlaceholder);
         UIHelper.Hide(controller.nicknamePlaceholder);
 
-        if (currentUIManager is { } ui)
+        if (race.currentUIManager is { } ui)
         {
             if (controller.selectedDashboard > ui.inGameUI.gameUI.dashboards.Count - 1) controller.selectedDashboard = 0;
             ui.currentDashboard = controller.selectedDashboard;
             ShowCarPicture(ui.inGameUI.gameUI.playerCarPlaceholder, controller);
         }
-        playerController = controller;
-        _playerFinishPoint = FinishPointOf(playerSpawnPoint);
-        startPlayerDistance = CarHelper.Distance(GetCorrectTransform(controller), _playerFinishPoint);
-        mainCamera?.Transform.SetParent(controller.Transform, keepWorldPose: true);
-        playerCar = controller.Transform;
+        race.playerController = controller;
+        PlayerFinish = FinishPointOf(spawn);
+        race.startPlayerDistance = CarHelper.Distance(race.GetCorrectTransform(controller), PlayerFinish);
+        race.mainCamera?.Transform.SetParent(controller.Transform, keepWorldPose: true);
+        race.playerCar = controller.Transform;
     }
 
-    /// <summary>Spawns a random opponent car on its spawn point, with a random avatar and name over it.</summary>
-    public void LoadOpponent(bool replaceNetworkPlayer)
+    public void LoadOpponent()
     {
-        var assets = gameAssets;
-        if (assets is null || opponentSpawnPoint is null) return;
+        var assets = race.gameAssets;
+        if (assets is null || race.opponentSpawnPoint is not { } spawn) return;
         var template = RandomEntry(assets.opponentCarsList, "opponent cars")?.vehicleController;
         if (template is null)
         {
             Log.Warning("The race has no opponent car to load, so it cannot start.");
             return;
         }
-        var controller = PlaceCar(opponentSpawnPoint, template);
+        var controller = PlaceCar(spawn, template);
         controller.ai = true;
-        controller.gameManager = this;
-        controller.drivingDirection = opponentSpawnPoint.Transform.Forward;
-        ShowCarPicture(currentUIManager?.inGameUI.gameUI.opponentCarPlaceholder, controller);
-        opponentTime = 0f;
-        opponentCar = controller.Transform;
-        opponentController = controller;
-        _opponentFinishPoint = FinishPointOf(opponentSpawnPoint);
-        startOpponentDistance = CarHelper.Distance(GetCorrectTransform(controller), _opponentFinishPoint);
+        controller.gameManager = race;
+        controller.drivingDirection = spawn.Transform.Forward;
+        ShowCarPicture(race.currentUIManager?.inGameUI.gameUI.opponentCarPlaceholder, controller);
+        race.opponentTime = 0f;
+        race.opponentCar = controller.Transform;
+        race.opponentController = controller;
+        OpponentFinish = FinishPointOf(spawn);
+        race.startOpponentDistance = CarHelper.Distance(race.GetCorrectTransform(controller), OpponentFinish);
 
         if (controller.avatarPlaceholder is { } avatar && RandomEntry(assets.avatarsList, "avatars") is { } picture)
         {
             avatar.Texture = picture;
-            opponentAvatar = picture;
+            race.opponentAvatar = picture;
         }
         if (controller.nicknamePlaceholder is { } nickname)
         {
-            nickname.Text = RandomEntry(assets.avatarsNamesList, "opponent names") ?? opponentName;
-            opponentName = nickname.Text;
+            nickname.Text = RandomEntry(assets.avatarsNamesList, "opponent names") ?? race.opponentName;
+            race.opponentName = nickname.Text;
         }
     }
 
@@ -77,9 +81,9 @@ public sealed partial class GameManager
     /// </summary>
     private VehicleController? PlayerTemplate()
     {
-        if (gameAssets is null) return null;
-        var cars = gameAssets.carsList;
-        var progress = gameAssets.valuesToSave;
+        if (race.gameAssets is not { } assets) return null;
+        var cars = assets.carsList;
+        var progress = assets.valuesToSave;
         if (cars.Count == 0)
         {
             Log.Warning("The race has no player cars in its car list, so it cannot start.");
@@ -99,7 +103,7 @@ public sealed partial class GameManager
 
     private T? RandomEntry<T>(List<T> list, string what) where T : class
     {
-        if (list.Count > 0) return list[Runtime.Random.Range(0, list.Count)];
+        if (list.Count > 0) return list[race.Runtime.Random.Range(0, list.Count)];
         Log.Warning($"The race's list of {what} is empty.");
         return null;
     }
@@ -124,12 +128,12 @@ public sealed partial class GameManager
     private Vector3 FinishPointOf(SpawnPoint spawnPoint)
     {
         var spawn = spawnPoint.Transform;
-        if (roadType == GameHelper.RoadType.SetManually)
+        if (race.roadType == GameHelper.RoadType.SetManually)
         {
-            if (finishFlag is not null) return finishFlag.Transform.Position;
-            if (!_missingFlagReported) Log.Warning($"The road is set by hand but the scene has no finish flag; the finish is {finishFlagDistance} ahead of each spawn point.");
+            if (race.finishFlag is not null) return race.finishFlag.Transform.Position;
+            if (!_missingFlagReported) Log.Warning($"The road is set by hand but the scene has no finish flag; the finish is {race.finishFlagDistance} ahead of each spawn point.");
             _missingFlagReported = true;
         }
-        return spawn.Position + Vector3.Normalize(spawn.Forward) * finishFlagDistance;
+        return spawn.Position + Vector3.Normalize(spawn.Forward) * race.finishFlagDistance;
     }
 }
