@@ -39,9 +39,12 @@ public sealed class RaceBenchmark : IBenchmark
         var speedUp = gameSeconds / realSeconds;
         output.WriteLine($"{Races} whole races, lights to results: {gameSeconds:F0} s of game in {realSeconds * 1000:F0} ms, {speedUp:F0} times faster than real time ({wins} won); "
                          + $"the finish frames (results, pay, save file) took {finishSeconds * 1000:F0} ms of it");
-        var within = frame.MicrosecondsPerCall < TargetMicroseconds && quiet == cruised && speedUp >= TargetSpeedUp;
+        var allocations = CountAllocations(run);
+        output.WriteLine($"{Races} more whole races, every frame from the cars standing to the results counted: {allocations.Frames} frames, "
+                         + $"{allocations.Allocating} allocating; the most by kind: {allocations.Worst}");
+        var within = frame.MicrosecondsPerCall < TargetMicroseconds && quiet == cruised && speedUp >= TargetSpeedUp && allocations.Allocating == 0;
         output.WriteLine(within
-            ? $"race: within target (under {TargetMicroseconds} us a frame, 0 B in every cruising frame, at least {TargetSpeedUp}x real time)"
+            ? $"race: within target (under {TargetMicroseconds} us a frame, 0 B in every cruising frame and in every frame of a race after the first, at least {TargetSpeedUp}x real time)"
             : "race: OVER TARGET");
     }
 
@@ -105,6 +108,32 @@ public sealed class RaceBenchmark : IBenchmark
         return (gameSeconds, watch.Elapsed.TotalSeconds, finishes.TotalSeconds, wins);
     }
 
+    /// <summary>
+    /// Plays more races, counting what every frame allocates from the one after the scene load to
+    /// the one that opens the results, and sorts the frames that did by what happened in them.
+    /// </summary>
+    private static (int Frames, int Allocating, string Worst) CountAllocations(HeadlessRun run)
+    {
+        var worst = new SortedDictionary<string, long>(StringComparer.Ordinal);
+        var frames = 0;
+        var allocating = 0;
+        for (var i = 0; i < Races; i++)
+        {
+            run.Runtime.Random.Reseed(100 + i);
+            run.LoadScene(DragStrips.DayScene);
+            var manager = run.Runtime.FindObjectOfType<GameManager>()!;
+            var road = SceneObject.Find("Road Controller")!.Transform;
+            Driver.PlayUntil(run, manager, () => manager.hasPlayerFinished, 20_000, (step, bytes) =>
+            {
+                frames++;
+                if (bytes == 0) return;
+                allocating++;
+                worst[step] = Math.Max(worst.GetValueOrDefault(step), bytes);
+            }, road);
+        }
+        return (frames, allocating, worst.Count == 0 ? "none" : string.Join(", ", worst.Select(w => $"{w.Key} {w.Value:N0} B")));
+    }
+
     /// <summary>Loads a race and plays it to the results with the watch running: the game seconds it took, its finish frame and whether it was won.</summary>
     private static (double Seconds, TimeSpan Finish, bool Won) PlayOne(HeadlessRun run, int seed, Stopwatch? watch)
     {
@@ -124,8 +153,12 @@ public sealed class RaceBenchmark : IBenchmark
     /// </summary>
     private static class Driver
     {
-        /// <summary>Plays until done; returns how long the frame that got it done took.</summary>
-        public static TimeSpan PlayUntil(HeadlessRun run, GameManager manager, Func<bool> done, int maxFrames)
+        /// <summary>
+        /// Plays until done; returns how long the frame that got it done took. With a counter, each
+        /// frame's allocated bytes go to it with what happened in the frame.
+        /// </summary>
+        public static TimeSpan PlayUntil(HeadlessRun run, GameManager manager, Func<bool> done, int maxFrames,
+            Action<string, long>? count = null, Transform? road = null)
         {
             var last = TimeSpan.Zero;
             var input = run.Runtime.Ui.Input;
@@ -151,9 +184,19 @@ public sealed class RaceBenchmark : IBenchmark
                     Tap(input, Key.E);
                     if (++shifts == 2) Tap(input, Key.LeftShift);
                 }
+                var (gear, started, newest, oldest) = (car.currentTransmission, manager.gameStarted, manager.lastRoadPart, road?.ChildCount > 0 ? road.GetChild(0) : null);
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var stepStarted = Stopwatch.GetTimestamp();
                 run.Step();
                 last = Stopwatch.GetElapsedTime(stepStarted);
+                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                if (count is null) continue;
+                var step = manager.hasPlayerFinished ? "finish"
+                    : manager.gameStarted != started ? "start"
+                    : car.currentTransmission != gear ? "gear change"
+                    : manager.lastRoadPart != newest || (road?.ChildCount > 0 ? road.GetChild(0) : null) != oldest ? "road"
+                    : "other";
+                count(step, bytes);
             }
             return last;
         }

@@ -46,6 +46,7 @@ internal static class DragStrips
         foreach (var kind in RaceTrack.PieceKinds)
             if (resources.Load<SceneObject>(RaceTrack.PieceName(look, kind)) is { } piece) manager.roadTemplates.Add(piece);
         manager.roadImage = RacePictures.RoadStrip;
+        RaceTrack.LightTree(new Vector3(0, 0, 3.4f)).race = manager;
 
         var screens = resources.Load<SceneObject>(UIManager.TemplateName) is { } template
             ? SceneObject.Instantiate(template).GetComponent<UIManager>()!

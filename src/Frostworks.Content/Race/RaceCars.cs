@@ -33,6 +33,13 @@ internal static class RaceCars
     /// <summary>Name of the resource that holds a car's template.</summary>
     public static string TemplateName(Design design) => "Car " + design.Name;
 
+    /// <summary>
+    /// The share of first gear's range the revs climb each second while the gas is held before the
+    /// start, the same in every car: held flat from the first light the needle is past the green
+    /// when the last light turns green, so a perfect start asks for letting go in the green.
+    /// </summary>
+    private const float RevSweep = 0.4f;
+
     private const float TrackWidth = 0.84f;
     private const float WheelBase = 1.28f;
 
@@ -59,6 +66,7 @@ internal static class RaceCars
         car.bodyRotationSpeed = 0.8f;
         for (var i = 0; i < design.Gears.Length; i++)
             car.gears.Add(new CarHelper.Gear { maxTransferSpeed = design.Gears[i], enginePitch = 1.05f + 0.09f * i });
+        car.revRate = design.Gears[0] * RevSweep;
         car.carImage = RacePictures.CarSide(design.Name, RacePictures.Hex(design.Paint), RacePictures.Hex(design.Trim), spoiler: design.Shape is Shape.Sports or Shape.Muscle);
         car.engineAudioSource = Sound(root.Transform, "Engine Sound", 0.5f);
         car.engineAudioClip = GameSounds.EngineLoop(design.EngineHertz);

@@ -67,9 +67,10 @@ internal static class RaceScreen
         Ui.Tooltip(gameUi.pauseButton, "Pause");
         Feedback.Add(gameUi.pauseButton, click, HapticKind.Selection);
 
-        var countdown = Ui.Element(screen.Transform, "Countdown", Top, new Vector2(0, 112), new Vector2(230, 130));
+        // Above the strip's light tree, which shows under it.
+        var countdown = Ui.Element(screen.Transform, "Countdown", Top, new Vector2(0, 100), new Vector2(190, 104));
         Ui.Panel(countdown);
-        gameUi.countdownText = Ui.Label(countdown, "", Theme.Title with { Size = 92f });
+        gameUi.countdownText = Ui.Label(countdown, "", Theme.Title with { Size = 76f });
 
         var popUp = Ui.Element(screen.Transform, "Pop-up", Top, new Vector2(0, 118), new Vector2(460, 78));
         Ui.Panel(popUp, Theme.PanelColor.WithAlpha(0.8f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostworks.Engine;
+using Frostworks.Game.Race;
 using static Frostworks.Content.Common.ModelKit;
 
 namespace Frostworks.Content.Race;
@@ -183,7 +184,7 @@ internal static class RaceTrack
             }
     }
 
-    /// <summary>The start: the first road piece, road behind it, the line, the light tree, the stands and the timing tower.</summary>
+    /// <summary>The start: the first road piece, road behind it, the line, the stands and the timing tower.</summary>
     public static SceneObject StartArea(RaceLook look, out SceneObject firstPiece)
     {
         var area = Group(null, "Start Area");
@@ -194,26 +195,56 @@ internal static class RaceTrack
         foreach (var side in new[] { -1f, 1f })
             Part(area.Transform, "Barrier", Mesh.Box(0.5f, 0.8f, 60f), Lit(0.72f, 0.73f, 0.75f), new Vector3(side * (RoadHalfWidth + 0.45f), 0.4f, -PieceLength / 2f - 30f));
         Part(area.Transform, "Start Line", Mesh.Box(RoadHalfWidth * 2f - 0.8f, 0.025f, 0.5f), Lit(0.97f, 0.97f, 0.97f), new Vector3(0, 0.012f, 2.6f));
-        LightTree(area.Transform, new Vector3(0, 0, 3.4f));
         Grandstand(area.Transform, look, new Vector3(-RoadHalfWidth - 8f, 0, 10f), 30f, side: -1f);
         Grandstand(area.Transform, look, new Vector3(RoadHalfWidth + 8f, 0, 10f), 30f, side: 1f);
         TimingTower(area.Transform, look, new Vector3(RoadHalfWidth + 15f, 0, 30f));
         return area;
     }
 
-    private static void LightTree(Transform parent, Vector3 foot)
+    /// <summary>
+    /// The light tree on the centre line just past the start: a dark housing with three rows of
+    /// amber lamps over a row of green ones, which the race lights. It stands apart from the merged
+    /// scenery, as its lamps change.
+    /// </summary>
+    public static StartLights LightTree(Vector3 foot)
     {
-        var tree = Group(parent, "Light Tree", foot);
-        var dark = Lit(0.12f, 0.12f, 0.14f);
-        Part(tree.Transform, "Pole", Mesh.Box(0.18f, 2.6f, 0.18f), dark, new Vector3(0, 1.3f, 0));
-        Part(tree.Transform, "Housing", Mesh.Box(0.9f, 1.7f, 0.22f), dark, new Vector3(0, 2.5f, 0));
-        Vector4[] lamps = [Hex(0xFFB300), Hex(0xFFB300), Hex(0xFFB300), Hex(0x00E676), Hex(0xD50000)];
-        for (var i = 0; i < lamps.Length; i++)
+        var tree = Group(null, "Light Tree", foot);
+        // What never changes is merged like the rest of the scenery; the lit rows stay apart.
+        var frame = Group(tree.Transform, "Frame");
+        frame.AddComponent<StaticScenery>();
+        var dark = Lit(0.1f, 0.1f, 0.12f);
+        Part(frame.Transform, "Pole", Mesh.Box(0.18f, 1.1f, 0.18f), dark, new Vector3(0, 0.55f, 0));
+        Part(frame.Transform, "Housing", Mesh.Box(1.34f, 2.0f, 0.28f), dark, new Vector3(0, 2f, 0));
+        Part(frame.Transform, "Visor", Mesh.Box(1.42f, 0.07f, 0.44f), dark, new Vector3(0, 3.02f, -0.14f));
+        var lights = tree.AddComponent<StartLights>();
+        var amber = Hex(0xFFB300);
+        var green = Hex(0x00E676);
+        for (var row = 0; row < 4; row++)
         {
-            var y = 3.2f - i * 0.32f;
-            foreach (var x in new[] { -0.22f, 0.22f })
-                Part(tree.Transform, "Lamp", Mesh.Sphere(0.11f), Tinted(lamps[i], ShaderKind.Unlit), new Vector3(x, y, -0.13f));
+            var lit = LampRow(tree.Transform, frame.Transform, 2.66f - row * 0.44f, row < 3 ? amber : green);
+            (row < 3 ? lights.ambers : lights.greens).Add(lit);
         }
+        return lights;
+    }
+
+    /// <summary>
+    /// A row of two round lamps, one each side: their dark lenses, and the row's lit look over them
+    /// (a bright bulb in a soft glow each), off until the race lights the row.
+    /// </summary>
+    private static SceneObject LampRow(Transform tree, Transform frame, float y, Vector4 color)
+    {
+        var lit = Group(tree, "Lit", new Vector3(0, y, -0.16f));
+        var lens = Lit(color.X * 0.22f, color.Y * 0.22f, color.Z * 0.22f);
+        var bulb = Tinted(color, ShaderKind.Unlit);
+        var glow = Tinted(color with { W = 0.3f }, ShaderKind.Unlit, transparent: true);
+        foreach (var x in new[] { -0.33f, 0.33f })
+        {
+            Part(frame, "Lens", Mesh.Sphere(0.18f), lens, new Vector3(x, y, -0.16f));
+            Part(lit.Transform, "Bulb", Mesh.Sphere(0.19f), bulb, new Vector3(x, 0, 0));
+            Part(lit.Transform, "Glow", Mesh.Sphere(0.34f), glow, new Vector3(x, 0, -0.05f));
+        }
+        lit.SetActive(false);
+        return lit;
     }
 
     private static void TimingTower(Transform parent, RaceLook look, Vector3 foot)

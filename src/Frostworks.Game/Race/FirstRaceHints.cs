@@ -13,25 +13,32 @@ internal sealed class FirstRaceHints(GameManager race)
     /// <summary>Whether this is the first race, whose hints show.</summary>
     public bool Due => Prefs.GetInt(GameManager.RaceTourKey) == 0;
 
-    /// <summary>Before the countdown: the game waits, with the gas pedal's hint up, for a tap on the gas.</summary>
+    /// <summary>
+    /// Before the countdown: the game waits, with the gas pedal's hint up, until the gas goes down.
+    /// The pedal ends the wait however it is pressed (the button, its key, the pad's trigger), so a
+    /// player who holds it as the hint says is revving from that moment on.
+    /// </summary>
     public IEnumerator Gas()
     {
         var gas = race.CurrentDashboard?.gasButton;
         var hint = HintOf(gas);
         // Without the button or its hint the player could never end the wait.
         if (gas is null || hint is null) yield break;
-        var waiting = true;
-        gas.onClick.AddListener(() => waiting = false, race);
+        var clicked = false;
+        gas.onClick.AddListener(() => clicked = true, race);
         hint.SetActive(true);
         race.Time.Scale = 0f;
-        while (waiting) yield return null;
+        while (!clicked && !race.pressGas) yield return null;
         hint.SetActive(false);
         race.Time.Scale = 1f;
     }
 
     /// <summary>
-    /// After the start: the first time the needle enters the range, the game stops and the
-    /// next-gear button shows its hint until it is tapped. Marks the first race as run.
+    /// After the start: the first time the needle climbs into the shift range while the car drives
+    /// in a gear it can shift up from, the game stops and the next-gear button shows its hint until
+    /// it is tapped (or the pause panel closes). A needle left in the range by the revving at the
+    /// line, or passing through it as the revs die down off a plain start, does not count: the car
+    /// must be moving and the needle rising into it. Marks the first race as run.
     /// </summary>
     public IEnumerator Shift()
     {
@@ -41,22 +48,32 @@ internal sealed class FirstRaceHints(GameManager race)
         var hint = HintOf(next);
         var player = race.playerController;
         // Without the button or its hint the stop could never be ended.
-        if (next is null || hint is null || player is null) yield break;
+        if (dashboard is null || next is null || hint is null || player is null) yield break;
         next.onClick.AddListener(() =>
         {
             hint.SetActive(false);
             race.Time.Scale = 1f;
         }, race);
-        var range = dashboard!.perfectStartRange;
-        while (!GameHelper.IsBetween(player.currentTacho, range.X, range.Y))
+        var range = dashboard.perfectShiftRange;
+        var top = dashboard.tachometerLimits.X;
+        var wasInside = true;
+        var last = player.currentTacho;
+        while (true)
         {
             // A car braking after the finish must not stop the game over the results.
             if (race.hasPlayerFinished) yield break;
+            var tacho = player.currentTacho;
+            var inside = GameHelper.IsBetween(tacho, range.X, range.Y);
+            var rising = MathF.Abs(tacho - top) < MathF.Abs(last - top);
+            if (inside && !wasInside && rising && player.startDriving && !race.pause && player.currentTransmission < player.gears.Count - 1) break;
+            wasInside = inside;
+            last = tacho;
             yield return null;
         }
         hint.SetActive(true);
         race.Time.Scale = 0f;
         while (race.Time.Scale == 0f) yield return null;
+        hint.SetActive(false);
     }
 
     /// <summary>A control's hint: the first child of its object.</summary>

@@ -57,6 +57,9 @@ public sealed partial class GameManager : Component
     public GameHelper.DREvent perfectShiftEvent = new();
     public GameHelper.DREvent perfectStartEvent = new();
 
+    /// <summary>An amber lamp of the start lights came on: with "02", "01" and "GO!". The green comes with <see cref="raceStartedEvent"/>.</summary>
+    public GameHelper.DREvent amberLightEvent = new();
+
     internal float findPlayersTimer;
     public float playerTime;
     public float opponentTime = -1f;

@@ -60,6 +60,8 @@ internal sealed class RaceResults(GameManager race)
         progress.currentMoney += cash;
         SetText(panel?.generalRaceProfit, Green + "+ " + PointsAndMoney(score, cash));
         RaiseLevel(assets, panel?.newLevelPopup);
+        // The garage starts a progress without upgrade keys afresh: never save one.
+        if (progress.installedUpgrades.Count == 0) GameHelper.AddMissingStageKeys(progress, race.playerController?.carId);
         assets.SaveDataToFile(progress);
     }
 

@@ -45,16 +45,24 @@ internal sealed class RaceStart(GameManager race)
         _ => 0f,
     };
 
+    /// <summary>
+    /// How many of the start lights' amber lamps burn: one more with each number of the countdown
+    /// and with "GO!" (none before the countdown has begun). The green comes with the start itself.
+    /// </summary>
+    public int AmbersLit => _shown < 0 ? 0 : (int)MathF.Truncate(race.countdownValue) + 1 - _shown;
+
     /// <summary>Counts the countdown on by a frame and shows it; true once the race is due to start.</summary>
     public bool CountDown(float dt)
     {
         race.currentTimerValue += dt;
         var remaining = MathF.Truncate(race.countdownValue) - race.currentTimerValue;
         var shown = remaining <= 0f ? 0 : (int)MathF.Round(remaining, MidpointRounding.AwayFromZero);
-        if (shown != _shown && race.currentUIManager?.inGameUI.gameUI.countdownText is { } label)
+        if (shown != _shown)
         {
             _shown = shown;
-            label.Text = shown == 0 ? GameManager.GoText : shown.ToString("00", CultureInfo.InvariantCulture);
+            if (race.currentUIManager?.inGameUI.gameUI.countdownText is { } label)
+                label.Text = shown == 0 ? GameManager.GoText : shown.ToString("00", CultureInfo.InvariantCulture);
+            race.amberLightEvent.Invoke();
         }
         return remaining <= -StartDelay;
     }

@@ -117,7 +117,7 @@ public sealed partial class VehicleController
         if (gameManager is { pressGas: true })
         {
             currentTransmission = 0;
-            currentSpeed = MathF.Min(currentSpeed + 25f * dt, maxTransferSpeed);
+            currentSpeed = MathF.Min(currentSpeed + revRate * dt, maxTransferSpeed);
             RotateCarBody(drivingRotation);
             return;
         }

@@ -69,6 +69,9 @@ public sealed partial class VehicleController : Component
     public bool isMenu;
     public bool lowerEngineSound;
 
+    /// <summary>How fast the revs climb while the gas is held before the start, in speed units a second.</summary>
+    public float revRate = 25f;
+
     private UIHelper.Dashboard? Dashboard => gameManager?.CurrentDashboard;
 
     private Vector2 TachometerLimits => Dashboard?.tachometerLimits ?? CarHelper.DefaultGaugeLimits;

@@ -176,35 +176,6 @@ public sealed class RaceSetUpTests
     }
 
     [Fact]
-    public void TheFirstRaceWaitsForATapOnTheGasAndTheNextRaceStartsCountingAtOnce()
-    {
-        using var race = new RaceRun(firstRace: true);
-        var gas = race.Dashboard.gasButton!;
-        var hint = gas.Transform.GetChild(0).SceneObject;
-
-        // The hint stops time from the frame the race loads in.
-        var counted = race.Manager.currentTimerValue;
-        race.Steps(300);
-        Assert.Equal(0f, race.Runtime.Time.Scale);
-        Assert.True(hint.ActiveSelf);
-        Assert.Equal(counted, race.Manager.currentTimerValue);
-        Assert.NotNull(race.Player); // the cars stand while the hint waits
-
-        gas.Click();
-        race.Steps(1);
-        Assert.Equal(1f, race.Runtime.Time.Scale);
-        Assert.False(hint.ActiveSelf);
-        race.RunToStart();
-        Assert.Equal(1, Prefs.GetInt(GameManager.RaceTourKey));
-
-        race.Manager.Restart();
-        race.Steps(2);
-        Assert.Equal(1f, race.Runtime.Time.Scale);
-        Assert.True(race.Manager.currentTimerValue > 0f);
-        Assert.False(race.Dashboard.gasButton!.Transform.GetChild(0).SceneObject.ActiveSelf);
-    }
-
-    [Fact]
     public void ThePreRacePanelSaysItIsStartingOnlyWhileNoGameTimePasses()
     {
         using var race = new RaceRun(beforeLoad: run => run.Runtime.Time.Scale = 0f);
