@@ -76,10 +76,11 @@ public static partial class GameHelper
     }
 
     /// <summary>Stores the car's five parameters under its parameter keys; the caller saves the file.</summary>
-    public static void SaveCarParameters(ValuesToSave gameData, VehicleController vehicleController)
+    public static void SaveCarParameters(ValuesToSave gameData, VehicleController vehicleController) =>
+        SaveCarParameters(gameData, vehicleController.carId, vehicleController.carInfo);
+
+    internal static void SaveCarParameters(ValuesToSave gameData, string? id, CarHelper.CarInfo info)
     {
-        var id = vehicleController.carId;
-        var info = vehicleController.carInfo;
         var upgrades = gameData.installedUpgrades;
         upgrades[id + SpeedKey] = info.MaxSpeed;
         upgrades[id + AccelerationKey] = info.Acceleration;

@@ -23,8 +23,9 @@ internal sealed class StartingGrid(GameManager race)
         if (template is null || race.playerSpawnPoint is not { } spawn || race.opponentSpawnPoint is not { } lane) return;
         var controller = PlaceCar(spawn, template);
         controller.gameManager = race;
-        // The figures the garage stored at the start, upgrades included.
+        // The figures the garage stored at the start, upgrades included, within what makes a race.
         GameHelper.LoadCarParameters(controller);
+        CarFigures.Clamp(controller.carInfo, controller.carId);
         controller.drivingDirection = lane.Transform.Forward;
         UIHelper.Hide(controller.avatarPlaceholder);
         UIHelper.Hide(controller.nicknamePlaceholder);
@@ -54,6 +55,7 @@ internal sealed class StartingGrid(GameManager race)
         }
         var controller = PlaceCar(spawn, template);
         controller.ai = true;
+        OpponentStrength.Apply(controller, PlayerLevel(assets));
         controller.gameManager = race;
         controller.drivingDirection = spawn.Transform.Forward;
         ShowCarPicture(race.currentUIManager?.inGameUI.gameUI.opponentCarPlaceholder, controller);
@@ -100,6 +102,10 @@ internal sealed class StartingGrid(GameManager race)
         if (template is null) Log.Warning($"Car {selected} of the race's car list has no car template, so the race cannot start.");
         return template;
     }
+
+    /// <summary>The player's level as an index of the level table; a saved one off the table counts as the nearest.</summary>
+    private static int PlayerLevel(GameAssets assets) =>
+        assets.levels.Count == 0 ? 0 : Math.Clamp(assets.valuesToSave.currentLevel, 0, assets.levels.Count - 1);
 
     private T? RandomEntry<T>(List<T> list, string what) where T : class
     {

@@ -68,7 +68,11 @@ public sealed partial class VehicleController
 
     private string GearNumber() => (currentTransmission + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Eases the speed up by a tenth (the opponent's by 12 %) and lifts the body for a second.</summary>
+    /// <summary>
+    /// Eases the speed up by a tenth (the opponent's by 12 %) and lifts the body for a second. The
+    /// boost ends once the speed is within 0.5 of its aim or past it: a car whose own pull carries
+    /// it beyond the aim between two frames is never held back to it.
+    /// </summary>
     public IEnumerator AddSpeedAfterPerfectShift()
     {
         var target = currentSpeed * (ai ? 1.12f : 1.10f);
@@ -77,8 +81,8 @@ public sealed partial class VehicleController
         var rate = ai ? 4f : 3f;
         while (true)
         {
-            currentSpeed = CarHelper.Approach(currentSpeed, target, Time.Delta * rate);
-            if (MathF.Abs(currentSpeed - target) < 0.5f) yield break;
+            if (currentSpeed < target) currentSpeed = CarHelper.Approach(currentSpeed, target, Time.Delta * rate);
+            if (currentSpeed > target - 0.5f) yield break;
             yield return null;
         }
     }
@@ -100,13 +104,13 @@ public sealed partial class VehicleController
         nitroAudioSource?.Play();
     }
 
-    /// <summary>The opponent shifts when its needle nears the top of the range, perfectly one time in two.</summary>
+    /// <summary>The opponent shifts when its needle nears the top of the range, perfectly by its <see cref="perfectShiftChance"/> (one time in two as it comes).</summary>
     public void CheckNextGear()
     {
         if (InTopGearOrAtTopSpeed) return;
         var angle = CarHelper.GetArrowAngle(maxTransferSpeed, currentSpeed, gameManager);
         if (MathF.Abs(angle - TachometerLimits.X) >= 20f) return;
-        if (Runtime.Random.Range(0, 2) == 1)
+        if (Runtime.Random.Range(0, 100) < perfectShiftChance)
         {
             StopAllRoutines();
             targetEngineVolume = defaultEngineVolume * 2f;

@@ -56,11 +56,11 @@ public sealed class RaceFlowTests
         Assert.True(race.Manager.playerGoodStart);
     }
 
-    // The red car's revs climb 24 a second toward the top of first gear at 60, and drop 10 a second once let go.
+    // The red car's revs climb 26.4 a second toward the top of first gear at 66, and drop 10 a second once let go.
     [Theory]
-    [InlineData(2.0f, "perfect")] // 45 of 60 as the last light turns green: inside the green band
-    [InlineData(5.0f, "good")]    // held to the start, 55 of 60: past the band by less than 20 degrees
-    [InlineData(1.9f, "good")]    // let go too soon, 42 of 60: short of the band by less than 20 degrees
+    [InlineData(2.0f, "perfect")] // 50 of 66 as the last light turns green: inside the green band
+    [InlineData(5.0f, "good")]    // held to the start, 61 of 66: past the band by less than 20 degrees
+    [InlineData(1.9f, "good")]    // let go too soon, 46 of 66: short of the band by less than 20 degrees
     [InlineData(1.0f, "plain")]
     [InlineData(0f, "plain")]     // never touched the gas
     public void TheStartIsJudgedFromTheTachometerWhenTheLightsGoOut(float holdGas, string expected)

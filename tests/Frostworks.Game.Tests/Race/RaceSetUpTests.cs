@@ -155,6 +155,28 @@ public sealed class RaceSetUpTests
     }
 
     [Fact]
+    public void ASavedCarWithNoTopSpeedOrPullIsBroughtIntoRangeWithOneWarningAndStillFinishes()
+    {
+        using var race = new RaceRun(car: "red_racer", beforeLoad: run =>
+        {
+            var upgrades = run.Assets.valuesToSave.installedUpgrades;
+            upgrades["red_racer" + GameHelper.SpeedKey] = 0;
+            upgrades["red_racer" + GameHelper.AccelerationKey] = 0;
+            upgrades["red_racer" + GameHelper.PowerKey] = -40;
+            upgrades["red_racer" + GameHelper.NitroKey] = 1_000_000;
+            upgrades["red_racer" + GameHelper.MassKey] = 1200;
+        });
+        var info = race.Player.carInfo;
+
+        Assert.Equal((CarFigures.MaxSpeed.Lowest, CarFigures.Acceleration.Lowest, CarFigures.Power.Lowest, CarFigures.NitroTime.Highest, 1200),
+            (info.MaxSpeed, info.Acceleration, info.Power, info.nitroTime, info.Mass));
+        Assert.Equal(1, race.Warnings("were out of range"));
+        race.RunToStart(holdGas: 2f);
+        race.StepUntil(() => race.Manager.hasPlayerFinished, 60 * 50);
+        Assert.True(race.Results.mainObject!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void AnOpponentWithoutANameTagIsCalledAIAndHasNoAvatar()
     {
         using var race = new RaceRun(beforeLoad: run =>
