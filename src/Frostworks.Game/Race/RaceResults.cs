@@ -18,9 +18,21 @@ internal sealed class RaceResults(GameManager race)
     private const string NoShiftBonus = "Perfect Shifts: 0 points | $0";
     private const string NoDistanceBonus = "Distance Bonus: 0 points | $0";
 
+    /// <summary>
+    /// Seconds of real time after the results open in which their buttons do nothing, so a key
+    /// still being pressed for the race (Escape, Enter) cannot wave them away unseen.
+    /// </summary>
+    public const double GuardSeconds = 1.0;
+
+    private double _shownAt = double.NegativeInfinity;
+
+    /// <summary>Whether the results opened too short a while ago to be left.</summary>
+    public bool Guarding => race.Time.UnscaledNow - _shownAt < GuardSeconds;
+
     /// <summary>Opens the results, pays the race's points and money, raises the level past a band and saves the progress.</summary>
     public void Show(bool isLocalPlayerWinner)
     {
+        _shownAt = race.Time.UnscaledNow;
         var assets = race.gameAssets;
         var panel = race.currentUIManager?.inGameUI.gameOver;
         panel?.ActivateAll();

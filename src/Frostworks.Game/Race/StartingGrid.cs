@@ -65,7 +65,7 @@ internal sealed class StartingGrid(GameManager race)
         OpponentFinish = FinishPointOf(spawn);
         race.startOpponentDistance = CarHelper.Distance(race.GetCorrectTransform(controller), OpponentFinish);
 
-        if (controller.avatarPlaceholder is { } avatar && RandomEntry(assets.avatarsList, "avatars") is { } picture)
+        if (controller.avatarPlaceholder is { } avatar && GameHelper.OtherAvatar(assets.avatarsList, assets.selectedAvatar) is { } picture)
         {
             avatar.Texture = picture;
             race.opponentAvatar = picture;

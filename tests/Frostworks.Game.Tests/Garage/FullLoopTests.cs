@@ -115,8 +115,7 @@ public sealed class FullLoopTests : IDisposable
             for (var tries = 0; !bot.Race().Won; tries++)
             {
                 Assert.True(tries < 5, "no win in five tries");
-                game.StepUntil(() => game.Manager.hasPlayerFinished);
-                game.Steps(2);
+                game.StepUntil(() => game.Manager.hasPlayerFinished && !game.Manager.ResultsGuarded);
                 game.Tap(Key.Enter);
                 game.Steps(1);
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Race;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
 
@@ -156,6 +157,55 @@ public sealed class RaceFlowTests
         Assert.Equal(GameManager.DefeatText, race.Results.result!.Text);
         Assert.Equal(race.Manager.opponentName + " |  Time - " + time.ToString("G", System.Globalization.CultureInfo.InvariantCulture), race.Results.firstPlayerStats!.Text);
         Assert.StartsWith(race.Assets.valuesToSave.nickname + " |  Time - ", race.Results.secondPlayerStats!.Text);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ForAMomentAfterTheFinishEscapeAndEnterDoNothingSoTheResultsAreSeen(bool won)
+    {
+        using var race = new RaceRun();
+        race.RunToStart();
+        if (!won)
+        {
+            race.PutAtFinish(race.Opponent);
+            race.Steps(1);
+        }
+        race.PutAtFinish(race.Player);
+        race.Steps(1);
+        var results = race.Results.mainObject!;
+
+        race.Tap(Key.Escape);
+        race.Tap(Key.Enter);
+        race.Steps(30);
+        race.Tap(Key.Escape);
+        Assert.Equal(DragStrips.DayScene, race.Runtime.ActiveScene.Name);
+        Assert.True(results.ActiveInHierarchy);
+        Assert.True(race.Manager.ResultsGuarded);
+        Assert.NotEqual(0f, race.Runtime.Time.Scale); // no pause menu opened in its place
+
+        race.WaitOutTheResultsGuard();
+        race.Tap(Key.Escape);
+        Assert.Equal(GameManager.HubScene, race.Runtime.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void TryAgainLoadsTheNewRaceInTheVeryFrameItIsPressed()
+    {
+        using var race = new RaceRun();
+        race.RunToStart();
+        race.PutAtFinish(race.Opponent);
+        race.Steps(1);
+        race.PutAtFinish(race.Player);
+        race.Steps(1);
+        var old = race.Manager;
+        race.WaitOutTheResultsGuard();
+
+        race.Tap(Key.Enter);
+
+        Assert.True(old.IsDestroyed);
+        Assert.False(race.Manager.gameStarted);
+        Assert.InRange(race.Manager.currentTimerValue, 0f, 2f * RaceRun.Step);
     }
 
     [Fact]

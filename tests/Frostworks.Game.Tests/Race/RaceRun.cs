@@ -128,6 +128,9 @@ internal sealed class RaceRun : IDisposable
         car.Transform.Position = finish - spawn.Transform.Forward * shortBy;
     }
 
+    /// <summary>Runs on until the player is home and the results take their buttons and keys.</summary>
+    public void WaitOutTheResultsGuard() => StepUntil(() => Manager.hasPlayerFinished && !Manager.ResultsGuarded, 200);
+
     /// <summary>Puts the cars the given margin apart, the player ahead.</summary>
     public void SetMargin(float margin)
     {
