@@ -45,7 +45,9 @@ internal static class GunScreen
         player._headShotTemplate = HeadShotBadge();
         player._FailRoot = FailScreen(root.Transform, player, click, shortcuts);
         player._WinRoot = WinScreen(root.Transform, player, click, shortcuts);
-        PauseScreen.Build(Ui, PauseScreen.QuitToHub, withSettings: false).onQuit.AddListener(player.BackToGame);
+        var pauseMenu = PauseScreen.Build(Ui, PauseScreen.QuitToHub, withSettings: false);
+        pauseMenu.onQuit.AddListener(player.BackToGame);
+        PauseScreen.GuardRide(player, pauseMenu);
     }
 
     private static SceneObject HeadShotBadge()

@@ -28,7 +28,7 @@ public sealed class DesktopInputTests : IDisposable
         var shortcuts = root.SceneObject.AddComponent<UiShortcuts>();
         shortcuts.Bind(Key.Enter, _locked);
         shortcuts.Bind(Key.Enter, _play);
-        shortcuts.Bind(Key.GamepadA, _locked);
+        shortcuts.Bind(Key.GamepadY, _locked);
         _play.onClick.AddListener(() => _clicks.Add("Play"));
         _locked.onClick.AddListener(() => _clicks.Add("Locked"));
         Frame();
@@ -104,14 +104,14 @@ public sealed class DesktopInputTests : IDisposable
         Assert.Equal(["Play"], _clicks);
 
         _device.Held.Remove(Key.Enter);
-        _device.Held.Add(Key.GamepadA);
+        _device.Held.Add(Key.GamepadY);
         Frame();
         Assert.Equal(["Play"], _clicks);
 
         _locked.Interactable = true;
-        _device.Held.Remove(Key.GamepadA);
+        _device.Held.Remove(Key.GamepadY);
         Frame();
-        _device.Held.Add(Key.GamepadA);
+        _device.Held.Add(Key.GamepadY);
         Frame();
         Assert.Equal(["Play", "Locked"], _clicks);
     }
