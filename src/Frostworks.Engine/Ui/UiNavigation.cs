@@ -12,8 +12,8 @@ namespace Frostworks.Engine;
 /// </summary>
 internal sealed class UiNavigation(UiSystem ui)
 {
-    /// <summary>How much a step across the direction weighs against a step along it when picking the nearest control.</summary>
-    private const float CrossWeight = 2f;
+    /// <summary>How much a step along the way weighs (squared) against a step across it when picking the nearest control.</summary>
+    private const float AlongWeight = 13f;
 
     private readonly List<Selectable> _candidates = new();
     private readonly List<Rect> _rects = new();
@@ -31,20 +31,25 @@ internal sealed class UiNavigation(UiSystem ui)
     {
         var current = ShownFocus();
         if (current is null) return Show(First());
+        return direction != Vector2.Zero && Neighbour(current, direction) is { } next && Show(next);
+    }
+
+    /// <summary>Where a step in a direction from a control would take the focus now, or null; asks without moving it.</summary>
+    public Selectable? Neighbour(Selectable from, Vector2 direction)
+    {
         Collect();
-        var from = ScreenRectOf(current);
+        var rect = ScreenRectOf(from);
         var best = -1;
-        var bestScore = float.MaxValue;
         for (var i = 0; i < _candidates.Count; i++)
         {
-            if (_candidates[i] == current) continue;
-            var score = Score(from, _rects[i], direction);
-            if (score >= bestScore) continue;
-            bestScore = score;
-            best = i;
+            if (_candidates[i] == from || !IsAhead(direction, rect, _rects[i])) continue;
+            if (best < 0 || IsBetter(direction, rect, _rects[i], _rects[best])) best = i;
         }
-        return best >= 0 && Show(_candidates[best]);
+        return best < 0 ? null : _candidates[best];
     }
+
+    /// <summary>Puts the visible focus on a control (scrolled into view), as a step onto it would.</summary>
+    public bool FocusOn(Selectable control) => IsCandidate(control) && Show(control);
 
     /// <summary>Moves the focus to the next (or previous) control in reading order, wrapping at the ends.</summary>
     public bool Step(bool backwards)
@@ -86,24 +91,55 @@ internal sealed class UiNavigation(UiSystem ui)
         return _candidates[0];
     }
 
-    /// <summary>
-    /// Scores a control as the next one in a direction: only controls whose middle lies ahead count;
-    /// the distance along the way adds to twice the distance across it, and a control that overlaps
-    /// the current one across the way (the next in its row or column) has no distance across.
-    /// </summary>
-    private static float Score(Rect from, Rect to, Vector2 direction)
+    // Picking the next control a way: it must lie that way; one level with the current control
+    // across the way (in its row, or its column) beats one that is not, unless that one lies wholly
+    // nearer (going up or down; sideways the row always wins); else the nearest counts, a step along
+    // the way weighing far less than a step across it.
+
+    private static bool IsAhead(Vector2 direction, Rect from, Rect to) => direction switch
     {
-        var offset = to.Center - from.Center;
-        var along = Vector2.Dot(offset, direction);
-        if (along <= 1f) return float.MaxValue;
-        var horizontal = direction.Y == 0f;
-        var gap = horizontal
-            ? Math.Max(0f, Math.Max(to.XMin - from.XMax, from.XMin - to.XMax))
-            : Math.Max(0f, Math.Max(to.YMin - from.YMax, from.YMin - to.YMax));
-        var across = horizontal
-            ? Math.Max(0f, Math.Max(to.YMin - from.YMax, from.YMin - to.YMax))
-            : Math.Max(0f, Math.Max(to.XMin - from.XMax, from.XMin - to.XMax));
-        return gap + along * 0.1f + CrossWeight * across;
+        { X: > 0f } => (from.XMin < to.XMin || from.XMax <= to.XMin) && from.XMax < to.XMax,
+        { X: < 0f } => (from.XMax > to.XMax || from.XMin >= to.XMax) && from.XMin > to.XMin,
+        { Y: > 0f } => (from.YMin < to.YMin || from.YMax <= to.YMin) && from.YMax < to.YMax,
+        _ => (from.YMax > to.YMax || from.YMin >= to.YMax) && from.YMin > to.YMin,
+    };
+
+    private static bool IsBetter(Vector2 direction, Rect from, Rect candidate, Rect best)
+    {
+        if (BeamBeats(direction, from, candidate, best)) return true;
+        if (BeamBeats(direction, from, best, candidate)) return false;
+        return Weighted(direction, from, candidate) < Weighted(direction, from, best);
+    }
+
+    private static bool BeamBeats(Vector2 direction, Rect from, Rect inBeam, Rect other) =>
+        InBeam(direction, from, inBeam) && !InBeam(direction, from, other)
+        && (direction.Y == 0f || Gap(direction, from, inBeam) < FarGap(direction, from, other));
+
+    private static bool InBeam(Vector2 direction, Rect from, Rect to) => direction.Y == 0f
+        ? Math.Max(from.YMin, to.YMin) < Math.Min(from.YMax, to.YMax)
+        : Math.Max(from.XMin, to.XMin) < Math.Min(from.XMax, to.XMax);
+
+    private static float Gap(Vector2 direction, Rect from, Rect to) => Math.Max(0f, direction switch
+    {
+        { X: > 0f } => to.XMin - from.XMax,
+        { X: < 0f } => from.XMin - to.XMax,
+        { Y: > 0f } => to.YMin - from.YMax,
+        _ => from.YMin - to.YMax,
+    });
+
+    private static float FarGap(Vector2 direction, Rect from, Rect to) => Math.Max(1f, direction switch
+    {
+        { X: > 0f } => to.XMax - from.XMax,
+        { X: < 0f } => from.XMin - to.XMin,
+        { Y: > 0f } => to.YMax - from.YMax,
+        _ => from.YMin - to.YMin,
+    });
+
+    private static float Weighted(Vector2 direction, Rect from, Rect to)
+    {
+        var along = Gap(direction, from, to);
+        var across = direction.Y == 0f ? to.Center.Y - from.Center.Y : to.Center.X - from.Center.X;
+        return AlongWeight * along * along + across * across;
     }
 
     private void SortInReadingOrder()

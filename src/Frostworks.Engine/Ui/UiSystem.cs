@@ -42,6 +42,12 @@ public sealed class UiSystem
     /// <summary>The controls the keyboard and the pad can reach now, in reading order (the list is reused: read it at once).</summary>
     public IReadOnlyList<Selectable> NavigableControls() => Navigation.Reachable();
 
+    /// <summary>Where a step of the D-pad or the arrows (a screen direction, y down) from a control would take the focus now, or null.</summary>
+    public Selectable? NextFocus(Selectable from, System.Numerics.Vector2 direction) => Navigation.Neighbour(from, direction);
+
+    /// <summary>Shows the focus ring on a control the keyboard and the pad can reach (a dialog's default button, say); false when it cannot take it.</summary>
+    public bool MoveFocusTo(Selectable control) => Navigation.FocusOn(control);
+
     /// <summary>Live canvases, first drawn first.</summary>
     public IReadOnlyList<Canvas> Canvases
     {
