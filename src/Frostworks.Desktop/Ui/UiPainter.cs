@@ -47,6 +47,7 @@ internal sealed class UiPainter : IDisposable
         _caretColor = focused?.CaretColor ?? default;
         DrawnGlyphs = 0;
         Rlgl.DrawRenderBatchActive();
+        _fonts.ReleaseRetired();
         // Flipped or turned elements would otherwise lose their back-facing quads.
         Rlgl.DisableBackfaceCulling();
         var canvases = ui.Canvases;
@@ -241,7 +242,7 @@ internal sealed class UiPainter : IDisposable
             text = new TextLayout();
             label.HostCache = text;
         }
-        if (!text.IsCurrent(label.Version, area, tier))
+        if (!text.IsCurrent(label.Version, area, tier, _fonts.Generation))
             text.Build(label.Runs, TextStyle.Of(label), area, scale, _fonts, label.Version, tier);
         return text;
     }
@@ -315,7 +316,7 @@ internal sealed class UiPainter : IDisposable
             if (i == dropdown.Value) UiDraw.LocalRect(white, m, new Rect(item.X, item.Y, 4f, item.Height), WholeUv, UiDraw.ToRaylib(look.ItemMark));
             var area = new Rect(item.X + 12f, item.Y, item.Width - 20f, item.Height);
             var text = _listText.Layout(i);
-            if (!text.IsCurrent(_listText.Version, area, tier))
+            if (!text.IsCurrent(_listText.Version, area, tier, _fonts.Generation))
                 text.Build(_listText.Runs(i), style, area, scale, _fonts, _listText.Version, tier);
             DrawText(text, m, look.ItemText, Color.White);
         }
