@@ -9,7 +9,7 @@ namespace Frostworks.Engine;
 /// the pointer, with the control's shortcut after its first line (the pad's button while the pad
 /// was the last thing used, else the key). Pressing hides it until the pointer leaves the
 /// control; so does an overlay that comes over the control. None shows while the scene holds
-/// tooltips back (<see cref="UiSystem.TooltipsHeld"/>, during play that wants the whole screen).
+/// tooltips back (<see cref="UiSystem.PlayUnderway"/>, during play that wants the whole screen).
 /// The box is an ordinary element of a canvas drawn above the others and never takes the
 /// pointer. With no tooltip under the pointer a frame costs a comparison; the box's text is
 /// written only when it changes.
@@ -75,7 +75,7 @@ public sealed class TooltipHost : Component
             _dismissed = false;
         }
         if (_tip is null || _dismissed) return;
-        if (Runtime.Ui.TooltipsHeld)
+        if (Runtime.Ui.PlayUnderway)
         {
             Hide();
             _rested = 0f;

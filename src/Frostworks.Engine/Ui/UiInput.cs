@@ -401,11 +401,6 @@ public sealed class UiInput : IInputStage
         _keyPresses[(int)key]++;
         var taken = TakeKey(key);
         _keysTaken[(int)key] |= taken;
-        if (IsNavigation(key))
-        {
-            _repeatKey = key;
-            _repeatAt = _now + RepeatDelay;
-        }
         // The pad's B is the pad's Escape, and Start stands for an Escape nothing took: the pause menu.
         if (key == Key.GamepadB)
         {
@@ -477,7 +472,11 @@ public sealed class UiInput : IInputStage
         if (key == Key.Tab) return _ui.Navigation.Step(ShiftHeld);
         if (key == Key.Space) return PressFocused();
         if (key == Key.GamepadA) return _ui.Navigation.Move(Vector2.Zero);
-        return IsNavigation(key) && MoveFocus(DirectionOf(key));
+        if (!IsNavigation(key) || !MoveFocus(DirectionOf(key))) return false;
+        // Held on, the key goes on moving the focus; a key a shortcut took keeps to the shortcut.
+        _repeatKey = key;
+        _repeatAt = _now + RepeatDelay;
+        return true;
     }
 
     private bool MoveFocus(Vector2 direction)
@@ -513,7 +512,7 @@ public sealed class UiInput : IInputStage
     /// <summary>A navigation key or the stick held on keeps moving the focus, after a pause, at a steady beat.</summary>
     private void NavigateHeld()
     {
-        var stick = LeftStick;
+        var stick = _ui.PlayUnderway ? Vector2.Zero : LeftStick;
         var leaning = stick.LengthSquared() >= StickNavigation * StickNavigation
             ? (MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y)))
             : Vector2.Zero;
@@ -534,10 +533,9 @@ public sealed class UiInput : IInputStage
             MoveFocus(leaning);
             return;
         }
-        if (_repeatKey == Key.None || !_keysHeld[(int)_repeatKey]) return;
+        if (_repeatKey == Key.None || !_keysHeld[(int)_repeatKey] || !_ui.FocusVisible) return;
         _repeatAt = _now + RepeatInterval;
-        // The repeat goes only where the key went itself: a key a shortcut took keeps to the shortcut.
-        if (_ui.FocusVisible) MoveFocus(DirectionOf(_repeatKey));
+        MoveFocus(DirectionOf(_repeatKey));
     }
 
     private bool NavigationBlocked => _ui.FocusedField is not null || _ui.OpenDropdown is not null;

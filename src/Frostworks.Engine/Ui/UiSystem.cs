@@ -33,8 +33,11 @@ public sealed class UiSystem
     /// <summary>Whether the focus ring shows round <see cref="Selected"/>: from the first key or pad step that moves the focus until the pointer presses.</summary>
     public bool FocusVisible { get; internal set; }
 
-    /// <summary>While set, no tooltip shows: the scene is in play that wants the whole screen (a race under way, a ride).</summary>
-    public bool TooltipsHeld { get; set; }
+    /// <summary>
+    /// While set, the scene is in play that wants the whole screen (a race under way, a ride): no
+    /// tooltip shows, and the pad's left stick is the game's, not the focus's.
+    /// </summary>
+    public bool PlayUnderway { get; set; }
 
     /// <summary>The look of the focus ring, set by the theme.</summary>
     public FocusRing FocusRing { get; set; } = FocusRing.Plain;

@@ -18,11 +18,11 @@ public sealed class RideGuard : Component
     {
         var ui = Runtime.Ui;
         var riding = ride is IRide { IsRiding: true } && !(pauseMenu?.IsOpen ?? false);
-        ui.TooltipsHeld = riding;
+        ui.PlayUnderway = riding;
         if (!riding || !ui.Input.FocusLost) return;
         if (!((IRide)ride!).PauseRide()) pauseMenu?.Open();
-        ui.TooltipsHeld = false;
+        ui.PlayUnderway = false;
     }
 
-    protected override void OnDisabled() => Runtime.Ui.TooltipsHeld = false;
+    protected override void OnDisabled() => Runtime.Ui.PlayUnderway = false;
 }

@@ -226,4 +226,33 @@ public sealed class NavigationTests
         grid.Ui.Run.Step();
         Assert.Equal("e", grid.Focused);
     }
+
+    [Fact]
+    public void AHeldDirectionKeepsSteppingButNotOneAShortcutTookNorTheStickDuringPlay()
+    {
+        using var grid = new Grid();
+        var input = grid.Ui.Input;
+        grid.Tap(Key.Tab);
+        input.PressKey(Key.GamepadRight);
+        grid.Ui.Run.Step();
+        Assert.Equal("b", grid.Focused);
+        grid.Ui.Run.StepSeconds(UiInput.RepeatDelay + 0.05f);
+        Assert.Equal("c", grid.Focused);
+        input.ReleaseKey(Key.GamepadRight);
+        grid.Ui.Run.StepSeconds(1f);
+        Assert.Equal("c", grid.Focused);
+
+        var clicks = grid.Ui.CountClicks(grid.Buttons["a"]);
+        grid.Ui.Root.SceneObject.AddComponent<UiShortcuts>().Bind(Key.Left, grid.Buttons["a"]);
+        input.PressKey(Key.Left);
+        grid.Ui.Run.StepSeconds(1f);
+        input.ReleaseKey(Key.Left);
+        Assert.Equal("c", grid.Focused);
+        Assert.Single(clicks);
+
+        grid.Ui.Run.Runtime.Ui.PlayUnderway = true;
+        input.SetSticks(new Vector2(-1f, 0f), Vector2.Zero);
+        grid.Ui.Run.StepSeconds(1f);
+        Assert.Equal("c", grid.Focused);
+    }
 }

@@ -105,11 +105,11 @@ public sealed class TooltipTests
         rig.HoverAndWait(rig.Save);
         Assert.True(rig.Host.IsShowing);
 
-        rig.Ui.Run.Runtime.Ui.TooltipsHeld = true;
+        rig.Ui.Run.Runtime.Ui.PlayUnderway = true;
         rig.Seconds(1f);
         Assert.False(rig.Host.IsShowing);
 
-        rig.Ui.Run.Runtime.Ui.TooltipsHeld = false;
+        rig.Ui.Run.Runtime.Ui.PlayUnderway = false;
         rig.Seconds(TooltipHost.Delay + 0.05f);
         Assert.True(rig.Host.IsShowing);
     }

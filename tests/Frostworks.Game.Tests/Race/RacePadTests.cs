@@ -63,14 +63,14 @@ public sealed class RacePadTests
         using var race = new RaceRun();
         race.RunToStart();
         race.Press(Key.GamepadRightShoulder);
-        Assert.True(race.Runtime.Ui.TooltipsHeld);
+        Assert.True(race.Runtime.Ui.PlayUnderway);
 
         race.Runtime.Ui.Input.SetFocused(false);
         race.Steps(1);
         Assert.False(race.Runtime.Ui.Input.IsKeyHeld(Key.GamepadRightShoulder));
         Assert.True(race.Manager.pause);
         Assert.Equal(0f, race.Runtime.Time.Scale);
-        Assert.False(race.Runtime.Ui.TooltipsHeld);
+        Assert.False(race.Runtime.Ui.PlayUnderway);
 
         race.Runtime.Ui.Input.SetFocused(true);
         race.Steps(3);

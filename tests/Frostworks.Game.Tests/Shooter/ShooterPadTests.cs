@@ -48,13 +48,13 @@ public sealed class ShooterPadTests
         shooter.Run.Step(5);
         var pause = shooter.Runtime.FindObjectOfType<PauseMenu>()!;
         Assert.True(shooter.Player.IsRiding);
-        Assert.True(shooter.Runtime.Ui.TooltipsHeld);
+        Assert.True(shooter.Runtime.Ui.PlayUnderway);
 
         shooter.Runtime.Ui.Input.SetFocused(false);
         shooter.Run.Step();
         Assert.True(pause.IsOpen);
         Assert.Equal(0f, shooter.Runtime.Time.Scale);
-        Assert.False(shooter.Runtime.Ui.TooltipsHeld);
+        Assert.False(shooter.Runtime.Ui.PlayUnderway);
 
         shooter.Runtime.Ui.Input.SetFocused(true);
         shooter.Run.Step(3);
