@@ -43,15 +43,27 @@ internal static unsafe class GlfwEvents
     private static delegate* unmanaged[Cdecl]<int, int, byte*> _keyName;
     private static delegate* unmanaged[Cdecl]<int, int> _isGamepad;
 
+    private static nint[]? _functions;
+    private static bool _looked;
+
     /// <summary>Whether the handlers are in place; without them the device falls back to raylib's own state and queue.</summary>
     public static bool Installed { get; private set; }
+
+    /// <summary>Looks the window library's functions up (reading the library file); start-up does it while the window opens.</summary>
+    public static void Prepare()
+    {
+        if (_looked) return;
+        _functions = LibrarySymbols.Find("glfwGetCurrentContext", "glfwSetKeyCallback", "glfwSetCharCallback", "glfwSetMouseButtonCallback",
+            "glfwGetKeyName", "glfwJoystickIsGamepad");
+        _looked = true;
+    }
 
     /// <summary>Puts the handlers in front of raylib's on the current window; call once the window is open.</summary>
     public static bool Install()
     {
         if (Installed) return true;
-        var functions = LibrarySymbols.Find("glfwGetCurrentContext", "glfwSetKeyCallback", "glfwSetCharCallback", "glfwSetMouseButtonCallback",
-            "glfwGetKeyName", "glfwJoystickIsGamepad");
+        Prepare();
+        var functions = _functions;
         if (functions is null)
         {
             Log.Debug("Keys and clicks are read once a frame: the window library's own reports are out of reach here.");

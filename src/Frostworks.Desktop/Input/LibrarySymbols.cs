@@ -33,8 +33,9 @@ internal static partial class LibrarySymbols
             for (var i = 0; i < names.Length; i++) addresses[i] = info.Base + (nint)values[i];
             return addresses;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EntryPointNotFoundException or DllNotFoundException or ArgumentOutOfRangeException)
+        catch (Exception e)
         {
+            // A library file we cannot read, or one laid out otherwise than we read it: keys are then read once a frame.
             Log.Debug($"The window library's own functions could not be found: {e.Message}");
             return null;
         }

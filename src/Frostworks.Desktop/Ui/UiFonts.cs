@@ -38,13 +38,16 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
     /// <summary>What missing characters are drawn as: a white square, which the font has.</summary>
     public const int Replacement = 0x25A1;
 
+    /// <summary>The regular weight's file, whose character map says what every weight draws.</summary>
+    public static string RegularFile(string assetsFolder) => Path.Combine(assetsFolder, "fonts", "DejaVuSans.ttf");
+
     public UiFonts(string assetsFolder)
     {
-        _regular = Path.Combine(assetsFolder, "fonts", "DejaVuSans.ttf");
+        _regular = RegularFile(assetsFolder);
         _bold = Path.Combine(assetsFolder, "fonts", "DejaVuSans-Bold.ttf");
         _found = File.Exists(_regular) && File.Exists(_bold);
         if (!_found) Log.Error($"The UI font was not found in '{Path.Combine(assetsFolder, "fonts")}'; text uses the built-in font.");
-        _coverage = _found ? FontCoverage.Of(File.ReadAllBytes(_regular)) : FontCoverage.None;
+        _coverage = _found ? FontCoverage.OfFile(_regular) : FontCoverage.None;
         for (var i = 0; i < _codepoints.Count; i++) _known[_codepoints[i]] = i;
     }
 
