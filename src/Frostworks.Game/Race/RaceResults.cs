@@ -81,14 +81,15 @@ internal sealed class RaceResults(GameManager race)
     public void ShowOpponentTime()
     {
         if (race.currentUIManager?.inGameUI.gameOver.secondPlayerStats is { } row)
-            row.Text = race.opponentName + TimeSeparator + FormatTime(race.opponentTime);
+            row.Text = RichText.Escape(race.opponentName) + TimeSeparator + FormatTime(race.opponentTime);
     }
 
     /// <summary>The winner's row first, the player's highlighted; the opponent's time waits for its finish.</summary>
     private void ShowRows(UIHelper.GameOver panel, GameAssets assets, bool isLocalPlayerWinner)
     {
         if (panel.firstPlayerStats is not { } first || panel.secondPlayerStats is not { } second) return;
-        var nickname = assets.valuesToSave.nickname;
+        // Names are the player's own words: shown as typed, never read as tags.
+        var nickname = RichText.Escape(assets.valuesToSave.nickname);
         var highlight = isLocalPlayerWinner ? panel.firstPlayerBackground : panel.secondPlayerBackground;
         if (highlight is not null) highlight.Color = panel.currentPlayerHighlight;
         GameHelper.SetAvatars(race.currentUIManager, assets, race.opponentAvatar, assets.avatarsList, isLocalPlayerWinner);
@@ -96,12 +97,12 @@ internal sealed class RaceResults(GameManager race)
         if (isLocalPlayerWinner)
         {
             first.Text = playerRow;
-            second.Text = race.opponentName + OpponentAheadSeparator + (race.hasOpponentFinished ? FormatTime(race.opponentTime) : GameManager.NotFinished);
+            second.Text = RichText.Escape(race.opponentName) + OpponentAheadSeparator + (race.hasOpponentFinished ? FormatTime(race.opponentTime) : GameManager.NotFinished);
         }
         else
         {
             second.Text = playerRow;
-            first.Text = race.opponentName + TimeSeparator + FormatTime(race.opponentTime);
+            first.Text = RichText.Escape(race.opponentName) + TimeSeparator + FormatTime(race.opponentTime);
         }
     }
 

@@ -9,11 +9,13 @@ public sealed class RaceBotTests(ITestOutputHelper output)
     private const int Races = 200;
 
     [Fact]
-    public void ABotThatStartsAndShiftsInTheGreenBeatsTheComputerFarMoreOftenThanOneThatNeverShifts()
+    public async Task ABotThatStartsAndShiftsInTheGreenBeatsTheComputerFarMoreOftenThanOneThatNeverShifts()
     {
         var watch = Stopwatch.StartNew();
-        var shifting = WinRate(shifts: true, level: 0, Races);
+        // Two races of their own, side by side.
+        var shiftingRaces = Task.Run(() => WinRate(shifts: true, level: 0, Races));
         var lazy = WinRate(shifts: false, level: 0, Races);
+        var shifting = await shiftingRaces;
         output.WriteLine($"over {Races} seeded races each: perfect-shift bot wins {shifting:P0}, never-shift bot wins {lazy:P0} ({watch.Elapsed.TotalSeconds:F1} s)");
 
         Assert.True(shifting >= 0.75, $"the perfect-shift bot won only {shifting:P0}");
@@ -21,11 +23,12 @@ public sealed class RaceBotTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void TheComputerDrivesHarderAgainstAPlayerOfAHigherLevel()
+    public async Task TheComputerDrivesHarderAgainstAPlayerOfAHigherLevel()
     {
         const int races = 100;
-        var first = WinRate(shifts: true, level: 0, races);
+        var firstLevel = Task.Run(() => WinRate(shifts: true, level: 0, races));
         var last = WinRate(shifts: true, level: 5, races);
+        var first = await firstLevel;
         output.WriteLine($"a stock car shifting in the green wins {first:P0} at the first level and {last:P0} at the last");
 
         Assert.True(first - last >= 0.5, $"{first:P0} at the first level, {last:P0} at the last");

@@ -7,11 +7,15 @@ namespace Frostworks.Game.Race;
 /// countdown it works the gas to keep the needle in the green, so the start is perfect; after the
 /// start it shifts up as the needle climbs through the green, each time at a spot of the band it
 /// picks anew (a player is never exact), and fires the nitro with its first shift. When the
-/// first race stops to show a hint it does as the hint says. The lazy one never shifts.
+/// first race stops to show a hint it does as the hint says. The lazy one never shifts. On the
+/// pad it plays with the right trigger, the right shoulder and X.
 /// </summary>
-public sealed class RaceBot(HeadlessRun run, int seed, bool shifts = true)
+public sealed class RaceBot(HeadlessRun run, int seed, bool shifts = true, bool pad = false)
 {
     private readonly Random _random = new(seed);
+    private readonly Key _gas = pad ? Key.GamepadRightTrigger : Key.Space;
+    private readonly Key _shiftUp = pad ? Key.GamepadRightShoulder : Key.E;
+    private readonly Key _nitro = pad ? Key.GamepadX : Key.LeftShift;
 
     /// <summary>Plays the race now loaded until the player is home: how long it took and whether it was won.</summary>
     public RaceOutcome Race(int maxFrames = 20_000)
@@ -39,22 +43,22 @@ public sealed class RaceBot(HeadlessRun run, int seed, bool shifts = true)
             if (!manager.gameStarted)
             {
                 var wantGas = climb < revs;
-                if (wantGas != gasHeld) Toggle(input, Key.Space, gasHeld = wantGas);
+                if (wantGas != gasHeld) Toggle(input, _gas, gasHeld = wantGas);
             }
             else if (gasHeld)
             {
-                Toggle(input, Key.Space, gasHeld = false);
+                Toggle(input, _gas, gasHeld = false);
             }
             else if (runtime.Time.Scale == 0f && !manager.pause)
             {
-                Tap(input, Key.E); // the first race stops to show when to shift: do as it says
+                Tap(input, _shiftUp); // the first race stops to show when to shift: do as it says
             }
             else if (shifts && car.startDriving && climb >= shiftAt && InTheGreen(car.currentTacho, dashboard.perfectShiftRange)
                      && car.currentTransmission < car.gears.Count - 1)
             {
-                Tap(input, Key.E);
+                Tap(input, _shiftUp);
                 shiftAt = SpotInTheGreen(dashboard, dashboard.perfectShiftRange);
-                if (++shiftsDone == 1) Tap(input, Key.LeftShift);
+                if (++shiftsDone == 1) Tap(input, _nitro);
             }
             run.Step();
         }
