@@ -1,5 +1,6 @@
 using System.Collections;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 
 namespace Frostworks.Game.Race;
 
@@ -44,7 +45,7 @@ public sealed partial class GameManager
         }
         else
         {
-            if (Start.CountDown(dt)) StartRoutine(StartRace());
+            if (Start.CountDown(dt)) StartRoutine(_startRace ??= StartRace());
             ChangeEnginePitchAtStart(player.engineAudioSource, player.defaultEngineVolume, pressGas);
             ChangeEnginePitchAtStart(opponent.engineAudioSource, opponent.defaultEngineVolume, opponentPressGas);
         }
@@ -56,7 +57,7 @@ public sealed partial class GameManager
         hasPlayerFinished = true;
         player.Finish();
         playerFinishedEvent.Invoke();
-        StartRoutine(ShowGameOverMenu());
+        StartRoutine(_gameOver ??= ShowGameOverMenu());
     }
 
     private void FinishOpponent(VehicleController opponent)
@@ -127,22 +128,42 @@ public sealed partial class GameManager
 
     /// <summary>
     /// Shows a message in the game screen's pop-up for two seconds. The hide runs as a routine of
-    /// <paramref name="hideOn"/>, so it goes when that component stops its routines.
+    /// <paramref name="hideOn"/>, so it goes when that component stops its routines; each owner
+    /// has a hide of its own to run.
     /// </summary>
-    internal void ShowPopup(string message, Component hideOn)
+    internal void ShowPopup(string message, Component hideOn, PopupHide hide)
     {
         if (currentUIManager?.inGameUI.gameUI.gamePopUp is not { } popUp) return;
         UIHelper.EnableAllParents(popUp.SceneObject);
         popUp.Text = message;
-        hideOn.StartRoutine(DisableGamePopup());
+        hideOn.StartRoutine(hide.Again(this));
     }
 
     /// <summary>Hides the game screen's pop-up message after two seconds of game time.</summary>
-    public IEnumerator DisableGamePopup()
+    public IEnumerator DisableGamePopup() => _popupHide.Again(this);
+
+    /// <summary>Waits two seconds of game time, then hides the pop-up; made once for each owner of a message.</summary>
+    internal sealed class PopupHide : RerunRoutine
     {
-        yield return Wait.ForSeconds(2f);
-        var popUp = currentUIManager?.inGameUI.gameUI.gamePopUp;
-        if (popUp is not null) popUp.SceneObject.SetActive(false);
+        private GameManager _race = null!;
+
+        public IEnumerator Again(GameManager race)
+        {
+            _race = race;
+            return Rearmed();
+        }
+
+        protected override bool Advance(int step, out object? wait)
+        {
+            wait = null;
+            if (step == 0)
+            {
+                wait = Wait.ForSeconds(2f);
+                return true;
+            }
+            if (_race.currentUIManager?.inGameUI.gameUI.gamePopUp is { } popUp) popUp.SceneObject.SetActive(false);
+            return false;
+        }
     }
 
     /// <summary>Slides both car pictures along the road picture, by the share of the track each has covered.</summary>

@@ -40,6 +40,7 @@ public sealed partial class GameManager
 
         _keyboardKeys = InputHelper.InitializeKeyboardAndMouseButtons(inputSettings);
         _gamepadKeys = InputHelper.InitializeGamepadButtons(inputSettings);
+        MakeRules();
     }
 
     private static T? LoadAsset<T>(string name, string consequence) where T : class
@@ -56,6 +57,7 @@ public sealed partial class GameManager
     {
         tempCarTransform ??= CreateTempTransform();
         roadController = new SceneObject("Road Controller").Transform;
+        roadController.ReserveChildren(RoadLayer.MostPiecesOut);
         StartRoutine(FindOpponentTimer());
         if (Hints.Due) StartRoutine(Hints.Gas());
         yield break;
@@ -102,6 +104,7 @@ public sealed partial class GameManager
         }
         if (roadType == GameHelper.RoadType.AutoGeneration && spawnPointsSet)
         {
+            Road.MakeSpareCopies();
             SpawnRoad(2);
             SpawnFlag();
         }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Frostworks.Engine;
 
 namespace Frostworks.Game.Race;
@@ -70,6 +71,14 @@ public sealed partial class GameManager : Component
     internal Texture? opponentAvatar;
     internal VehicleController? _firstVehicle;
 
+    // The once-a-race routines and the manager's own message hide, made as the race loads so that
+    // playing it allocates nothing.
+    private IEnumerator? _startRace;
+    private IEnumerator? _gameOver;
+    private readonly PopupHide _popupHide = new();
+
+    internal PopupHide OwnPopupHide => _popupHide;
+
     private StartingGrid? _grid;
     private RoadLayer? _road;
     private RaceStart? _start;
@@ -85,6 +94,19 @@ public sealed partial class GameManager : Component
     internal FirstRaceHints Hints => _hints ??= new FirstRaceHints(this);
 
     internal RaceResults Results => _results ??= new RaceResults(this);
+
+    /// <summary>The rules and the once-a-race routines, made as the race is created so none allocates in play.</summary>
+    private void MakeRules()
+    {
+        _grid ??= new StartingGrid(this);
+        _road ??= new RoadLayer(this);
+        _start ??= new RaceStart(this);
+        _hints ??= new FirstRaceHints(this);
+        _results ??= new RaceResults(this);
+        _results.Prepare();
+        _startRace ??= StartRace();
+        _gameOver ??= ShowGameOverMenu();
+    }
 
     /// <summary>The gauge layout in use, or null when the race has no UI holder or the index is off the list.</summary>
     internal UIHelper.Dashboard? CurrentDashboard

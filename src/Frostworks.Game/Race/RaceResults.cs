@@ -29,6 +29,21 @@ internal sealed class RaceResults(GameManager race)
     /// <summary>Whether the results opened too short a while ago to be left.</summary>
     public bool Guarding => race.Time.UnscaledNow - _shownAt < GuardSeconds;
 
+    // Each line is written into this room, then into its label, so the results allocate no text.
+    private readonly char[] _line = new char[LineRoom];
+    private int _length;
+
+    private const int LineRoom = 512;
+
+    /// <summary>Makes the results' labels ready to take their lines without allocating, as the race is made.</summary>
+    public void Prepare()
+    {
+        if (race.currentUIManager?.inGameUI.gameOver is not { } panel) return;
+        foreach (var label in (ReadOnlySpan<TextLabel?>)[panel.firstPlayerStats, panel.secondPlayerStats, panel.raceProfit, panel.perfectStart,
+                     panel.perfectShifts, panel.distanceBonus, panel.generalRaceProfit, panel.newLevelPopup])
+            label?.ReserveText(LineRoom);
+    }
+
     /// <summary>Opens the results, pays the race's points and money, raises the level past a band and saves the progress.</summary>
     public void Show(bool isLocalPlayerWinner)
     {
@@ -36,7 +51,7 @@ internal sealed class RaceResults(GameManager race)
         var assets = race.gameAssets;
         var panel = race.currentUIManager?.inGameUI.gameOver;
         panel?.ActivateAll();
-        SetText(panel?.result, isLocalPlayerWinner ? GameManager.VictoryText : GameManager.DefeatText);
+        if (panel?.result is { } result) result.Text = isLocalPlayerWinner ? GameManager.VictoryText : GameManager.DefeatText;
         (isLocalPlayerWinner ? race.victoryEvent : race.lossEvent).Invoke();
         UIHelper.Hide(race.opponentController?.avatarPlaceholder);
         UIHelper.Hide(race.opponentController?.nicknamePlaceholder);
@@ -50,27 +65,25 @@ internal sealed class RaceResults(GameManager race)
         var margin = isLocalPlayerWinner && race.playerCar is not null && race.opponentCar is not null
             ? Vector3.Distance(race.playerCar.Position, race.opponentCar.Position)
             : 0f;
-        SetText(panel?.raceProfit, isLocalPlayerWinner
-            ? "Race Profit: " + Green + PointsAndMoney(points.winRace, money.winRace)
-            : "Race Profit: " + Green + PointsAndMoney(points.loseRace, money.loseRace));
-        SetText(panel?.perfectStart, race.playerPerfectStart
-            ? "Perfect Start: " + Green + PointsAndMoney(points.perfectStart, money.perfectStart)
-            : race.playerGoodStart
-                ? "Good Start: " + Green + PointsAndMoney(points.goodStart, money.goodStart)
-                : NoStartBonus);
+        if (isLocalPlayerWinner) Begin("Race Profit: ").Bonus(points.winRace, money.winRace).Into(panel?.raceProfit);
+        else Begin("Race Profit: ").Bonus(points.loseRace, money.loseRace).Into(panel?.raceProfit);
+        if (race.playerPerfectStart) Begin("Perfect Start: ").Bonus(points.perfectStart, money.perfectStart).Into(panel?.perfectStart);
+        else if (race.playerGoodStart) Begin("Good Start: ").Bonus(points.goodStart, money.goodStart).Into(panel?.perfectStart);
+        else Begin(NoStartBonus).Into(panel?.perfectStart);
         var shifts = race.perfectShifts;
-        SetText(panel?.perfectShifts, shifts >= 1
-            ? "Perfect Shifts: " + Green + "x" + Whole(shifts) + "</color><color=#FFFFFFFF> - </color>" + Green
-              + PointsAndMoney(shifts * points.perfectShift, shifts * money.perfectShift)
-            : NoShiftBonus);
-        SetText(panel?.distanceBonus, isLocalPlayerWinner
-            ? "Distance Bonus: " + Green + PointsAndMoney(Rounded(margin * points.distanceBonus), Rounded(margin * money.distanceBonus))
-            : NoDistanceBonus);
+        if (shifts >= 1)
+            Begin("Perfect Shifts: ").Add(Green).Add("x").Add(shifts).Add("</color><color=#FFFFFFFF> - </color>")
+                .Bonus(shifts * points.perfectShift, shifts * money.perfectShift).Into(panel?.perfectShifts);
+        else Begin(NoShiftBonus).Into(panel?.perfectShifts);
+        if (isLocalPlayerWinner)
+            Begin("Distance Bonus: ").Add(Green).Rounded(margin * points.distanceBonus).Add(PointsThenMoney).Rounded(margin * money.distanceBonus)
+                .Add("</color>").Into(panel?.distanceBonus);
+        else Begin(NoDistanceBonus).Into(panel?.distanceBonus);
 
         var (score, cash) = Pay(isLocalPlayerWinner, margin, points, money);
         progress.currentScore += score;
         progress.currentMoney += cash;
-        SetText(panel?.generalRaceProfit, Green + "+ " + PointsAndMoney(score, cash));
+        Begin(Green).Add("+ ").Add(score).Add(PointsThenMoney).Add(cash).Add("</color>").Into(panel?.generalRaceProfit);
         RaiseLevel(assets, panel?.newLevelPopup);
         // The garage starts a progress without upgrade keys afresh: never save one.
         if (progress.installedUpgrades.Count == 0) GameHelper.AddMissingStageKeys(progress, race.playerController?.carId);
@@ -78,11 +91,8 @@ internal sealed class RaceResults(GameManager race)
     }
 
     /// <summary>The opponent is home after the player: its row gets its time now.</summary>
-    public void ShowOpponentTime()
-    {
-        if (race.currentUIManager?.inGameUI.gameOver.secondPlayerStats is { } row)
-            row.Text = RichText.Escape(race.opponentName) + TimeSeparator + FormatTime(race.opponentTime);
-    }
+    public void ShowOpponentTime() =>
+        Begin(RichText.Escape(race.opponentName)).Add(TimeSeparator).Time(race.opponentTime).Into(race.currentUIManager?.inGameUI.gameOver.secondPlayerStats);
 
     /// <summary>The winner's row first, the player's highlighted; the opponent's time waits for its finish.</summary>
     private void ShowRows(UIHelper.GameOver panel, GameAssets assets, bool isLocalPlayerWinner)
@@ -90,20 +100,14 @@ internal sealed class RaceResults(GameManager race)
         if (panel.firstPlayerStats is not { } first || panel.secondPlayerStats is not { } second) return;
         // Names are the player's own words: shown as typed, never read as tags.
         var nickname = RichText.Escape(assets.valuesToSave.nickname);
+        var opponent = RichText.Escape(race.opponentName);
         var highlight = isLocalPlayerWinner ? panel.firstPlayerBackground : panel.secondPlayerBackground;
         if (highlight is not null) highlight.Color = panel.currentPlayerHighlight;
         GameHelper.SetAvatars(race.currentUIManager, assets, race.opponentAvatar, assets.avatarsList, isLocalPlayerWinner);
-        var playerRow = nickname + TimeSeparator + FormatTime(race.playerTime);
-        if (isLocalPlayerWinner)
-        {
-            first.Text = playerRow;
-            second.Text = RichText.Escape(race.opponentName) + OpponentAheadSeparator + (race.hasOpponentFinished ? FormatTime(race.opponentTime) : GameManager.NotFinished);
-        }
-        else
-        {
-            second.Text = playerRow;
-            first.Text = RichText.Escape(race.opponentName) + TimeSeparator + FormatTime(race.opponentTime);
-        }
+        Begin(nickname).Add(TimeSeparator).Time(race.playerTime).Into(isLocalPlayerWinner ? first : second);
+        if (!isLocalPlayerWinner) Begin(opponent).Add(TimeSeparator).Time(race.opponentTime).Into(first);
+        else if (race.hasOpponentFinished) Begin(opponent).Add(OpponentAheadSeparator).Time(race.opponentTime).Into(second);
+        else Begin(opponent).Add(OpponentAheadSeparator).Add(GameManager.NotFinished).Into(second);
     }
 
     /// <summary>The race's points and money: the start bonus, the perfect shifts, then the win with its margin or the loss.</summary>
@@ -145,7 +149,7 @@ internal sealed class RaceResults(GameManager race)
     /// Moves the level on when the score has passed the current band's top and a higher band exists,
     /// and says so in the pop-up. A saved level off the table counts as the nearest band.
     /// </summary>
-    private static void RaiseLevel(GameAssets assets, TextLabel? popUp)
+    private void RaiseLevel(GameAssets assets, TextLabel? popUp)
     {
         if (!GameHelper.KeepLevelInBands(assets))
         {
@@ -160,25 +164,44 @@ internal sealed class RaceResults(GameManager race)
             GameHelper.CalculateLevel(assets);
             if (popUp is null) return;
             UIHelper.EnableAllParents(popUp.SceneObject);
-            popUp.Text = "New Level - " + Whole(progress.currentLevel + 1) + "!";
+            Begin("New Level - ").Add(progress.currentLevel + 1).Add("!").Into(popUp);
             return;
         }
         UIHelper.Hide(popUp);
     }
 
-    private static void SetText(TextLabel? label, string text)
+    /// <summary>"{points} points | ${money}" in green, the bar between in white, as every bonus line pays.</summary>
+    private const string PointsThenMoney = " points</color><color=#FFFFFFFF> | </color>" + Green + "$";
+
+    private RaceResults Begin(string text)
     {
-        if (label is not null) label.Text = text;
+        _length = 0;
+        return Add(text);
     }
 
-    private static string PointsAndMoney(int points, int money) => PointsAndMoney(Whole(points), Whole(money));
+    private RaceResults Add(string text)
+    {
+        var room = _line.Length - _length;
+        var count = Math.Min(text.Length, room);
+        text.AsSpan(0, count).CopyTo(_line.AsSpan(_length));
+        _length += count;
+        return this;
+    }
 
-    private static string PointsAndMoney(string points, string money) =>
-        points + " points</color><color=#FFFFFFFF> | </color>" + Green + "$" + money + "</color>";
+    private RaceResults Add(int value) => Formatted(value, default);
 
-    private static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private RaceResults Rounded(float value) => Formatted(value, "00");
 
-    private static string Rounded(float value) => value.ToString("00", CultureInfo.InvariantCulture);
+    private RaceResults Time(float seconds) => Formatted(seconds, "G");
 
-    private static string FormatTime(float seconds) => seconds.ToString("G", CultureInfo.InvariantCulture);
+    private RaceResults Formatted<T>(T value, ReadOnlySpan<char> format) where T : ISpanFormattable
+    {
+        if (value.TryFormat(_line.AsSpan(_length), out var written, format, CultureInfo.InvariantCulture)) _length += written;
+        return this;
+    }
+
+    /// <summary>The green points and money of a bonus line.</summary>
+    private RaceResults Bonus(int points, int money) => Add(Green).Add(points).Add(PointsThenMoney).Add(money).Add("</color>");
+
+    private void Into(TextLabel? label) => label?.SetText(_line.AsSpan(0, _length));
 }

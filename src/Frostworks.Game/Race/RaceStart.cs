@@ -25,8 +25,18 @@ internal sealed class RaceStart(GameManager race)
     /// <summary>How far outside the perfect range, in tachometer degrees, a start still counts as good.</summary>
     public const float GoodStartMargin = 20f;
 
-    // The countdown number last written, so the label changes (and a string is made) once a second.
+    // The countdown number last written, so the label changes once a second.
     private int _shown = -1;
+
+    // The countdown's numbers, written out as the race is made so counting down allocates nothing.
+    private readonly string[] _numbers = Numbers(race.countdownValue);
+
+    private static string[] Numbers(float countdown)
+    {
+        var numbers = new string[Math.Max(0, (int)MathF.Truncate(countdown)) + 1];
+        for (var i = 0; i < numbers.Length; i++) numbers[i] = i.ToString("00", CultureInfo.InvariantCulture);
+        return numbers;
+    }
 
     /// <summary>A start judged from the needle's angle against the dashboard's perfect range.</summary>
     public static StartQuality Judge(float tacho, Vector2 perfectRange)
@@ -61,7 +71,8 @@ internal sealed class RaceStart(GameManager race)
         {
             _shown = shown;
             if (race.currentUIManager?.inGameUI.gameUI.countdownText is { } label)
-                label.Text = shown == 0 ? GameManager.GoText : shown.ToString("00", CultureInfo.InvariantCulture);
+                label.Text = shown == 0 ? GameManager.GoText
+                    : shown < _numbers.Length ? _numbers[shown] : shown.ToString("00", CultureInfo.InvariantCulture);
             race.amberLightEvent.Invoke();
         }
         return remaining <= -StartDelay;
@@ -77,7 +88,7 @@ internal sealed class RaceStart(GameManager race)
         race.playerGoodStart = quality == StartQuality.Good;
         player.currentSpeed = 0f;
         if (race.playerPerfectStart) race.perfectStartEvent.Invoke();
-        race.ShowPopup(race.playerPerfectStart ? GameManager.PerfectStartMessage : GameManager.GoodStartMessage, race);
+        race.ShowPopup(race.playerPerfectStart ? GameManager.PerfectStartMessage : GameManager.GoodStartMessage, race, race.OwnPopupHide);
     }
 
     /// <summary>Eases a started car from its revving speed toward its launch speed; it drives once it gets there.</summary>

@@ -51,6 +51,8 @@ public sealed class RaceUiManager : Component
         _won = CashEmoji + " +";
         _showReward = value => { if (_rewardText is not null) AmountText.Show(_rewardText, _won, value, format: WholeAmount); };
         _showCash = value => { if (_cashText is not null) ShowCoins(_cashText, _counting, value); };
+        _rewardText?.ReserveText(64);
+        _cashText?.ReserveText(64);
         StartRoutine(WatchRace());
     }
 

@@ -14,6 +14,9 @@ internal sealed class RoadLayer(GameManager race)
 {
     private const int PiecesAhead = 4;
 
+    /// <summary>More pieces than a race ever has out at once, of any one kind or in all.</summary>
+    public const int MostPiecesOut = 16;
+
     private bool _missingRoadReported;
 
     /// <summary>Lays road pieces one road length on from the last, each a random template.</summary>
@@ -39,6 +42,34 @@ internal sealed class RoadLayer(GameManager race)
             piece.Transform.Rotation = last.Rotation;
             race.lastRoadPart = piece;
         }
+    }
+
+    /// <summary>
+    /// In the first race of a run, makes as many copies of each road piece as a race can have out at
+    /// once and lets them go again at the end of the frame, to be handed out after: the road is then
+    /// laid from kept copies, whatever the draw of kinds, and a race never makes a new piece.
+    /// </summary>
+    public void MakeSpareCopies()
+    {
+        var made = race.Runtime.SingletonOrNew<SpareRoad>();
+        if (made.Done || race.roadController is not { } parent) return;
+        made.Done = true;
+        foreach (var template in race.roadTemplates)
+        {
+            if (template is null || !template.RecycleCopies) continue;
+            for (var i = 0; i < MostPiecesOut; i++)
+            {
+                var spare = SceneObject.Instantiate(template, parent);
+                spare.SetActive(false);
+                spare.Destroy();
+            }
+        }
+    }
+
+    /// <summary>Whether this run has made its spare road pieces.</summary>
+    private sealed class SpareRoad
+    {
+        public bool Done;
     }
 
     /// <summary>One frame of the endless road: more ahead of the leader when it nears the end, less behind the trailing car.</summary>

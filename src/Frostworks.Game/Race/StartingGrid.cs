@@ -114,12 +114,18 @@ internal sealed class StartingGrid(GameManager race)
         return null;
     }
 
-    /// <summary>A copy of the car on the ground under the spawn point (or on the point, over nothing), turned so its model faces down the lane.</summary>
+    /// <summary>
+    /// A copy of the car on the ground under the spawn point (or on the point, over nothing), turned
+    /// so its model faces down the lane, with room made for its effects' particles now rather than
+    /// at the first upshift.
+    /// </summary>
     private static VehicleController PlaceCar(SpawnPoint spawnPoint, VehicleController template)
     {
         var spawn = spawnPoint.Transform;
         var rotation = spawn.Rotation * EulerMath.FromEuler(0f, -template.rotationOffset, 0f);
-        return SceneObject.Instantiate(template, CarHelper.StandingPoint(spawn.Position), rotation);
+        var car = SceneObject.Instantiate(template, CarHelper.StandingPoint(spawn.Position), rotation);
+        foreach (var particles in car.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) particles.Reserve();
+        return car;
     }
 
     private static void ShowCarPicture(RawImage? placeholder, VehicleController controller)

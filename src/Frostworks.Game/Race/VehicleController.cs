@@ -75,6 +75,9 @@ public sealed partial class VehicleController : Component
     /// <summary>The computer's chance, in percent, that a shift of its is a perfect one.</summary>
     public int perfectShiftChance = 50;
 
+    private readonly EngineFade _fade = new();
+    private readonly GameManager.PopupHide _popupHide = new();
+
     private UIHelper.Dashboard? Dashboard => gameManager?.CurrentDashboard;
 
     private Vector2 TachometerLimits => Dashboard?.tachometerLimits ?? CarHelper.DefaultGaugeLimits;

@@ -1,5 +1,6 @@
 using Frostworks.Content.Hub;
 using Frostworks.Engine;
+using Frostworks.Game.Race;
 using Frostworks.Game.Tests.Common;
 
 namespace Frostworks.Game.Tests.Race;
