@@ -75,6 +75,7 @@ internal static class RaceCars
         car.nitroAudioSource = Sound(root.Transform, "Nitro Sound", 0.7f);
         car.nitroAudioClip = GameSounds.Whoosh(1.2f);
         (car.avatarPlaceholder, car.nicknamePlaceholder) = RaceNameTag.Build(root.Transform, new Vector3(0f, 2.1f, 0f));
+        RaceCarEffects.NitroFlame(root.Transform, car, exhaust.Transform.LocalPosition);
         exhaust.SetActive(false);
         return car;
     }

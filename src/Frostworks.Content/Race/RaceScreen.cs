@@ -60,6 +60,7 @@ internal static class RaceScreen
     {
         var screen = Ui.Stretched(canvas, "Game Screen");
         gameUi.mainObject = screen.SceneObject;
+        SpeedLines(screen.Transform);
         ProgressBar(screen.Transform, gameUi);
 
         var pause = Ui.Element(screen.Transform, "Pause Button", TopRight, new Vector2(-22, 18), new Vector2(68, 68));
@@ -78,6 +79,18 @@ internal static class RaceScreen
         popUp.SceneObject.SetActive(false);
 
         gameUi.dashboards = [RaceDashboard.Build(screen.Transform, click)];
+    }
+
+    /// <summary>The streaks of speed over the 3D view, under everything else on the game screen; the race gives them their car.</summary>
+    private static void SpeedLines(Transform screen)
+    {
+        var area = Ui.Stretched(screen, "Speed Lines");
+        var lines = area.SceneObject.AddComponent<SpeedLines>();
+        for (var i = 0; i < 24; i++)
+        {
+            var line = Ui.Element(area.Transform, "Streak", Center, Vector2.Zero, new Vector2(80, 3));
+            lines.lines.Add(Ui.Image(line, RacePictures.Streak, Color.White));
+        }
     }
 
     /// <summary>The road strip at the top with both cars' pictures sliding from the start line to the flag.</summary>

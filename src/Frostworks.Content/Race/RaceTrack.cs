@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostworks.Engine;
+using Frostworks.Game.Components;
 using Frostworks.Game.Race;
 using static Frostworks.Content.Common.ModelKit;
 
@@ -120,8 +121,35 @@ internal static class RaceTrack
         Part(stand.Transform, "Roof", Mesh.Box(4.6f, 0.2f, length + 0.6f), roofColor, new Vector3(side * 1.3f, 6.6f, 0), new Vector3(0, 0, side * -8f));
         foreach (var z in new[] { -length / 2f + 0.4f, 0f, length / 2f - 0.4f })
             Part(stand.Transform, "Roof Post", Mesh.Box(0.25f, 6.6f, 0.25f), Lit(0.35f, 0.36f, 0.4f), new Vector3(side * 3.4f, 3.3f, z));
-        if (look.LampsLit)
-            Part(stand.Transform, "Roof Lights", Mesh.Box(0.2f, 0.12f, length - 1f), Tinted(Hex(0xFFF8E1), ShaderKind.Unlit), new Vector3(-side * 2.8f, 5.4f, 0));
+        if (look.LampsLit) LampRow(stand.Transform, new Vector3(-side * 2.8f, 5.45f, 0), length - 2f, facing: -side);
+    }
+
+    /// <summary>
+    /// A row of floodlamps under a roof or along a beam, one every few metres, each a dark housing
+    /// with its bright face turned to the road: at dusk they read as lamps, not as a line across the
+    /// sky. Their soft halos cost pixels and show from the middle quality level on.
+    /// </summary>
+    private static void LampRow(Transform parent, Vector3 centre, float length, float facing, bool alongX = false)
+    {
+        const float Spacing = 3.2f;
+        var row = Group(parent, "Lamps", centre);
+        var halos = Group(row.Transform, "Halos");
+        var shown = row.AddComponent<QualityShown>();
+        shown.target = halos;
+        var housing = Lit(0.16f, 0.17f, 0.2f);
+        var face = Tinted(Hex(0xFFF4D6), ShaderKind.Unlit);
+        var halo = Tinted(Hex(0xFFE9B0, 0.16f), ShaderKind.Unlit, transparent: true);
+        var count = Math.Max(1, (int)(length / Spacing));
+        for (var i = 0; i < count; i++)
+        {
+            var along = -length / 2f + (i + 0.5f) * length / count;
+            var at = alongX ? new Vector3(along, 0, 0) : new Vector3(0, 0, along);
+            var toRoad = alongX ? new Vector3(0, 0, facing) : new Vector3(facing, 0, 0);
+            var size = alongX ? new Vector3(0.6f, 0.36f, 0.24f) : new Vector3(0.24f, 0.36f, 0.6f);
+            Part(row.Transform, "Housing", Mesh.Box(size.X, size.Y, size.Z), housing, at - toRoad * 0.06f);
+            Part(row.Transform, "Lamp Face", Mesh.Box(size.X * (alongX ? 0.8f : 0.5f), size.Y * 0.7f, size.Z * (alongX ? 0.5f : 0.8f)), face, at + toRoad * 0.08f);
+            Part(halos.Transform, "Halo", Mesh.Sphere(0.55f), halo, at + toRoad * 0.3f, scale: new Vector3(1f, 0.75f, 1f));
+        }
     }
 
     private static void Banners(Transform parent, float side)
@@ -163,8 +191,7 @@ internal static class RaceTrack
         Part(centre.Transform, "Beam", Mesh.Box(RoadHalfWidth * 2f + 3f, 0.4f, 0.7f), frame, new Vector3(0, 7.6f, 0));
         Chequers(centre.Transform, new Vector3(0, 6.5f, 0), 14, 2, 0.8f, vertical: true);
         Chequers(centre.Transform, new Vector3(0, 0.015f, 0), 12, 2, RoadHalfWidth * 2f / 12f, vertical: false);
-        if (look.LampsLit)
-            Part(centre.Transform, "Floodlight", Mesh.Box(RoadHalfWidth * 2f, 0.15f, 0.3f), Tinted(Hex(0xFFFDE7), ShaderKind.Unlit), new Vector3(0, 7.3f, -0.45f));
+        if (look.LampsLit) LampRow(centre.Transform, new Vector3(0, 7.25f, -0.5f), RoadHalfWidth * 2f, facing: -1f, alongX: true);
         return root;
     }
 
@@ -202,9 +229,9 @@ internal static class RaceTrack
     }
 
     /// <summary>
-    /// The light tree on the centre line just past the start: a dark housing with three rows of
-    /// amber lamps over a row of green ones, which the race lights. It stands apart from the merged
-    /// scenery, as its lamps change.
+    /// The light tree just past the start: a dark housing on a tall pole with three rows of amber
+    /// lamps over a row of green ones, which the race lights, facing the cars. It stands apart from
+    /// the merged scenery, as its lamps change.
     /// </summary>
     public static StartLights LightTree(Vector3 foot)
     {
@@ -213,15 +240,15 @@ internal static class RaceTrack
         var frame = Group(tree.Transform, "Frame");
         frame.AddComponent<StaticScenery>();
         var dark = Lit(0.1f, 0.1f, 0.12f);
-        Part(frame.Transform, "Pole", Mesh.Box(0.18f, 1.1f, 0.18f), dark, new Vector3(0, 0.55f, 0));
-        Part(frame.Transform, "Housing", Mesh.Box(1.34f, 2.0f, 0.28f), dark, new Vector3(0, 2f, 0));
-        Part(frame.Transform, "Visor", Mesh.Box(1.42f, 0.07f, 0.44f), dark, new Vector3(0, 3.02f, -0.14f));
+        Part(frame.Transform, "Pole", Mesh.Box(0.2f, 1.8f, 0.2f), dark, new Vector3(0, 0.9f, 0));
+        Part(frame.Transform, "Housing", Mesh.Box(1.34f, 2.0f, 0.28f), dark, new Vector3(0, 2.7f, 0));
+        Part(frame.Transform, "Visor", Mesh.Box(1.42f, 0.07f, 0.44f), dark, new Vector3(0, 3.72f, -0.14f));
         var lights = tree.AddComponent<StartLights>();
         var amber = Hex(0xFFB300);
         var green = Hex(0x00E676);
         for (var row = 0; row < 4; row++)
         {
-            var lit = LampRow(tree.Transform, frame.Transform, 2.66f - row * 0.44f, row < 3 ? amber : green);
+            var lit = LampRow(tree.Transform, frame.Transform, 3.36f - row * 0.44f, row < 3 ? amber : green);
             (row < 3 ? lights.ambers : lights.greens).Add(lit);
         }
         return lights;

@@ -100,6 +100,22 @@ internal sealed class RaceRun : IDisposable
         StepUntil(() => Manager.gameStarted);
     }
 
+    /// <summary>Drives on, shifting up each time the needle is in the green, until the condition holds.</summary>
+    public void DriveUntil(Func<bool> condition, int maxFrames = 20_000)
+    {
+        var range = Dashboard.perfectShiftRange;
+        StepUntil(() =>
+        {
+            if (condition()) return true;
+            if (Player.startDriving && GameHelper.IsBetween(Player.currentTacho, range.X, range.Y) && Player.currentTransmission < Player.gears.Count - 1)
+            {
+                Runtime.Ui.Input.PressKey(Key.E);
+                Runtime.Ui.Input.ReleaseKey(Key.E);
+            }
+            return false;
+        }, maxFrames);
+    }
+
     /// <summary>Presses a key for one frame and lets it go in the next.</summary>
     public void Tap(Key key)
     {
