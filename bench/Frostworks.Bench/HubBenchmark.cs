@@ -1,7 +1,8 @@
 using System.Diagnostics;
-using Frostworks.Content;
 using Frostworks.Content.Hub;
+using Frostworks.Content;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Hub;
 
 namespace Frostworks.Bench;
@@ -39,7 +40,7 @@ public sealed class HubBenchmark : IBenchmark
         var run = new HeadlessRun(frameTime: FrameTime);
         GameContent.Install(run.Runtime);
         if (withSave) HubSave.Store();
-        run.LoadScene(MainScene.Name);
+        run.LoadScene(GameScenes.Hub);
         run.Step();
         return run;
     }

@@ -37,24 +37,23 @@ internal static class HubPictures
 
     public static Sprite Gear => GearSprite.Value;
 
-    /// <summary>The unlock screen's picture of a freed object, by its display name.</summary>
-    public static Sprite? Of(string objectName)
+    /// <summary>The unlock screen's picture of a freed car, painted the first time it shows.</summary>
+    public static Sprite Car(string name, Color paint, Color trim) => Cached(name, () => CarPicture(name, paint, trim));
+
+    /// <summary>The unlock screen's picture of a freed gun of one of the shooter's shapes.</summary>
+    public static Sprite Gun(string name, int shape, Color metal, Color glow) => Cached(name, () => GunPicture(name, shape, metal, glow));
+
+    // Every runtime builds its configuration again; a picture is painted once for the whole program.
+    private static Sprite Cached(string name, Func<Sprite> make)
     {
         lock (Pictures)
         {
-            if (Pictures.TryGetValue(objectName, out var cached)) return cached;
-            var carIndex = Array.IndexOf(HubConfiguration.Cars, objectName);
-            var gunIndex = Array.IndexOf(HubConfiguration.Guns, objectName);
-            Sprite? picture = carIndex >= 0 ? CarPicture(objectName, CarPaints[carIndex])
-                : gunIndex >= 0 ? GunPicture(objectName, GunMetals[gunIndex], gunIndex)
-                : null;
-            if (picture is not null) Pictures[objectName] = picture;
+            if (Pictures.TryGetValue(name, out var cached)) return cached;
+            var picture = make();
+            Pictures[name] = picture;
             return picture;
         }
     }
-
-    internal static readonly Color[] CarPaints = [Color.FromBytes(0xE5, 0x39, 0x35), Color.FromBytes(0x1E, 0x88, 0xE5), Color.FromBytes(0xE0, 0xB0, 0x50)];
-    internal static readonly Color[] GunMetals = Array.ConvertAll(GunModels.Metals, rgb => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb));
 
     private static Sprite CoinSign()
     {
@@ -84,7 +83,7 @@ internal static class HubPictures
             .Circle(new Vector2(60, 50), 30f, new Color(1f, 1f, 1f, 0.7f))
             .Circle(new Vector2(270, 170), 22f, new Color(1f, 1f, 1f, 0.6f))));
 
-    private static Sprite CarPicture(string name, Color paint)
+    private static Sprite CarPicture(string name, Color paint, Color trim)
     {
         var dark = Color.FromBytes(0x26, 0x32, 0x38);
         var glass = Color.FromBytes(0x90, 0xCA, 0xF9);
@@ -93,18 +92,19 @@ internal static class HubPictures
             .RoundedRect(new Vector2(110, 80), new Vector2(40, 34), 8f, glass)
             .RoundedRect(new Vector2(158, 80), new Vector2(42, 34), 8f, glass)
             .RoundedRect(new Vector2(40, 105), new Vector2(240, 55), 20f, paint)
+            .RoundedRect(new Vector2(48, 124), new Vector2(224, 9), 4f, trim)
+            .RoundedRect(new Vector2(30, 92), new Vector2(52, 12), 4f, trim)
             .RoundedRect(new Vector2(258, 115), new Vector2(18, 12), 4f, Color.FromBytes(0xFF, 0xF5, 0x9D))
             .Circle(new Vector2(95, 160), 26f, dark).Circle(new Vector2(95, 160), 11f, Color.FromBytes(0xB0, 0xBE, 0xC5))
             .Circle(new Vector2(225, 160), 26f, dark).Circle(new Vector2(225, 160), 11f, Color.FromBytes(0xB0, 0xBE, 0xC5)));
     }
 
-    private static Sprite GunPicture(string name, Color metal, int index)
+    private static Sprite GunPicture(string name, int shape, Color metal, Color glow)
     {
         var dark = Color.FromBytes(0x37, 0x47, 0x4F);
-        var glow = Color.FromBytes(0x80, 0xDE, 0xEA);
         return UnlockPicture(name, picture =>
         {
-            switch (index)
+            switch (shape)
             {
                 case 0:
                     picture.RoundedRect(new Vector2(80, 78), new Vector2(150, 42), 10f, metal)

@@ -12,8 +12,6 @@ namespace Frostworks.Content.Hub;
 /// </summary>
 public static class MainScene
 {
-    public const string Name = "Main";
-
     public const int DronePoolSize = 12;
 
     private const float IceHeight = 5f;
@@ -114,13 +112,12 @@ public static class MainScene
         animator.Controller = new AnimatorController("1_Time").AddState("1_Time", melt, speed: 0f);
 
         rewardRoot = Group(null, "Rewards", new Vector3(0, 0.3f, 0)).Transform;
-        var cars = Group(rewardRoot, SceneTable.GarageScene).Transform;
-        Vector4[] paints = [Hex(0xE53935), Hex(0x1E88E5), Hex(0xE0B050)];
-        for (var i = 0; i < HubConfiguration.Cars.Length; i++)
-            HubModels.Car(cars, HubConfiguration.Cars[i], paints[i]).SetActive(false);
-        var guns = Group(rewardRoot, SceneTable.ShooterScene).Transform;
-        for (var i = 0; i < HubConfiguration.Guns.Length; i++)
-            HubModels.Gun(guns, i, Hex(GunModels.Metals[i])).SetActive(false);
+        // One group per mini-game, named for the scene PLAY opens, holding a model for each object it frees.
+        foreach (var game in MiniGames.All)
+        {
+            var group = Group(rewardRoot, game.EntryScene).Transform;
+            foreach (var freed in game.Objects) freed.Look.Frozen(group, freed.Name).SetActive(false);
+        }
         return ice;
     }
 

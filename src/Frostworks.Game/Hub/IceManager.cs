@@ -156,12 +156,12 @@ public sealed class IceManager : Component
         }
 
         var itemGroup = FindDirectChild(_rewardRoot, item.sceneName);
-        if (itemGroup is null || item.objectIndex < 0 || item.objectIndex >= itemGroup.ChildCount)
+        if (itemGroup is null || item.modelIndex < 0 || item.modelIndex >= itemGroup.ChildCount)
         {
-            Log.Error($"The ice has no frozen model for '{item.sceneName}' at index {item.objectIndex}.");
+            Log.Error($"The ice has no frozen model for '{item.sceneName}' at index {item.modelIndex}.");
             return;
         }
-        var model = itemGroup.GetChild(item.objectIndex).SceneObject;
+        var model = itemGroup.GetChild(item.modelIndex).SceneObject;
         model.SetActive(true);
 
         var renderer = model.GetComponent<MeshRenderer>() ?? model.GetComponentInChildren<MeshRenderer>();

@@ -18,9 +18,9 @@ public sealed class IceManagerTests
 
         var first = hub.Config.unlockObjects[0];
         var group = hub.Ice._rewardRoot!.Find(first.sceneName)!;
-        Assert.True(group.GetChild(first.objectIndex).SceneObject.ActiveSelf);
+        Assert.True(group.GetChild(first.modelIndex).SceneObject.ActiveSelf);
         var shown = hub.Ice._rewardRoot.SceneObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.SceneObject.Transform.Parent!.Name).Distinct();
-        Assert.Equal([group.GetChild(first.objectIndex).Name], shown);
+        Assert.Equal([group.GetChild(first.modelIndex).Name], shown);
         Assert.Equal(1f, hub.Run.Runtime.Time.Scale);
     }
 
