@@ -9,9 +9,9 @@ namespace Frostworks.Content.Hub;
 
 /// <summary>
 /// The hub screen: balance top left, the ice bar top centre, settings top right, the three
-/// upgrade buttons along the bottom, the unlock screen over everything, and the pause menu above
-/// it all. On a portrait window the ice bar moves below the balance and the settings, and the
-/// buttons close up.
+/// upgrade buttons along the bottom, the shelf of freed objects down the sides, the unlock screen
+/// over everything, and the pause menu above it all. On a portrait window the ice bar moves below
+/// the balance and the settings, the shelf goes above and below the ice, and the buttons close up.
 /// </summary>
 internal static class HubScreen
 {
@@ -51,11 +51,12 @@ internal static class HubScreen
         shortcuts.Bind(Key.M, screen.mergeDrone);
         shortcuts.Bind(Key.I, screen.incomeUpgradeButton);
 
+        var click = Feedback.ClickSound(canvas.SceneObject);
         screen.earnTextTemplate = EarnText();
+        HubShelf.Build(Ui, root.Transform, screen, click);
         BuildUnlockScreen(root.Transform, screen, shortcuts);
         AddTooltips(screen);
 
-        var click = Feedback.ClickSound(canvas.SceneObject);
         Feedback.Add(screen.addDrone, click, HapticKind.MediumImpact);
         Feedback.Add(screen.mergeDrone, click, HapticKind.MediumImpact);
         Feedback.Add(screen.incomeUpgradeButton, click, HapticKind.MediumImpact);
@@ -128,6 +129,11 @@ internal static class HubScreen
         screen.unlockedSprite.PreserveAspect = true;
         screen.unlockedGameName = Ui.Label(Ui.Element(card.Transform, "Name", Top, new Vector2(0, 372), new Vector2(480, 52)), "",
             Theme.Title with { Size = 34f, Color = Theme.Ink });
+        var badge = Ui.Element(card.Transform, "New", TopRight, new Vector2(-26, 86), new Vector2(112, 48));
+        badge.Rotation = 12f;
+        Ui.Panel(badge, Theme.Highlight);
+        Ui.Label(Ui.Stretched(badge.Transform, "Text"), "New!", Theme.Heading);
+        screen.unlockedNewBadge = badge.SceneObject;
 
         var play = Ui.Element(card.Transform, "Play", Bottom, new Vector2(-118, -30), new Vector2(210, 78));
         screen.unlockedItemPlay = Ui.TextButton(play, "PLAY", Theme.Positive);

@@ -32,7 +32,7 @@ internal sealed record CarLook(uint Paint, uint Trim) : IObjectLook
 internal sealed record GunLook(int Shape, uint Metal, uint Glow) : IObjectLook
 {
     // Each shape at the scale that makes it about as long as a car on the shelf.
-    private static readonly float[] ShowScales = [3.4f, 1.4f, 2f];
+    private static readonly float[] ShowScales = [2.6f, 1.5f, 1.9f];
 
     public SceneObject Frozen(Transform parent, string name)
     {
