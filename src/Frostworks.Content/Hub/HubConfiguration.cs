@@ -26,7 +26,7 @@ internal static class HubConfiguration
         {
             config.droneLevels.Add(new DroneLevel
             {
-                height = 1.3f + 0.5f * level,
+                height = 1.1f + 0.6f * level,
                 damage = 1.2f * MathF.Pow(1.9f, level),
                 earning = 3f * MathF.Pow(2.05f, level),
                 speed = 6.5f + 0.6f * level,

@@ -22,7 +22,7 @@ internal static class HubModels
         var body = Tinted(color, ShaderKind.Lit);
         var dark = Lit(0.15f, 0.17f, 0.2f);
         var glow = Tinted(new Vector4(0.6f, 0.95f, 1f, 1f), ShaderKind.Unlit);
-        var size = 0.45f + 0.06f * level;
+        var size = 0.74f + 0.055f * level;
 
         Part(root.Transform, "Body", Mesh.Sphere(size * 0.5f), body, Vector3.Zero, scale: new Vector3(1.3f, 0.6f, 1.3f));
         Part(root.Transform, "Eye", Mesh.Sphere(size * 0.16f), glow, new Vector3(0, 0, size * 0.55f));

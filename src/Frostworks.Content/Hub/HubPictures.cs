@@ -55,25 +55,27 @@ internal static class HubPictures
         }
     }
 
-    private static Sprite CoinSign()
+    private static Sprite CoinSign() => Coin(Painter.New(64, 64, "Cash")).ToSprite("Cash");
+
+    /// <summary>The coin again, with a small green plus on its shoulder: money coming in.</summary>
+    private static Sprite EarningSign()
+    {
+        var paint = Coin(Painter.New(64, 64, "Earning"));
+        paint.Circle(new Vector2(50, 14), 13f, Color.White).Circle(new Vector2(50, 14), 11f, Color.FromBytes(0x43, 0xA0, 0x47))
+            .RoundedRect(new Vector2(43, 12), new Vector2(14, 4), 1.5f, Color.White)
+            .RoundedRect(new Vector2(48, 7), new Vector2(4, 14), 1.5f, Color.White);
+        return paint.ToSprite("Earning");
+    }
+
+    private static Painter Coin(Painter paint)
     {
         var gold = Color.FromBytes(0xFF, 0xC1, 0x07);
-        var paint = Painter.New(64, 64, "Cash").Circle(new Vector2(32), 30f, Color.FromBytes(0xC7, 0x8A, 0x00))
+        paint.Circle(new Vector2(32), 30f, Color.FromBytes(0xC7, 0x8A, 0x00))
             .Circle(new Vector2(32, 30), 27f, gold).Ring(new Vector2(32, 30), 21f, 3f, Color.FromBytes(0xFF, 0xE0, 0x82));
         // A bold "$": two bowls and a bar.
         var ink = Color.FromBytes(0x8D, 0x5B, 0x00);
-        paint.Ring(new Vector2(32, 23), 8f, 4.5f, ink).Ring(new Vector2(32, 37), 8f, 4.5f, ink)
+        return paint.Ring(new Vector2(32, 23), 8f, 4.5f, ink).Ring(new Vector2(32, 37), 8f, 4.5f, ink)
             .RoundedRect(new Vector2(30, 9), new Vector2(4.5f, 42), 2f, ink);
-        return paint.ToSprite("Cash");
-    }
-
-    private static Sprite EarningSign()
-    {
-        var paint = Painter.New(64, 64, "Earning").Circle(new Vector2(32), 30f, Color.FromBytes(0x2E, 0x7D, 0x32))
-            .Circle(new Vector2(32, 30), 27f, Color.FromBytes(0x66, 0xBB, 0x6A));
-        paint.Polygon(Color.White, new Vector2(32, 11), new Vector2(49, 31), new Vector2(15, 31))
-            .RoundedRect(new Vector2(25, 29), new Vector2(14, 21), 2f, Color.White);
-        return paint.ToSprite("Earning");
     }
 
     // The unlock pictures are only seen when a block breaks, so each is painted when first shown.

@@ -41,7 +41,8 @@ internal static class HubScreen
         Ui.Panel(panel, blocksPointer: true);
         panel.SceneObject.AddComponent<ClosablePanel>().Opener = screen.settingOpenButton;
         screen.settingSoundButton = Ui.Switch(Ui.Element(panel.Transform, "Sound", Top, new Vector2(0, 16), new Vector2(220, 54)), "Sound");
-        screen.settingHapticButton = Ui.Switch(Ui.Element(panel.Transform, "Haptics", Top, new Vector2(0, 82), new Vector2(220, 54)), "Haptics");
+        // On the desktop a haptic is the pad's rumble, and the switch says so.
+        screen.settingHapticButton = Ui.Switch(Ui.Element(panel.Transform, "Rumble", Top, new Vector2(0, 82), new Vector2(220, 54)), "Rumble");
 
         screen.addDrone = UpgradeButton(root.Transform, "Add Drone", -1, Theme.Positive, out screen.addButtonText);
         screen.mergeDrone = UpgradeButton(root.Transform, "Merge", 0, Theme.Highlight, out screen.mergeButtonText);
@@ -149,9 +150,11 @@ internal static class HubScreen
         UpgradeTip(screen.addDrone, HubUpgrade.AddDrone, "Add Drone\nOne more drone circles the ice, wearing it down and earning on every lap");
         UpgradeTip(screen.mergeDrone, HubUpgrade.Merge, "Merge\nTwo drones of one level become one of the next, which hits harder and earns more");
         UpgradeTip(screen.incomeUpgradeButton, HubUpgrade.Income, "Income\nEvery drone earns more on each lap");
-        Ui.Tooltip(screen.settingOpenButton!, "Settings\nSound and haptics");
+        Ui.Tooltip(screen.settingOpenButton!, "Settings\nSound and pad rumble");
         Ui.Tooltip(screen.settingSoundButton!, "Turns the game's sound on or off");
-        Ui.Tooltip(screen.settingHapticButton!, "Turns vibration on or off");
+        var rumble = Ui.Tooltip<HapticTooltip>(screen.settingHapticButton!, "Pad rumble\nYour pad gives a short rumble when you press a button");
+        rumble.noDeviceText = "Pad rumble\nConnect a pad that can rumble to feel your presses";
+        rumble.notSupportedText = "Pad rumble\nThis version of the game cannot make a pad rumble, so this switch has no effect here";
         Ui.Tooltip(screen.unlockedItemPlay!, "Play the game of what you freed");
         Ui.Tooltip(screen.unlockedItemSkip!, "Go on to the next block of ice");
     }

@@ -59,6 +59,8 @@ public sealed class Shelf : Component
         }
         if (countText is not null) countText.Text = string.Format(CultureInfo.InvariantCulture, CountFormat, freed.Count, config.unlockObjects.Count);
         _placedWidth = -1;
+        // An empty shelf has nothing to turn or place, and takes no time from the hub's frames.
+        Enabled = _shown.Count > 0;
     }
 
     public void Play(ShelfSlot slot)
@@ -68,7 +70,7 @@ public sealed class Shelf : Component
 
     protected override void OnFrame()
     {
-        if (_shown.Count == 0 || Camera.Main is not { } camera) return;
+        if (Camera.Main is not { } camera) return;
         var platform = Runtime.Platform;
         var moved = platform.ScreenWidth != _placedWidth || platform.ScreenHeight != _placedHeight;
         _placedWidth = platform.ScreenWidth;

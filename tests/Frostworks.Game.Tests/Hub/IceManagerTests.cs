@@ -258,4 +258,23 @@ public sealed class IceManagerTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData(0.1f, 0)]
+    [InlineData(0.3f, 1)]
+    [InlineData(0.5f, 2)]
+    [InlineData(0.9f, 3)]
+    public void CracksSpreadInStagesAsTheBlockWearsAndAreGoneFromTheNextBlock(float progress, int stages)
+    {
+        using var hub = new HubRun();
+        var cracks = hub.Ice._cracks!;
+        hub.Ice.IceHealth = hub.FullHealth * (1f - progress);
+        hub.Run.Step();
+        Assert.Equal(stages, cracks.stages.Count(s => s.ActiveSelf));
+        // Only the first stages show: a stage never shows without the ones before it.
+        Assert.All(cracks.stages.Take(stages), s => Assert.True(s.ActiveSelf));
+
+        hub.Ice.UpgradeIce();
+        Assert.DoesNotContain(cracks.stages, s => s.ActiveSelf);
+    }
 }
