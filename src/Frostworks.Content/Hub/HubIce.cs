@@ -77,18 +77,22 @@ internal static class HubIce
     /// <summary>Bright bars along the four upright edges and round the top.</summary>
     private static void BuildEdges(Transform block)
     {
-        var look = IceSurface(new Vector4(0.94f, 0.99f, 1f, 0.85f));
+        // Solid, so the edges cost no blending: they are thin, and what they hide is only more ice.
+        var look = Tinted(new Vector4(0.9f, 0.97f, 1f, 1f), ShaderKind.Lit);
         var half = (Width - Edge) / 2f;
         for (var i = 0; i < 4; i++)
         {
             var x = i % 2 == 0 ? -half : half;
             var z = i < 2 ? -half : half;
-            Part(block, "Upright Edge", Mesh.Box(Edge, Height, Edge), look, new Vector3(x, Height / 2f, z));
+            Shadowless(Part(block, "Upright Edge", Mesh.Box(Edge, Height, Edge), look, new Vector3(x, Height / 2f, z)));
             var alongX = i < 2;
-            Part(block, "Top Edge", alongX ? Mesh.Box(Width, Edge, Edge) : Mesh.Box(Edge, Edge, Width), look,
-                alongX ? new Vector3(0, Height - Edge / 2f, i == 0 ? -half : half) : new Vector3(i == 2 ? -half : half, Height - Edge / 2f, 0));
+            Shadowless(Part(block, "Top Edge", alongX ? Mesh.Box(Width, Edge, Edge) : Mesh.Box(Edge, Edge, Width), look,
+                alongX ? new Vector3(0, Height - Edge / 2f, i == 0 ? -half : half) : new Vector3(i == 2 ? -half : half, Height - Edge / 2f, 0)));
         }
     }
+
+    // Ice lets the light through: its edges throw no frame of shadow on the platform.
+    private static void Shadowless(SceneObject part) => part.GetComponent<MeshRenderer>()!.castShadows = false;
 
     private static IceCracks BuildCracks(SceneObject ice, Transform block)
     {

@@ -95,7 +95,8 @@ internal static class HubPictures
             .RoundedRect(new Vector2(158, 80), new Vector2(42, 34), 8f, glass)
             .RoundedRect(new Vector2(40, 105), new Vector2(240, 55), 20f, paint)
             .RoundedRect(new Vector2(48, 124), new Vector2(224, 9), 4f, trim)
-            .RoundedRect(new Vector2(30, 92), new Vector2(52, 12), 4f, trim)
+            .RoundedRect(new Vector2(52, 96), new Vector2(8, 12), 2f, Color.FromBytes(0x26, 0x32, 0x38))
+            .RoundedRect(new Vector2(34, 90), new Vector2(46, 10), 4f, trim)
             .RoundedRect(new Vector2(258, 115), new Vector2(18, 12), 4f, Color.FromBytes(0xFF, 0xF5, 0x9D))
             .Circle(new Vector2(95, 160), 26f, dark).Circle(new Vector2(95, 160), 11f, Color.FromBytes(0xB0, 0xBE, 0xC5))
             .Circle(new Vector2(225, 160), 26f, dark).Circle(new Vector2(225, 160), 11f, Color.FromBytes(0xB0, 0xBE, 0xC5)));
