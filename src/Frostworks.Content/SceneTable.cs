@@ -1,7 +1,5 @@
 using Frostworks.Content.Demo;
-using Frostworks.Content.Gun;
 using Frostworks.Content.Hub;
-using Frostworks.Content.Race;
 using Frostworks.Engine;
 using Frostworks.Game.Common;
 

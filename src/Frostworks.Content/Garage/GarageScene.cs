@@ -1,6 +1,5 @@
 using System.Numerics;
 using Frostworks.Content.Common;
-using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Common;
 using Frostworks.Game.Garage;

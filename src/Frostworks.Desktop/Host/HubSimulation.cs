@@ -1,5 +1,4 @@
 using System.Globalization;
-using Frostworks.Content.Hub;
 using Frostworks.Content;
 using Frostworks.Engine;
 using Frostworks.Game.Common;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Frostworks.Content.Hub;
 using Frostworks.Content;
 using Frostworks.Desktop.Host;
 using Frostworks.Desktop.Input;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Frostworks.Content.Demo;
-using Frostworks.Content.Hub;
 using Frostworks.Content;
 using Frostworks.Desktop.Host;
 using Frostworks.Desktop.Ui;

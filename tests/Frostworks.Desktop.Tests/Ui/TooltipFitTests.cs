@@ -1,4 +1,3 @@
-using Frostworks.Content.Hub;
 using Frostworks.Content;
 using Frostworks.Desktop.Ui;
 using Frostworks.Engine;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Frostworks.Content.Demo;
-using Frostworks.Content.Hub;
 using Frostworks.Content;
 using Frostworks.Engine;
 using Frostworks.Game.Common;

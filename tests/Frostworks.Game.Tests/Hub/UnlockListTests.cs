@@ -3,7 +3,6 @@ using Frostworks.Content.Hub;
 using Frostworks.Content.Race;
 using Frostworks.Engine;
 using Frostworks.Game.Common;
-using Frostworks.Game.Hub;
 
 namespace Frostworks.Game.Tests.Hub;
 

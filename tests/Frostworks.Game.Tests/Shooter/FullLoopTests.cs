@@ -1,4 +1,3 @@
-using Frostworks.Content.Hub;
 using Frostworks.Content;
 using Frostworks.Engine;
 using Frostworks.Game.Common;
