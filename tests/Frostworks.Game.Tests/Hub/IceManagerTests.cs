@@ -277,4 +277,20 @@ public sealed class IceManagerTests
         hub.Ice.UpgradeIce();
         Assert.DoesNotContain(cracks.stages, s => s.ActiveSelf);
     }
+
+    [Fact]
+    public void DronesOfEveryLevelStartingTogetherFlyApartRoundTheRing()
+    {
+        using var hub = new HubRun(savedLevels: [0, 1, 2, 3, 4, 5, 6, 7]);
+        hub.Ice.UpdateDronePath();
+
+        // Each drone is at the start of its lap; what the player sees is each level's model.
+        var seen = hub.Ice.ActiveDrones.Select(d => d.visualRoot!.GetChild(d.ActiveLevel).Position).ToList();
+        for (var a = 0; a < seen.Count; a++)
+            for (var b = a + 1; b < seen.Count; b++)
+            {
+                var apart = new Vector2(seen[a].X - seen[b].X, seen[a].Z - seen[b].Z).Length();
+                Assert.True(apart > 1.5f, $"levels {a} and {b} fly {apart:F2} apart");
+            }
+    }
 }
