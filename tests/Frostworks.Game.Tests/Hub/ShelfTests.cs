@@ -2,6 +2,7 @@ using System.Numerics;
 using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Hub;
+using Frostworks.Game.Tests.Common;
 
 namespace Frostworks.Game.Tests.Hub;
 
@@ -109,6 +110,19 @@ public sealed class ShelfTests : IDisposable
         Assert.Equal(fromUnlockScreen, fromShelf);
         // Playing from the shelf leaves the block where it was.
         Assert.Equal(block, later.Config.Ice.UpgradeCount);
+    }
+
+    [Fact]
+    public void AShelfObjectIsReachedAndPlayedWithThePadAlone()
+    {
+        using var hub = HubWithGames(freed: "red_racer,frost_pistol,blue_coupe");
+        var slot = hub.Screen.shelf!.slots.Single(s => s.objectId == "blue_coupe");
+
+        PadWalk.WalkTo(hub.Run, slot.button!);
+        PadWalk.Tap(hub.Run, Key.GamepadA);
+
+        Assert.Equal("Garage", hub.Run.Runtime.ActiveScene.Name);
+        Assert.Equal("blue_coupe", Prefs.GetString(MiniGames.GarageFirstCarKey));
     }
 
     [Theory]
