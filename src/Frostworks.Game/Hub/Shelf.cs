@@ -6,10 +6,11 @@ namespace Frostworks.Game.Hub;
 
 /// <summary>
 /// The hub's shelf: every object the player has freed stands in its place with its name and its
-/// model, turning slowly, and pressing it plays its game again the way the unlock screen's play
-/// does. The count of all the objects freed so far shows beside it. The models stand in the 3D
-/// scene just in front of the camera, each behind its slot's model area, so they keep their
-/// place and size on any window; they are put there again only when the window changes.
+/// model, and pressing it plays its game again the way the unlock screen's play does; the one
+/// under the pointer or in focus turns round to show itself, and turns back when left. The count
+/// of all the objects freed so far shows beside it. The models stand in the 3D scene just in front
+/// of the camera, each behind its slot's model area, so they keep their place and size on any
+/// window; they are put there again only when the window changes.
 /// </summary>
 public sealed class Shelf : Component
 {
@@ -18,8 +19,8 @@ public sealed class Shelf : Component
     /// <summary>How far in front of the camera the models stand: nearer than anything in the hub.</summary>
     public float modelDistance = 4f;
 
-    /// <summary>Degrees a second the models turn; the one under the pointer or in focus turns faster.</summary>
-    public float turnSpeed = 24f;
+    /// <summary>Degrees a second a model turns while it is under the pointer or in focus, and back to rest after.</summary>
+    public float turnSpeed = 90f;
 
     public UiManager? screen;
     public TextLabel? countText;
@@ -49,13 +50,14 @@ public sealed class Shelf : Component
         var config = GameConfig.Instance;
         var freed = FreedObjects.Read(config);
         _shown.Clear();
+        _turns.Clear();
         foreach (var slot in slots)
         {
             var shown = slot.Item is not null && freed.Contains(slot.Item);
             slot.Show(shown);
             if (!shown) continue;
             _shown.Add(slot);
-            if (_turns.Count < _shown.Count) _turns.Add(_turns.Count * 47f);
+            _turns.Add(0f);
         }
         if (countText is not null) countText.Text = string.Format(CultureInfo.InvariantCulture, CountFormat, freed.Count, config.unlockObjects.Count);
         _placedWidth = -1;
@@ -76,12 +78,18 @@ public sealed class Shelf : Component
         _placedWidth = platform.ScreenWidth;
         _placedHeight = platform.ScreenHeight;
         var facing = camera.Transform.Rotation;
+        var step = Time.Delta * turnSpeed;
         for (var i = 0; i < _shown.Count; i++)
         {
             var slot = _shown[i];
+            var turn = _turns[i];
+            // Turning on while in focus; back the shorter way round to rest once left.
+            var turned = slot.Highlighted ? (turn + step) % 360f
+                : turn <= 180f ? MathF.Max(0f, turn - step) : MathF.Min(360f, turn + step) % 360f;
+            if (!moved && turned == turn) continue;
+            _turns[i] = turned;
             if (moved) slot.Place(camera, modelDistance);
-            _turns[i] = (_turns[i] + Time.Delta * turnSpeed * (slot.Highlighted ? 4f : 1f)) % 360f;
-            if (slot.model is not null) slot.model.Rotation = facing * Quaternion.CreateFromAxisAngle(Vector3.UnitY, _turns[i] * MathF.PI / 180f);
+            if (slot.model is not null) slot.model.Rotation = facing * Quaternion.CreateFromAxisAngle(Vector3.UnitY, turned * MathF.PI / 180f);
         }
     }
 }

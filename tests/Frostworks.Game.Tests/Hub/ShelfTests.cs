@@ -113,6 +113,23 @@ public sealed class ShelfTests : IDisposable
     }
 
     [Fact]
+    public void TheObjectUnderThePointerTurnsRoundAndGoesBackToRestWhenLeft()
+    {
+        using var hub = new HubRun(beforeLoad: () => Prefs.SetString(FreedObjects.Key, "red_racer,frost_pistol"));
+        var slots = hub.Screen.shelf!.slots.Where(s => s.SceneObject.ActiveSelf).ToList();
+        var rest = slots.Select(s => s.model!.Rotation).ToList();
+
+        hub.Run.Runtime.Ui.Input.MovePointer(slots[0].GetComponent<UiRect>()!.ScreenRect.Center);
+        hub.Run.StepSeconds(0.5f);
+        Assert.True(Quaternion.Dot(rest[0], slots[0].model!.Rotation) < 0.99f, "the pointed-at model did not turn");
+        Assert.Equal(rest[1], slots[1].model!.Rotation);
+
+        hub.Run.Runtime.Ui.Input.MovePointer(new Vector2(640f, 400f));
+        hub.Run.StepSeconds(3f);
+        Assert.Equal(1f, MathF.Abs(Quaternion.Dot(rest[0], slots[0].model!.Rotation)), 4);
+    }
+
+    [Fact]
     public void AShelfObjectIsReachedAndPlayedWithThePadAlone()
     {
         using var hub = HubWithGames(freed: "red_racer,frost_pistol,blue_coupe");
