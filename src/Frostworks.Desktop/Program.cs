@@ -1,4 +1,5 @@
 using Frostworks.Desktop.Host;
+using Frostworks.Game.Common;
 
 namespace Frostworks.Desktop;
 
@@ -14,6 +15,11 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Frostworks {GameVersion.Full}");
             return 0;
         }
         if (options.SimulateHubHours is { } hours) return HubSimulation.Run(hours, options.Seed ?? 7);

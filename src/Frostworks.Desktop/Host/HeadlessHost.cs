@@ -7,7 +7,7 @@ internal static class HeadlessHost
 {
     public static int Run(HostOptions options)
     {
-        using var runtime = GameStart.Create(options, new HeadlessPlatform(), out var error);
+        using var runtime = GameStart.Create(options, new HeadlessPlatform(), "no window", out var error);
         if (runtime is null)
         {
             Console.Error.WriteLine(error);

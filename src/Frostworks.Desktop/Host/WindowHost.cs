@@ -61,7 +61,7 @@ internal sealed class WindowHost
         // Before the game starts, so its own stored window choices know to stand aside.
         if (remembered is not null) platform.Restore(WindowStart.Fit(remembered, DesktopPlatform.Monitors));
         else if (options.SizeGiven) platform.RestoresWindow = true;
-        using var runtime = GameStart.Create(options, platform, out var error);
+        using var runtime = GameStart.Create(options, platform, Graphics(), out var error);
         if (runtime is null)
         {
             Console.Error.WriteLine(error);
@@ -125,6 +125,13 @@ internal sealed class WindowHost
         // A screenshot is a look at one shape, not the player's window: it leaves the remembered one alone.
         if (options.ScreenshotPath is null) WindowFile.Write(GameStart.DataFolderOf(options), platform.Placement);
         return 0;
+    }
+
+    private static string Graphics()
+    {
+        var renderer = GlFunctions.Renderer;
+        var version = GlFunctions.Version;
+        return $"OpenGL {(version.Length > 0 ? version : "(version unknown)")} on {(renderer.Length > 0 ? renderer : "an unnamed renderer")}";
     }
 
     private static void ReportStartup(StartupPhases startup, bool print)
