@@ -7,8 +7,9 @@ namespace Frostworks.Desktop.Ui;
 /// DejaVu Sans, regular and bold, rasterised at a few sizes; text picks the smallest size at
 /// least as large as it is drawn and scales it down, so it stays sharp at any canvas scale.
 /// Each weight and size is rasterised the first time text needs it, so start-up pays only for
-/// the sizes the first screen shows. Without the font files it falls back to raylib's built-in
-/// font and says so.
+/// the sizes the first screen shows. The files are read and checked first (<see cref="FontFile"/>)
+/// and raylib is handed their bytes; when either is missing, unreadable or damaged, text falls
+/// back to raylib's built-in font and the log says why in one line.
 /// </summary>
 internal sealed class UiFonts : IFontMetrics, IDisposable
 {
@@ -16,18 +17,27 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
 
     private readonly Font[] _fonts = new Font[Sizes.Length * 2];
     private readonly bool[] _ready = new bool[Sizes.Length * 2];
+    private readonly bool[] _owned = new bool[Sizes.Length * 2];
     private readonly float[] _baselines = new float[Sizes.Length * 2];
-    private readonly string _regular;
-    private readonly string _bold;
-    private readonly bool _found;
+    private readonly byte[]? _regular;
+    private readonly byte[]? _bold;
     private int[]? _codepoints;
 
     public UiFonts(string assetsFolder)
     {
-        _regular = Path.Combine(assetsFolder, "fonts", "DejaVuSans.ttf");
-        _bold = Path.Combine(assetsFolder, "fonts", "DejaVuSans-Bold.ttf");
-        _found = File.Exists(_regular) && File.Exists(_bold);
-        if (!_found) Log.Error($"The UI font was not found in '{Path.Combine(assetsFolder, "fonts")}'; text uses the built-in font.");
+        var regular = Path.Combine(assetsFolder, "fonts", "DejaVuSans.ttf");
+        var bold = Path.Combine(assetsFolder, "fonts", "DejaVuSans-Bold.ttf");
+        var regularBytes = FontFile.TryRead(regular, out var regularProblem);
+        var boldBytes = FontFile.TryRead(bold, out var boldProblem);
+        if (regularBytes is null || boldBytes is null)
+        {
+            var problems = regularBytes is null ? $"'{regular}': {regularProblem}" : "";
+            if (boldBytes is null) problems += (problems.Length > 0 ? "; " : "") + $"'{bold}': {boldProblem}";
+            Log.Error($"The UI font cannot be used ({problems}); text uses the built-in font.");
+            return;
+        }
+        _regular = regularBytes;
+        _bold = boldBytes;
     }
 
     /// <summary>A slot number for a weight and drawn size; layouts store it and <see cref="Get"/> turns it back.</summary>
@@ -77,27 +87,31 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
 
     public void Dispose()
     {
-        if (!_found) return;
         for (var slot = 0; slot < _fonts.Length; slot++)
-            if (_ready[slot]) Raylib.UnloadFont(_fonts[slot]);
+            if (_owned[slot]) Raylib.UnloadFont(_fonts[slot]);
     }
 
     private Font Get(int slot)
     {
         if (_ready[slot]) return _fonts[slot];
-        var font = _found ? Load(slot) : Raylib.GetFontDefault();
+        var font = _regular is not null && _bold is not null ? Load(slot, _regular, _bold) : Raylib.GetFontDefault();
         _fonts[slot] = font;
         _baselines[slot] = MeasureBaseline(font);
         _ready[slot] = true;
         return font;
     }
 
-    private Font Load(int slot)
+    private Font Load(int slot, byte[] regular, byte[] bold)
     {
         _codepoints ??= Codepoints();
-        var path = slot < Sizes.Length ? _regular : _bold;
-        var font = Raylib.LoadFontEx(path, Sizes[slot % Sizes.Length], _codepoints, _codepoints.Length);
+        var font = Raylib.LoadFontFromMemory(".ttf", slot < Sizes.Length ? regular : bold, Sizes[slot % Sizes.Length], _codepoints, _codepoints.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        {
+            Log.Error($"The UI font could not be rasterised at {Sizes[slot % Sizes.Length]} px; that text uses the built-in font.");
+            return Raylib.GetFontDefault();
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _owned[slot] = true;
         return font;
     }
 
