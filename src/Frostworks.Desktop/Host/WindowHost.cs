@@ -26,6 +26,7 @@ internal sealed class WindowHost
             Console.Error.WriteLine(refused);
             return 2;
         }
+        using var signals = QuitSignals.Listen();
         var startup = new StartupPhases();
         SoftwareRendererThreads.Limit();
         var dataFolder = GameStart.DataFolderOf(options);
@@ -47,7 +48,7 @@ internal sealed class WindowHost
         if (options.ScreenshotPath is null) Raylib.SetWindowMinSize(WindowStart.MinWidth, WindowStart.MinHeight);
         try
         {
-            return new WindowHost().Loop(options, remembered, startup);
+            return new WindowHost().Loop(options, remembered, startup, signals);
         }
         finally
         {
@@ -55,7 +56,7 @@ internal sealed class WindowHost
         }
     }
 
-    private int Loop(HostOptions options, WindowPlacement? remembered, StartupPhases startup)
+    private int Loop(HostOptions options, WindowPlacement? remembered, StartupPhases startup, QuitSignals signals)
     {
         var platform = new DesktopPlatform();
         // Before the game starts, so its own stored window choices know to stand aside.
@@ -81,7 +82,7 @@ internal sealed class WindowHost
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frame = 0;
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !platform.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !platform.QuitRequested && !signals.Requested)
         {
             var start = clock.Elapsed.TotalSeconds;
             // The first frame gets one nominal step rather than the time spent opening the window.
@@ -122,6 +123,7 @@ internal sealed class WindowHost
             // A plain sleep: Raylib's wait spins through its last stretch, which costs a core's worth of waiting.
             if (wait > 0) Thread.Sleep((int)Math.Round(wait * 1000));
         }
+        HostLog.Flush();
         // A screenshot is a look at one shape, not the player's window: it leaves the remembered one alone.
         if (options.ScreenshotPath is null) WindowFile.Write(GameStart.DataFolderOf(options), platform.Placement);
         return 0;
