@@ -32,6 +32,7 @@ internal sealed class WindowHost
         var dataFolder = GameStart.DataFolderOf(options);
         StartupProfile.Begin(dataFolder);
         var warmUp = StartupWarmUp.Begin(options.Scene);
+        var icon = WindowIcon.Draw();
         var remembered = WindowStart.Remembered(options, dataFolder);
         var (width, height) = WindowStart.Size(options, remembered);
         var opened = RaylibWindow.TryOpen(width, height, Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, out var problem);
@@ -43,6 +44,7 @@ internal sealed class WindowHost
             Console.Error.WriteLine(problem);
             return 1;
         }
+        WindowIcon.Set(icon);
         // Esc belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.ScreenshotPath is null) Raylib.SetWindowMinSize(WindowStart.MinWidth, WindowStart.MinHeight);
