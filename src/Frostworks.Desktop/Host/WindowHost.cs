@@ -35,7 +35,7 @@ internal sealed class WindowHost
         var icon = WindowIcon.Draw();
         var remembered = WindowStart.Remembered(options, dataFolder);
         var (width, height) = WindowStart.Size(options, remembered);
-        var opened = RaylibWindow.TryOpen(width, height, Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, out var problem);
+        var opened = RaylibWindow.TryOpen(width, height, Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | HighDpi.Flag, out var problem);
         startup.End("window");
         warmUp.Finish();
         startup.End("warm-up wait");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Desktop.Host;
 using Frostworks.Engine;
 using Raylib_cs;
 using Color = Frostworks.Engine.Color;
@@ -20,6 +21,7 @@ internal sealed class UiPainter : IDisposable
     private static readonly Rect WholeUv = new(0f, 0f, 1f, 1f);
 
     private readonly UiFonts _fonts;
+    private float _displayScale = 1f;
     private readonly GpuTextures _textures = new();
     private readonly DropdownListText _listText = new();
     private TextLabel? _caretLabel;
@@ -45,6 +47,7 @@ internal sealed class UiPainter : IDisposable
             : null;
         _caretColor = focused?.CaretColor ?? default;
         DrawnGlyphs = 0;
+        _displayScale = HighDpi.Scale;
         Rlgl.DrawRenderBatchActive();
         // Flipped or turned elements would otherwise lose their back-facing quads.
         Rlgl.DisableBackfaceCulling();
@@ -319,7 +322,8 @@ internal sealed class UiPainter : IDisposable
     }
 
     /// <summary>Screen pixels per local unit (the mean of the two axes' stretch).</summary>
-    private static float PixelScale(in Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+    /// <summary>Screen pixels per unit of an element: its canvas's scale times the display's (see <see cref="HighDpi"/>).</summary>
+    private float PixelScale(in Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21)) * _displayScale;
 
     public void Dispose()
     {

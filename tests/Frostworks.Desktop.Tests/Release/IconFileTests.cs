@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Frostworks.Content.Common;
-using Frostworks.Icons;
+using Frostworks.Release;
 using Raylib_cs;
 
 namespace Frostworks.Desktop.Tests.Release;

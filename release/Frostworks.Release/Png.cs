@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace Frostworks.Icons;
+namespace Frostworks.Release;
 
 /// <summary>Writes RGBA pictures as PNG files: 8 bits a channel, no filtering, deflated.</summary>
 internal static class Png

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Frostworks.Icons;
+namespace Frostworks.Release;
 
 /// <summary>Windows' .ico and macOS's .icns, each holding PNG pictures of several sizes.</summary>
 internal static class IconFiles
