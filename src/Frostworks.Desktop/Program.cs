@@ -7,9 +7,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupErrors.UseParentConsole();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
+            StartupErrors.Show(error);
             return 2;
         }
         if (options.ShowHelp)

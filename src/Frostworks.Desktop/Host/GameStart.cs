@@ -99,7 +99,9 @@ internal static class GameStart
         _crashesReported = true;
         AppDomain.CurrentDomain.UnhandledException += static (_, e) =>
         {
-            if (Runtime.CurrentOrNull is not null) Log.Error($"The game stopped on an unexpected error: {e.ExceptionObject}");
+            if (Runtime.CurrentOrNull is not { } runtime) return;
+            Log.Error($"The game stopped on an unexpected error: {e.ExceptionObject}");
+            StartupErrors.Show($"Frostworks stopped on an unexpected error. The log in '{runtime.DataFolder}' has the details.");
         };
     }
 

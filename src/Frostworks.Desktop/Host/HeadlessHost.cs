@@ -11,7 +11,7 @@ internal static class HeadlessHost
         using var runtime = GameStart.Create(options, new HeadlessPlatform(), "no window", out var error);
         if (runtime is null)
         {
-            Console.Error.WriteLine(error);
+            StartupErrors.Report(GameStart.DataFolderOf(options), error);
             return 2;
         }
         var frames = options.Frames ?? 1;

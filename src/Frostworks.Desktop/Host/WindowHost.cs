@@ -23,7 +23,7 @@ internal sealed class WindowHost
     {
         if (GameStart.DataFolderProblem(options) is { } refused)
         {
-            Console.Error.WriteLine(refused);
+            StartupErrors.Report(GameStart.DataFolderOf(options), refused);
             return 2;
         }
         using var signals = QuitSignals.Listen();
@@ -41,7 +41,7 @@ internal sealed class WindowHost
         startup.End("warm-up wait");
         if (!opened)
         {
-            Console.Error.WriteLine(problem);
+            StartupErrors.Report(dataFolder, problem);
             return 1;
         }
         WindowIcon.Set(icon);
@@ -67,7 +67,7 @@ internal sealed class WindowHost
         using var runtime = GameStart.Create(options, platform, Graphics(), out var error);
         if (runtime is null)
         {
-            Console.Error.WriteLine(error);
+            StartupErrors.Report(GameStart.DataFolderOf(options), error);
             return 2;
         }
         HostLog.Flush();
