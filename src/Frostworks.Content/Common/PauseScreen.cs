@@ -45,7 +45,7 @@ public static class PauseScreen
         if (withSettings) menu.settingsButton = Entry(ui, card, "Settings", theme.Neutral, row++);
         menu.quitButton = Entry(ui, card, quitCaption, theme.Negative, row);
         ui.Label(ui.Element(card.Transform, "Version", Bottom, new Vector2(0f, -10f), new Vector2(340f, 24f)), $"Frostworks {GameVersion.Number}",
-            theme.Caption with { Size = 16f, Color = theme.Caption.Color.WithAlpha(0.6f) });
+            theme.Caption with { Size = 18f, Color = theme.Ink.WithAlpha(0.55f) });
         canvas.SceneObject.AddComponent<UiShortcuts>().Bind(Key.Escape, menu.resumeButton);
         return menu;
     }
