@@ -34,6 +34,11 @@ answer=$(player "$fresh/home" ./Frostworks --version)
 
 ran=$(player "$fresh/home" ./Frostworks --headless --frames 600)
 [[ $ran == *"Ran 600 frames of 'Main' without a window."* ]] && pass "600 headless frames: $ran" || fail "600 headless frames: $ran"
+# Every scene, so what the trimmer kept is enough for all of them (copies of their templates included).
+for scene in Garage "Race Day" "Race Dusk" Gun Demo; do
+    ran=$(player "$fresh/home" ./Frostworks --headless --frames 300 --scene "$scene" --data-dir "$fresh/scenes" 2>&1)
+    [[ $ran == *"Ran 300 frames of '$scene' without a window."* ]] && pass "the trimmed game runs $scene" || fail "$scene: $ran"
+done
 log="$fresh/home/.local/share/Frostworks/frostworks.log"
 [[ -s $log ]] && pass "the log is in the player's data folder: $(head -n 1 "$log")" || fail "no log at $log"
 
