@@ -10,13 +10,12 @@ namespace Frostworks.Engine;
 /// reference into the tree is remapped without a lookup. References to scene objects,
 /// transforms and components inside the tree point at the copies; outside ones stay. Arrays and
 /// lists get new ones with their items copied by the same rules, records of the game
-/// (<see cref="ISceneRecord"/>) get one copy each (shared where the original shared it), and everything else (numbers,
-/// text, assets, events) is carried over as it is. The context is reused from copy to copy.
+/// (<see cref="ISceneRecord"/>) get one copy each (shared where the original shared it), and
+/// everything else (numbers, text, assets, events) is carried over as it is. The context is
+/// reused from copy to copy of one runtime.
 /// </summary>
 internal sealed class CopyContext
 {
-    [ThreadStatic] private static CopyContext? _spare;
-
     private static readonly ConcurrentDictionary<Type, Func<object, CopyContext, object?>?> ListsByRuntimeType = new();
     private static readonly Func<Type, Func<object, CopyContext, object?>?> MakeListRule = ListRuleFor;
     private static readonly ConcurrentDictionary<Type, RecordPlan> Records = new();
@@ -24,11 +23,13 @@ internal sealed class CopyContext
     private readonly List<SceneObject> _objects = new();
     private readonly List<Component> _components = new();
     private readonly List<(object Original, object Copy)> _records = new();
+    private Runtime? _runtime;
 
-    public static CopyContext Rent()
+    public static CopyContext Rent(Runtime runtime)
     {
-        var context = _spare ?? new CopyContext();
-        _spare = null;
+        var context = runtime.SpareCopyContext ?? new CopyContext();
+        runtime.SpareCopyContext = null;
+        context._runtime = runtime;
         return context;
     }
 
@@ -40,7 +41,8 @@ internal sealed class CopyContext
         _objects.Clear();
         _components.Clear();
         _records.Clear();
-        _spare = this;
+        _runtime!.SpareCopyContext = this;
+        _runtime = null;
     }
 
     public void Pair(SceneObject original, SceneObject copy)

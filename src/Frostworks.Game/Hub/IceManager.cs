@@ -13,7 +13,12 @@ public sealed class IceManager : Component
 {
     private const string MeltState = "1_Time";
 
-    public static IceManager? Instance { get; private set; }
+    /// <summary>The current run's IceManager, once one is created.</summary>
+    public static IceManager? Instance
+    {
+        get => Runtime.CurrentOrNull?.Singleton<IceManager>();
+        private set => (value?.Runtime ?? Runtime.Current).SetSingleton(value);
+    }
 
     [SceneField] internal Slider? _iceHealthSlider;
     [SceneField] internal TextLabel? _iceHealthPercentText;
@@ -28,8 +33,6 @@ public sealed class IceManager : Component
     private int _shownPercent = -1;
     // Until the start routine has looked at it, a health of -1 means "no block yet"; after that it is a broken block like any negative one.
     private bool _blockStarted;
-
-    static IceManager() => RuntimeStatics.OnTearDown(() => Instance = null);
 
     /// <summary>Fired after a drone is bought or two are merged.</summary>
     public GameEvent OnDroneUpdated { get; } = new();

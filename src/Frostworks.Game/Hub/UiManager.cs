@@ -15,7 +15,12 @@ public sealed class UiManager : Component
     /// <summary>The preference under which Play stores the freed object's index for its mini-game.</summary>
     public const string ActiveItemKey = "ActiveItemIndex";
 
-    public static UiManager? Instance { get; private set; }
+    /// <summary>The current run's UiManager, once one is created.</summary>
+    public static UiManager? Instance
+    {
+        get => Runtime.CurrentOrNull?.Singleton<UiManager>();
+        private set => (value?.Runtime ?? Runtime.Current).SetSingleton(value);
+    }
 
     public TextLabel? cashText;
     public Button? addDrone;
@@ -34,8 +39,6 @@ public sealed class UiManager : Component
     public Button? settingOpenButton;
     public Button? settingHapticButton;
     public Button? settingSoundButton;
-
-    static UiManager() => RuntimeStatics.OnTearDown(() => Instance = null);
 
     // The price each label shows, so a refresh formats one only when a price moved.
     private readonly long[] _shownPrices = [-1, -1, -1];

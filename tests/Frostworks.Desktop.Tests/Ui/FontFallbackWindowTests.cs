@@ -34,6 +34,8 @@ public sealed class FontFallbackWindowTests(SharedWindow window)
 
         var (baseSize, glyph) = window.Run(() =>
         {
+            // The window's thread logs to this test's run.
+            using var current = run.Runtime.Enter();
             using var fontSet = new UiFonts(assets.Path);
             var slot = UiFonts.SlotFor(bold: false, 40f);
             return (fontSet.BaseSize(slot), fontSet.GlyphIndex(slot, 'W'));
@@ -56,6 +58,7 @@ public sealed class FontFallbackWindowTests(SharedWindow window)
 
         var baseSize = window.Run(() =>
         {
+            using var current = run.Runtime.Enter();
             using var fontSet = new UiFonts(AssetsFolder.Find());
             return fontSet.BaseSize(UiFonts.SlotFor(bold: true, 40f));
         });
