@@ -4,10 +4,10 @@ using Frostworks.Engine;
 namespace Frostworks.Desktop.Host;
 
 /// <summary>
-/// Turns the system's requests to stop (SIGTERM, SIGINT, SIGHUP; on Windows Ctrl+C, a closed
-/// console, logging off and shutting down) into the player's own way out: the loop sees
-/// <see cref="Requested"/>, ends the frame it is in, and the game closes as it does on Quit, with
-/// preferences, the window file and the log written. A second request while the first is being
+/// Turns the system's requests to stop (SIGTERM, SIGINT, SIGHUP; on Windows, for a game started
+/// from a console, Ctrl+C, a closed console and shutting down) into the player's own way out: the
+/// loop sees <see cref="Requested"/>, ends the frame it is in, and the game closes as it does on
+/// Quit, with preferences, the window file and the log written. A second request while the first is being
 /// handled is not held back, so a game that no longer answers can still be stopped at once.
 /// </summary>
 internal sealed class QuitSignals : IDisposable
