@@ -157,15 +157,33 @@ internal sealed class WindowHost
         };
     }
 
-    /// <summary>Reads back the frame just drawn (before it is presented) and writes it as a PNG.</summary>
-    private static bool SaveScreenshot(string path)
+    /// <summary>
+    /// Reads back the frame just drawn (before it is presented) and writes it as a PNG. Raylib
+    /// encodes it and .NET writes the file, so any path the system can name works.
+    /// </summary>
+    private static unsafe bool SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, full);
+        var size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8) png = (byte*)Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
         Raylib.UnloadImage(image);
+        var saved = png != null && size > 0;
+        try
+        {
+            if (saved) File.WriteAllBytes(full, new ReadOnlySpan<byte>(png, size));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            saved = false;
+        }
+        finally
+        {
+            if (png != null) Raylib.MemFree(png);
+        }
         if (!saved) Console.Error.WriteLine($"Could not write the screenshot to {full}.");
         return saved;
     }
