@@ -17,12 +17,13 @@ internal static partial class StartupErrors
 
     /// <summary>
     /// On Windows, joins the console of whoever started the game (a terminal), so its lines and
-    /// answers such as --version appear there. Call first, before anything is printed.
+    /// answers such as --version appear there. Call first, before anything is printed. Output
+    /// sent to a file or a pipe (a script's run) counts as a console: no box waits for a click there.
     /// </summary>
     public static void UseParentConsole()
     {
         if (!OperatingSystem.IsWindows()) return;
-        _hasConsole = GetConsoleWindow() != 0 || AttachConsole(AttachParentProcess);
+        _hasConsole = GetConsoleWindow() != 0 || AttachConsole(AttachParentProcess) || Console.IsErrorRedirected;
     }
 
     /// <summary>Tells the player why the game stopped or could not start.</summary>
