@@ -47,7 +47,7 @@ internal sealed class WindowHost
         WindowIcon.Set(icon);
         // Esc belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.ScreenshotPath is null) Raylib.SetWindowMinSize(WindowStart.MinWidth, WindowStart.MinHeight);
+        if (options.ScreenshotPath is null) Raylib.SetWindowMinSize(HighDpi.ToSystem(WindowStart.MinWidth), HighDpi.ToSystem(WindowStart.MinHeight));
         try
         {
             return new WindowHost().Loop(options, remembered, startup, signals);
