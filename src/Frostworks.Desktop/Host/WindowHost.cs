@@ -33,6 +33,7 @@ internal sealed class WindowHost
         StartupProfile.Begin(dataFolder);
         var warmUp = StartupWarmUp.Begin(options.Scene);
         var icon = WindowIcon.Draw();
+        var fonts = Task.Run(static () => FontBytes.Read(AssetsFolder.Find()));
         var remembered = WindowStart.Remembered(options, dataFolder);
         var (width, height) = WindowStart.Size(options, remembered);
         var opened = RaylibWindow.TryOpen(width, height, Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | HighDpi.Flag, out var problem);
@@ -50,7 +51,7 @@ internal sealed class WindowHost
         if (options.ScreenshotPath is null) Raylib.SetWindowMinSize(HighDpi.ToSystem(WindowStart.MinWidth), HighDpi.ToSystem(WindowStart.MinHeight));
         try
         {
-            return new WindowHost().Loop(options, remembered, startup, signals);
+            return new WindowHost().Loop(options, remembered, startup, signals, fonts);
         }
         finally
         {
@@ -58,7 +59,7 @@ internal sealed class WindowHost
         }
     }
 
-    private int Loop(HostOptions options, WindowPlacement? remembered, StartupPhases startup, QuitSignals signals)
+    private int Loop(HostOptions options, WindowPlacement? remembered, StartupPhases startup, QuitSignals signals, Task<FontBytes> fonts)
     {
         var platform = new DesktopPlatform();
         // Before the game starts, so its own stored window choices know to stand aside.
@@ -75,7 +76,7 @@ internal sealed class WindowHost
         runtime.Ui.Input.Source = new DesktopInput(keys);
         startup.End("game");
         using var renderer = new SceneRenderer();
-        using var painter = new UiPainter(AssetsFolder.Find());
+        using var painter = new UiPainter(fonts.GetAwaiter().GetResult());
         using var sound = new SoundPlayer();
         HostLog.Flush();
         startup.End("renderer and sound");

@@ -12,8 +12,11 @@ namespace Frostworks.Desktop.Host;
 /// </summary>
 internal static class WindowIcon
 {
-    /// <summary>Up to 256: larger ones are only for the packages' file icons.</summary>
-    private const int Largest = 256;
+    /// <summary>
+    /// Up to 128, the largest a task switcher shows; each size goes to the window system as it is
+    /// drawn, so the larger ones, which only the packages' file icons need, would only slow the start.
+    /// </summary>
+    private const int Largest = 128;
 
     /// <summary>Starts drawing the pictures (none on macOS).</summary>
     public static Task<List<(int Size, byte[] Pixels)>> Draw() => Task.Run(static () =>

@@ -140,20 +140,39 @@ internal static class FontFile
     private static bool SegmentsFit(ReadOnlySpan<byte> map) =>
         map.Length >= 14 && 16 + U16(map, 6) / 2 * 8 <= map.Length;
 
+    /// <summary>The sum of the table's big-endian words, the last one padded with zeros.</summary>
     private static uint Checksum(ReadOnlySpan<byte> table, bool skipAdjustment)
     {
         uint sum = 0;
-        for (var i = 0; i < table.Length; i += 4)
-        {
-            if (skipAdjustment && i == 8) continue;
-            uint word = 0;
-            for (var b = 0; b < 4; b++) word = (word << 8) | (i + b < table.Length ? table[i + b] : 0u);
-            sum += word;
-        }
-        return sum;
+        var whole = table.Length & ~3;
+        for (var i = 0; i < whole; i += 4) sum += U32(table, i);
+        uint last = 0;
+        for (var i = whole; i < table.Length; i++) last |= (uint)table[i] << (24 - 8 * (i - whole));
+        sum += last;
+        return skipAdjustment && table.Length >= 12 ? sum - U32(table, 8) : sum;
     }
 
     private static ushort U16(ReadOnlySpan<byte> bytes, int at) => BinaryPrimitives.ReadUInt16BigEndian(bytes[at..]);
 
     private static uint U32(ReadOnlySpan<byte> bytes, int at) => BinaryPrimitives.ReadUInt32BigEndian(bytes[at..]);
+}
+
+/// <summary>
+/// The interface font's two weights, read and checked (see <see cref="FontFile"/>), or the line
+/// that says why they cannot be used. Reading touches no window, so the host does it on a spare
+/// core while the window opens.
+/// </summary>
+internal sealed record FontBytes(byte[]? Regular, byte[]? Bold, string? Problem)
+{
+    public static FontBytes Read(string assetsFolder)
+    {
+        var regular = Path.Combine(assetsFolder, "fonts", "DejaVuSans.ttf");
+        var bold = Path.Combine(assetsFolder, "fonts", "DejaVuSans-Bold.ttf");
+        var regularBytes = FontFile.TryRead(regular, out var regularProblem);
+        var boldBytes = FontFile.TryRead(bold, out var boldProblem);
+        if (regularBytes is not null && boldBytes is not null) return new FontBytes(regularBytes, boldBytes, null);
+        var problems = regularBytes is null ? $"'{regular}': {regularProblem}" : "";
+        if (boldBytes is null) problems += (problems.Length > 0 ? "; " : "") + $"'{bold}': {boldProblem}";
+        return new FontBytes(null, null, $"The UI font cannot be used ({problems}); text uses the built-in font.");
+    }
 }

@@ -23,21 +23,15 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
     private readonly byte[]? _bold;
     private int[]? _codepoints;
 
-    public UiFonts(string assetsFolder)
+    public UiFonts(string assetsFolder) : this(FontBytes.Read(assetsFolder))
     {
-        var regular = Path.Combine(assetsFolder, "fonts", "DejaVuSans.ttf");
-        var bold = Path.Combine(assetsFolder, "fonts", "DejaVuSans-Bold.ttf");
-        var regularBytes = FontFile.TryRead(regular, out var regularProblem);
-        var boldBytes = FontFile.TryRead(bold, out var boldProblem);
-        if (regularBytes is null || boldBytes is null)
-        {
-            var problems = regularBytes is null ? $"'{regular}': {regularProblem}" : "";
-            if (boldBytes is null) problems += (problems.Length > 0 ? "; " : "") + $"'{bold}': {boldProblem}";
-            Log.Error($"The UI font cannot be used ({problems}); text uses the built-in font.");
-            return;
-        }
-        _regular = regularBytes;
-        _bold = boldBytes;
+    }
+
+    public UiFonts(FontBytes files)
+    {
+        if (files.Problem is not null) Log.Error(files.Problem);
+        _regular = files.Regular;
+        _bold = files.Bold;
     }
 
     /// <summary>A slot number for a weight and drawn size; layouts store it and <see cref="Get"/> turns it back.</summary>

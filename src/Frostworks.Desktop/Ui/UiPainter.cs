@@ -29,9 +29,14 @@ internal sealed class UiPainter : IDisposable
     private bool _clipping;
     private Rect _clip;
 
-    public UiPainter(string assetsFolder)
+    public UiPainter(string assetsFolder) : this(FontBytes.Read(assetsFolder))
     {
-        _fonts = new UiFonts(assetsFolder);
+    }
+
+    /// <summary>A painter with the font already read (see <see cref="FontBytes"/>).</summary>
+    public UiPainter(FontBytes fonts)
+    {
+        _fonts = new UiFonts(fonts);
     }
 
     /// <summary>Text quads drawn in the last frame, for diagnostics and the benchmark.</summary>

@@ -9,14 +9,14 @@ namespace Frostworks.Desktop.Tests.Host;
 public sealed class WindowIconTests(SharedWindow window)
 {
     [LinuxWindowFact]
-    public void TheWindowCarriesTheIconAtEverySizeUpTo256()
+    public void TheWindowCarriesTheIconAtEverySizeUpTo128()
     {
         window.Use(320, 240);
         window.Run(static () => WindowIcon.Set(WindowIcon.Draw()));
 
         var icons = ReadIcons(SharedWindow.Title);
 
-        Assert.Equal([16, 24, 32, 48, 64, 128, 256], icons.Keys.Order());
+        Assert.Equal([16, 24, 32, 48, 64, 128], icons.Keys.Order());
         // _NET_WM_ICON holds ARGB words; the middle of the block must be the game's pixel.
         var expected = GameIcon.Draw(48).Pixels;
         var at = (30 * 48 + 24) * 4;
