@@ -34,8 +34,9 @@ internal sealed class QuitSignals : IDisposable
 
     public void Dispose()
     {
-        foreach (var registration in _registrations) registration.Dispose();
+        // A handler still waiting for the close is let go first, so nothing waits on it.
         _closed.Set();
+        foreach (var registration in _registrations) registration.Dispose();
     }
 
     private void Handle(PosixSignalContext context)
