@@ -46,8 +46,18 @@ public static class PauseScreen
         menu.quitButton = Entry(ui, card, quitCaption, theme.Negative, row);
         ui.Label(ui.Element(card.Transform, "Version", Bottom, new Vector2(0f, -10f), new Vector2(340f, 24f)), $"Frostworks {GameVersion.Number}",
             theme.Caption with { Size = 18f, Color = theme.Ink.WithAlpha(0.55f) });
-        canvas.SceneObject.AddComponent<UiShortcuts>().Bind(Key.Escape, menu.resumeButton);
+        var keys = canvas.SceneObject.AddComponent<UiShortcuts>();
+        keys.Bind(Key.Escape, menu.resumeButton);
+        keys.Bind(Key.GamepadStart, menu.resumeButton);
         return menu;
+    }
+
+    /// <summary>Holds tooltips back during the scene's ride and pauses it when the window loses the keyboard.</summary>
+    public static void GuardRide(Component ride, PauseMenu pauseMenu)
+    {
+        var guard = pauseMenu.SceneObject.AddComponent<RideGuard>();
+        guard.ride = ride;
+        guard.pauseMenu = pauseMenu;
     }
 
     private static Button Entry(UiKit ui, UiRect card, string caption, Color face, int row) =>

@@ -158,11 +158,11 @@ internal static class FontFile
 }
 
 /// <summary>
-/// The interface font's two weights, read and checked (see <see cref="FontFile"/>), or the line
-/// that says why they cannot be used. Reading touches no window, so the host does it on a spare
-/// core while the window opens.
+/// The interface font's two weights, read and checked (see <see cref="FontFile"/>), with the
+/// characters they draw, or the line that says why they cannot be used. Reading touches no
+/// window, so the host does it on a spare core while the window opens.
 /// </summary>
-internal sealed record FontBytes(byte[]? Regular, byte[]? Bold, string? Problem)
+internal sealed record FontBytes(byte[]? Regular, byte[]? Bold, FontCoverage Coverage, string? Problem)
 {
     public static FontBytes Read(string assetsFolder)
     {
@@ -170,9 +170,10 @@ internal sealed record FontBytes(byte[]? Regular, byte[]? Bold, string? Problem)
         var bold = Path.Combine(assetsFolder, "fonts", "DejaVuSans-Bold.ttf");
         var regularBytes = FontFile.TryRead(regular, out var regularProblem);
         var boldBytes = FontFile.TryRead(bold, out var boldProblem);
-        if (regularBytes is not null && boldBytes is not null) return new FontBytes(regularBytes, boldBytes, null);
+        // The regular weight's character map says what every weight draws.
+        if (regularBytes is not null && boldBytes is not null) return new FontBytes(regularBytes, boldBytes, FontCoverage.Of(regularBytes), null);
         var problems = regularBytes is null ? $"'{regular}': {regularProblem}" : "";
         if (boldBytes is null) problems += (problems.Length > 0 ? "; " : "") + $"'{bold}': {boldProblem}";
-        return new FontBytes(null, null, $"The UI font cannot be used ({problems}); text uses the built-in font.");
+        return new FontBytes(null, null, FontCoverage.None, $"The UI font cannot be used ({problems}); text uses the built-in font.");
     }
 }
