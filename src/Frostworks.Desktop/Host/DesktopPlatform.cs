@@ -213,7 +213,7 @@ internal sealed class DesktopPlatform : IPlatform
     private static ScreenArea WindowArea()
     {
         var corner = Raylib.GetWindowPosition();
-        return new ScreenArea((int)corner.X, (int)corner.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return new ScreenArea((int)corner.X, (int)corner.Y, HighDpi.ToSystem(Raylib.GetScreenWidth()), HighDpi.ToSystem(Raylib.GetScreenHeight()));
     }
 
     private static void LeaveFullScreenModes()
