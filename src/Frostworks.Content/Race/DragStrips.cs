@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostworks.Content.Common;
+using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
 
@@ -56,6 +57,7 @@ internal static class DragStrips
         overlay._gameManager = manager;
         if (screens.GetComponentInChildren<SpeedLines>(includeInactive: true) is { } lines) lines.race = manager;
         camera.SceneObject.AddComponent<ChaseCamera>().race = manager;
+        overlay.winPayout = MiniGames.DragRace.Payout;
         var pauseMenu = PauseScreen.Build(RaceScreen.Ui, PauseScreen.QuitToHub, withSettings: true);
         pauseMenu.onSettings.AddListener(manager.ShowOptions);
         pauseMenu.onQuit.AddListener(manager.Exit);

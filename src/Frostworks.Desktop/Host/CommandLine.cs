@@ -19,6 +19,7 @@ internal static class CommandLine
           --simulate-hub HOURS  let a bot play the hub that long, headless, and print the balance table
           --simulate-race RACES let a bot race every car stock and upgraded that many times, headless,
                                 and print the race's balance table as CSV
+          --version             show the game's version
           --help                show this text
         """;
 
@@ -32,6 +33,11 @@ internal static class CommandLine
             if (flag is "--help" or "-h")
             {
                 options = options with { ShowHelp = true };
+                continue;
+            }
+            if (flag == "--version")
+            {
+                options = options with { ShowVersion = true };
                 continue;
             }
             if (flag == "--headless")
@@ -108,7 +114,7 @@ internal static class CommandLine
                     break;
             }
         }
-        if (options.ShowHelp) return true;
+        if (options.ShowHelp || options.ShowVersion) return true;
         if (options.Scene is { } asked)
         {
             if (SceneNames.Match(asked, SceneNames.All) is not { } scene)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Frostworks.Content;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Garage;
 using Frostworks.Game.Race;
 
@@ -26,7 +27,7 @@ internal static class RaceSimulation
             run.Runtime.LogSink = static (level, message) => { if (level != LogLevel.Info) Console.Error.WriteLine($"[{level}] {message}"); };
             GameContent.Install(run.Runtime);
             // The stages are the garage's, as its scene sets them.
-            run.LoadScene(SceneTable.GarageScene);
+            run.LoadScene(GameScenes.Garage);
             var menu = run.Runtime.FindObjectOfType<MenuManager>() ?? throw new InvalidOperationException("the garage scene has no menu manager");
             var balance = new RaceBalance(run, menu.upgradeParameters, menu.upgradesType);
             var cars = balance.Cars.Count;

@@ -7,14 +7,15 @@ using Frostworks.Game.Hub;
 namespace Frostworks.Game.Race;
 
 /// <summary>
-/// The hub's overlay on a race: the hub money (in whole coins, as the hub shows it), a reward of
-/// 100 hub money flying onto it after a win while the badge counts up to what was won, a happy or
-/// sad face with the result, a restart button after a defeat, and the player car's exhaust flames
-/// after each upshift and while the nitro burns. It only listens to the race.
+/// The hub's overlay on a race: the hub money (in whole coins, as the hub shows it), the race's
+/// reward in hub money flying onto it after a win while the badge counts up to what was won, a
+/// happy or sad face with the result, a restart button after a defeat, and the player car's
+/// exhaust flames after each upshift and while the nitro burns. It only listens to the race.
 /// </summary>
 public sealed class RaceUiManager : Component
 {
-    public const int WinReward = 100;
+    /// <summary>The hub money a win pays, given by the race's mini-game.</summary>
+    public float winPayout;
 
     public float _carFxActiveTime = 3f;
     public SceneObject? _gameOverRoot;
@@ -95,10 +96,10 @@ public sealed class RaceUiManager : Component
     {
         if (_cashTextTemplate is not null && _cashText is not null && _rewardText?.Rect is { } from)
             FlyingCoins.Send(_cashTextTemplate.SceneObject, _cashText.Transform, from);
-        if (_rewardText is not null) Runtime.Tweens.To(0f, WinReward, 1.5f, _showReward!).SetTarget(_rewardText.SceneObject);
+        if (_rewardText is not null) Runtime.Tweens.To(0f, winPayout, 1.5f, _showReward!).SetTarget(_rewardText.SceneObject);
         var money = GameConfig.Money;
-        if (_cashText is not null) Runtime.Tweens.To(money, money + WinReward, 1.5f, _showCash!).SetTarget(_cashText.SceneObject);
-        GameConfig.Money += WinReward;
+        if (_cashText is not null) Runtime.Tweens.To(money, money + winPayout, 1.5f, _showCash!).SetTarget(_cashText.SceneObject);
+        GameConfig.Money += winPayout;
         UIHelper.Hide(_restartButon);
         if (_resultEmoji is not null) _resultEmoji.Sprite = _happyEmoji;
     }

@@ -1,5 +1,6 @@
 using Frostworks.Content;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Garage;
 using Frostworks.Game.Race;
 using Xunit.Abstractions;
@@ -16,7 +17,7 @@ public sealed class RaceBalanceTests(ITestOutputHelper output)
     {
         using var run = new HeadlessRun(frameTime: 1f / 60f);
         GameContent.Install(run.Runtime);
-        run.LoadScene(SceneTable.GarageScene);
+        run.LoadScene(GameScenes.Garage);
         var menu = run.Runtime.FindObjectOfType<MenuManager>()!;
         var balance = new RaceBalance(run, menu.upgradeParameters, menu.upgradesType);
         var stock = new List<float>();

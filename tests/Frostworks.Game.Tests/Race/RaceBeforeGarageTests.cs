@@ -1,5 +1,6 @@
 using Frostworks.Content;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Garage;
 using Frostworks.Game.Race;
 
@@ -44,7 +45,7 @@ public sealed class RaceBeforeGarageTests : IDisposable
 
     private static void AssertTheGarageKeeps(HeadlessRun run, int score, int money)
     {
-        run.LoadScene(SceneTable.GarageScene);
+        run.LoadScene(GameScenes.Garage);
         run.Step(2);
         var progress = run.Runtime.FindObjectOfType<MenuManager>()!.gameAssets!.valuesToSave;
         Assert.Equal((score, money), (progress.currentScore, progress.currentMoney));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostworks.Content.Race;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Race;
 
 namespace Frostworks.Game.Tests.Race;
@@ -186,7 +187,7 @@ public sealed class RaceFlowTests
 
         race.WaitOutTheResultsGuard();
         race.Tap(Key.Escape);
-        Assert.Equal(GameManager.HubScene, race.Runtime.ActiveScene.Name);
+        Assert.Equal(GameScenes.Hub, race.Runtime.ActiveScene.Name);
     }
 
     [Fact]
@@ -296,7 +297,7 @@ public sealed class RaceFlowTests
         race.Ui.inGameUI.pauseMenu.exitButton!.Click();
         race.Steps(1);
 
-        Assert.Equal(GameManager.HubScene, race.Runtime.ActiveScene.Name);
+        Assert.Equal(GameScenes.Hub, race.Runtime.ActiveScene.Name);
         Assert.Equal(1f, race.Runtime.Time.Scale);
         Assert.False(race.Runtime.Audio.Paused);
     }
