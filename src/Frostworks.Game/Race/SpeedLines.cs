@@ -33,6 +33,7 @@ public sealed class SpeedLines : Component
 
     private int _shown = -1;
     private float _travel;
+    private bool _faded;
     private UiRect? _area;
     private UiRect?[] _rects = [];
 
@@ -49,6 +50,7 @@ public sealed class SpeedLines : Component
         if (shown != _shown)
         {
             _shown = shown;
+            _faded = false;
             for (var i = 0; i < lines.Count; i++) lines[i].SceneObject.SetActive(i < shown);
         }
         if (shown == 0 || _area is not { } area) return;
@@ -58,6 +60,9 @@ public sealed class SpeedLines : Component
         var nitro = car is { isNitro: true };
         if (nitro) strength = MathF.Min(1f, strength + 0.5f);
         var tint = nitro ? nitroColor : color;
+        // Out of sight below their speed: set clear once, then left alone.
+        if (strength <= 0f && _faded) return;
+        _faded = strength <= 0f;
         // The streaks run out faster the faster the car goes.
         _travel += Time.Delta * (0.6f + 1.8f * strength);
         var size = area.Size;
