@@ -44,6 +44,7 @@ internal static class GhoulModels
         var ragdoll = Build(Names[costume], Vector3.Zero, Looks[costume], visual);
         var root = ragdoll.SceneObject;
         Dress(costume, root.Transform);
+        MarkHitShapes(root.Transform);
         Animate(root);
         var death = root.AddComponent<RagdollZombi>();
         death.ragdollController = ragdoll;
@@ -51,6 +52,21 @@ internal static class GhoulModels
         // What the editor would have filled in and saved with the scene.
         death.SetRefs();
         return root;
+    }
+
+    /// <summary>
+    /// The parts are the ghoul's hit shapes, each the size of what is drawn: on the enemies' layer,
+    /// with the head (and whatever it wears) counting as the head.
+    /// </summary>
+    private static void MarkHitShapes(Transform root)
+    {
+        var head = root.Find(HeadPath)!;
+        foreach (var collider in root.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            var shape = collider.SceneObject;
+            shape.Layer = FPSPlayer.EnemyLayer;
+            if (shape.Transform == head || shape.Transform.Parent == head) shape.Tag = FPSEnemy.HeadName;
+        }
     }
 
     private static void Animate(SceneObject root)
@@ -82,6 +98,9 @@ internal static class GhoulModels
             .AddTransition(null, "Stand", Walking, false);
     }
 
+    /// <summary>Headgear is hit as the head it sits on: a ball the size of the drawn one.</summary>
+    private static void Wears(SceneObject headgear, float radius) => headgear.AddComponent<SphereCollider>().Radius = radius;
+
     private static Keyframe[] Keys(Vector3 a, Vector3 b, Vector3 c, Vector3 d) =>
         [new(0f, a), new(0.25f, b), new(0.5f, c), new(0.75f, d), new(1f, a)];
 
@@ -98,18 +117,18 @@ internal static class GhoulModels
         {
             case 0:
                 var wool = Lit(0.33f, 0.43f, 0.48f);
-                Part(head, "Beanie", Mesh.Sphere(0.125f), wool, new Vector3(0f, crown - 0.04f, 0f), scale: new Vector3(1f, 0.75f, 1f));
+                Wears(Part(head, "Beanie", Mesh.Sphere(0.125f), wool, new Vector3(0f, crown - 0.04f, 0f), scale: new Vector3(1f, 0.75f, 1f)), 0.125f);
                 Part(head, "Beanie Rim", Mesh.Cylinder(0.125f, 0.05f), wool, new Vector3(0f, crown - 0.06f, 0f));
                 Part(chest, "Belt", Mesh.Box(0.45f, 0.06f, 0.27f), Lit(0.25f, 0.16f, 0.1f), new Vector3(0f, 0.04f, 0f));
                 Part(chest, "Check", Mesh.Box(0.45f, 0.05f, 0.27f), Lit(0.1f, 0.08f, 0.08f), new Vector3(0f, 0.28f, 0f));
                 break;
             case 1:
-                Part(head, "Hood", Mesh.Sphere(0.15f), coat, new Vector3(0f, crown - 0.1f, -0.03f), scale: new Vector3(1f, 1.05f, 1.05f));
+                Wears(Part(head, "Hood", Mesh.Sphere(0.15f), coat, new Vector3(0f, crown - 0.1f, -0.03f), scale: new Vector3(1f, 1.05f, 1.05f)), 0.15f);
                 Part(pelvis, "Robe", Mesh.Cylinder(0.21f, 0.62f), coat, new Vector3(0f, -0.28f, 0f));
                 Part(chest, "Cord", Mesh.Box(0.38f, 0.04f, 0.24f), Lit(0.85f, 0.7f, 0.3f), new Vector3(0f, 0.02f, 0f));
                 break;
             case 2:
-                Part(head, "Cap", Mesh.Cylinder(0.125f, 0.09f), coat, new Vector3(0f, crown - 0.02f, 0f));
+                Part(head, "Cap", Mesh.Cylinder(0.125f, 0.09f), coat, new Vector3(0f, crown - 0.02f, 0f)).AddComponent<BoxCollider>().Size = new Vector3(0.25f, 0.09f, 0.25f);
                 Part(head, "Peak", Mesh.Box(0.16f, 0.02f, 0.1f), Lit(0.1f, 0.1f, 0.12f), new Vector3(0f, crown - 0.06f, 0.12f));
                 Part(chest, "Satchel", Mesh.Box(0.1f, 0.2f, 0.22f), Lit(0.55f, 0.4f, 0.26f), new Vector3(-0.24f, 0.06f, 0f));
                 Part(chest, "Strap", Mesh.Box(0.42f, 0.04f, 0.25f), Lit(0.55f, 0.4f, 0.26f), new Vector3(0f, 0.28f, 0f), new Vector3(0f, 0f, 40f));

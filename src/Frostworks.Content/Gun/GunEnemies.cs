@@ -7,8 +7,8 @@ namespace Frostworks.Content.Gun;
 
 /// <summary>
 /// The ghouls of the village, under "AllEnemy": each stands in the street or waits in an alley,
-/// and comes for the rider once it is near. An enemy's root carries the body's hit shape and the
-/// kinematic body it belongs to; its "Head" carries the head's; its visual variants hang under "Visual".
+/// and comes for the rider once it is near. An enemy's "Head" marks where the player looks; its
+/// visual variants hang under "Visual", and the shown one's parts are what bullets hit.
 /// </summary>
 internal static class GunEnemies
 {
@@ -39,19 +39,8 @@ internal static class GunEnemies
     private static void Enemy(Transform all, int index, Post post)
     {
         var root = Group(all, $"Ghoul {index}", post.Position, new Vector3(0f, post.Yaw, 0f));
-        root.Layer = FPSPlayer.EnemyLayer;
-        var body = root.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        var torso = root.AddComponent<CapsuleCollider>();
-        torso.Radius = 0.36f;
-        torso.Height = 1.5f;
-        torso.Center = new Vector3(0f, 0.78f, 0f);
-
-        var head = Group(root.Transform, FPSEnemy.HeadName, new Vector3(0f, 1.68f, 0f));
-        head.Layer = FPSPlayer.EnemyLayer;
-        head.Tag = FPSEnemy.HeadName;
-        head.AddComponent<SphereCollider>().Radius = 0.27f;
+        // Where the player's body turns to; the hit shapes are the parts of the shown variant.
+        Group(root.Transform, FPSEnemy.HeadName, new Vector3(0f, 1.6f, 0f));
 
         var visual = Group(root.Transform, "Visual");
         for (var costume = 0; costume < GhoulModels.VariantCount; costume++) GhoulModels.Variant(visual.Transform, costume);

@@ -38,6 +38,8 @@ internal sealed class WindowKeys(IInputDevice device, Func<bool> fullScreenKeyHe
         return pressed;
     }
 
+    public Vector2 AimStick => device.AimStick;
+
     public Vector2 MousePosition => device.MousePosition;
     public bool MouseHeld => device.MouseHeld;
     public float Wheel => device.Wheel;

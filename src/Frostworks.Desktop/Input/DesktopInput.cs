@@ -39,6 +39,7 @@ internal sealed class DesktopInput : IUiInputSource
             if (held) input.PressPointer();
             else input.ReleasePointer();
         }
+        input.SetAimStick(_device.AimStick);
         var wheel = _device.Wheel;
         if (wheel != 0f) input.Scroll(wheel);
         ReadTyping(input);

@@ -17,6 +17,9 @@ internal interface IInputDevice
     /// <summary>The next character typed since the last frame, or 0 when there are no more.</summary>
     int NextCharacter();
 
+    /// <summary>The pad's right stick (its left one while the right rests), -1 to 1 each way, y down; zero without a pad.</summary>
+    Vector2 AimStick => Vector2.Zero;
+
     /// <summary>Whether a key (or gamepad button) is down now.</summary>
     bool IsHeld(Key key);
 

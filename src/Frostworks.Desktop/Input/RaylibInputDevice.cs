@@ -17,6 +17,28 @@ internal sealed class RaylibInputDevice : IInputDevice
 
     public int NextCharacter() => Raylib.GetCharPressed();
 
+    /// <summary>How far a stick must lean before it counts: a resting stick drifts a little.</summary>
+    private const float StickDeadZone = 0.18f;
+
+    public Vector2 AimStick
+    {
+        get
+        {
+            if (!Raylib.IsGamepadAvailable(Pad)) return Vector2.Zero;
+            var right = Stick(GamepadAxis.RightX, GamepadAxis.RightY);
+            return right != Vector2.Zero ? right : Stick(GamepadAxis.LeftX, GamepadAxis.LeftY);
+        }
+    }
+
+    private static Vector2 Stick(GamepadAxis x, GamepadAxis y)
+    {
+        var lean = new Vector2(Raylib.GetGamepadAxisMovement(Pad, x), Raylib.GetGamepadAxisMovement(Pad, y));
+        var length = lean.Length();
+        if (length < StickDeadZone) return Vector2.Zero;
+        // Past the dead zone the stick starts again from nothing, so a small lean aims finely.
+        return lean / length * MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+    }
+
     /// <summary>How far an analogue trigger (from -1 at rest to 1) must be pulled to count as held.</summary>
     private const float TriggerPull = 0.2f;
 

@@ -74,6 +74,9 @@ public sealed class UiInput : IInputStage
 
     public bool IsKeyHeld(Key key) => _keysHeld[(int)key];
 
+    /// <summary>The pad's aiming stick as the host last fed it: -1 to 1 each way, right and down positive, dead zone taken off.</summary>
+    public Vector2 AimStick { get; private set; }
+
     /// <summary>
     /// A named input axis of this frame: "Mouse X" and "Mouse Y" are the pointer's motion in
     /// pixels, right and up positive. An unknown name reads 0 and is reported once.
@@ -101,6 +104,9 @@ public sealed class UiInput : IInputStage
     public bool IsPointerOverUi => HitTest(PointerPosition) is not null;
 
     // ---- what the host and tests feed ----
+
+    /// <summary>Where the pad's aiming stick stands now; it holds until fed again.</summary>
+    public void SetAimStick(Vector2 stick) => AimStick = Vector2.Clamp(stick, -Vector2.One, Vector2.One);
 
     public void MovePointer(Vector2 screenPosition) => _queue.Add(new InputEvent(InputKind.Move, screenPosition));
 

@@ -45,11 +45,41 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
     [SceneField] internal float _lastShootTime;
     public bool CanShoot = true;
 
+    /// <summary>What the hud shows only while riding (the hint); hidden on the end screens.</summary>
+    [SceneField] internal SceneObject[] _ridingOnly = [];
+
+    /// <summary>The fail card's line that names what ended the level.</summary>
+    [SceneField] internal TextLabel? _failCauseText;
+
+    [SceneField] internal AudioSource? _hitSound;
+    [SceneField] internal AudioSource? _headShotSound;
+    [SceneField] internal AudioSource? _deathSound;
+    [SceneField] internal AudioSource? _winSound;
+    [SceneField] internal AudioSource? _failSound;
+
+    /// <summary>How far the aim looks for the first enemy shape it crosses; bullets converge there.</summary>
+    public const float AimReach = 60f;
+
+    /// <summary>Where bullets converge when the aim crosses no enemy.</summary>
+    public const float OpenAimDistance = 25f;
+
+    /// <summary>Bullets made when the level loads, so the first shots make nothing.</summary>
+    private const int PooledBullets = 24;
+
     private static readonly Quaternion QuarterTurnAboutX = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
     private readonly BulletPool _bullets = new();
     private Transform? _firePoint;
+    private GunStats? _gun;
+    private Rigidbody? _round;
     private int _shownBullets = -1;
+    private Vector3 _aimDirection = Vector3.UnitZ;
+
+    /// <summary>The gun shown, with its own rate, rounds and flame; null for a level whose guns carry none.</summary>
+    public GunStats? Gun => _gun;
+
+    /// <summary>Why the level failed; <see cref="FailCause.None"/> while it has not.</summary>
+    public FailCause Failure { get; private set; }
 
     static FPSPlayer() => RuntimeStatics.OnTearDown(() => Instance = null);
 
@@ -96,12 +126,20 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
         CanShoot = true;
         if (_splineFollower is null) Log.Error($"The player '{Name}' has no path follower: it cannot ride, shoot or finish the level.");
         ShowGun(Prefs.GetInt(UiManager.ActiveItemKey, 0));
+        _round = _gun?.bullet ?? _BulletTemplate;
+        if (_round is not null) _bullets.Fill(_round, Math.Min(PooledBullets, bulletsCount));
     }
 
     protected override void OnFrame()
     {
         if (Time.Scale != 0f && IsRiding) Shoot();
         if (_enemies.Count > 0) Aim();
+    }
+
+    // Bullets test their paths against the enemies' parts as last drawn.
+    protected override void OnPhysicsStep()
+    {
+        if (_bullets.Flying > 0) Physics.SyncTransforms();
     }
 
     private void ShowGun(int index)
@@ -118,17 +156,29 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
             Log.Warning($"\"{UiManager.ActiveItemKey}\" is {index} but this level has {_GunRoot.ChildCount} guns; the first gun is shown.");
             index = 0;
         }
-        _GunRoot.GetChild(index).SceneObject.SetActive(true);
-        // Bullets always leave the first gun's muzzle, whichever gun is shown.
-        _firePoint = _GunRoot.GetChild(0).Find("FirePoint");
+        var shown = _GunRoot.GetChild(index);
+        shown.SceneObject.SetActive(true);
+        TakeStats(shown.SceneObject.GetComponent<GunStats>());
+        // Rounds leave the muzzle of the gun in the hand; a gun without one lends the first gun's.
+        _firePoint = shown.Find("FirePoint") ?? _GunRoot.GetChild(0).Find("FirePoint");
         if (_firePoint is not null) return;
-        Log.Warning("The first gun has no \"FirePoint\"; bullets leave the gun root.");
+        Log.Warning("The gun has no \"FirePoint\"; bullets leave the gun root.");
         _firePoint = _GunRoot;
+    }
+
+    private void TakeStats(GunStats? gun)
+    {
+        _gun = gun;
+        if (gun is null) return;
+        _shootDelay = gun.shootDelay;
+        bulletsCount = gun.bullets;
+        _BulletSpeed = gun.bulletSpeed;
     }
 
     private void Shoot()
     {
         var ray = AimRay();
+        _aimDirection = ray.Direction;
         _lastShootTime += Time.Delta;
         if (bulletsCount > 0 && _lastShootTime > _shootDelay && CanShoot)
         {
@@ -137,8 +187,9 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
             Fire(ray);
         }
         // The shot that used the last bullet ends the level in the same frame.
-        if (Time.Scale != 0f && bulletsCount == 0) GameOver();
+        if (Time.Scale != 0f && bulletsCount == 0) GameOver(FailCause.OutOfBullets);
         _playerHand?.Rotation = AlongRay(ray.Direction);
+        if (IsRiding) Spray();
         ShowBullets();
     }
 
@@ -156,10 +207,45 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
 
     private void Fire(Ray ray)
     {
-        if (_BulletTemplate is null) return;
+        if (_round is null) return;
         var origin = (_firePoint ?? Transform).Position;
-        var bullet = _bullets.Take(_BulletTemplate, origin, AlongRay(ray.Direction));
-        bullet.AddForce(ray.Direction * _BulletSpeed, ForceMode.VelocityChange);
+        // The round flies from the muzzle to where the aim meets the first enemy shape (or far
+        // down the aim), so it lands where the crosshair is, not beside it.
+        var target = Physics.Raycast(ray, out var hit, AimReach, 1 << EnemyLayer) ? hit.Point : ray.GetPoint(OpenAimDistance);
+        var direction = Stray(Vector3.Normalize(target - origin));
+        if (_bullets.Take(_round, origin, AlongRay(direction)) is not { } bullet) return;
+        bullet.DamageScale = _gun?.damageScale ?? 1f;
+        bullet.GetComponent<Rigidbody>()?.AddForce(direction * _BulletSpeed, ForceMode.VelocityChange);
+        _gun?.shotSound?.Play();
+    }
+
+    /// <summary>Turns a direction by the gun's spread: evenly over a disc of that angle around it.</summary>
+    private Vector3 Stray(Vector3 direction)
+    {
+        var spread = _gun?.spreadDegrees ?? 0f;
+        if (spread <= 0f) return direction;
+        var random = Runtime.Random;
+        var angle = spread * MathF.Sqrt(random.Range(0f, 1f)) * MathF.PI / 180f;
+        var around = random.Range(0f, MathF.Tau);
+        var side = Vector3.Normalize(Vector3.Cross(direction, MathF.Abs(direction.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX));
+        var up = Vector3.Cross(side, direction);
+        var tilt = side * MathF.Cos(around) + up * MathF.Sin(around);
+        return Vector3.Normalize(direction * MathF.Cos(angle) + tilt * MathF.Sin(angle));
+    }
+
+    /// <summary>While the gun's flame is on, every enemy it touches burns.</summary>
+    private void Spray()
+    {
+        if (_gun is not { flame: { IsFiring: true } } gun || _firePoint is null) return;
+        var nozzle = _firePoint.Position;
+        var cosine = MathF.Cos(gun.flameConeDegrees * MathF.PI / 180f);
+        var burn = gun.flameDamagePerSecond * Time.Delta;
+        for (var i = _enemies.Count - 1; i >= 0; i--)
+        {
+            if (i >= _enemies.Count) continue;
+            if (_enemies[i].SceneObject.GetComponentInParent<FPSEnemy>() is { IsDead: false } enemy && enemy.IsInCone(nozzle, _aimDirection, cosine, gun.flameRange))
+                enemy.Burn(burn);
+        }
     }
 
     private void ShowBullets()
@@ -183,6 +269,6 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
 
     void ITriggerListener.OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Layer == EnemyLayer) GameOver();
+        if (other.SceneObject.Layer == EnemyLayer) GameOver(FailCause.Caught);
     }
 }
