@@ -29,10 +29,10 @@ internal static class GhoulModels
 
     private static readonly HumanoidLook[] Looks =
     [
-        new() { Skin = Hex(0x9FB8AD), Shirt = Hex(0xB71C1C), Trousers = Hex(0x37474F), Eyes = Hex(0x84FFFF), Build = 1.15f },
-        new() { Skin = Hex(0xB0BEC5), Shirt = Hex(0x4A148C), Trousers = Hex(0x311B92), Eyes = Hex(0xFFEB3B), Build = 0.95f },
-        new() { Skin = Hex(0xA5C4C9), Shirt = Hex(0x1565C0), Trousers = Hex(0x263238), Eyes = Hex(0x84FFFF), Build = 1.05f },
-        new() { Skin = Hex(0x90A4AE), Shirt = Hex(0x78909C), Trousers = Hex(0x455A64), Eyes = Hex(0xFF5252), Build = 0.9f, HeadSize = 1.15f, ArmLength = 1.1f },
+        new() { Skin = Hex(0x9FB8AD), Shirt = Hex(0xB71C1C), Trousers = Hex(0x37474F), Eyes = Hex(0x84FFFF), Build = 1.15f, HeadSize = 1.3f },
+        new() { Skin = Hex(0xB0BEC5), Shirt = Hex(0x4A148C), Trousers = Hex(0x311B92), Eyes = Hex(0xFFEB3B), Build = 0.95f, HeadSize = 1.3f },
+        new() { Skin = Hex(0xA5C4C9), Shirt = Hex(0x1565C0), Trousers = Hex(0x263238), Eyes = Hex(0x84FFFF), Build = 1.05f, HeadSize = 1.3f },
+        new() { Skin = Hex(0x90A4AE), Shirt = Hex(0x78909C), Trousers = Hex(0x455A64), Eyes = Hex(0xFF5252), Build = 0.9f, HeadSize = 1.4f, ArmLength = 1.1f },
     ];
 
     private static readonly string[] Names = ["Woodsman", "Wraith", "Postman", "Ghoul"];
@@ -55,18 +55,42 @@ internal static class GhoulModels
     }
 
     /// <summary>
-    /// The parts are the ghoul's hit shapes, each the size of what is drawn: on the enemies' layer,
-    /// with the head (and whatever it wears) counting as the head.
+    /// What is drawn is what is hit: every part's own shape, and a shape the size of each thing it
+    /// wears (a hood, a scarf, the eyes; a round piece by its box), all on the enemies' layer. The
+    /// head and whatever sits on it count as the head.
     /// </summary>
     private static void MarkHitShapes(Transform root)
     {
         var head = root.Find(HeadPath)!;
+        foreach (var renderer in root.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var drawn = renderer.SceneObject;
+            var isPartsOwn = drawn.Transform.Parent is { } part && part.SceneObject.GetComponent<Collider>() is not null && drawn.Name == "Mesh";
+            if (isPartsOwn || drawn.GetComponent<Collider>() is not null || renderer.Mesh is not { } mesh) continue;
+            switch (mesh.Kind)
+            {
+                case MeshKind.Sphere: drawn.AddComponent<SphereCollider>().Radius = mesh.Radius; break;
+                case MeshKind.Capsule:
+                    var capsule = drawn.AddComponent<CapsuleCollider>();
+                    capsule.Radius = mesh.Radius;
+                    capsule.Height = mesh.Size.Y;
+                    break;
+                default: drawn.AddComponent<BoxCollider>().Size = mesh.Size; break;
+            }
+        }
         foreach (var collider in root.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true))
         {
             var shape = collider.SceneObject;
             shape.Layer = FPSPlayer.EnemyLayer;
-            if (shape.Transform == head || shape.Transform.Parent == head) shape.Tag = FPSEnemy.HeadName;
+            if (IsUnder(shape.Transform, head)) shape.Tag = FPSEnemy.HeadName;
         }
+    }
+
+    private static bool IsUnder(Transform node, Transform ancestor)
+    {
+        for (var t = node; t is not null; t = t.Parent)
+            if (t == ancestor) return true;
+        return false;
     }
 
     private static void Animate(SceneObject root)
@@ -98,9 +122,6 @@ internal static class GhoulModels
             .AddTransition(null, "Stand", Walking, false);
     }
 
-    /// <summary>Headgear is hit as the head it sits on: a ball the size of the drawn one.</summary>
-    private static void Wears(SceneObject headgear, float radius) => headgear.AddComponent<SphereCollider>().Radius = radius;
-
     private static Keyframe[] Keys(Vector3 a, Vector3 b, Vector3 c, Vector3 d) =>
         [new(0f, a), new(0.25f, b), new(0.5f, c), new(0.75f, d), new(1f, a)];
 
@@ -117,18 +138,18 @@ internal static class GhoulModels
         {
             case 0:
                 var wool = Lit(0.33f, 0.43f, 0.48f);
-                Wears(Part(head, "Beanie", Mesh.Sphere(0.125f), wool, new Vector3(0f, crown - 0.04f, 0f), scale: new Vector3(1f, 0.75f, 1f)), 0.125f);
+                Part(head, "Beanie", Mesh.Sphere(0.125f), wool, new Vector3(0f, crown - 0.04f, 0f), scale: new Vector3(1f, 0.75f, 1f));
                 Part(head, "Beanie Rim", Mesh.Cylinder(0.125f, 0.05f), wool, new Vector3(0f, crown - 0.06f, 0f));
                 Part(chest, "Belt", Mesh.Box(0.45f, 0.06f, 0.27f), Lit(0.25f, 0.16f, 0.1f), new Vector3(0f, 0.04f, 0f));
                 Part(chest, "Check", Mesh.Box(0.45f, 0.05f, 0.27f), Lit(0.1f, 0.08f, 0.08f), new Vector3(0f, 0.28f, 0f));
                 break;
             case 1:
-                Wears(Part(head, "Hood", Mesh.Sphere(0.15f), coat, new Vector3(0f, crown - 0.1f, -0.03f), scale: new Vector3(1f, 1.05f, 1.05f)), 0.15f);
+                Part(head, "Hood", Mesh.Sphere(0.15f), coat, new Vector3(0f, crown - 0.1f, -0.03f), scale: new Vector3(1f, 1.05f, 1.05f));
                 Part(pelvis, "Robe", Mesh.Cylinder(0.21f, 0.62f), coat, new Vector3(0f, -0.28f, 0f));
                 Part(chest, "Cord", Mesh.Box(0.38f, 0.04f, 0.24f), Lit(0.85f, 0.7f, 0.3f), new Vector3(0f, 0.02f, 0f));
                 break;
             case 2:
-                Part(head, "Cap", Mesh.Cylinder(0.125f, 0.09f), coat, new Vector3(0f, crown - 0.02f, 0f)).AddComponent<BoxCollider>().Size = new Vector3(0.25f, 0.09f, 0.25f);
+                Part(head, "Cap", Mesh.Cylinder(0.125f, 0.09f), coat, new Vector3(0f, crown - 0.02f, 0f));
                 Part(head, "Peak", Mesh.Box(0.16f, 0.02f, 0.1f), Lit(0.1f, 0.1f, 0.12f), new Vector3(0f, crown - 0.06f, 0.12f));
                 Part(chest, "Satchel", Mesh.Box(0.1f, 0.2f, 0.22f), Lit(0.55f, 0.4f, 0.26f), new Vector3(-0.24f, 0.06f, 0f));
                 Part(chest, "Strap", Mesh.Box(0.42f, 0.04f, 0.25f), Lit(0.55f, 0.4f, 0.26f), new Vector3(0f, 0.28f, 0f), new Vector3(0f, 0f, 40f));

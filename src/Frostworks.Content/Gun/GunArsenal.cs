@@ -21,9 +21,9 @@ internal static class GunArsenal
 
     private static readonly Tuning[] Tunings =
     [
-        new(0.36f, 44, 45f, 1f, 0.6f, 0.5f),
-        new(0.8f, 26, 80f, 2f, 0.15f, 0.6f),
-        new(0.3f, 56, 24f, 0.6f, 2f, 0.45f),
+        new(0.34f, 80, 45f, 1f, 0.6f, 0.5f),
+        new(0.6f, 56, 80f, 2f, 0.15f, 0.6f),
+        new(0.28f, 120, 24f, 0.8f, 2f, 0.45f),
     ];
 
     private static readonly GunEffects.RoundLook[] Rounds = [GunEffects.FrostRound, GunEffects.GlacierRound, GunEffects.EmberRound];
@@ -45,7 +45,10 @@ internal static class GunArsenal
             muzzle.SetParent(holder.Transform);
             muzzle.LocalRotation = System.Numerics.Quaternion.Identity;
             var stats = Stats(holder, i, impacts);
-            if (i == GunModels.TorchIndex) stats.flame = Flame(holder);
+            if (i != GunModels.TorchIndex) continue;
+            stats.flame = Flame(holder);
+            stats.flameRange = 6f;
+            stats.flameDamagePerSecond = 80f;
         }
         return (hand, gunRoot);
     }
@@ -88,7 +91,7 @@ internal static class GunArsenal
         var fire = jet.AddComponent<ParticleSystem>();
         fire.playOnEnable = false;
         fire.rate = 120f;
-        fire.lifetime = 0.34f;
+        fire.lifetime = 0.42f;
         fire.startSpeed = 14f;
         fire.startSize = 0.03f;
         fire.endSize = 0.22f;

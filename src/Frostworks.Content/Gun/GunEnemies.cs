@@ -16,11 +16,12 @@ internal static class GunEnemies
 
     private readonly record struct Post(Vector3 Position, float Yaw, float Activate, float Speed);
 
-    // Yaw 180 faces the rider coming up the street.
+    // Yaw 180 faces the rider coming up the street. The first ghoul comes alone and slowly, well
+    // ahead in the middle of the street, so a new player learns on it; the rest come in ones and twos.
     private static readonly Post[] Posts =
     [
-        new(new Vector3(1.2f, 0f, 15f), 180f, 16f, 1.1f),
-        new(new Vector3(-2.2f, 0f, 21f), 170f, 15f, 1.0f),
+        new(new Vector3(0.8f, 0f, 13f), 180f, 11f, 0.6f),
+        new(new Vector3(-2.2f, 0f, 23f), 170f, 13f, 0.9f),
         new(new Vector3(7.2f, 0f, 22.8f), -90f, 14f, 1.3f),
         new(new Vector3(-7.4f, 0f, 32f), 90f, 14f, 1.3f),
         new(new Vector3(3f, 0f, 45.5f), 200f, 16f, 1.0f),
@@ -49,7 +50,7 @@ internal static class GunEnemies
         enemy.stopDistance = 0.9f;
         enemy.moveSpeed = post.Speed;
         enemy.turnSpeed = 2.5f;
-        enemy.health = 100f;
+        enemy.health = 50f;
         enemy.visualMesh = visual.Transform;
     }
 }

@@ -8,7 +8,7 @@ namespace Frostworks.Game.Tests.Shooter;
 /// </summary>
 public sealed class BotTests(ITestOutputHelper output)
 {
-    private const int Runs = 10;
+    private const int Runs = 50;
 
     [Theory]
     [InlineData(0, true)]
