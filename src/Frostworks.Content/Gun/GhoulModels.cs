@@ -55,9 +55,9 @@ internal static class GhoulModels
     }
 
     /// <summary>
-    /// What is drawn is what is hit: every part's own shape, and a shape the size of each thing it
-    /// wears (a hood, a scarf, the eyes; a round piece by its box), all on the enemies' layer. The
-    /// head and whatever sits on it count as the head.
+    /// What is drawn is what is hit: every part's own shape, and a shape the size of what it wears
+    /// about the head and neck (a hood, a cap, a scarf; a round piece by its box; the eyes sit within
+    /// the head's own ball), all on the enemies' layer. The head and whatever sits on it count as the head.
     /// </summary>
     private static void MarkHitShapes(Transform root)
     {
@@ -67,6 +67,9 @@ internal static class GhoulModels
             var drawn = renderer.SceneObject;
             var isPartsOwn = drawn.Transform.Parent is { } part && part.SceneObject.GetComponent<Collider>() is not null && drawn.Name == "Mesh";
             if (isPartsOwn || drawn.GetComponent<Collider>() is not null || renderer.Mesh is not { } mesh) continue;
+            // Each shape costs every physics step while the ghoul moves: only what changes where the
+            // head ends and the body begins gets one (what it wears on its head, a scarf at the neck).
+            if ((!IsUnder(drawn.Transform, head) && drawn.Name != "Scarf") || drawn.Name == "Eye") continue;
             switch (mesh.Kind)
             {
                 case MeshKind.Sphere: drawn.AddComponent<SphereCollider>().Radius = mesh.Radius; break;
