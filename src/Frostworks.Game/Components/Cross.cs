@@ -23,9 +23,14 @@ public sealed class Cross : Component
     private const float ReferenceHeight = 720f;
 
     private UiRect? _rect;
-    private Vector2 _seenPointer = new(float.NaN);
+    private Vector2 _seenPointer;
 
-    protected override void OnFirstFrame() => _rect = GetComponent<UiRect>();
+    protected override void OnFirstFrame()
+    {
+        _rect = GetComponent<UiRect>();
+        // Only a pointer that moves takes the crosshair: one resting where the last scene left it does not.
+        _seenPointer = Runtime.Ui.Input.PointerPosition;
+    }
 
     protected override void OnDisabled() => ShowCursor(true);
 
