@@ -56,6 +56,7 @@ public static class GunScene
 
         var player = body.AddComponent<FPSPlayer>();
         player._splineFollower = follower;
+        player._reach = reach;
         player._playerHand = hand;
         player._GunRoot = guns;
         // Each gun brings its own rate, rounds and round; these serve a gun that brings none.

@@ -12,7 +12,7 @@ namespace Frostworks.Engine;
 /// body is made or its colliders change; a child that moves against its body afterwards (an
 /// animated limb) needs a kinematic rigid body of its own, as each ragdoll part has.
 /// </summary>
-public abstract class Collider : Component
+public abstract partial class Collider : Component
 {
     [SceneField] private bool _isTrigger;
     [SceneField] private Vector3 _center;

@@ -9,7 +9,9 @@ namespace Frostworks.Game.Shooter;
 /// the player is within <see cref="activateDistance"/> but not closer than <see cref="stopDistance"/>,
 /// loses health to bullets (double on the head) and dies into a ragdoll, gone 5 seconds later.
 /// Its hit shapes are the shown variant's own parts, on the enemies' layer, so what is drawn is
-/// what is hit. A hit it survives shows: the body flashes, rocks back and stands a moment.
+/// what is hit. While it lives they stay out of the physics world and it tests them itself, where
+/// they are drawn; when it dies they join the world on the corpse layer, for the ragdoll to fall
+/// with. A hit it survives shows: the body flashes, rocks back and stands a moment.
 /// </summary>
 public sealed class FPSEnemy : Component
 {
@@ -22,6 +24,11 @@ public sealed class FPSEnemy : Component
 
     /// <summary>The bool the shown variant's animator walks by.</summary>
     public const string WalkingParameter = "Walking";
+
+    /// <summary>Every part of a standing enemy lies within this of its middle, <see cref="MiddleHeight"/> above its feet.</summary>
+    public const float PartsReach = 1.5f;
+
+    public const float MiddleHeight = 0.95f;
 
     private const float FlashSeconds = 0.12f;
     private const float BodyStagger = 0.45f;
@@ -139,6 +146,45 @@ public sealed class FPSEnemy : Component
         Die(player);
     }
 
+    /// <summary>Where a ray first meets one of the living enemy's shapes within a distance, as they are drawn now.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        if (_isDead || !PassesNear(origin, direction, maxDistance)) return false;
+        var found = false;
+        for (var i = 0; i < _hitShapes.Length; i++)
+        {
+            if (!IsHitShape(_hitShapes[i]) || !_hitShapes[i].Raycast(origin, direction, out var nearer, maxDistance)) continue;
+            hit = nearer;
+            maxDistance = nearer.Distance;
+            found = true;
+        }
+        return found;
+    }
+
+    /// <summary>True when one of the living enemy's shapes reaches into a ball.</summary>
+    public bool Touches(Vector3 centre, float radius)
+    {
+        if (_isDead || Vector3.Distance(Middle, centre) > PartsReach + radius) return false;
+        for (var i = 0; i < _hitShapes.Length; i++)
+            if (IsHitShape(_hitShapes[i]) && Vector3.DistanceSquared(_hitShapes[i].ClosestPoint(centre), centre) <= radius * radius) return true;
+        return false;
+    }
+
+    private Vector3 Middle => Transform.Position + Vector3.UnitY * MiddleHeight;
+
+    /// <summary>False when a ray passes the enemy by, clear of its every part.</summary>
+    private bool PassesNear(Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        var length = direction.Length();
+        if (length < 1e-6f) return false;
+        var offset = Middle - origin;
+        var along = Math.Clamp(Vector3.Dot(offset, direction) / length, 0f, maxDistance);
+        return Vector3.DistanceSquared(origin + direction * (along / length), Middle) <= PartsReach * PartsReach;
+    }
+
+    private static bool IsHitShape(Collider shape) => shape.SceneObject is { ActiveInHierarchy: true, Layer: FPSPlayer.EnemyLayer } && !shape.IsDestroyed;
+
     /// <summary>True when one of the enemy's shapes lies inside a cone (apex, unit axis, cosine of its half angle, length).</summary>
     public bool IsInCone(Vector3 apex, Vector3 axis, float cosine, float length)
     {
@@ -147,7 +193,7 @@ public sealed class FPSEnemy : Component
         for (var i = 0; i < _hitShapes.Length; i++)
         {
             var shape = _hitShapes[i];
-            if (!shape.IsActiveAndEnabled || shape.SceneObject.Layer != FPSPlayer.EnemyLayer) continue;
+            if (!IsHitShape(shape)) continue;
             var offset = shape.Transform.TransformPoint(shape.Center) - apex;
             var along = Vector3.Dot(offset, axis);
             if (along <= 0f || along > length + pad) continue;
@@ -162,7 +208,7 @@ public sealed class FPSEnemy : Component
         _isDead = true;
         _staggerLeft = 0f;
         visualMesh?.LocalRotation = Quaternion.Identity;
-        DisableHitColliders();
+        LeaveHitShapes();
         if (Transform.Find(HeadName) is { } head) player?.OnEnemyDie(head);
         KillVariants();
         SceneObject.Destroy(5f);
@@ -202,7 +248,8 @@ public sealed class FPSEnemy : Component
         for (var i = 0; i < _flashed.Length; i++) _colors[i] = _flashed[i].Color;
     }
 
-    // The log names the collider hit; the lines are made once, so a hit writes no new text.
+    // The log names the collider hit; the lines are made once, so a hit writes no new text. The
+    // shapes leave the physics world until the enemy dies.
     private void PrepareHitLines()
     {
         var shapes = new List<Collider>();
@@ -210,7 +257,11 @@ public sealed class FPSEnemy : Component
             if (collider.SceneObject.Layer == FPSPlayer.EnemyLayer) shapes.Add(collider);
         _hitShapes = shapes.ToArray();
         _hitLines = new string[_hitShapes.Length];
-        for (var i = 0; i < _hitShapes.Length; i++) _hitLines[i] = $"{Name} hit: {_hitShapes[i]}";
+        for (var i = 0; i < _hitShapes.Length; i++)
+        {
+            _hitLines[i] = $"{Name} hit: {_hitShapes[i]}";
+            if (!_isDead) _hitShapes[i].Enabled = false;
+        }
     }
 
     private string HitLine(Collider tag)
@@ -219,15 +270,17 @@ public sealed class FPSEnemy : Component
         return index >= 0 ? _hitLines[index] : $"{Name} hit: {tag}";
     }
 
-    // The fallen enemy's shapes stay behind for its last seconds as a ragdoll; they must neither
-    // take more hits nor end the level when the ride passes through them.
-    private void DisableHitColliders()
+    // The fallen enemy's parts join the physics world for its last seconds as a ragdoll, on a layer
+    // that neither takes hits nor ends the level when the ride passes through it. A shape that is
+    // no ragdoll part stays out.
+    private void LeaveHitShapes()
     {
         foreach (var collider in _hitShapes)
         {
             if (collider.IsDestroyed || collider.SceneObject.Layer != FPSPlayer.EnemyLayer) continue;
-            if (collider.AttachedRigidbody is { } body && body.SceneObject != SceneObject) collider.SceneObject.Layer = CorpseLayer;
-            else collider.Enabled = false;
+            if (collider.AttachedRigidbody is not { } body || body.SceneObject == SceneObject) continue;
+            collider.SceneObject.Layer = CorpseLayer;
+            collider.Enabled = true;
         }
     }
 

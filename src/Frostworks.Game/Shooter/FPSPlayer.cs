@@ -128,6 +128,7 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
         ShowGun(Prefs.GetInt(UiManager.ActiveItemKey, 0));
         _round = _gun?.bullet ?? _BulletTemplate;
         if (_round is not null) _bullets.Fill(_round, Math.Min(PooledBullets, bulletsCount));
+        FindFoes();
     }
 
     protected override void OnFrame()
@@ -136,10 +137,9 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
         if (_enemies.Count > 0) Aim();
     }
 
-    // Bullets test their paths against the enemies' parts as last drawn.
     protected override void OnPhysicsStep()
     {
-        if (_bullets.Flying > 0) Physics.SyncTransforms();
+        if (IsRiding && IsCaught()) GameOver(FailCause.Caught);
     }
 
     private void ShowGun(int index)
@@ -211,7 +211,7 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
         var origin = (_firePoint ?? Transform).Position;
         // The round flies from the muzzle to where the aim meets the first enemy shape (or far
         // down the aim), so it lands where the crosshair is, not beside it.
-        var target = Physics.Raycast(ray, out var hit, AimReach, 1 << EnemyLayer) ? hit.Point : ray.GetPoint(OpenAimDistance);
+        var target = CastAtEnemies(ray.Origin, ray.Direction, AimReach, out var hit) ? hit.Point : ray.GetPoint(OpenAimDistance);
         var direction = Stray(Vector3.Normalize(target - origin));
         if (_bullets.Take(_round, origin, AlongRay(direction)) is not { } bullet) return;
         bullet.DamageScale = _gun?.damageScale ?? 1f;
@@ -240,12 +240,9 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
         var nozzle = _firePoint.Position;
         var cosine = MathF.Cos(gun.flameConeDegrees * MathF.PI / 180f);
         var burn = gun.flameDamagePerSecond * Time.Delta;
-        for (var i = _enemies.Count - 1; i >= 0; i--)
-        {
-            if (i >= _enemies.Count) continue;
-            if (_enemies[i].SceneObject.GetComponentInParent<FPSEnemy>() is { IsDead: false } enemy && enemy.IsInCone(nozzle, _aimDirection, cosine, gun.flameRange))
+        for (var i = 0; i < _foes.Count; i++)
+            if (_foes[i] is { IsDead: false, IsDestroyed: false } enemy && enemy.IsInCone(nozzle, _aimDirection, cosine, gun.flameRange))
                 enemy.Burn(burn);
-        }
     }
 
     private void ShowBullets()

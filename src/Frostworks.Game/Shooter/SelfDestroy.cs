@@ -68,7 +68,10 @@ public sealed class SelfDestroy : Component
         var reach = velocity.Length() * Time.FixedStep;
         if (reach <= 0f) return;
         var from = Transform.Position;
-        if (!Physics.Raycast(from, velocity, out var hit, reach, 1 << FPSPlayer.EnemyLayer)) return;
+        var found = FPSPlayer.Instance is { IsDestroyed: false } player
+            ? player.CastAtEnemies(from, velocity, reach, out var hit)
+            : Physics.Raycast(from, velocity, out hit, reach, 1 << FPSPlayer.EnemyLayer);
+        if (!found) return;
         if (hit.Collider.GetComponentInParent<FPSEnemy>() is not { } enemy)
         {
             Log.Warning($"A bullet hit '{hit.Collider.Name}', which belongs to no enemy; the hit is ignored.");
