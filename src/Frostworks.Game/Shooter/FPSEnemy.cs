@@ -26,7 +26,7 @@ public sealed class FPSEnemy : Component
     public const string WalkingParameter = "Walking";
 
     /// <summary>Every part of a standing enemy lies within this of its middle, <see cref="MiddleHeight"/> above its feet.</summary>
-    public const float PartsReach = 1.5f;
+    public const float PartsReach = 1.3f;
 
     public const float MiddleHeight = 0.95f;
 
@@ -249,9 +249,11 @@ public sealed class FPSEnemy : Component
     }
 
     // The log names the collider hit; the lines are made once, so a hit writes no new text. The
-    // shapes leave the physics world until the enemy dies.
+    // shapes leave the physics world until the enemy dies, once the world has built them: they
+    // come back as they were, so the fall builds nothing.
     private void PrepareHitLines()
     {
+        Physics.SyncTransforms();
         var shapes = new List<Collider>();
         foreach (var collider in GetComponentsInChildren<Collider>(includeInactive: true))
             if (collider.SceneObject.Layer == FPSPlayer.EnemyLayer) shapes.Add(collider);

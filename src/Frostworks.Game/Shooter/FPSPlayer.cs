@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Components;
 using Frostworks.Game.Hub;
 
@@ -66,6 +67,10 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
     /// <summary>Bullets made when the level loads, so the first shots make nothing.</summary>
     private const int PooledBullets = 24;
 
+    // A badge stays 3 s and an impact about a second; at the quickest gun's rate this many are about at once.
+    private const int HeadShotBadges = 12;
+    private const int ImpactEffects = 6;
+
     private static readonly Quaternion QuarterTurnAboutX = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
     private readonly BulletPool _bullets = new();
@@ -128,7 +133,21 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
         ShowGun(Prefs.GetInt(UiManager.ActiveItemKey, 0));
         _round = _gun?.bullet ?? _BulletTemplate;
         if (_round is not null) _bullets.Fill(_round, Math.Min(PooledBullets, bulletsCount));
+        PrepareEffects();
         FindFoes();
+        if (_foes.Count > 0) FallRehearsal.Stage(_foes[0]);
+    }
+
+    /// <summary>Makes ahead what hits and the win leave behind, as many as can be about at once, so none is built mid-ride.</summary>
+    private void PrepareEffects()
+    {
+        _headShotTemplate?.PrepareCopies(HeadShotBadges);
+        if (_round?.GetComponent<SelfDestroy>() is { } round)
+        {
+            round.dieFX?.PrepareCopies(ImpactEffects);
+            round.dieFX1?.PrepareCopies(ImpactEffects);
+        }
+        _cashTestTemplate?.SceneObject.PrepareCopies(FlyingCoins.Count);
     }
 
     protected override void OnFrame()

@@ -90,6 +90,45 @@ public sealed class ColliderQueryTests
         Assert.Equal(7.5f, hit.Distance, 1e-4f);
     }
 
+    /// <summary>
+    /// A part's shape that leaves the world and comes back where it sat on its body is the shape
+    /// it had (a ragdoll part's fall builds nothing); moved on the body, it is made anew, in its new place.
+    /// </summary>
+    [Fact]
+    public void AShapeThatComesBackWhereItSatIsTheSameShape()
+    {
+        using var run = Run();
+        var body = new SceneObject("Body");
+        body.AddComponent<Rigidbody>().IsKinematic = true;
+        body.AddComponent<SphereCollider>().Radius = 0.2f;
+        var hat = new SceneObject("Hat");
+        hat.Transform.SetParent(body.Transform);
+        hat.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var brim = hat.AddComponent<BoxCollider>();
+        brim.Size = new Vector3(0.6f, 0.1f, 0.6f);
+        run.Step();
+        var placed = brim.Shape;
+        Assert.NotNull(placed);
+
+        brim.Enabled = false;
+        run.Step();
+        body.Transform.Position = new Vector3(3f, 0f, 2f);
+        body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.8f);
+        run.Step();
+        brim.Enabled = true;
+        run.Step();
+        Assert.Same(placed, brim.Shape);
+
+        brim.Enabled = false;
+        hat.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        brim.Enabled = true;
+        run.Step();
+        Assert.NotSame(placed, brim.Shape);
+        Assert.True(Engine.Physics.Raycast(new Vector3(3f, 5f, 2f), -Vector3.UnitY, out var hit));
+        Assert.Same(brim, hit.Collider);
+        Assert.Equal(2.05f, hit.Point.Y, 1e-3f);
+    }
+
     private static Collider Shape(Kind kind)
     {
         var parent = new SceneObject("Parent");

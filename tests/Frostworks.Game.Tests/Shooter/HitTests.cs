@@ -66,6 +66,36 @@ public sealed class HitTests(ITestOutputHelper output)
                          $"miss {counts.GetValueOrDefault(Struck.Miss)}; the crosshair's own line agrees on {aimAgrees}");
     }
 
+    /// <summary>
+    /// A ray is tested against a ghoul's parts only when it passes within its reach of the ghoul's
+    /// middle: every part of every look, walking, standing or rocked back by a hit, must lie within it.
+    /// </summary>
+    [Fact]
+    public void EveryPartOfAGhoulLiesWithinItsReach()
+    {
+        using var shooter = new ShooterRun(setUp: p => p._shootDelay = 1000f);
+        var directions = new List<Vector3>();
+        for (var x = -1; x <= 1; x++)
+        for (var y = -1; y <= 1; y++)
+        for (var z = -1; z <= 1; z++)
+            if (x != 0 || y != 0 || z != 0) directions.Add(Vector3.Normalize(new Vector3(x, y, z)));
+        var farthest = 0f;
+        for (var moment = 0; moment < 6; moment++)
+        {
+            shooter.Run.StepSeconds(0.7f);
+            foreach (var ghoul in shooter.Enemies)
+            {
+                if (moment == 3) ghoul.TakeDamage(ShooterRun.BodyOf(ghoul), 0f);
+                var middle = ghoul.Transform.Position + Vector3.UnitY * FPSEnemy.MiddleHeight;
+                foreach (var shape in ghoul.GetComponentsInChildren<Collider>(includeInactive: true))
+                foreach (var direction in directions)
+                    farthest = MathF.Max(farthest, Vector3.Distance(shape.ClosestPoint(middle + direction * 20f), middle));
+            }
+        }
+        output.WriteLine($"the farthest part is {farthest:F2} m from a ghoul's middle");
+        Assert.True(farthest < FPSEnemy.PartsReach, $"a part reaches {farthest:F2} m from the middle");
+    }
+
     private static (Struck Struck, Struck Expected, Struck ByAim) Shoot(ShooterRun shooter, FPSEnemy ghoul, SceneObject variant, Transform head, Vector3 point)
     {
         var player = shooter.Player;
