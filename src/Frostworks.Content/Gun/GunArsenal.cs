@@ -22,7 +22,7 @@ internal static class GunArsenal
     private static readonly Tuning[] Tunings =
     [
         new(0.34f, 80, 45f, 1f, 0.6f, 0.5f),
-        new(0.6f, 56, 80f, 2f, 0.15f, 0.6f),
+        new(0.62f, 46, 80f, 1.6f, 0.15f, 0.6f),
         new(0.28f, 120, 24f, 0.8f, 2f, 0.45f),
     ];
 
@@ -90,17 +90,17 @@ internal static class GunArsenal
         var jet = Group(muzzle, "Flame");
         var fire = jet.AddComponent<ParticleSystem>();
         fire.playOnEnable = false;
-        fire.rate = 120f;
+        fire.rate = 160f;
         fire.lifetime = 0.42f;
         fire.startSpeed = 14f;
-        fire.startSize = 0.03f;
-        fire.endSize = 0.22f;
-        fire.startColor = Hex(0xFFF59D, 0.85f);
+        fire.startSize = 0.05f;
+        fire.endSize = 0.34f;
+        fire.startColor = Hex(0xFFF59D, 0.95f);
         fire.endColor = Hex(0xD84315, 0f);
         fire.emitDirection = Vector3.UnitZ;
         fire.spreadAngle = 9f;
         fire.gravityModifier = -0.2f;
-        fire.maxParticles = 64;
+        fire.maxParticles = 80;
         var effect = jet.AddComponent<VisualEffect>();
 
         var shake = new AnimationClip("Firing", 0.12f, loop: true)
