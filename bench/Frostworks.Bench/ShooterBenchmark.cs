@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Frostworks.Content;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Shooter;
 
 namespace Frostworks.Bench;
@@ -31,7 +32,7 @@ public sealed class ShooterBenchmark : IBenchmark
     {
         using var run = new HeadlessRun(frameTime: FrameTime);
         GameContent.Install(run.Runtime);
-        run.LoadScene(SceneTable.ShooterScene);
+        run.LoadScene(GameScenes.Shooter);
         FPSPlayer.Instance!._shootDelay = 1000f;
         run.StepSeconds(1.5f);
         var enemy = run.Runtime.FindObjectsOfType<FPSEnemy>()[0];
@@ -56,7 +57,7 @@ public sealed class ShooterBenchmark : IBenchmark
     {
         using var run = new HeadlessRun(frameTime: FrameTime);
         GameContent.Install(run.Runtime);
-        run.LoadScene(SceneTable.ShooterScene);
+        run.LoadScene(GameScenes.Shooter);
         var player = FPSPlayer.Instance!;
         long total = 0, worst = 0;
         var frames = 0;
@@ -85,7 +86,7 @@ public sealed class ShooterBenchmark : IBenchmark
     {
         using var run = new HeadlessRun(frameTime: FrameTime);
         GameContent.Install(run.Runtime);
-        run.LoadScene(SceneTable.ShooterScene);
+        run.LoadScene(GameScenes.Shooter);
         var player = FPSPlayer.Instance!;
         player._splineFollower!.FollowSpeed = 0f;
         player._shootDelay = 0.09f;

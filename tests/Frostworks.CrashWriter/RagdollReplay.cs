@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Frostworks.Content;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Shooter;
 
 namespace Frostworks.CrashWriter;
@@ -25,7 +26,7 @@ public static class RagdollReplay
     {
         using var run = new HeadlessRun(seed: seed, frameTime: 1f / 60f);
         GameContent.Install(run.Runtime);
-        run.LoadScene(SceneTable.ShooterScene);
+        run.LoadScene(GameScenes.Shooter);
         var player = FPSPlayer.Instance!;
         player.GetComponent<PathFollower>()!.FollowSpeed = 0f;
         run.StepSeconds(0.5f);

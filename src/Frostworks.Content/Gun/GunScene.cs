@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Shooter;
 using static Frostworks.Content.Common.ModelKit;
@@ -11,8 +12,6 @@ namespace Frostworks.Content.Gun;
 /// </summary>
 public static class GunScene
 {
-    public const string Name = SceneTable.ShooterScene;
-
     /// <summary>Metres per second along the ride.</summary>
     public const float RideSpeed = 2.6f;
 
@@ -69,6 +68,7 @@ public static class GunScene
         player._deathSound = GunSounds.Source(body, GunSounds.Death, 0.55f);
         player._winSound = GunSounds.Source(body, GunSounds.Win, 0.5f);
         player._failSound = GunSounds.Source(body, GunSounds.Fail, 0.5f);
+        player.winPayout = MiniGames.Shooter.Payout;
         return player;
     }
 

@@ -49,7 +49,9 @@ internal static class GunScreen
         player._headShotTemplate = HeadShotBadge();
         player._FailRoot = FailScreen(root.Transform, player, click, shortcuts);
         player._WinRoot = WinScreen(root.Transform, player, click, shortcuts);
-        PauseScreen.Build(Ui, PauseScreen.QuitToHub, withSettings: false).onQuit.AddListener(player.BackToGame);
+        var pauseMenu = PauseScreen.Build(Ui, PauseScreen.QuitToHub, withSettings: false);
+        pauseMenu.onQuit.AddListener(player.BackToGame);
+        PauseScreen.GuardRide(player, pauseMenu);
     }
 
     private static SceneObject HeadShotBadge()
@@ -127,15 +129,21 @@ internal static class GunScreen
     /// </summary>
     private static void EndButtons(Transform card, FPSPlayer player, AudioSource click, UiShortcuts shortcuts, bool won)
     {
-        var retry = EndButton(card, "Retry", won ? "PLAY AGAIN" : "TRY AGAIN", won ? "R" : "Enter", new Vector2(-128, -34),
+        // The pad's A takes the card's main way on; its B is Escape.
+        var retry = EndButton(card, "Retry", won ? "PLAY AGAIN" : "TRY AGAIN", won ? "R" : "Enter", won ? "X" : "A", new Vector2(-128, -34),
             won ? Theme.Neutral : Theme.Positive, click);
         retry.onClick.AddListener(player.ReloadLevel);
-        var home = EndButton(card, "Hub", won ? "CONTINUE" : "HUB", won ? "Enter" : "Esc", new Vector2(128, -34),
+        var home = EndButton(card, "Hub", won ? "CONTINUE" : "HUB", won ? "Enter" : "Esc", won ? "A" : "B", new Vector2(128, -34),
             won ? Theme.Positive : Theme.Neutral, click);
         home.onClick.AddListener(player.BackToGame);
         shortcuts.Bind(won ? Key.R : Key.Enter, retry);
+        shortcuts.Bind(won ? Key.GamepadX : Key.GamepadA, retry);
         shortcuts.Bind(won ? Key.Enter : Key.Escape, home);
-        if (won) shortcuts.Bind(Key.Escape, home);
+        if (won)
+        {
+            shortcuts.Bind(Key.GamepadA, home);
+            shortcuts.Bind(Key.Escape, home);
+        }
     }
 
     private static void Caption(Transform card, string text, float top) =>
@@ -149,13 +157,14 @@ internal static class GunScreen
         return card;
     }
 
-    private static Button EndButton(Transform card, string name, string caption, string key, Vector2 position, Color color, AudioSource click)
+    private static Button EndButton(Transform card, string name, string caption, string key, string pad, Vector2 position, Color color, AudioSource click)
     {
         var element = Ui.Element(card, name, Bottom, position, new Vector2(220, 84));
         var button = Ui.Button(element, color);
         Ui.Label(Ui.Element(element.Transform, "Text", Top, new Vector2(0, 8), new Vector2(210, 48)), caption, Theme.ButtonText);
-        Ui.Label(Ui.Element(element.Transform, "Key", Bottom, new Vector2(0, -6), new Vector2(210, 24)), key,
+        var keyCaption = Ui.Label(Ui.Element(element.Transform, "Key", Bottom, new Vector2(0, -6), new Vector2(210, 24)), key,
             Theme.Caption with { Size = 17f, Color = new Color(1f, 1f, 1f, 0.8f) });
+        keyCaption.SceneObject.AddComponent<DeviceCaption>().Configure(keyCaption, key, pad);
         Feedback.Add(button, click);
         return button;
     }

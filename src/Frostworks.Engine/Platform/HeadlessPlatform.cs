@@ -23,6 +23,7 @@ public sealed class HeadlessPlatform : IPlatform
     public bool IsMobile => false;
     public bool CursorVisible { get; set; } = true;
     public List<HapticKind> HapticsPlayed { get; } = new();
+    public HapticSupport Haptics { get; set; } = HapticSupport.Felt;
     public bool QuitCalled { get; private set; }
 
     public void SetResolution(int width, int height, ScreenMode mode, int refreshRate = 0)

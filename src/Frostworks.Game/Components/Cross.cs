@@ -66,7 +66,8 @@ public sealed class Cross : Component
         {
             position += _delta * _speed;
         }
-        var stick = input.AimStick;
+        // The right stick aims; the left one does while the right rests.
+        var stick = input.RightStick != Vector2.Zero ? input.RightStick : input.LeftStick;
         if (stick != Vector2.Zero) position += stick * (_stickSpeed * screen.Y / ReferenceHeight * Time.UnscaledDelta);
         position = Vector2.Clamp(position, Vector2.Zero, screen);
         if (position != _rect.ScreenPosition) _rect.SetScreenPosition(position);

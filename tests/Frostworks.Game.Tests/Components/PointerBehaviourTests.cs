@@ -69,11 +69,11 @@ public sealed class PointerBehaviourTests
         Assert.False(platform.CursorVisible);
 
         // A quarter second of the stick leaning fully right: 900 reference pixels a second.
-        f.Run.Runtime.Ui.Input.SetAimStick(Vector2.UnitX);
+        f.Run.Runtime.Ui.Input.SetSticks(Vector2.Zero, Vector2.UnitX);
         f.Run.FrameTime = 0.25f;
         f.Run.Step();
         Assert.Equal(new Vector2(525f, 200f), rect.ScreenPosition);
-        f.Run.Runtime.Ui.Input.SetAimStick(Vector2.Zero);
+        f.Run.Runtime.Ui.Input.SetSticks(Vector2.Zero, Vector2.Zero);
 
         // The pointer moving again takes it back; paused, the cursor shows and the crosshair waits.
         f.MoveTo(new Vector2(310f, 210f));

@@ -1,4 +1,5 @@
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Shooter;
 
 namespace Frostworks.Game.Tests.Shooter;
@@ -75,7 +76,7 @@ public sealed class LevelEndTests
         foreach (var byButton in new[] { false, true })
         {
             using var shooter = new ShooterRun(frameTime: 0.1f, setUp: p => p._shootDelay = 100f);
-            shooter.Runtime.Scenes.Register(FPSPlayer.HubScene, _ => new SceneObject("Hub"));
+            shooter.Runtime.Scenes.Register(GameScenes.Hub, _ => new SceneObject("Hub"));
             if (won)
             {
                 shooter.KillAll();
@@ -92,7 +93,7 @@ public sealed class LevelEndTests
             if (byButton) Click(shooter, buttons.Single(b => b.Name == (retries ? "Retry" : "Hub")));
             else Tap(shooter, key);
 
-            Assert.Equal(retries ? FPSPlayer.ShooterScene : FPSPlayer.HubScene, shooter.Runtime.ActiveScene.Name);
+            Assert.Equal(retries ? GameScenes.Shooter : GameScenes.Hub, shooter.Runtime.ActiveScene.Name);
             Assert.Equal(1f, shooter.Runtime.Time.Scale);
             if (retries) Assert.False(ReferenceEquals(firstPlayer, FPSPlayer.Instance) || shooter.Failed || shooter.Won);
         }

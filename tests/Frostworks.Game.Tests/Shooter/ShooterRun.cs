@@ -3,6 +3,7 @@ using Frostworks.Content.Common;
 using Frostworks.Content.Gun;
 using Frostworks.Content.Hub;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Hub;
 using Frostworks.Game.Shooter;
 
@@ -19,9 +20,9 @@ internal sealed class ShooterRun : IDisposable
     {
         Run = new HeadlessRun(seed: seed, frameTime: frameTime);
         HubContent.Install(Run.Runtime);
-        Run.Runtime.Scenes.Register(GunScene.Name, GunScene.Build);
+        Run.Runtime.Scenes.Register(GameScenes.Shooter, GunScene.Build);
         if (activeItem is { } item) Prefs.SetInt(UiManager.ActiveItemKey, item);
-        Run.LoadScene(GunScene.Name);
+        Run.LoadScene(GameScenes.Shooter);
         setUp?.Invoke(Player);
     }
 
