@@ -1,3 +1,5 @@
+using Frostworks.Content.Gun;
+using Frostworks.Game.Shooter;
 using Xunit.Abstractions;
 
 namespace Frostworks.Game.Tests.Shooter;
@@ -25,7 +27,7 @@ public sealed class BotTests(ITestOutputHelper output)
         {
             var seed = i + 1;
             using var shooter = new ShooterRun(frameTime: 1f / 30f, seed: seed, activeItem: gun);
-            outcomes[i] = new ShooterBot(shooter.Run, aims, seed).Play();
+            outcomes[i] = new ShooterBot(shooter.Run, aims, seed, GhoulModels.DrawnHead).Play();
         });
         var cleared = outcomes.Count(o => o.Cleared);
         var caught = outcomes.Count(o => o.Cause == Game.Shooter.FailCause.Caught);

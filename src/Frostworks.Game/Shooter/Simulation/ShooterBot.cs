@@ -1,9 +1,7 @@
 using System.Numerics;
-using Frostworks.Content.Common;
 using Frostworks.Engine;
-using Frostworks.Game.Shooter;
 
-namespace Frostworks.Game.Tests.Shooter;
+namespace Frostworks.Game.Shooter;
 
 /// <summary>
 /// Plays the rail shooter with the mouse as a person would, from what the screen shows and
@@ -12,8 +10,9 @@ namespace Frostworks.Game.Tests.Shooter;
 /// easing in as a hand does and missing by up to <see cref="AimError"/> pixels (at 1280 x 720), a
 /// miss drawn anew every few tenths of a second. With the torch it holds the button while the
 /// ghoul is within the flame's reach. A bot that does not aim never touches the mouse.
+/// <paramref name="drawnHead"/> finds a ghoul's head as its model draws it.
 /// </summary>
-internal sealed class ShooterBot(HeadlessRun run, bool aims, int seed)
+public sealed class ShooterBot(HeadlessRun run, bool aims, int seed, Func<FPSEnemy, Transform> drawnHead)
 {
     public const float AimError = 20f;
     private const float HandRate = 9f;
@@ -44,10 +43,16 @@ internal sealed class ShooterBot(HeadlessRun run, bool aims, int seed)
     /// <summary>One frame of play; returns the bytes the game's frame allocated (the bot's own reading not counted).</summary>
     public long Step()
     {
-        if (aims) Aim(run.FrameTime);
+        Act();
         var before = GC.GetAllocatedBytesForCurrentThread();
         run.Step();
         return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    /// <summary>What the player does with the mouse ahead of the next frame, for a caller that runs the frames itself.</summary>
+    public void Act()
+    {
+        if (aims) Aim(run.FrameTime);
     }
 
     private void Aim(float frameTime)
@@ -74,7 +79,7 @@ internal sealed class ShooterBot(HeadlessRun run, bool aims, int seed)
             Hold(input, false);
             return;
         }
-        var head = DrawnHead(target);
+        var head = drawnHead(target);
         var onScreen = camera.WorldToScreenPoint(head.Position);
         if (onScreen.Z <= 0f) return;
         var wanted = new Vector2(onScreen.X, onScreen.Y) + _error;
@@ -101,7 +106,7 @@ internal sealed class ShooterBot(HeadlessRun run, bool aims, int seed)
         foreach (var enemy in _enemies)
         {
             if (enemy.IsDead || enemy.IsDestroyed) continue;
-            var head = DrawnHead(enemy).Position;
+            var head = drawnHead(enemy).Position;
             var screen = camera.WorldToScreenPoint(head);
             if (screen.Z <= 0f || screen.X < 0f || screen.X > 1280f || screen.Y < 0f || screen.Y > 720f) continue;
             var distance = Vector3.Distance(head, eye);
@@ -111,11 +116,6 @@ internal sealed class ShooterBot(HeadlessRun run, bool aims, int seed)
         }
         return nearest;
     }
-
-
-    /// <summary>The head as drawn: the shown variant's head mesh.</summary>
-    private static Transform DrawnHead(FPSEnemy enemy) =>
-        ShooterRun.ShownVariant(enemy).Find(HumanoidKit.Pelvis + "/" + HumanoidKit.Chest + "/" + HumanoidKit.Head + "/Mesh")!;
 
     public readonly record struct Outcome(bool Cleared, bool Failed, FailCause Cause, int BulletsLeft, float Seconds, int EnemiesLeft);
 }
