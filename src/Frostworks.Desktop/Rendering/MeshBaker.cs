@@ -8,17 +8,17 @@ namespace Frostworks.Desktop.Rendering;
 
 /// <summary>
 /// Bakes opaque scenery parts into world-space meshes, one group per look. A group larger than a
-/// mesh's 16-bit indices can address is split into several meshes.
+/// mesh's 16-bit indices can address is split into several meshes. The groups are kept from one
+/// bake to the next, so scenery merged again in play (a region seen finer, a road piece laid)
+/// allocates nothing once they have grown.
 /// </summary>
-internal static unsafe class MeshBaker
+internal sealed unsafe class MeshBaker
 {
     private const int MaxVertices = 65000;
 
-    /// <summary>The parts that were merged, each with the level of detail it was baked at, and the meshes they became.</summary>
-    public sealed record Result(IReadOnlyList<(MeshRenderer Renderer, int Level)> Parts, IReadOnlyList<StaticBatch> Batches)
-    {
-        public static readonly Result Empty = new([], []);
-    }
+    private readonly Dictionary<Look, Group> _groups = new();
+    private readonly List<Group> _inOrder = new();
+    private readonly Stack<Group> _spare = new();
 
     /// <summary>What must match for two parts to share a draw.</summary>
     private readonly record struct Look(Vector4 Color, ShaderKind Shader, RimLight Rim, HeightSplit? Split, float Height, bool Casts, bool Receives)
@@ -35,31 +35,53 @@ internal static unsafe class MeshBaker
         renderer.IsActiveAndEnabled && renderer.Mesh is not null && renderer.ActiveMaterial is { } material
         && !material.Transparent && material.Color.W >= 1f && renderer.GetComponentInParent<StaticScenery>() == root;
 
-    /// <summary>Bakes mergeable parts, each as finely as <paramref name="detail"/> says it is seen now.</summary>
-    public static Result Bake(IReadOnlyList<MeshRenderer> renderers, PrimitiveMeshes meshes, in DetailScale detail)
+    /// <summary>
+    /// Bakes mergeable parts, each as finely as <paramref name="detail"/> says it is seen now: adds
+    /// each part with the level it was baked at to <paramref name="parts"/>, and the meshes they became to <paramref name="batches"/>.
+    /// </summary>
+    public void Bake(List<MeshRenderer> renderers, PrimitiveMeshes meshes, in DetailScale detail,
+        List<(MeshRenderer Renderer, int Level)> parts, List<StaticBatch> batches)
     {
-        var parts = new List<(MeshRenderer, int)>();
-        var groups = new Dictionary<Look, Group>();
-        foreach (var renderer in renderers)
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             var material = renderer.ActiveMaterial!;
             var look = Look.Of(renderer, material);
-            if (!groups.TryGetValue(look, out var group)) groups[look] = group = new Group(material, look);
+            if (!_groups.TryGetValue(look, out var group))
+            {
+                group = _spare.Count > 0 ? _spare.Pop() : new Group();
+                group.Start(material, look);
+                _groups[look] = group;
+                _inOrder.Add(group);
+            }
             var world = renderer.Transform.WorldMatrix;
             var level = detail.Level(renderer.Mesh!, world);
             var (mesh, offset) = meshes.Get(renderer.Mesh!, level);
             group.Add(mesh, Matrix4x4.Transpose(RaylibSpace.Model(offset * world)));
             parts.Add((renderer, level));
         }
-        var batches = new List<StaticBatch>();
-        foreach (var group in groups.Values) group.Finish(batches);
-        return new Result(parts, batches);
+        for (var i = 0; i < _inOrder.Count; i++)
+        {
+            _inOrder[i].Finish(batches);
+            _spare.Push(_inOrder[i]);
+        }
+        _inOrder.Clear();
+        _groups.Clear();
     }
 
     /// <summary>The parts of one look, baked in chunks that each fit one mesh, straight into the memory the meshes keep.</summary>
-    private sealed class Group(Frostworks.Engine.Material material, Look look)
+    private sealed class Group
     {
         private readonly List<(RlMesh Mesh, Matrix4x4 Place)> _parts = new();
+        private Frostworks.Engine.Material _material = null!;
+        private Look _look;
+
+        public void Start(Frostworks.Engine.Material material, Look look)
+        {
+            _material = material;
+            _look = look;
+            _parts.Clear();
+        }
 
         /// <summary>Adds a mesh placed by <paramref name="place"/>, a point transform in row-vector form.</summary>
         public void Add(RlMesh mesh, in Matrix4x4 place) => _parts.Add((mesh, place));
@@ -78,12 +100,13 @@ internal static unsafe class MeshBaker
                     indices += _parts[end].Mesh.TriangleCount * 3;
                     end++;
                 }
-                batches.Add(new StaticBatch(Chunk(start, end, vertices, indices, ref min, ref max), material, look.Casts, look.Receives, 0f));
+                batches.Add(new StaticBatch(Chunk(start, end, vertices, indices, ref min, ref max), _material, _look.Casts, _look.Receives, 0f));
                 start = end;
             }
             // The whole group's reach orders the draws, whichever chunk a part landed in.
             var extent = Vector3.Distance(min, max);
             for (var i = first; i < batches.Count; i++) batches[i] = batches[i] with { Extent = extent };
+            _parts.Clear();
         }
 
         // Runs once per chunk on hundreds of thousands of vertices at start-up: compiled fully at once.
