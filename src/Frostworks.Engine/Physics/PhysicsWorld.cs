@@ -104,7 +104,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         }
         if (solving)
         {
-            _jitter.SubstepCount = _linkedJoints > 0 ? JointSubsteps : CalmSubsteps;
+            _jitter.SubstepCount = _holdingJoints > 0 ? JointSubsteps : CalmSubsteps;
             _jitter.Step(step, multiThread: false);
         }
         else
@@ -122,7 +122,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     /// <summary>True when some dynamic body has a collider or a joint: only then can anything push anything.</summary>
     private bool NeedsSolver()
     {
-        if (_linkedJoints > 0) return true;
+        if (_holdingJoints > 0) return true;
         for (var i = 0; i < _rigidBodies.Count; i++)
             if (_rigidBodies[i].IsDynamic && _rigidBodies[i].Colliders.Count > 0) return true;
         return false;
