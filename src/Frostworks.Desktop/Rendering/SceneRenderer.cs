@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private ShadowMap? _shadowMap;
     private bool _shadowsUnavailable;
     private DetailScale _detail;
+    private Scene? _sizedFor;
 
     public SceneRenderer()
     {
@@ -50,6 +51,7 @@ internal sealed class SceneRenderer : IDisposable
             Clear(NoCameraColor);
             return;
         }
+        SizeListsFor(runtime.ActiveScene, world.Renderers.Count);
         var windowWidth = Raylib.GetRenderWidth();
         var windowHeight = Raylib.GetRenderHeight();
         _detail = DetailScale.Of(camera.Transform.Position, camera.FieldOfViewNow, quality.SceneSize(windowWidth, windowHeight).Height);
@@ -72,6 +74,18 @@ internal sealed class SceneRenderer : IDisposable
         DrawParticles(world.ParticleSystems, view, quality.ParticleShare);
         Raylib.EndMode3D();
         _target.End(windowWidth, windowHeight);
+    }
+
+    /// <summary>
+    /// When a scene comes in, room for twice the surfaces it starts with, so what it builds later
+    /// (another car on the turntable, a result's trophy) needs no larger lists mid-play.
+    /// </summary>
+    private void SizeListsFor(Scene scene, int surfaces)
+    {
+        if (scene == _sizedFor) return;
+        _sizedFor = scene;
+        _casters.EnsureCapacity(2 * surfaces);
+        _translucent.EnsureCapacity(2 * surfaces);
     }
 
     /// <summary>The map of this frame's shadows, or null when the light casts none or the level turns them off.</summary>

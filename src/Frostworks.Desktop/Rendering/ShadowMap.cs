@@ -142,6 +142,7 @@ internal sealed class ShadowMap : IDisposable
         _drawnView = view;
         _drawnSceneryVersion = scenery.Version;
         _drawnCasters.Clear();
+        _drawnCasters.EnsureCapacity(casters.Capacity);
         _drawnCasters.AddRange(casters);
     }
 

@@ -16,11 +16,14 @@ namespace Frostworks.Desktop.Ui;
 /// looks and text runs; this only turns them into quads. Text layouts are kept on their labels
 /// and rebuilt when a label's text, rectangle or pixel scale changes, so a steady frame allocates
 /// nothing; a canvas met for the first time has every label laid out at once, hidden ones too,
-/// so a screen that opens later (a result, a hint, a badge) draws from memory it already has.
+/// so a screen that opens later (a result, a hint, a badge) draws from memory it already has, and
+/// a few layouts wait, made when a scene comes in, for labels that first show in play (copies
+/// made ready while the scene loaded and drawn only later).
 /// </summary>
 internal sealed class UiPainter : IDisposable
 {
     private const double CaretBlinkSeconds = 1.0;
+    private const int SpareLayouts = 32;
     private static readonly Rect WholeUv = new(0f, 0f, 1f, 1f);
 
     private readonly UiFonts _fonts;
@@ -28,6 +31,8 @@ internal sealed class UiPainter : IDisposable
     private readonly GpuTextures _textures = new();
     private readonly DropdownListText _listText = new();
     private readonly List<Canvas> _laidOut = new();
+    private readonly Stack<TextLayout> _spareLayouts = new();
+    private Scene? _sparesFor;
     private TextLabel? _caretLabel;
     private Color _caretColor;
     private bool _clipping;
@@ -61,6 +66,11 @@ internal sealed class UiPainter : IDisposable
         _fonts.ReleaseRetired();
         // Flipped or turned elements would otherwise lose their back-facing quads.
         Rlgl.DisableBackfaceCulling();
+        if (runtime.ActiveScene != _sparesFor)
+        {
+            _sparesFor = runtime.ActiveScene;
+            while (_spareLayouts.Count < SpareLayouts) _spareLayouts.Push(new TextLayout());
+        }
         var canvases = ui.Canvases;
         LayOutNewCanvases(canvases);
         for (var i = 0; i < canvases.Count; i++)
@@ -280,7 +290,7 @@ internal sealed class UiPainter : IDisposable
         var tier = UiFonts.SlotFor(false, label.FontSize * scale);
         if (label.HostCache is not TextLayout text)
         {
-            text = new TextLayout();
+            text = _spareLayouts.TryPop(out var spare) ? spare : new TextLayout();
             label.HostCache = text;
         }
         if (!text.IsCurrent(label.Version, area, tier, _fonts.Generation))

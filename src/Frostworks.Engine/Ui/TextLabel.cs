@@ -26,6 +26,9 @@ public sealed class TextLabel : UiGraphic
     // It is the label's text all the same, so copies carry it.
     [SceneField] private char[]? _pending;
     [SceneField] private int _pendingLength = -1;
+    // The room this label made for itself, kept through a recycled copy's lives: a floating
+    // number shown on one copy after another fills the room its copy already has.
+    [KeptWhenRecycled] private char[]? _room;
     // Copies start from the original's version, so a copy matches what was laid out for its text
     // and nothing else: every change takes a number no label had before.
     [SceneField] private int _version;
@@ -64,7 +67,9 @@ public sealed class TextLabel : UiGraphic
     public void SetText(ReadOnlySpan<char> text)
     {
         if (text.SequenceEqual(Shown)) return;
-        if (_pending is null || _pending.Length < text.Length) _pending = new char[Math.Max(text.Length, 32)];
+        if (_pending is null || _pending.Length < text.Length)
+            _pending = _room is { } room && room.Length >= text.Length ? room : new char[Math.Max(text.Length, 32)];
+        _room = _pending;
         text.CopyTo(_pending);
         _pendingLength = text.Length;
         Changed();

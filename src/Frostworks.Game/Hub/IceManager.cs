@@ -109,6 +109,7 @@ public sealed class IceManager : Component
     private IEnumerator Begin()
     {
         _iceAudioSource?.SetActive(false);
+        foreach (var particles in moneyParticles) particles.Reserve();
         foreach (var level in activeDronesSaved) AddDrone(level);
         OnDroneUpdated.AddListener(OnDroneUpdateCallback);
         yield return null;
