@@ -51,11 +51,12 @@ internal sealed class SceneRenderer : IDisposable
             Clear(NoCameraColor);
             return;
         }
-        SizeListsFor(runtime.ActiveScene, world.Renderers.Count);
+        var arrived = SizeListsFor(runtime.ActiveScene, world);
         var windowWidth = Raylib.GetRenderWidth();
         var windowHeight = Raylib.GetRenderHeight();
         _detail = DetailScale.Of(camera.Transform.Position, camera.FieldOfViewNow, quality.SceneSize(windowWidth, windowHeight).Height);
         _scenery.Update(world.Scenery, _meshes, _detail);
+        if (arrived) _scenery.Prepare();
         DrawnSurfaces = 0;
         var light = world.MainLight;
         var shadows = DrawShadowMap(quality, light, camera, world.Renderers);
@@ -78,14 +79,16 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// When a scene comes in, room for twice the surfaces it starts with, so what it builds later
-    /// (another car on the turntable, a result's trophy) needs no larger lists mid-play.
+    /// (another car on the turntable, a result's trophy) needs no larger lists mid-play; true then.
     /// </summary>
-    private void SizeListsFor(Scene scene, int surfaces)
+    private bool SizeListsFor(Scene scene, RenderWorld world)
     {
-        if (scene == _sizedFor) return;
+        if (scene == _sizedFor) return false;
         _sizedFor = scene;
+        var surfaces = world.Renderers.Count;
         _casters.EnsureCapacity(2 * surfaces);
         _translucent.EnsureCapacity(2 * surfaces);
+        return true;
     }
 
     /// <summary>The map of this frame's shadows, or null when the light casts none or the level turns them off.</summary>

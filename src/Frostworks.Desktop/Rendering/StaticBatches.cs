@@ -40,6 +40,29 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Moves whenever the merged meshes change.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Room made once a scene's scenery is first merged: for as much again, in roots and regions
+    /// each the size of the largest so far, so pieces laid in play (a race's road ahead) are
+    /// merged into memory that is already there.
+    /// </summary>
+    public void Prepare()
+    {
+        var (regions, parts, batches) = (0, 0, 0);
+        foreach (var root in _roots.Values)
+            foreach (var region in root.Regions)
+            {
+                regions++;
+                parts = Math.Max(parts, region.Parts.Count);
+                batches = Math.Max(batches, region.Batches.Count);
+            }
+        _merged.EnsureCapacity(2 * _merged.Count);
+        _batches.EnsureCapacity(2 * _batches.Count);
+        _roots.EnsureCapacity(2 * _roots.Count);
+        _gone.EnsureCapacity(_roots.Count);
+        while (_spareRoots.Count < _roots.Count) _spareRoots.Push(new Root());
+        while (_spareRegions.Count < regions) _spareRegions.Push(new Region(parts, batches));
+    }
+
     /// <summary>Merges new or changed scenery and drops what is no longer live; nothing is allocated when nothing changed.</summary>
     public void Update(IReadOnlyList<StaticScenery> scenery, PrimitiveMeshes meshes, in DetailScale detail)
     {
@@ -85,7 +108,7 @@ internal sealed class StaticBatches : IDisposable
             var cell = ((int)MathF.Floor(at.X / RegionSize), (int)MathF.Floor(at.Z / RegionSize));
             if (!_cells.TryGetValue(cell, out var region))
             {
-                _cells[cell] = region = _spareRegions.Count > 0 ? _spareRegions.Pop() : new Region();
+                _cells[cell] = region = _spareRegions.Count > 0 ? _spareRegions.Pop() : new Region(0, 0);
                 merged.Regions.Add(region);
             }
             region.Renderers.Add(renderer);
@@ -167,14 +190,14 @@ internal sealed class StaticBatches : IDisposable
     }
 
     /// <summary>The parts of a root in one region of the ground, and their meshes as last baked.</summary>
-    private sealed class Region : IDisposable
+    private sealed class Region(int parts, int batches) : IDisposable
     {
-        public readonly List<MeshRenderer> Renderers = new();
+        public readonly List<MeshRenderer> Renderers = new(parts);
 
         /// <summary>Each part merged, with the level of detail it was baked at.</summary>
-        public readonly List<(MeshRenderer Renderer, int Level)> Parts = new();
+        public readonly List<(MeshRenderer Renderer, int Level)> Parts = new(parts);
 
-        public readonly List<StaticBatch> Batches = new();
+        public readonly List<StaticBatch> Batches = new(batches);
 
         public void Bake(MeshBaker baker, PrimitiveMeshes meshes, in DetailScale detail)
         {

@@ -66,13 +66,14 @@ internal sealed class UiPainter : IDisposable
         _fonts.ReleaseRetired();
         // Flipped or turned elements would otherwise lose their back-facing quads.
         Rlgl.DisableBackfaceCulling();
+        var canvases = ui.Canvases;
+        LayOutNewCanvases(canvases);
+        // After the scene's own labels have theirs.
         if (runtime.ActiveScene != _sparesFor)
         {
             _sparesFor = runtime.ActiveScene;
             while (_spareLayouts.Count < SpareLayouts) _spareLayouts.Push(new TextLayout());
         }
-        var canvases = ui.Canvases;
-        LayOutNewCanvases(canvases);
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];

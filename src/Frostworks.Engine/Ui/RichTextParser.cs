@@ -11,7 +11,7 @@ namespace Frostworks.Engine;
 internal sealed class RichTextParser
 {
     // Room for a short line from the start, so a number that grows a digit needs nothing new.
-    private const int Room = 64;
+    private const int Room = 32;
 
     private readonly List<RichRun>[] _runs = [new(4), new(4)];
     private readonly char[][] _chars = [new char[Room], new char[Room]];

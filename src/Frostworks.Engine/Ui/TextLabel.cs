@@ -42,6 +42,9 @@ public sealed class TextLabel : UiGraphic
         RaycastTarget = false;
     }
 
+    // Made with the label, so a copy made ready while its scene loads parses its first text in memory it has.
+    protected override void OnCreated() => _parser ??= new RichTextParser();
+
     public string Text
     {
         get
