@@ -8,9 +8,9 @@ namespace Frostworks.Desktop.Rendering;
 
 /// <summary>
 /// Bakes opaque scenery parts into world-space meshes, one group per look. A group larger than a
-/// mesh's 16-bit indices can address is split into several meshes. The groups are kept from one
-/// bake to the next, so scenery merged again in play (a region seen finer, a road piece laid)
-/// allocates nothing once they have grown.
+/// mesh's 16-bit indices can address is split into several meshes. Each look keeps its group
+/// from one bake to the next, so scenery merged again in play (a region seen finer, a road piece
+/// laid) allocates nothing once the groups have grown.
 /// </summary>
 internal sealed unsafe class MeshBaker
 {
@@ -18,7 +18,6 @@ internal sealed unsafe class MeshBaker
 
     private readonly Dictionary<Look, Group> _groups = new();
     private readonly List<Group> _inOrder = new();
-    private readonly Stack<Group> _spare = new();
 
     /// <summary>What must match for two parts to share a draw.</summary>
     private readonly record struct Look(Vector4 Color, ShaderKind Shader, RimLight Rim, HeightSplit? Split, float Height, bool Casts, bool Receives)
@@ -47,11 +46,10 @@ internal sealed unsafe class MeshBaker
             var renderer = renderers[i];
             var material = renderer.ActiveMaterial!;
             var look = Look.Of(renderer, material);
-            if (!_groups.TryGetValue(look, out var group))
+            if (!_groups.TryGetValue(look, out var group)) _groups[look] = group = new Group(look);
+            if (!group.InUse)
             {
-                group = _spare.Count > 0 ? _spare.Pop() : new Group();
-                group.Start(material, look);
-                _groups[look] = group;
+                group.Start(material);
                 _inOrder.Add(group);
             }
             var world = renderer.Transform.WorldMatrix;
@@ -60,26 +58,22 @@ internal sealed unsafe class MeshBaker
             group.Add(mesh, Matrix4x4.Transpose(RaylibSpace.Model(offset * world)));
             parts.Add((renderer, level));
         }
-        for (var i = 0; i < _inOrder.Count; i++)
-        {
-            _inOrder[i].Finish(batches);
-            _spare.Push(_inOrder[i]);
-        }
+        for (var i = 0; i < _inOrder.Count; i++) _inOrder[i].Finish(batches);
         _inOrder.Clear();
-        _groups.Clear();
     }
 
     /// <summary>The parts of one look, baked in chunks that each fit one mesh, straight into the memory the meshes keep.</summary>
-    private sealed class Group
+    private sealed class Group(Look look)
     {
         private readonly List<(RlMesh Mesh, Matrix4x4 Place)> _parts = new();
-        private Frostworks.Engine.Material _material = null!;
-        private Look _look;
+        private Frostworks.Engine.Material? _material;
 
-        public void Start(Frostworks.Engine.Material material, Look look)
+        /// <summary>Whether the bake under way has parts of this look.</summary>
+        public bool InUse => _material is not null;
+
+        public void Start(Frostworks.Engine.Material material)
         {
             _material = material;
-            _look = look;
             _parts.Clear();
         }
 
@@ -100,13 +94,14 @@ internal sealed unsafe class MeshBaker
                     indices += _parts[end].Mesh.TriangleCount * 3;
                     end++;
                 }
-                batches.Add(new StaticBatch(Chunk(start, end, vertices, indices, ref min, ref max), _material, _look.Casts, _look.Receives, 0f));
+                batches.Add(new StaticBatch(Chunk(start, end, vertices, indices, ref min, ref max), _material!, look.Casts, look.Receives, 0f));
                 start = end;
             }
             // The whole group's reach orders the draws, whichever chunk a part landed in.
             var extent = Vector3.Distance(min, max);
             for (var i = first; i < batches.Count; i++) batches[i] = batches[i] with { Extent = extent };
             _parts.Clear();
+            _material = null;
         }
 
         // Runs once per chunk on hundreds of thousands of vertices at start-up: compiled fully at once.
