@@ -54,7 +54,7 @@ public sealed class SaveFileKillTests
 
     private static void RunWriterAndKill(string dataFolder, TimeSpan delay)
     {
-        var problem = WriterProcess.RunAndKill(delay, RaceSaveWriter.Mode, dataFolder);
+        var problem = RaceSaveWriter.RunAndKill(delay, dataFolder);
         if (problem is not null) Assert.Fail(problem);
     }
 }

@@ -10,7 +10,8 @@ namespace Frostworks.CrashWriter;
 /// </summary>
 public static class RaceSaveWriter
 {
-    public const string Mode = "race-save";
+    /// <summary>Starts this writer on the data folder and kills it <paramref name="delay"/> after it starts writing; null on success, else what went wrong.</summary>
+    public static string? RunAndKill(TimeSpan delay, string dataFolder) => WriterProcess.RunAndKill("Frostworks.RaceSaveWriter", delay, dataFolder);
 
     public static void Fill(ValuesToSave progress, int round)
     {
