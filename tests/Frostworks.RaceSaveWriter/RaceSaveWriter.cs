@@ -4,9 +4,9 @@ using Frostworks.Game.Race;
 namespace Frostworks.CrashWriter;
 
 /// <summary>
-/// Rewrites the race save file round after round until killed. Round n stores n as the score,
-/// the round's payload as the nickname and n % 13 upgrade keys, so a file mixed from two rounds
-/// or cut short cannot pass for a whole one.
+/// Rewrites the race save file round after round until killed. Round n stores n as the score and
+/// in the name, the round's payload as a car and n % 13 upgrade keys, so a file mixed from two
+/// rounds or cut short cannot pass for a whole one.
 /// </summary>
 public static class RaceSaveWriter
 {
@@ -17,7 +17,9 @@ public static class RaceSaveWriter
     {
         progress.currentScore = round;
         progress.currentMoney = round * 3;
-        progress.nickname = CrashPayload.For(round);
+        progress.nickname = $"round {round}";
+        progress.purchasedCars.Clear();
+        progress.purchasedCars.Add(CrashPayload.For(round));
         progress.installedUpgrades.Clear();
         for (var i = 0; i < round % 13; i++) progress.installedUpgrades.Add($"car{i}engineStage", round + i);
     }

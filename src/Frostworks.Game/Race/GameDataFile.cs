@@ -55,8 +55,11 @@ internal static class GameDataFile
         }
     }
 
-    /// <summary>The progress stored in the file, or null when there is none or it cannot be used.</summary>
-    public static ValuesToSave? Read(string dataFolder)
+    /// <summary>
+    /// The progress stored in the file, brought into range (see <see cref="GameDataRules.BringIntoRange"/>)
+    /// for a game of that many cars and level bands; null when there is none or it cannot be used.
+    /// </summary>
+    public static ValuesToSave? Read(string dataFolder, int carCount = 0, int levelCount = 0)
     {
         var file = FileIn(dataFolder);
         ValuesToSave? values = null;
@@ -73,7 +76,7 @@ internal static class GameDataFile
             }
         }, () => "the race progress in memory is used");
         if (outcome != DataFileLoad.Loaded) return null;
-        GameDataRules.BringIntoRange(values!, file.Path);
+        GameDataRules.BringIntoRange(values!, file.Path, carCount, levelCount);
         return values;
     }
 
