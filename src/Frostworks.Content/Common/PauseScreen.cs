@@ -42,8 +42,18 @@ public static class PauseScreen
         menu.resumeButton = Entry(ui, card, "Resume", theme.Positive, row++);
         if (withSettings) menu.settingsButton = Entry(ui, card, "Settings", theme.Neutral, row++);
         menu.quitButton = Entry(ui, card, quitCaption, theme.Negative, row);
-        canvas.SceneObject.AddComponent<UiShortcuts>().Bind(Key.Escape, menu.resumeButton);
+        var keys = canvas.SceneObject.AddComponent<UiShortcuts>();
+        keys.Bind(Key.Escape, menu.resumeButton);
+        keys.Bind(Key.GamepadStart, menu.resumeButton);
         return menu;
+    }
+
+    /// <summary>Holds tooltips back during the scene's ride and pauses it when the window loses the keyboard.</summary>
+    public static void GuardRide(Component ride, PauseMenu pauseMenu)
+    {
+        var guard = pauseMenu.SceneObject.AddComponent<RideGuard>();
+        guard.ride = ride;
+        guard.pauseMenu = pauseMenu;
     }
 
     private static Button Entry(UiKit ui, UiRect card, string caption, Color face, int row) =>

@@ -135,6 +135,8 @@ internal static class HubScreen
         screen.unlockedItemSkip = Ui.TextButton(skip, "SKIP", Theme.Neutral);
         shortcuts.Bind(Key.Enter, screen.unlockedItemPlay);
         shortcuts.Bind(Key.Space, screen.unlockedItemSkip);
+        shortcuts.Bind(Key.GamepadA, screen.unlockedItemPlay);
+        shortcuts.Bind(Key.GamepadX, screen.unlockedItemSkip);
     }
 
     private static void AddTooltips(UiManager screen)
