@@ -12,14 +12,12 @@ namespace Frostworks.Desktop.Tests.Reliability;
 /// </summary>
 public sealed class SpecialFileProgramTests : IDisposable
 {
-    private const int TimeoutSeconds = 60;
-
     private readonly GameProcess.TempFolder _data = new();
 
     public static TheoryData<string, string, int> HeadlessFiles()
     {
         var cases = new TheoryData<string, string, int>();
-        foreach (var kind in Kinds)
+        foreach (var kind in SpecialFiles.Kinds)
         {
             cases.Add(PreferenceStore.FileName, kind, 0);
             cases.Add("GameData.json", kind, 0);
@@ -29,10 +27,29 @@ public sealed class SpecialFileProgramTests : IDisposable
         return cases;
     }
 
+    [LinuxTheory]
+    [MemberData(nameof(HeadlessFiles))]
+    public void AHeadlessStartMeetsItInOneLine(string file, string kind, int exitCode)
+    {
+        // The garage reads the race save as well as the preferences.
+        var outcome = SpecialFiles.RunWith(_data.Path, file, kind, ["--headless", "--frames", "5", "--scene", "Garage", "--data-dir", _data.Path]);
+        Assert.True(outcome.ExitCode == exitCode, outcome.ToString());
+        Assert.True(SpecialFiles.LinesAbout(outcome, file) == 1, outcome.ToString());
+    }
+
+    public void Dispose() => _data.Dispose();
+}
+
+/// <summary>The same for the files of a windowed start, whose window must not take the display from a test typing into another.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class SpecialFileWindowedProgramTests : IDisposable
+{
+    private readonly GameProcess.TempFolder _data = new();
+
     public static TheoryData<string, string> WindowFiles()
     {
         var cases = new TheoryData<string, string>();
-        foreach (var kind in Kinds)
+        foreach (var kind in SpecialFiles.Kinds)
         {
             cases.Add(WindowFile.FileName, kind);
             cases.Add(StartupProfile.FileName, kind);
@@ -40,39 +57,36 @@ public sealed class SpecialFileProgramTests : IDisposable
         return cases;
     }
 
-    private static readonly string[] Kinds = ["fifo", "socket", "folder"];
-
-    [LinuxTheory]
-    [MemberData(nameof(HeadlessFiles))]
-    public void AHeadlessStartMeetsItInOneLine(string file, string kind, int exitCode)
-    {
-        // The garage reads the race save as well as the preferences.
-        var outcome = RunWith(file, kind, ["--headless", "--frames", "5", "--scene", "Garage", "--data-dir", _data.Path]);
-        Assert.True(outcome.ExitCode == exitCode, outcome.ToString());
-        Assert.True(LinesAbout(outcome, file) == 1, outcome.ToString());
-    }
-
     [WindowTheory]
     [MemberData(nameof(WindowFiles))]
     public void AWindowedStartMeetsItInOneLine(string file, string kind)
     {
-        var outcome = RunWith(file, kind, ["--frames", "3", "--data-dir", _data.Path]);
+        var outcome = SpecialFiles.RunWith(_data.Path, file, kind, ["--frames", "3", "--data-dir", _data.Path]);
         Assert.True(outcome.ExitCode == 0, outcome.ToString());
-        Assert.True(LinesAbout(outcome, file) == 1, outcome.ToString());
+        Assert.True(SpecialFiles.LinesAbout(outcome, file) == 1, outcome.ToString());
     }
 
-    private GameProcess.Outcome RunWith(string file, string kind, string[] args)
+    public void Dispose() => _data.Dispose();
+}
+
+/// <summary>Runs the program with something that is not a regular file where one of its files belongs.</summary>
+internal static class SpecialFiles
+{
+    public static readonly string[] Kinds = ["fifo", "socket", "folder"];
+
+    private const int TimeoutSeconds = 60;
+
+    public static GameProcess.Outcome RunWith(string dataFolder, string file, string kind, string[] args)
     {
         if (!OperatingSystem.IsLinux()) throw new PlatformNotSupportedException();
-        var path = Path.Combine(_data.Path, file);
-        using var socket = Make(kind, path);
+        using var socket = Make(kind, Path.Combine(dataFolder, file));
         var clock = Stopwatch.StartNew();
         var outcome = GameProcess.Run(args, timeoutSeconds: TimeoutSeconds);
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(TimeoutSeconds), $"the game took {clock.Elapsed} with a {kind} as {file}");
         return outcome;
     }
 
-    private static int LinesAbout(GameProcess.Outcome outcome, string file) =>
+    public static int LinesAbout(GameProcess.Outcome outcome, string file) =>
         (outcome.StandardOutput + "\n" + outcome.StandardError).Split('\n').Count(line => line.Contains(file));
 
     private static IDisposable? Make(string kind, string path)
@@ -91,6 +105,4 @@ public sealed class SpecialFileProgramTests : IDisposable
                 return null;
         }
     }
-
-    public void Dispose() => _data.Dispose();
 }
