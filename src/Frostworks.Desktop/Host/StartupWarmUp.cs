@@ -1,6 +1,5 @@
 using Frostworks.Content;
 using Frostworks.Desktop.Input;
-using Frostworks.Desktop.Ui;
 using Frostworks.Engine;
 
 namespace Frostworks.Desktop.Host;
@@ -10,8 +9,9 @@ namespace Frostworks.Desktop.Host;
 /// scene once in a throwaway headless runtime on a spare core: the code the first frame needs is
 /// compiled and the content's caches are filled by the time the real runtime starts. It keeps its
 /// data in a temporary folder of its own and never touches the window or the player's files; any
-/// failure is left for the real start to meet and report. Beside it, on another core, the host's
-/// own files are read: the window library's functions inside raylib, the UI font's character map.
+/// failure is left for the real start to meet and report. Beside it, on another core, the host
+/// reads the window library's functions inside raylib (the window host reads the UI font on a
+/// core of its own).
 /// </summary>
 internal sealed class StartupWarmUp
 {
@@ -40,7 +40,6 @@ internal sealed class StartupWarmUp
         try
         {
             GlfwEvents.Prepare();
-            FontCoverage.OfFile(UiFonts.RegularFile(AssetsFolder.Find()));
         }
         catch (Exception)
         {

@@ -6,7 +6,7 @@ namespace Frostworks.Game.Common;
 /// <summary>The coins of a reward flying onto the balance: the race overlay's and the shooter's win screens.</summary>
 internal static class FlyingCoins
 {
-    private const int Count = 10;
+    public const int Count = 10;
 
     /// <summary>
     /// Ten copies of the coin, made under the balance over the reward's spot, each leaving a tenth

@@ -10,8 +10,11 @@ namespace Frostworks.CrashWriter;
 /// </summary>
 public static class RaceSaveWriter
 {
+    /// <summary>The assembly the game-side child programs are in, beside the tests.</summary>
+    public const string Program = "Frostworks.GameWriter";
+
     /// <summary>Starts this writer on the data folder and kills it <paramref name="delay"/> after it starts writing; null on success, else what went wrong.</summary>
-    public static string? RunAndKill(TimeSpan delay, string dataFolder) => WriterProcess.RunAndKill("Frostworks.RaceSaveWriter", delay, dataFolder);
+    public static string? RunAndKill(TimeSpan delay, string dataFolder) => WriterProcess.RunAndKill(Program, delay, dataFolder);
 
     public static void Fill(ValuesToSave progress, int round)
     {
