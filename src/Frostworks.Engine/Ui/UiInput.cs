@@ -174,9 +174,10 @@ public sealed class UiInput : IInputStage
     /// <summary>The window gained or lost the keyboard; losing it lets go of everything held.</summary>
     public void SetFocused(bool focused) => _queue.Add(new InputEvent(focused ? InputKind.FocusGained : InputKind.FocusLost));
 
-    /// <summary>The pad's sticks as they lean now (a state, read at the next frame).</summary>
+    /// <summary>The pad's sticks as they lean now (a state, read at the next frame); a stick that moves makes the pad the device in use.</summary>
     public void SetSticks(Vector2 left, Vector2 right)
     {
+        if ((left != LeftStick && left != Vector2.Zero) || (right != RightStick && right != Vector2.Zero)) LastDevice = PlayerDevice.Gamepad;
         LeftStick = left;
         RightStick = right;
     }
@@ -203,6 +204,9 @@ public sealed class UiInput : IInputStage
         Array.Clear(_keysTaken);
         Array.Clear(_keysReleased);
         Array.Clear(_keyPresses);
+        // What the last frame's play opened or covered settles the focus before keys move it: the
+        // first step in a pause menu opened by a key the scene read goes from its first entry.
+        _ui.Navigation.Refresh();
         var pointerActed = false;
         for (var i = 0; i < _queue.Count; i++)
         {

@@ -125,6 +125,21 @@ public sealed class NavigationTests
         Assert.Equal("a", grid.Focused);
     }
 
+    /// <summary>A pause menu opens in the frame a scene read its key: the ring is drawn on it at once and the next step goes from its first entry.</summary>
+    [Fact]
+    public void AnOverlayOpenedDuringTheFrameHasTheRingAtOnceAndTheNextStepGoesFromItsFirstControl()
+    {
+        using var grid = new Grid();
+        grid.Tap(Key.Tab);
+        var dialog = grid.Ui.Kit.Panel(grid.Ui.Element("Dialog", new Vector2(800f, 600f)), blocksPointer: true).SceneObject;
+        grid.Ui.ButtonAt("ok", 300f, 250f, parent: dialog.Transform);
+        grid.Ui.ButtonAt("cancel", 420f, 250f, parent: dialog.Transform);
+
+        Assert.Equal("ok", grid.Ui.Run.Runtime.Ui.FocusRingControl()?.Name);
+        grid.Tap(Key.GamepadRight);
+        Assert.Equal("cancel", grid.Focused);
+    }
+
     [Fact]
     public void ThePadsBDoesWhatEscapeDoesAndStartStandsForAnEscapeNothingTook()
     {

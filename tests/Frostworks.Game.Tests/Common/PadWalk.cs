@@ -26,8 +26,9 @@ internal static class PadWalk
     public static void WalkTo(HeadlessRun run, Selectable target)
     {
         var ui = run.Runtime.Ui;
-        if (!ui.FocusVisible || ui.Selected is null) Tap(run, Key.GamepadDown);
-        var start = ui.Selected;
+        // From where the ring is drawn, as the player sees it.
+        if (ui.FocusRingControl() is null) Tap(run, Key.GamepadDown);
+        var start = ui.FocusRingControl();
         Assert.NotNull(start);
         var path = PathBetween(ui, start, target);
         Assert.True(path is not null, $"The D-pad cannot take the focus from {Name(start)} to {Name(target)}.");
