@@ -483,16 +483,21 @@ public sealed class UiInput : IInputStage
         return true;
     }
 
-    private bool MoveFocus(Vector2 direction)
+    /// <summary>
+    /// A step of the focus, or of a focused slider: the slider takes the way along it and moves by a
+    /// tenth of its range (by one for whole numbers). At the end of its range a fresh step goes on
+    /// to the next control that way, so a slider in a row is no wall; a held one stops at the end.
+    /// </summary>
+    private bool MoveFocus(Vector2 direction, bool held = false)
     {
-        // A focused slider takes the way along it: it moves by a tenth of its range, or by one for whole numbers.
         if (_ui.FocusVisible && _ui.Selected is Slider { IsUsable: true } slider && direction.X != 0f
             && slider.Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft)
         {
             var sign = slider.Direction == SliderDirection.LeftToRight ? direction.X : -direction.X;
             var range = slider.MaxValue - slider.MinValue;
+            var before = slider.Value;
             slider.Value += sign * (slider.WholeNumbers ? MathF.Max(1f, MathF.Round(range / 10f)) : range / 10f);
-            return true;
+            if (slider.Value != before || held) return true;
         }
         return _ui.Navigation.Move(direction);
     }
@@ -534,12 +539,12 @@ public sealed class UiInput : IInputStage
         if (leaning != Vector2.Zero)
         {
             _repeatAt = _now + RepeatInterval;
-            MoveFocus(leaning);
+            MoveFocus(leaning, held: true);
             return;
         }
         if (_repeatKey == Key.None || !_keysHeld[(int)_repeatKey] || !_ui.FocusVisible) return;
         _repeatAt = _now + RepeatInterval;
-        MoveFocus(DirectionOf(_repeatKey));
+        MoveFocus(DirectionOf(_repeatKey), held: true);
     }
 
     private bool NavigationBlocked => _ui.FocusedField is not null || _ui.OpenDropdown is not null;

@@ -179,6 +179,20 @@ public sealed class NavigationTests
         Assert.Equal(0.7f, slider.Value, 3);
         Tap(Key.Left);
         Assert.Equal(0.6f, slider.Value, 3);
+        // Held to its end it stops there; a fresh step past the end goes on to the control that way.
+        var beside = ui.ButtonAt("Beside", 400f, 0f);
+        ui.Input.PressKey(Key.Right);
+        ui.Run.StepSeconds(2f);
+        ui.Input.ReleaseKey(Key.Right);
+        ui.Run.Step();
+        Assert.Equal(1f, slider.Value, 3);
+        Assert.Same(slider, ui.Run.Runtime.Ui.Selected);
+        Tap(Key.GamepadRight);
+        Assert.Same(beside, ui.Run.Runtime.Ui.Selected);
+        Tap(Key.Left);
+        Assert.Same(slider, ui.Run.Runtime.Ui.Selected);
+        Tap(Key.Left);
+        Assert.Equal(0.9f, slider.Value, 3);
 
         Tap(Key.Down);
         Tap(Key.GamepadA);
