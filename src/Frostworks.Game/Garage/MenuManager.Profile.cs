@@ -79,7 +79,7 @@ public sealed partial class MenuManager
         foreach (var car in cars)
         {
             if (car?.vehicleController is not { } controller) continue;
-            foreach (var kind in Kinds) upgrades[controller.carId + kind.Suffix] = -1;
+            foreach (var kind in UpgradeKind.All) upgrades[kind.KeyFor(controller.carId)] = -1;
         }
         SaveProgress();
         Log.Info("All player's data and purchases have been reset.");

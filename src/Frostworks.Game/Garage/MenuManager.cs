@@ -68,7 +68,6 @@ public sealed partial class MenuManager : Component, IShowroom
     public GameHelper.DREvent resetAllDataEvent = new();
 
     private int _currentCarInMenuIndex = -1;
-    private int _currentUpgradeSlot;
 
     private ValuesToSave Progress => gameAssets!.valuesToSave;
 

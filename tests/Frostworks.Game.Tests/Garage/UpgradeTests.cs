@@ -31,11 +31,16 @@ public sealed class UpgradeTests
         using var garage = Garage(g => g.Menu.upgradeParameters.engineUpgrades.AddRange([GarageRig.Stage(100), GarageRig.Stage(200), GarageRig.Stage(300)]));
         var installs = 0;
         garage.Menu.upgradeInstallEvent.AddListener(() => installs++);
+        var fitted = new List<(string?, int, int)>();
+        garage.Menu.Stages.Fitted.AddListener(f => fitted.Add((f.Car.carId, f.Slot, f.Stage)));
         Assert.Equal("Engine - Stage 1 | 3", Page(garage).nameText!.Text);
 
         for (var i = 0; i < 3; i++) GarageRig.Click(Page(garage).buyButton);
+        // Past the last stage nothing is fitted, though the press is still told of.
+        garage.Menu.BuyUpgrade();
 
-        Assert.Equal(3, installs);
+        Assert.Equal(4, installs);
+        Assert.Equal([("car-0", 0, 0), ("car-0", 0, 1), ("car-0", 0, 2)], fitted);
         Assert.Equal("Engine - Stage 3 | 3", Page(garage).nameText!.Text);
         Assert.Equal("All stages are installed", Page(garage).priceAndLevelText!.Text);
         Assert.True(Page(garage).priceAndLevelText!.SceneObject.ActiveInHierarchy);
