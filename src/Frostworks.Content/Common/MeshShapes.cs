@@ -47,11 +47,22 @@ internal static class MeshShapes
     /// bottle from its base to its neck). An outline that ends where it began is a ring, such as a
     /// tyre's section; an open one has its ends away from the axis closed by flat caps.
     /// </summary>
-    public static Mesh Lathe(string name, int segments, params ReadOnlySpan<Vector2> outline)
+    public static Mesh Lathe(string name, int segments, params ReadOnlySpan<Vector2> outline) =>
+        Arc(name, segments, 0f, 360f, outline);
+
+    /// <summary>
+    /// Part of a turn: the outline swept from <paramref name="fromDegrees"/> to
+    /// <paramref name="toDegrees"/>, angles measured from +Y toward +Z (90 is forward), so an arch
+    /// over a wheel runs from -80 to 80. The outline itself closes the two cut ends.
+    /// </summary>
+    public static Mesh Arc(string name, int segments, float fromDegrees, float toDegrees, params ReadOnlySpan<Vector2> outline)
     {
         var builder = new Builder();
+        // Angle 0 is straight up and 90 is forward, so arcs read the way a side view does.
         Vector3 At(Vector2 p, float angle) => new(p.X, p.Y * MathF.Cos(angle), p.Y * MathF.Sin(angle));
-        var step = MathF.Tau / segments;
+        var whole = toDegrees - fromDegrees >= 359.99f;
+        var from = fromDegrees * MathF.PI / 180f;
+        var step = (toDegrees - fromDegrees) * MathF.PI / 180f / segments;
         for (var i = 0; i + 1 < outline.Length; i++)
         {
             var (p, q) = (outline[i], outline[i + 1]);
@@ -61,7 +72,7 @@ internal static class MeshShapes
             var across = new Vector2(-along.Y, along.X);
             for (var s = 0; s < segments; s++)
             {
-                var (a0, a1) = (s * step, (s + 1) * step);
+                var (a0, a1) = (from + s * step, from + (s + 1) * step);
                 var n0 = new Vector3(across.X, across.Y * MathF.Cos(a0), across.Y * MathF.Sin(a0));
                 var n1 = new Vector3(across.X, across.Y * MathF.Cos(a1), across.Y * MathF.Sin(a1));
                 builder.SmoothQuad(At(p, a0), At(q, a0), At(q, a1), At(p, a1), n0, n0, n1, n1);
@@ -69,19 +80,75 @@ internal static class MeshShapes
         }
         if (outline[0] != outline[^1])
         {
-            Cap(builder, outline[0], -1f, segments, At);
-            Cap(builder, outline[^1], 1f, segments, At);
+            Cap(builder, outline[0], -1f, segments, from, step, At);
+            Cap(builder, outline[^1], 1f, segments, from, step, At);
+        }
+        if (!whole && outline[0] == outline[^1])
+        {
+            // The cut ends of an arc, each closed by the outline's own shape.
+            var section = CounterClockwise(outline);
+            var (start, end) = (from, from + step * segments);
+            var startFacing = new Vector3(0f, MathF.Sin(start), -MathF.Cos(start));
+            var endFacing = new Vector3(0f, -MathF.Sin(end), MathF.Cos(end));
+            foreach (var (a, b, c) in EarClip(section))
+            {
+                builder.Triangle(At(a, start), At(b, start), At(c, start), startFacing);
+                builder.Triangle(At(a, end), At(b, end), At(c, end), endFacing);
+            }
         }
         return builder.Build(name);
     }
 
-    private static void Cap(Builder builder, Vector2 end, float facing, int segments, Func<Vector2, float, Vector3> at)
+    private static void Cap(Builder builder, Vector2 end, float facing, int segments, float from, float step, Func<Vector2, float, Vector3> at)
     {
         if (end.Y <= 1e-5f) return;
         var centre = new Vector3(end.X, 0f, 0f);
-        var step = MathF.Tau / segments;
         for (var s = 0; s < segments; s++)
-            builder.Triangle(centre, at(end, s * step), at(end, (s + 1) * step), new Vector3(facing, 0f, 0f));
+            builder.Triangle(centre, at(end, from + s * step), at(end, from + (s + 1) * step), new Vector3(facing, 0f, 0f));
+    }
+
+    /// <summary>A box of the given extents about its middle, as a shape that can be merged with others.</summary>
+    public static Mesh Block(string name, Vector3 size)
+    {
+        var half = size * 0.5f;
+        var builder = new Builder();
+        foreach (var normal in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
+        {
+            var u = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var v = Vector3.Cross(normal, u);
+            Vector3 Corner(float a, float b) => (normal + u * a + v * b) * half;
+            builder.Quad(Corner(-1f, -1f), Corner(1f, -1f), Corner(1f, 1f), Corner(-1f, 1f), normal);
+        }
+        return builder.Build(name);
+    }
+
+    /// <summary>Shapes of their own placed by point transforms (row-vector form) and drawn as one: a rim with its spokes, a grille with its bars.</summary>
+    public static Mesh Merge(string name, params ReadOnlySpan<(Mesh Part, Matrix4x4 Place)> parts)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<ushort>();
+        foreach (var (part, place) in parts)
+        {
+            var shape = part.Shape ?? throw new ArgumentException($"{part.Kind} is not a shape of its own; make it with {nameof(Block)} or {nameof(Lathe)}", nameof(parts));
+            var start = positions.Count;
+            Matrix4x4.Invert(place, out var inverse);
+            var turn = Matrix4x4.Transpose(inverse);
+            for (var i = 0; i < shape.Positions.Length; i++)
+            {
+                positions.Add(Vector3.Transform(shape.Positions[i], place));
+                normals.Add(Vector3.Normalize(Vector3.TransformNormal(shape.Normals[i], turn)));
+            }
+            // A mirroring place turns every triangle inside out; swapping two corners turns it back.
+            var mirrored = place.GetDeterminant() < 0f;
+            for (var i = 0; i < shape.Indices.Length; i += 3)
+            {
+                indices.Add((ushort)(start + shape.Indices[i]));
+                indices.Add((ushort)(start + shape.Indices[mirrored ? i + 2 : i + 1]));
+                indices.Add((ushort)(start + shape.Indices[mirrored ? i + 1 : i + 2]));
+            }
+        }
+        return Mesh.Custom(new MeshShape(name, [.. positions], [.. normals], [.. indices]));
     }
 
     private static List<Vector2> CounterClockwise(ReadOnlySpan<Vector2> outline)

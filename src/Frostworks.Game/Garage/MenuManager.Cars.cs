@@ -11,7 +11,7 @@ public sealed partial class MenuManager
         currentCarInMenu is { IsDestroyed: false } car ? car.GetComponent<VehicleController>() : null;
 
     /// <summary>
-    /// Puts the car of that index on the spawn point with its installed stages applied. A car entry
+    /// Puts the car of that index on the spawn point with its installed stages applied and shown. A car entry
     /// without a controller, an index off the list or a missing spawn point leaves the shown car as it is.
     /// </summary>
     public void LoadCar(int index)
@@ -34,6 +34,7 @@ public sealed partial class MenuManager
         GameHelper.LoadCarParameters(car, Progress, upgradeParameters, upgradesType);
         GameHelper.CheckCarParameters(car);
         UIHelper.UpdateCarStats(currentUIManager, car);
+        instance.GetComponent<VisibleUpgrades>()?.ShowStages(Progress);
     }
 
     /// <summary>Steps to the next car for "+", else to the previous one, wrapping around at both ends.</summary>

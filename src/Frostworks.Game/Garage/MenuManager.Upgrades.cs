@@ -101,7 +101,7 @@ public sealed partial class MenuManager
     }
 
     /// <summary>
-    /// Installs the next stage of a kind: changes the car on show, pays, redraws and saves. The
+    /// Installs the next stage of a kind: changes the car on show and fits its part, pays, redraws and saves. The
     /// page's buy button is the money and level check; a list with no stage left changes nothing.
     /// </summary>
     public void AddValues(string key, List<GameHelper.UpgradeParameter> parameters)
@@ -112,7 +112,8 @@ public sealed partial class MenuManager
             Log.Warning($"No car is on show to install \"{key}\" on.");
             return;
         }
-        if (!Stages.Fit(car, key, parameters)) return;
+        if (Stages.Fit(car, key, parameters) is not { } fitted) return;
+        car.GetComponent<VisibleUpgrades>()?.Fit(fitted.Slot, fitted.Stage);
         UpdateUpgradeMenu();
         SaveProgress();
     }

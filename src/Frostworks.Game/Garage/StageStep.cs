@@ -71,15 +71,15 @@ public sealed class StageStep
     /// <summary>
     /// Fits the next stage of the list kept under the key: stores it, changes the car's figures by
     /// it (clamped to stay above 0) and pays its price. There is no money or level check here: the
-    /// page's buy button is that check. A list with no stage left changes nothing and says so.
+    /// page's buy button is that check. A list with no stage left changes nothing and says so (null).
     /// </summary>
-    public bool Fit(VehicleController car, string key, List<GameHelper.UpgradeParameter> stages)
+    public FittedStage? Fit(VehicleController car, string key, List<GameHelper.UpgradeParameter> stages)
     {
         var next = InstalledStage(key) + 1;
         if (next >= stages.Count)
         {
             Log.Warning($"\"{key}\" has no stage {next + 1} to install ({stages.Count} stages).");
-            return false;
+            return null;
         }
         var progress = Progress;
         progress.installedUpgrades[key] = next;
@@ -87,7 +87,8 @@ public sealed class StageStep
         GameHelper.ApplyStage(car.carInfo, stage, _menu.upgradesType);
         GameHelper.CheckCarParameters(car);
         progress.currentMoney -= stage.price;
-        Fitted.Invoke(new FittedStage(car, UpgradeKind.SlotOfKey(key), next));
-        return true;
+        var fitted = new FittedStage(car, UpgradeKind.SlotOfKey(key), next);
+        Fitted.Invoke(fitted);
+        return fitted;
     }
 }

@@ -87,4 +87,23 @@ public sealed class MeshShapesTests
         AssertNormalsMatchTheirFaces(tyre);
         Assert.Equal(MathF.PI * 3f * 0.5f, Volume(tyre), 1);
     }
+
+    [Fact]
+    public void AnArchIsClosedAtItsCutEndsAndMergedShapesKeepFacingOutEvenMirrored()
+    {
+        Vector2[] section = [new(-0.25f, 2f), new(0.25f, 2f), new(0.25f, 1f), new(-0.25f, 1f), new(-0.25f, 2f)];
+        var arch = MeshShapes.Arc("arch", 16, 0f, 180f, section);
+        AssertClosed(arch.Shape!);
+        // From straight up over the front to straight down: half the ring, all of it ahead of the axis.
+        Assert.Equal(MathF.PI * 3f * 0.5f / 2f, Volume(arch.Shape!), 0.05);
+        Assert.All(arch.Shape!.Positions, p => Assert.True(p.Z >= -1e-4f));
+
+        var block = MeshShapes.Block("block", new Vector3(1f, 2f, 3f));
+        var mirror = Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateTranslation(5f, 0f, 0f);
+        var merged = MeshShapes.Merge("both", (arch, Matrix4x4.Identity), (block, mirror)).Shape!;
+
+        AssertClosed(merged);
+        AssertNormalsMatchTheirFaces(merged);
+        Assert.Equal(Volume(arch.Shape!) + 6f, Volume(merged), 0.001);
+    }
 }
