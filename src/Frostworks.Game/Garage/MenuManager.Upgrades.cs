@@ -43,7 +43,10 @@ public sealed partial class MenuManager
         if (car is null) return;
         var page = Pages?.upgradeMenu;
         if (page is not null)
+        {
             UIHelper.WriteCarStats(car.carInfo, page.maxSpeedText, page.accelerationText, page.powerText, page.nitroTimeText, page.massText);
+            page.bars.Show(car.carInfo);
+        }
         if (Stages.Chosen is { } kind) SetStage(kind.Name, kind.KeyFor(car.carId), Stages.StagesOf(kind));
         UIHelper.UpdateCarStats(currentUIManager, car);
     }

@@ -181,4 +181,31 @@ public sealed class UpgradeTests
         Assert.EndsWith("($700)</color>", Page(garage).priceAndLevelText!.Text);
         Assert.Equal("Nitro - Stage 2 | 2", Page(garage).nameText!.Text);
     }
+
+    [Fact]
+    public void TheFiguresAreBarsWithTheNextStagesChangeLaidOverTheirEndsInItsColour()
+    {
+        using var garage = new GarageRun();
+        garage.Menu.gameAssets!.valuesToSave.currentMoney = 1_000_000;
+        garage.Menu.gameAssets.valuesToSave.currentLevel = 20;
+        garage.Menu.OpenMenu(MenuManager.UpgradePage);
+        var page = garage.Pages.upgradeMenu;
+        var car = garage.Menu.currentCarInMenu!.GetComponent<VehicleController>()!.carInfo;
+        var stage = garage.Menu.upgradeParameters.engineUpgrades[0];
+        Assert.True(stage.addPowerValue > 0 && stage.addMassValue == 0, "the test wants an engine stage that adds power and leaves the mass");
+
+        var power = page.bars.power!;
+        Assert.Equal(power.Along(car.Power), power.fill!.FillAmount);
+        Assert.True(power.change!.SceneObject.ActiveSelf);
+        var stretch = power.change.Rect!;
+        Assert.Equal((power.Along(car.Power), power.Along(car.Power + stage.addPowerValue)), (stretch.AnchorMin.X, stretch.AnchorMax.X));
+        Assert.Equal(page.powerAdditionalText!.Color, power.change.Color);
+        Assert.False(page.bars.mass!.change!.SceneObject.ActiveSelf, "a change of nothing shows no stretch");
+        Assert.True(power.Along(car.Power) is > 0f and < 1f, "stock power lies inside its bar");
+
+        for (var i = 0; i < garage.Menu.upgradeParameters.engineUpgrades.Count; i++) GarageRig.Click(page.buyButton);
+        Assert.Equal(power.Along(car.Power), power.fill.FillAmount);
+        Assert.False(power.change.SceneObject.ActiveSelf, "with every stage in, no change is offered");
+        Assert.Equal(garage.Pages.selectCarMenu.bars.power!.Along(car.Power), garage.Pages.selectCarMenu.bars.power.fill!.FillAmount);
+    }
 }

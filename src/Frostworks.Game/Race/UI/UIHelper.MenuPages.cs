@@ -38,6 +38,9 @@ public static partial class UIHelper
         public TextLabel? nitroTimeText;
         public TextLabel? massText;
 
+        /// <summary>The figures' bars, under their labels.</summary>
+        public Garage.FigureBars bars = new();
+
         /// <summary>Shows the controls with their ancestors, then the root alone: unlike the other pages, its parents stay as they are.</summary>
         public override void ActivateAll()
         {
@@ -97,6 +100,9 @@ public static partial class UIHelper
         public TextLabel? massAdditionalText;
         public List<Color> normButtonsColors = new();
         public List<Sprite> normButtonsSprites = new();
+
+        /// <summary>The figures' bars, under their labels, with the next stage's change laid over their ends.</summary>
+        public Garage.FigureBars bars = new();
 
         protected override void ForEachControl(Action<SceneObject?> apply) => Apply(apply, backButton, buyButton, engineButton,
             turboButton, transmissionButton, nitroButton, weightButton, priceAndLevelText, nameText, maxSpeedText,
