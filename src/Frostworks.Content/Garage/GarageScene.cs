@@ -36,6 +36,7 @@ public static class GarageScene
         menu.upgradesType = GarageConfiguration.UpgradesType;
         GarageCars.Fill(menu, runtime);
         var pauseMenu = PauseScreen.Build(GarageTheme.Ui, PauseScreen.QuitToHub, withSettings: true);
+        GarageUi.AddClicks(pauseMenu);
         pauseMenu.onSettings.AddListener(() => menu.OpenMenu(MenuManager.SettingsPage), menu);
         pauseMenu.onQuit.AddListener(menu.OpenHub);
     }

@@ -40,6 +40,7 @@ internal sealed class WindowKeys(IInputDevice device, Func<bool> fullScreenKeyHe
 
     public Vector2 MousePosition => device.MousePosition;
     public bool MouseHeld => device.MouseHeld;
+    public bool MouseInWindow => device.MouseInWindow;
     public float Wheel => device.Wheel;
     public int NextCharacter() => device.NextCharacter();
     public bool IsHeld(Key key) => !Taken(key) && device.IsHeld(key);

@@ -6,7 +6,8 @@ namespace Frostworks.Desktop.Input;
 
 /// <summary>
 /// Hands the engine's UI what the devices did since the last frame: the mouse as the pointer
-/// (moved first, so a press lands where the pointer is), the wheel, typed characters and
+/// (moved first, so a press lands where the pointer is; off the screen while it is out of the
+/// window and not dragging, so nothing stays hovered and no tooltip stays up), the wheel, typed characters and
 /// backspace for the focused field, and every key and gamepad button going down or up, which
 /// the UI routes to the field being typed in or to the scene's shortcut tables.
 /// </summary>
@@ -24,9 +25,12 @@ internal sealed class DesktopInput : IUiInputSource
         _device = device;
     }
 
+    /// <summary>Where the UI puts a pointer that is nowhere on the screen.</summary>
+    private static readonly Vector2 Away = new(-1f, -1f);
+
     public void ReadInto(UiInput input)
     {
-        var position = _device.MousePosition;
+        var position = _device.MouseInWindow || _device.MouseHeld ? _device.MousePosition : Away;
         if (position != _lastPosition)
         {
             _lastPosition = position;

@@ -13,6 +13,8 @@ internal sealed class RaylibInputDevice : IInputDevice
 
     public bool MouseHeld => Raylib.IsMouseButtonDown(MouseButton.Left);
 
+    public bool MouseInWindow => Raylib.IsCursorOnScreen();
+
     public float Wheel => Raylib.GetMouseWheelMove();
 
     public int NextCharacter() => Raylib.GetCharPressed();

@@ -47,7 +47,7 @@ public sealed partial class MenuManager
         UpdateCarMenu();
     }
 
-    /// <summary>Sets the car list's status, action caption and action (buy, or select) for the shown car.</summary>
+    /// <summary>Sets the car list's status, action caption and action (buy, or select) for the shown car; the button keeps one action at a time.</summary>
     public void UpdateCarMenu()
     {
         var car = ShownCar;
@@ -61,10 +61,15 @@ public sealed partial class MenuManager
         if (page.selectCarButton is { } action)
         {
             action.Interactable = !selected;
-            action.onClick.RemoveAllListeners();
-            action.onClick.AddListener(bought ? SelectCar : BuyCar);
+            // Only the page's own action changes: what else listens to the button (its click) stays.
+            if (_carAction is not null) action.onClick.RemoveListener(_carAction);
+            _carAction = bought ? SelectCar : BuyCar;
+            action.onClick.AddListener(_carAction);
         }
     }
+
+    // The action the car list's button has now, buy or select.
+    private Action? _carAction;
 
     /// <summary>Buys the shown car (cars cost nothing) and selects it.</summary>
     public void BuyCar()

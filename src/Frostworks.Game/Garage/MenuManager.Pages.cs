@@ -23,6 +23,7 @@ public sealed partial class MenuManager
             case MainPage:
                 currentCameraPositions = mainMenuCameraPositions;
                 pages?.mainMenu.ActivateAll();
+                ShowDriver();
                 if (Progress.selectedCar == -1)
                 {
                     _currentCarInMenuIndex = -1;

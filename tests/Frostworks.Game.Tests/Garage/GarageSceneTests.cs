@@ -29,6 +29,27 @@ public sealed class GarageSceneTests
     }
 
     [Fact]
+    public void EveryButtonClicksTheCarListsBuyAndSelectToo()
+    {
+        using var garage = new GarageRun();
+        var buttons = garage.Run.Runtime.FindObjectsOfType<Button>(includeInactive: true);
+        Assert.All(buttons, b => Assert.True(b.GetComponent<Frostworks.Game.Components.ButtonFeedback>() is not null, $"{b.Transform.Parent?.Name}/{b.Name} makes no click"));
+        var click = garage.Pages.selectCarMenu.selectCarButton!.GetComponent<Frostworks.Game.Components.ButtonFeedback>()!._audioSource!;
+
+        garage.Click(garage.Pages.mainMenu.selectCarButton!);
+        garage.Click(garage.Pages.selectCarMenu.nextCar!);
+        var before = click.PlayCount;
+        garage.Click(garage.Pages.selectCarMenu.selectCarButton!);
+        Assert.Equal(before + 1, click.PlayCount);
+        // Buying made the car the selected one; the next car's button selects, and clicks as well.
+        garage.Click(garage.Pages.selectCarMenu.nextCar!);
+        garage.Click(garage.Pages.selectCarMenu.selectCarButton!);
+        Assert.Equal(before + 3, click.PlayCount);
+        // One action at a time beside the click, however often the page was redrawn.
+        Assert.Equal(2, garage.Pages.selectCarMenu.selectCarButton!.onClick.ListenerCount);
+    }
+
+    [Fact]
     public void EscapeGoesBackOnePageAtATime()
     {
         using var garage = new GarageRun();

@@ -17,8 +17,14 @@ public static partial class UIHelper
         public TextLabel? connectionStatus;
         public Dropdown? regionsDropdown;
 
+        /// <summary>The driver at a glance, beside the menu: name, level, race money and score.</summary>
+        public TextLabel? driverText;
+        public TextLabel? levelText;
+        public TextLabel? moneyText;
+        public TextLabel? scoreText;
+
         protected override void ForEachControl(Action<SceneObject?> apply) => Apply(apply, connectionStatus, regionsDropdown,
-            selectCarButton, startGameButton, profileButton, upgradeButton, settingsButton, exitButton);
+            selectCarButton, startGameButton, profileButton, upgradeButton, settingsButton, exitButton, driverText, levelText, moneyText, scoreText);
     }
 
     /// <summary>The car list: stepping through the cars, the buy or select action and the shown car's figures.</summary>
