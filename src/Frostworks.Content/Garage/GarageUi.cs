@@ -27,7 +27,7 @@ internal static class GarageUi
         GarageProfilePages.BuildProfile(canvas.Transform, pages.profileMenu);
         GarageProfilePages.BuildAvatars(canvas.Transform, pages.avatarsMenu);
         GarageUpgradePage.Build(canvas.Transform, pages.upgradeMenu);
-        GarageSettingsPage.Build(canvas.Transform, pages.settingsMenu, qualityNames);
+        GarageSettingsPage.Build(canvas.Transform, pages.settingsMenu, qualityNames, besideTheCar: true);
         var boards = GarageOverlays.Boards(canvas.Transform);
         var dialog = GarageOverlays.Dialog(canvas.Transform);
         BindKeys(canvas.SceneObject.AddComponent<UiShortcuts>(), pages, dialog, boards);

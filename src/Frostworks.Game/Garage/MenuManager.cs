@@ -90,6 +90,7 @@ public sealed partial class MenuManager : Component, IShowroom
         currentUIManager?.HideAllInGameUI();
         currentUIManager?.HideAllMenuUI();
         Pages?.mainMenu.ActivateAll();
+        OpenPage = MainPage;
         UIHelper.AddListeners(currentUIManager, this);
 
         Prefs.SetInt("findingOpponentsTimer", findingOpponentsTimer);

@@ -305,6 +305,44 @@ public sealed class SceneRendererWindowTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void AtHighAGlossyFloorMirrorsWhatStandsOnItAndBelowHighItIsPlainlyItself()
+    {
+        AddCameraAndLight(new Vector4(0.1f, 0.1f, 0.1f, 1f));
+        var floor = new Material(0.3f, 0.3f, 0.3f) { Reflection = 0.5f };
+        Add("Floor", Mesh.Plane(60f, 60f), floor, Vector3.Zero);
+        Add("Red Block", Mesh.Cube(2f), new Material(0.9f, 0.1f, 0.1f), new Vector3(0f, 1.5f, 2f));
+        // Below the block's foot, where the camera looks down at its mirror image in the floor.
+        var eye = Camera.Main!.Transform.Position;
+        var mirrored = new Vector3(0f, -1.0f, 2f);
+        var onFloor = eye + (mirrored - eye) * (eye.Y / (eye.Y - mirrored.Y));
+
+        var plain = Draw(Medium).At(Screen(onFloor));
+        var glossy = Draw(High).At(Screen(onFloor));
+
+        Assert.True(glossy.X > plain.X + 0.1f && glossy.X > glossy.Z + 0.1f, $"no red mirrored at {onFloor}: {glossy} (plain {plain})");
+        Assert.True(MathF.Abs(plain.X - plain.Z) < 0.05f, $"the floor below High shows {plain}");
+    }
+
+    [WindowFact]
+    public void LightsAfterTheFirstLightWhatFacesThemWithoutShadows()
+    {
+        AddCameraAndLight(new Vector4(0.1f, 0.1f, 0.1f, 1f));
+        var wall = Add("Wall", Mesh.Box(6f, 4f, 0.2f), new Material(0.6f, 0.6f, 0.6f), new Vector3(0f, 2f, 4f));
+        var front = Screen(wall.Transform.Position + new Vector3(0f, 0f, -0.11f));
+        var alone = Draw(Low).Brightness(front);
+
+        // A fill light shining straight at the wall's front, which the first light barely reaches.
+        var fill = new SceneObject("Fill");
+        fill.Transform.LookAt(Vector3.UnitZ);
+        var light = fill.AddComponent<DirectionalLight>();
+        light.intensity = 0.8f;
+        light.shadows = false;
+        var filled = Draw(Low).Brightness(front);
+
+        Assert.True(filled > alone + 0.15f, $"the fill light did not reach the wall: {filled} against {alone}");
+    }
+
     public void Dispose()
     {
         _window.Run(_renderer.Dispose);
