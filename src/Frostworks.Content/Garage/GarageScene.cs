@@ -1,7 +1,7 @@
 using System.Numerics;
 using Frostworks.Content.Common;
-using Frostworks.Content.Hub;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Garage;
 using Frostworks.Game.Race;
 using static Frostworks.Content.Common.ModelKit;
@@ -27,7 +27,7 @@ public static class GarageScene
         menu.currentUIManager = ui.Holder;
         menu.confirmDialog = ui.Dialog;
         menu.hubButton = ui.Hub;
-        menu.hubScene = MainScene.Name;
+        menu.hubScene = GameScenes.Hub;
         menu.carSpawnPoint = spawn;
         menu.defaultCamera = rig;
         // Each view looks at the car's middle; the camera on the rig works out how far off to stand.

@@ -45,7 +45,9 @@ internal static class GunScreen
         player._headShotTemplate = HeadShotBadge();
         player._FailRoot = FailScreen(root.Transform, player, click, shortcuts);
         player._WinRoot = WinScreen(root.Transform, player, click, shortcuts);
-        PauseScreen.Build(Ui, PauseScreen.QuitToHub, withSettings: false).onQuit.AddListener(player.BackToGame);
+        var pauseMenu = PauseScreen.Build(Ui, PauseScreen.QuitToHub, withSettings: false);
+        pauseMenu.onQuit.AddListener(player.BackToGame);
+        PauseScreen.GuardRide(player, pauseMenu);
     }
 
     private static SceneObject HeadShotBadge()
@@ -81,11 +83,12 @@ internal static class GunScreen
             Theme.Title with { Size = 48f, Color = Color.FromBytes(0xC6, 0x28, 0x28) });
         Ui.Label(Ui.Element(card.Transform, "Tip", Top, new Vector2(0, 110), new Vector2(500, 70)),
             "The ghouls got too close, or the bullets ran out.\nAim for the heads: they count double.", Theme.Body with { Size = 22f, Color = Theme.Ink });
-        var retry = EndButton(card.Transform, "Try Again", "TRY AGAIN", "Enter", new Vector2(-128, -34), Theme.Positive, click);
+        var retry = EndButton(card.Transform, "Try Again", "TRY AGAIN", "Enter", "A", new Vector2(-128, -34), Theme.Positive, click);
         retry.onClick.AddListener(player.ReloadLevel);
-        var home = EndButton(card.Transform, "Hub", "HUB", "Esc", new Vector2(128, -34), Theme.Neutral, click);
+        var home = EndButton(card.Transform, "Hub", "HUB", "Esc", "B", new Vector2(128, -34), Theme.Neutral, click);
         home.onClick.AddListener(player.BackToGame);
         shortcuts.Bind(Key.Enter, retry);
+        shortcuts.Bind(Key.GamepadA, retry);
         shortcuts.Bind(Key.Escape, home);
         return overlay.SceneObject;
     }
@@ -113,9 +116,10 @@ internal static class GunScreen
         var amount = Ui.Element(balance.Transform, "Amount", Left, new Vector2(20, 0), new Vector2(270, 56));
         player._cashText = [Ui.Amount(amount, Theme.Heading with { Size = 36f }, TextAlignment.Left, HubPictures.TextSigns)];
 
-        var next = EndButton(card.Transform, "Continue", "CONTINUE", "Enter", new Vector2(0, -34), Theme.Positive, click);
+        var next = EndButton(card.Transform, "Continue", "CONTINUE", "Enter", "A", new Vector2(0, -34), Theme.Positive, click);
         next.onClick.AddListener(player.BackToGame);
         shortcuts.Bind(Key.Enter, next);
+        shortcuts.Bind(Key.GamepadA, next);
         shortcuts.Bind(Key.Escape, next);
         return overlay.SceneObject;
     }
@@ -131,13 +135,14 @@ internal static class GunScreen
         return card;
     }
 
-    private static Button EndButton(Transform card, string name, string caption, string key, Vector2 position, Color color, AudioSource click)
+    private static Button EndButton(Transform card, string name, string caption, string key, string pad, Vector2 position, Color color, AudioSource click)
     {
         var element = Ui.Element(card, name, Bottom, position, new Vector2(220, 84));
         var button = Ui.Button(element, color);
         Ui.Label(Ui.Element(element.Transform, "Text", Top, new Vector2(0, 8), new Vector2(210, 48)), caption, Theme.ButtonText);
-        Ui.Label(Ui.Element(element.Transform, "Key", Bottom, new Vector2(0, -6), new Vector2(210, 24)), key,
+        var keyCaption = Ui.Label(Ui.Element(element.Transform, "Key", Bottom, new Vector2(0, -6), new Vector2(210, 24)), key,
             Theme.Caption with { Size = 17f, Color = new Color(1f, 1f, 1f, 0.8f) });
+        keyCaption.SceneObject.AddComponent<DeviceCaption>().Configure(keyCaption, key, pad);
         Feedback.Add(button, click);
         return button;
     }

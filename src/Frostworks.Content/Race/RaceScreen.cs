@@ -89,12 +89,13 @@ internal static class RaceScreen
         gameUi.opponentCarPlaceholder = Ui.RawImage(Ui.Element(bar.Transform, "Opponent Car", Center, new Vector2(-200, 11), new Vector2(62, 25)), null);
     }
 
-    /// <summary>A small dark pill with the name of the key that works a control.</summary>
-    public static void KeyCaption(Transform control, string key, Vector2 position)
+    /// <summary>A small dark pill with the name of the key that works a control, or of the pad's button while the pad was used last.</summary>
+    public static void KeyCaption(Transform control, string key, string pad, Vector2 position)
     {
-        var pill = Ui.Element(control, "Key", Bottom, position, new Vector2(Math.Max(44, 16 * key.Length + 18), 28));
+        var pill = Ui.Element(control, "Key", Bottom, position, new Vector2(Math.Max(44, 16 * Math.Max(key.Length, pad.Length) + 18), 28));
         Ui.Panel(pill, Theme.ShadeColor.WithAlpha(0.45f));
-        Ui.Label(pill, key, Theme.Badge with { Size = 18f });
+        var label = Ui.Label(pill, key, Theme.Badge with { Size = 18f });
+        pill.SceneObject.AddComponent<DeviceCaption>().Configure(label, key, pad);
     }
 
     /// <summary>A hint bubble over a control, hidden until the first race asks for it: the control's first child.</summary>

@@ -47,13 +47,13 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(Runtime runtime)
     {
         var quality = RenderQuality.For(runtime.Platform.QualityLevel);
-        var camera = Camera.Main;
+        var world = runtime.Rendering;
+        var camera = world.MainCamera;
         if (camera is null)
         {
             Clear(NoCameraColor);
             return;
         }
-        var world = runtime.Rendering;
         var windowWidth = Raylib.GetRenderWidth();
         var windowHeight = Raylib.GetRenderHeight();
         _detail = DetailScale.Of(camera.Transform.Position, camera.FieldOfViewNow, quality.SceneSize(windowWidth, windowHeight).Height);

@@ -45,7 +45,7 @@ public sealed class FigureBar : Component
 
 /// <summary>The five figures' bars of a page, in the order speed, acceleration, power, nitro, mass.</summary>
 [Serializable]
-public sealed class FigureBars
+public sealed class FigureBars : ISceneRecord
 {
     public FigureBar? maxSpeed;
     public FigureBar? acceleration;

@@ -18,14 +18,14 @@ public sealed class VisibleUpgrades : Component
 {
     /// <summary>The parts out with one number of stages installed: 0 for none, 1 for the first stage, and so on.</summary>
     [Serializable]
-    public sealed class Look
+    public sealed class Look : ISceneRecord
     {
         public List<SceneObject?> parts = new();
     }
 
     /// <summary>One kind's looks, stock first.</summary>
     [Serializable]
-    public sealed class KindLooks
+    public sealed class KindLooks : ISceneRecord
     {
         public List<Look> looks = new();
     }

@@ -66,7 +66,7 @@ public sealed partial class GameManager
         opponentFinishedEvent.Invoke();
         // The player won and the results are up: the opponent's row gets its time now.
         if (hasPlayerFinished && currentUIManager?.inGameUI.gameOver.secondPlayerStats is { } row)
-            row.Text = opponentName + TimeSeparator + FormatTime(opponentTime);
+            row.Text = RichText.Escape(opponentName) + TimeSeparator + FormatTime(opponentTime);
     }
 
     /// <summary>Eases a started car from its revving speed toward its launch speed; it drives once it gets there.</summary>

@@ -67,7 +67,8 @@ public sealed partial class GameManager
     private void ShowRows(UIHelper.GameOver panel, GameAssets assets, bool isLocalPlayerWinner)
     {
         if (panel.firstPlayerStats is not { } first || panel.secondPlayerStats is not { } second) return;
-        var nickname = assets.valuesToSave.nickname;
+        // Names are the player's own words: shown as typed, never read as tags.
+        var nickname = RichText.Escape(assets.valuesToSave.nickname);
         var highlight = isLocalPlayerWinner ? panel.firstPlayerBackground : panel.secondPlayerBackground;
         if (highlight is not null) highlight.Color = panel.currentPlayerHighlight;
         GameHelper.SetAvatars(currentUIManager, assets, opponentAvatar, assets.avatarsList, isLocalPlayerWinner);
@@ -75,12 +76,12 @@ public sealed partial class GameManager
         if (isLocalPlayerWinner)
         {
             first.Text = playerRow;
-            second.Text = opponentName + OpponentAheadSeparator + (hasOpponentFinished ? FormatTime(opponentTime) : NotFinished);
+            second.Text = RichText.Escape(opponentName) + OpponentAheadSeparator + (hasOpponentFinished ? FormatTime(opponentTime) : NotFinished);
         }
         else
         {
             second.Text = playerRow;
-            first.Text = opponentName + TimeSeparator + FormatTime(opponentTime);
+            first.Text = RichText.Escape(opponentName) + TimeSeparator + FormatTime(opponentTime);
         }
     }
 

@@ -17,7 +17,12 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
     /// <summary>The layer of the enemies' hit colliders.</summary>
     public const int EnemyLayer = 6;
 
-    public static FPSPlayer? Instance { get; private set; }
+    /// <summary>The current run's FPSPlayer, once one is created.</summary>
+    public static FPSPlayer? Instance
+    {
+        get => Runtime.CurrentOrNull?.Singleton<FPSPlayer>();
+        private set => (value?.Runtime ?? Runtime.Current).SetSingleton(value);
+    }
 
     [SceneField] internal SceneObject? _headShotTemplate;
     [SceneField] internal UiRect? _crosshairOriginal;
@@ -50,8 +55,6 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
     private readonly BulletPool _bullets = new();
     private Transform? _firePoint;
     private int _shownBullets = -1;
-
-    static FPSPlayer() => RuntimeStatics.OnTearDown(() => Instance = null);
 
     /// <summary>True while the ride goes on: neither failed nor cleared.</summary>
     public bool IsRiding => _splineFollower is { Follow: true };

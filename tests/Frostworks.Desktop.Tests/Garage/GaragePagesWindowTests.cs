@@ -4,6 +4,7 @@ using Frostworks.Desktop.Host;
 using Frostworks.Desktop.Rendering;
 using Frostworks.Desktop.Ui;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Garage;
 using Frostworks.Game.Race;
 using Raylib_cs;
@@ -62,7 +63,7 @@ public sealed class GaragePagesWindowTests(SharedWindow window) : IDisposable
                 progress.installedUpgrades[kind.KeyFor(car.vehicleController!.carId)] = 4;
             new GameAssets().SaveDataToFile(progress);
         }
-        _run.LoadScene(SceneTable.GarageScene);
+        _run.LoadScene(GameScenes.Garage);
         _run.Step();
         return _run.Runtime.FindObjectOfType<MenuManager>()!;
     }

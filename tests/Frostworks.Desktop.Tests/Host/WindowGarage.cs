@@ -3,6 +3,7 @@ using Frostworks.Content;
 using Frostworks.Desktop.Host;
 using Frostworks.Desktop.Input;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Garage;
 using Raylib_cs;
 
@@ -36,7 +37,7 @@ internal sealed class WindowGarage : IDisposable
         _keys = new WindowKeys(_keyboard, () => _f11);
         Run.Runtime.Ui.Input.Source = new DesktopInput(_keys);
         GameContent.Install(Run.Runtime);
-        Run.LoadScene(SceneTable.GarageScene);
+        Run.LoadScene(GameScenes.Garage);
         Run.Step();
         Menu = Run.Runtime.FindObjectOfType<MenuManager>()!;
     }

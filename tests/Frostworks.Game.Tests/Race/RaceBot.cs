@@ -7,10 +7,14 @@ namespace Frostworks.Game.Tests.Race;
 /// A player at the keyboard: during the countdown it works the gas to hold the needle in the
 /// middle of the green band; after the start it shifts up once the needle is well inside the band,
 /// and fires the nitro after its second shift. The lazy one never shifts. Both do as the first
-/// race's shift hint says.
+/// race's shift hint says. On the pad it plays with the right trigger, the right shoulder and X.
 /// </summary>
-internal sealed class RaceBot(RaceRun race, bool shifts)
+internal sealed class RaceBot(RaceRun race, bool shifts, bool pad = false)
 {
+    private readonly Key _gas = pad ? Key.GamepadRightTrigger : Key.Space;
+    private readonly Key _shiftUp = pad ? Key.GamepadRightShoulder : Key.E;
+    private readonly Key _nitro = pad ? Key.GamepadX : Key.LeftShift;
+
     /// <summary>Plays one race until it is decided: true when the player won, false once the opponent is home first.</summary>
     public bool Race(int maxFrames = 6000)
     {
@@ -27,21 +31,21 @@ internal sealed class RaceBot(RaceRun race, bool shifts)
             {
                 // The needle turns from zero revs at a high angle down to the gear's top at a low one.
                 var wantGas = tacho > middle;
-                if (wantGas != gasHeld) Toggle(Key.Space, gasHeld = wantGas);
+                if (wantGas != gasHeld) Toggle(_gas, gasHeld = wantGas);
             }
             else if (gasHeld)
             {
-                Toggle(Key.Space, gasHeld = false);
+                Toggle(_gas, gasHeld = false);
             }
             else if (race.Runtime.Time.Scale == 0f)
             {
-                Tap(Key.E); // the first race stops to show when to shift: do as it says
+                Tap(_shiftUp); // the first race stops to show when to shift: do as it says
             }
             else if (shifts && race.Player.startDriving && tacho <= middle && GameHelper.IsBetween(tacho, range.X, range.Y)
                      && race.Player.currentTransmission < race.Player.gears.Count - 1)
             {
-                Tap(Key.E);
-                if (++shiftsDone == 2) Tap(Key.LeftShift);
+                Tap(_shiftUp);
+                if (++shiftsDone == 2) Tap(_nitro);
             }
             race.Steps(1);
         }

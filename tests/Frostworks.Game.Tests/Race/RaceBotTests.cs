@@ -9,11 +9,13 @@ public sealed class RaceBotTests(ITestOutputHelper output)
     private const int Races = 200;
 
     [Fact]
-    public void ABotThatStartsAndShiftsInTheGreenBeatsTheComputerFarMoreOftenThanOneThatNeverShifts()
+    public async Task ABotThatStartsAndShiftsInTheGreenBeatsTheComputerFarMoreOftenThanOneThatNeverShifts()
     {
         var watch = Stopwatch.StartNew();
-        var shifting = WinRate(shifts: true);
+        // Two races of their own, side by side.
+        var shiftingRaces = Task.Run(() => WinRate(shifts: true));
         var lazy = WinRate(shifts: false);
+        var shifting = await shiftingRaces;
         output.WriteLine($"over {Races} seeded races each: perfect-shift bot wins {shifting:P0}, never-shift bot wins {lazy:P0} ({watch.Elapsed.TotalSeconds:F1} s)");
 
         Assert.True(shifting >= 0.75, $"the perfect-shift bot won only {shifting:P0}");

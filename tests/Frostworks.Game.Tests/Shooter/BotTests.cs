@@ -12,12 +12,14 @@ public sealed class BotTests(ITestOutputHelper output)
     [InlineData(false)]
     public void AimingAtTheHeadsClearsTheLevelAndNotAimingFailsIt(bool aims)
     {
-        var outcomes = new List<ShooterBot.Outcome>();
-        for (var seed = 1; seed <= Runs; seed++)
+        var outcomes = new ShooterBot.Outcome[Runs];
+        // Each seed is a run of its own, so they play side by side.
+        Parallel.For(0, Runs, i =>
         {
+            var seed = i + 1;
             using var shooter = new ShooterRun(frameTime: 1f / 30f, seed: seed);
-            outcomes.Add(new ShooterBot(shooter.Run, aims, seed).Play());
-        }
+            outcomes[i] = new ShooterBot(shooter.Run, aims, seed).Play();
+        });
         var cleared = outcomes.Count(o => o.Cleared);
         var failed = outcomes.Count(o => o.Failed);
         output.WriteLine($"{(aims ? "aiming at the nearest head" : "never moving the crosshair")}: cleared {cleared} of {Runs}, failed {failed}; " +
