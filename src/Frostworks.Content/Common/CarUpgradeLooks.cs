@@ -254,6 +254,7 @@ internal static class CarUpgradeLooks
         sparks.gravityModifier = 1.4f;
         sparks.emitDirection = Vector3.UnitY;
         sparks.maxParticles = 64;
+        holder.SetActive(false);
         return sparks;
     }
 }

@@ -49,14 +49,16 @@ internal static class GarageFigures
                 TextAlignment.Right)
             : null;
 
-        var track = Ui.Element(figures, name + " Bar", TopLeft, new Vector2(22f, y + 38f), new Vector2(width - 44f, 12f));
+        // The track, its fill and the change lie side by side in the panel: leaves the pointer's search passes over.
+        var (at, size) = (new Vector2(22f, y + 38f), new Vector2(width - 44f, 12f));
+        var track = Ui.Element(figures, name + " Bar", TopLeft, at, size);
         Ui.Image(track, Theme.PanelSprite, Theme.TrackColor);
         var bar = track.SceneObject.AddComponent<FigureBar>();
         (bar.low, bar.high) = range;
-        bar.fill = Ui.Image(Ui.Stretched(track.Transform, "Fill"), Theme.PanelSprite, Theme.Highlight);
+        bar.fill = Ui.Image(Ui.Element(figures, name + " Fill", TopLeft, at, size), Theme.PanelSprite, Theme.Highlight);
         bar.fill.Kind = ImageKind.Filled;
         bar.fill.FillMethod = FillMethod.Horizontal;
-        var gain = Ui.Stretched(track.Transform, "Change");
+        var gain = Ui.Element(figures, name + " Change", TopLeft, at, size);
         bar.change = Ui.Image(gain, null, Color.Green);
         gain.SceneObject.SetActive(false);
         return new Row(figure, change, bar);

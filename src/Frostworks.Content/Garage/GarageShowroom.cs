@@ -143,8 +143,9 @@ internal static class GarageShowroom
         Part(table.Transform, "Rim", ring, Tinted(Hex(0x29B6F6), ShaderKind.Unlit), Vector3.Zero, new Vector3(0f, 0f, 90f));
         var top = CarMaterials.Glossy(new Vector4(0.16f, 0.18f, 0.22f, 1f), 0.2f);
         top.Reflection = 0.3f;
-        var disc = Part(table.Transform, "Disc", Mesh.Cylinder(2.6f, TableHeight), top, new Vector3(0f, TableHeight * 0.5f, 0f));
-        disc.AddComponent<BoxCollider>().Size = new Vector3(3.6f, TableHeight, 3.6f);
+        Part(table.Transform, "Disc", Mesh.Cylinder(2.6f, TableHeight), top, new Vector3(0f, TableHeight * 0.5f, 0f));
+        // What the car is set down on stays put while the table turns, so the physics never has to follow it.
+        Group(room, "Turntable Top", new Vector3(0f, TableHeight * 0.5f, 0f)).AddComponent<BoxCollider>().Size = new Vector3(3.6f, TableHeight, 3.6f);
         Part(table.Transform, "Inner Ring", Mesh.Cylinder(1.9f, 0.004f), Lit(0.27f, 0.3f, 0.36f), new Vector3(0f, TableHeight + 0.002f, 0f));
         // Spokes in the disc, so its turn shows.
         var groove = Lit(0.12f, 0.14f, 0.17f);

@@ -5,12 +5,14 @@ namespace Frostworks.Game.Garage;
 /// <summary>
 /// A bar under one of a car's figures: filled from its low mark to its high mark as far as the
 /// figure goes, with what the next stage would change laid over its end in the change's colour.
+/// The bar's track carries this; the fill and the change lie on it as its siblings, placed like
+/// it (pinned at a point of their parent, by the left), so none of the three holds the others.
 /// </summary>
 public sealed class FigureBar : Component
 {
     public UiImage? fill;
 
-    /// <summary>The stretch of the bar the next stage would add or take away; its rectangle is moved along the bar.</summary>
+    /// <summary>The stretch of the bar the next stage would add or take away; it is moved along the track.</summary>
     public UiImage? change;
 
     /// <summary>The figure at the bar's start and at its end.</summary>
@@ -32,10 +34,11 @@ public sealed class FigureBar : Component
         if (change is null) return;
         var (from, to) = (Along(MathF.Min(value, value + by)), Along(MathF.Max(value, value + by)));
         change.Color = colour;
-        if (change.Rect is { } rect)
+        if (change.Rect is { } stretch && GetComponent<UiRect>() is { } track)
         {
-            rect.AnchorMin = rect.AnchorMin with { X = from };
-            rect.AnchorMax = rect.AnchorMax with { X = to };
+            var length = track.SizeDelta.X;
+            stretch.AnchoredPosition = track.AnchoredPosition + new System.Numerics.Vector2(from * length, 0f);
+            stretch.SizeDelta = new System.Numerics.Vector2((to - from) * length, track.SizeDelta.Y);
         }
         change.SceneObject.SetActive(to > from);
     }

@@ -58,7 +58,15 @@ public sealed class ShowroomOrbit : Component
     private Rect _open;
     // Where the car stands in the view (its middle's tangents across and up), how far off, and the lens's field of view.
     private Vector4 _frame;
+    private Vector4 _wanted;
+    private Quaternion _framedView;
+    private Vector3 _framedFocus;
+    private Rect _framedArea;
     private float _lens;
+    private Vector3 _standingSeen;
+    private Vector3 _viewSeen;
+    private Vector3 _rigAt;
+    private Quaternion _rigTurn;
     private bool _framed;
     private readonly List<Rect> _panels = new();
 
@@ -83,7 +91,9 @@ public sealed class ShowroomOrbit : Component
     {
         var rig = Transform.Parent;
         if (target is null || rig is null) return;
-        ReadPointer(Runtime.Ui.Input);
+        var input = Runtime.Ui.Input;
+        if (input.PointerHeld || input.PointerWentDown || input.WheelDelta != 0f) ReadPointer(input);
+        else _dragging = false;
         var screen = new Vector2(Runtime.Platform.ScreenWidth, Runtime.Platform.ScreenHeight);
         var pages = _menu?.PagesOpened ?? 0;
         if (pages != _pagesSeen || screen != _screenSeen)
@@ -92,19 +102,32 @@ public sealed class ShowroomOrbit : Component
             (_pagesSeen, _screenSeen) = (pages, screen);
             _open = OpenAreaOf(_menu?.PageRoot(_menu.OpenPage), screen, _menu?.currentCameraPositions?.rotation ?? rig.Rotation);
         }
-        var t = _menu is { switchCamerasImmediately: true } || !_framed ? 1f : Math.Clamp(settleSpeed * Time.UnscaledDelta, 0f, 1f);
-        if (_settling) Settle(t);
-
         // The car stands on the table below the spawn point; the view turns about its middle.
         var standing = _menu?.currentCarInMenu is { IsDestroyed: false } car ? car.Transform.Position : target.Position;
+        // Nothing to do while nothing moved and the framing has settled: the camera stands where it was put.
+        // (The menu's glide settles into changes in the last bits of the rig's turn, which move nothing.)
+        var (rigAt, rigTurn) = (rig.Position, rig.Rotation);
+        var view = new Vector3(_yaw, _pitch, _zoom);
+        if (_framed && !_settling && _frame == _wanted && standing == _standingSeen && view == _viewSeen && _open == _framedArea
+            && Vector3.DistanceSquared(rigAt, _rigAt) < 1e-12f && MathF.Abs(Quaternion.Dot(rigTurn, _rigTurn)) > 1f - 1e-9f) return;
+        var t = _menu is { switchCamerasImmediately: true } || !_framed ? 1f : Math.Clamp(settleSpeed * Time.UnscaledDelta, 0f, 1f);
+        if (_settling) Settle(t);
+        (_standingSeen, _viewSeen, _rigAt, _rigTurn) = (standing, new Vector3(_yaw, _pitch, _zoom), rigAt, rigTurn);
         var focus = standing + Vector3.UnitY * carMiddle;
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw * MathF.PI / 180f);
         var side = Vector3.Transform(rig.Right, turn);
         var tilt = Quaternion.CreateFromAxisAngle(side, _pitch * MathF.PI / 180f);
         var rotation = Quaternion.Normalize(Quaternion.Normalize(tilt * turn) * rig.Rotation);
 
-        var wanted = FrameIn(_open, screen, rotation, focus);
-        _frame = _framed ? Vector4.Lerp(_frame, wanted, t) : wanted;
+        // The framing is worked out again only when the view, the car or the open area moved; a drag
+        // keeps the page's framing as it turns round the car, and the room's walls still hold the camera in.
+        var turned = MathF.Abs(Quaternion.Dot(rotation, _framedView)) < 1f - 1e-7f && !_dragging;
+        if (!_framed || turned || Vector3.DistanceSquared(focus, _framedFocus) > 1e-8f || _open != _framedArea)
+        {
+            (_framedView, _framedFocus, _framedArea) = (rotation, focus, _open);
+            _wanted = FrameIn(_open, screen, rotation, focus);
+        }
+        _frame = !_framed || Vector4.DistanceSquared(_frame, _wanted) < 1e-10f ? _wanted : Vector4.Lerp(_frame, _wanted, t);
         _framed = true;
         if (_camera is not null) _camera.fieldOfView = _frame.W;
         var distance = MathF.Min(_frame.Z * _zoom, RoomBehind(focus, rotation, new Vector2(_frame.X, _frame.Y)));

@@ -27,6 +27,8 @@ public sealed class Turntable : Component
     private float _idle;
     private int _pagesSeen;
     private Vector2 _pointerSeen;
+    private SceneObject? _carTurned;
+    private bool _turnedOnce;
 
     /// <summary>How far it has turned, in degrees.</summary>
     public float Angle => _angle;
@@ -53,9 +55,12 @@ public sealed class Turntable : Component
         _speed = wanted > _speed ? MathF.Min(wanted, _speed + step) : MathF.Max(wanted, _speed - step);
         _angle = EulerMath.Wrap360(_angle + _speed * delta);
 
+        // A table at a stand with the same car on it is left as it is.
+        var car = _menu?.currentCarInMenu is { IsDestroyed: false } shown ? shown : null;
+        if (_speed == 0f && car == _carTurned && _turnedOnce) return;
+        (_carTurned, _turnedOnce) = (car, true);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * MathF.PI / 180f);
         if (disc is not null) disc.LocalRotation = turn;
-        if (_menu is { currentCarInMenu: { IsDestroyed: false } car, carSpawnPoint: { } spawn })
-            car.Transform.Rotation = Quaternion.Normalize(turn * spawn.Rotation);
+        if (car is not null && _menu!.carSpawnPoint is { } spawn) car.Transform.Rotation = Quaternion.Normalize(turn * spawn.Rotation);
     }
 }

@@ -32,7 +32,7 @@ public sealed class VisibleUpgrades : Component
 
     public List<KindLooks> kinds = new();
 
-    /// <summary>Sparks played where a new part lands.</summary>
+    /// <summary>Sparks played where a new part lands; switched off until then.</summary>
     public ParticleSystem? fitSparks;
 
     /// <summary>Lit for a moment when nitro is fitted, to show what it does (the exhaust's flames).</summary>
@@ -99,6 +99,8 @@ public sealed class VisibleUpgrades : Component
         }
         if (fitSparks is not null && FirstPart(look) is { } landing)
         {
+            // The sparks stand by switched off until the first fitting, so a car on show costs nothing for them.
+            fitSparks.SceneObject.SetActive(true);
             fitSparks.Transform.Position = landing.Transform.Position;
             fitSparks.Play();
         }

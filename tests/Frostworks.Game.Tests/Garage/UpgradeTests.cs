@@ -197,8 +197,11 @@ public sealed class UpgradeTests
         var power = page.bars.power!;
         Assert.Equal(power.Along(car.Power), power.fill!.FillAmount);
         Assert.True(power.change!.SceneObject.ActiveSelf);
-        var stretch = power.change.Rect!;
-        Assert.Equal((power.Along(car.Power), power.Along(car.Power + stage.addPowerValue)), (stretch.AnchorMin.X, stretch.AnchorMax.X));
+        // Laid along the track from the figure now to the figure after the stage.
+        var (track, stretch) = (power.GetComponent<UiRect>()!.ScreenRect, power.change.Rect!.ScreenRect);
+        Assert.Equal(track.XMin + power.Along(car.Power) * track.Width, stretch.XMin, 2);
+        Assert.Equal(track.XMin + power.Along(car.Power + stage.addPowerValue) * track.Width, stretch.XMax, 2);
+        Assert.Equal((track.YMin, track.YMax), (stretch.YMin, stretch.YMax));
         Assert.Equal(page.powerAdditionalText!.Color, power.change.Color);
         Assert.False(page.bars.mass!.change!.SceneObject.ActiveSelf, "a change of nothing shows no stretch");
         Assert.True(power.Along(car.Power) is > 0f and < 1f, "stock power lies inside its bar");
