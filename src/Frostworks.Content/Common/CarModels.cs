@@ -31,10 +31,36 @@ internal static class CarModels
         var body = Group(car, "Body");
         CarBodies.Build(body.Transform, shape, frame, look);
         TailPipes(body.Transform, frame, look);
+        MergeByLook(body.Transform);
         var wheels = new List<Transform>();
         for (var i = 0; i < 4; i++) wheels.Add(Wheel(car, i, frame.WheelRadius, look));
         var upgrades = CarUpgradeLooks.Build(car.SceneObject, body.Transform, wheels, exhaust, frame, look);
         return new Model(body.Transform, wheels, exhaust, upgrades);
+    }
+
+    /// <summary>
+    /// The body's parts drawn as one shape per material: they never move against one another, and
+    /// a car of a hundred parts is then a dozen draws. Parts of a kind with no merged form stay as they are.
+    /// </summary>
+    private static void MergeByLook(Transform body)
+    {
+        var parts = body.SceneObject.GetComponentsInChildren<MeshRenderer>();
+        Matrix4x4.Invert(body.WorldMatrix, out var toBody);
+        var groups = new Dictionary<Material, List<(Mesh, Matrix4x4, SceneObject)>>(ReferenceEqualityComparer.Instance);
+        foreach (var part in parts)
+        {
+            if (part.Mesh is not { } mesh || part.ActiveMaterial is not { } material || MeshShapes.SolidOf(mesh) is not { } solid) continue;
+            if (!groups.TryGetValue(material, out var group)) groups[material] = group = new List<(Mesh, Matrix4x4, SceneObject)>();
+            group.Add((solid, part.Transform.WorldMatrix * toBody, part.SceneObject));
+        }
+        foreach (var (material, group) in groups)
+        {
+            if (group.Count < 2) continue;
+            var pieces = new (Mesh, Matrix4x4)[group.Count];
+            for (var i = 0; i < group.Count; i++) pieces[i] = (group[i].Item1, group[i].Item2);
+            Part(body, "Body " + material.Name, MeshShapes.Merge("Body", pieces), material, Vector3.Zero);
+            foreach (var (_, _, part) in group) part.DestroyNow();
+        }
     }
 
     /// <summary>Flames and hot smoke from the two tail pipes.</summary>

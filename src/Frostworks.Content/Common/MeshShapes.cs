@@ -107,6 +107,41 @@ internal static class MeshShapes
             builder.Triangle(centre, at(end, from + s * step), at(end, from + (s + 1) * step), new Vector3(facing, 0f, 0f));
     }
 
+    /// <summary>
+    /// A primitive as a shape of its own, the same form about its object's origin, so it can be
+    /// merged with others: a box, an upright cylinder or a sphere. Null for the kinds with no such form here.
+    /// </summary>
+    public static Mesh? SolidOf(Mesh mesh)
+    {
+        switch (mesh.Kind)
+        {
+            case MeshKind.Custom:
+                return mesh;
+            case MeshKind.Box:
+                return Block("Box", mesh.Size);
+            case MeshKind.Cylinder:
+            {
+                var (r, h) = (mesh.Radius, mesh.Size.Y * 0.5f);
+                // Turned about X, then stood up: X becomes Y.
+                var lying = Lathe("Cylinder", 20, new(-h, 0f), new(-h, r), new(h, r), new(h, 0f));
+                return Merge("Cylinder", (lying, Matrix4x4.CreateRotationZ(MathF.PI / 2f)));
+            }
+            case MeshKind.Sphere:
+            {
+                var r = mesh.Radius;
+                var outline = new Vector2[11];
+                for (var i = 0; i <= 10; i++)
+                {
+                    var a = MathF.PI * (1f - i / 10f);
+                    outline[i] = new Vector2(r * MathF.Cos(a), r * MathF.Sin(a));
+                }
+                return Lathe("Sphere", 18, outline);
+            }
+            default:
+                return null;
+        }
+    }
+
     /// <summary>A box of the given extents about its middle, as a shape that can be merged with others.</summary>
     public static Mesh Block(string name, Vector3 size)
     {

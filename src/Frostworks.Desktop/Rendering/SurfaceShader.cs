@@ -6,7 +6,7 @@ namespace Frostworks.Desktop.Rendering;
 
 /// <summary>
 /// Our one surface shader: a directional light with ambient fill and a little specular (and, where
-/// a scene sets them, up to two more lights without shadows: a studio's fill and rim), with
+/// a scene sets them, up to two more lights without shadows or highlights: a studio's fill and rim), with
 /// modes for flat colour, a glossy surface with a fresnel rim, and a colour split at a world height. The material says which mode and gives the rim, the lower look and the height.
 /// With shadows, the direct light is taken away where the shadow map says another surface stands
 /// between it and the light: one filtered look into the map softens the edge over two texels,
@@ -119,8 +119,8 @@ internal sealed class SurfaceShader : IDisposable
             vec3 direct = lightColor * diffuse;
             vec3 shine = lightColor * spec;
         #ifdef EXTRA_LIGHTS
+            // The fill and rim lights only light: a highlight of their own would cost a software renderer dearly for little.
             direct += extraColor0 * max(dot(n, -extraDir0), 0.0) + extraColor1 * max(dot(n, -extraDir1), 0.0);
-            shine += extraColor0 * Shine(n, -extraDir0, v) + extraColor1 * Shine(n, -extraDir1, v);
         #endif
             vec3 base = colDiffuse.rgb;
         #if SHADE_MODE == 2
