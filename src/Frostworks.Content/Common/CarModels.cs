@@ -17,8 +17,11 @@ public enum CarShape { Muscle, Coupe, Buggy, Sports }
 /// </summary>
 internal static class CarModels
 {
-    /// <summary>What the car's controller drives: the body that tilts, the wheels that spin, the flames it lights; and the upgrades' parts.</summary>
-    public sealed record Model(Transform Body, List<Transform> Wheels, SceneObject Exhaust, VisibleUpgrades Upgrades);
+    /// <summary>
+    /// What the car's controller drives: the body that tilts, the wheels that spin, the flames it
+    /// lights; the upgrades' parts; and how far each tail pipe sits from the middle.
+    /// </summary>
+    public sealed record Model(Transform Body, List<Transform> Wheels, SceneObject Exhaust, VisibleUpgrades Upgrades, float PipeSpread);
 
     public const float TrackWidth = 0.84f;
     public const float WheelBase = 1.28f;
@@ -35,7 +38,7 @@ internal static class CarModels
         var wheels = new List<Transform>();
         for (var i = 0; i < 4; i++) wheels.Add(Wheel(car, i, frame.WheelRadius, look));
         var upgrades = CarUpgradeLooks.Build(car.SceneObject, body.Transform, wheels, exhaust, frame, look);
-        return new Model(body.Transform, wheels, exhaust, upgrades);
+        return new Model(body.Transform, wheels, exhaust, upgrades, frame.PipeSpread);
     }
 
     /// <summary>

@@ -24,6 +24,17 @@ internal sealed class DesktopPlatform : IPlatform
     /// <summary>The platform of the window that is open now.</summary>
     public DesktopPlatform() => NoteWindow();
 
+    public bool CursorVisible
+    {
+        get => !Raylib.IsCursorHidden();
+        set
+        {
+            if (value == CursorVisible) return;
+            if (value) Raylib.ShowCursor();
+            else Raylib.HideCursor();
+        }
+    }
+
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
 

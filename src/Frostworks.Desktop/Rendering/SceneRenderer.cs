@@ -70,8 +70,8 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
         Raylib.BeginMode3D(view);
-        if (_mirror is not null) DrawMirrored(world, eye, _mirror.Transform.Position.Y);
-        SetLight(world, RaylibSpace.Point(eye), shadows);
+        if (_mirror is not null) DrawMirrored(world, eye, _mirror.Transform.Position.Y, quality.RimLights);
+        SetLight(world, RaylibSpace.Point(eye), shadows, quality.RimLights);
         DrawOpaqueAndCollectTranslucent(world.Renderers, eye);
         DrawScenery();
         DrawTranslucent();
@@ -108,14 +108,18 @@ internal sealed class SceneRenderer : IDisposable
         return _shadowMap;
     }
 
-    /// <summary>The frame's lights for the shader; <paramref name="mirrored"/> turns them upside down for the reflection under a floor.</summary>
-    private void SetLight(RenderWorld world, Vector3 eye, ShadowMap? shadows, bool mirrored = false)
+    /// <summary>
+    /// The frame's lights for the shader: the first light with its shadows and (where the level draws
+    /// it) its rim on silhouettes, and up to two more; <paramref name="mirrored"/> turns them upside
+    /// down for the reflection under a floor.
+    /// </summary>
+    private void SetLight(RenderWorld world, Vector3 eye, ShadowMap? shadows, bool rimLights, bool mirrored = false)
     {
         var light = world.MainLight;
         Vector3 Way(Vector3 direction) => RaylibSpace.Direction(mirrored ? direction with { Y = -direction.Y } : direction);
         if (light is null)
         {
-            _shader.BeginFrame(Way(Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f))), new Vector3(0.6f), new Vector3(0.4f), eye, null, 0f);
+            _shader.BeginFrame(Way(Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f))), new Vector3(0.6f), new Vector3(0.4f), eye, null, 0f, Vector3.Zero);
             return;
         }
         var lights = world.Lights;
@@ -123,8 +127,9 @@ internal sealed class SceneRenderer : IDisposable
             Math.Min(lights.Count - 1, 2),
             lights.Count > 1 ? Way(lights[1].Direction) : Vector3.UnitY, lights.Count > 1 ? lights[1].color * lights[1].intensity : Vector3.Zero,
             lights.Count > 2 ? Way(lights[2].Direction) : Vector3.UnitY, lights.Count > 2 ? lights[2].color * lights[2].intensity : Vector3.Zero);
+        var rim = rimLights ? light.rim.Color * light.rim.Strength : Vector3.Zero;
         _shader.BeginFrame(Way(light.Direction), light.color * light.intensity, light.ambient, eye, shadows,
-            Math.Clamp(light.shadowStrength, 0f, 1f), extra);
+            Math.Clamp(light.shadowStrength, 0f, 1f), rim, extra);
     }
 
     /// <summary>The first live level floor whose material reflects, or null.</summary>
@@ -140,10 +145,10 @@ internal sealed class SceneRenderer : IDisposable
     /// and the eye mirrored too) and without shadows; the floor, drawn see-through later, shows it.
     /// A mirror turns every triangle round, so the faces kept are the other side's.
     /// </summary>
-    private void DrawMirrored(RenderWorld world, Vector3 eye, float floorY)
+    private void DrawMirrored(RenderWorld world, Vector3 eye, float floorY, bool rimLights)
     {
         var mirror = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, 2f * floorY, 0f);
-        SetLight(world, RaylibSpace.Point(eye with { Y = 2f * floorY - eye.Y }), null, mirrored: true);
+        SetLight(world, RaylibSpace.Point(eye with { Y = 2f * floorY - eye.Y }), null, rimLights, mirrored: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullFront);
         var renderers = world.Renderers;

@@ -63,6 +63,13 @@ public interface IPlatform
 
     bool IsMobile { get; }
 
+    /// <summary>
+    /// False while the game hides the system's mouse cursor over its window (a game that draws its
+    /// own crosshair there); the host shows it again when this is set back. Where there is no
+    /// cursor it stays true.
+    /// </summary>
+    bool CursorVisible { get => true; set { } }
+
     void PlayHaptic(HapticKind kind);
 
     /// <summary>Whether <see cref="PlayHaptic"/> is felt here, now.</summary>

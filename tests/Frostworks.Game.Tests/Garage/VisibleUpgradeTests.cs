@@ -95,9 +95,9 @@ public sealed class VisibleUpgradeTests : IDisposable
         using var race = new RaceRun(dataFolder: _folder, beforeLoad: run =>
         {
             var car = run.Assets.carsList[0].vehicleController!.carId;
-            var progress = new ValuesToSave { selectedCar = 0 };
+            var progress = run.Assets.valuesToSave;
+            progress.selectedCar = 0;
             for (var s = 0; s < 5; s++) progress.installedUpgrades[UpgradeKind.All[s].KeyFor(car)] = s - 1;
-            GameDataFile.Write(run.Run.DataFolder, progress);
         });
         race.Steps(3);
 
