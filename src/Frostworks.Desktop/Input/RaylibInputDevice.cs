@@ -43,6 +43,8 @@ internal sealed class RaylibInputDevice : IInputDevice
 
     public bool MouseHeld => _reports ? GlfwEvents.MouseHeld : Raylib.IsMouseButtonDown(MouseButton.Left);
 
+    public bool MouseInWindow => Raylib.IsCursorOnScreen();
+
     public float Wheel => Raylib.GetMouseWheelMove();
 
     public bool Focused => Raylib.IsWindowFocused();

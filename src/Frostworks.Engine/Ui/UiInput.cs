@@ -232,7 +232,8 @@ public sealed class UiInput : IInputStage
             var canvas = canvases[i];
             if (!canvas.IsRoot) continue;
             UiGraphic? hit = null;
-            Visit(canvas.Transform, canvas.RootLayout, new Rect(float.MinValue / 4f, float.MinValue / 4f, float.MaxValue / 2f, float.MaxValue / 2f), screenPoint, ref hit);
+            Visit(canvas.Transform, canvas.GetComponent<UiRect>(), canvas.RootLayout,
+                new Rect(float.MinValue / 4f, float.MinValue / 4f, float.MaxValue / 2f, float.MaxValue / 2f), screenPoint, ref hit);
             if (hit is not null) return hit;
         }
         return null;
@@ -253,7 +254,7 @@ public sealed class UiInput : IInputStage
         return HitTest(onScreen.Center) is { } hit && hit.Transform.IsChildOf(control.Transform);
     }
 
-    private static void Visit(Transform transform, UiLayout layout, Rect clip, Vector2 point, ref UiGraphic? hit)
+    private static void Visit(Transform transform, UiRect? rect, UiLayout layout, Rect clip, Vector2 point, ref UiGraphic? hit)
     {
         var owner = transform.SceneObject;
         var components = owner.Components;
@@ -262,7 +263,7 @@ public sealed class UiInput : IInputStage
             for (var i = 0; i < components.Count; i++)
                 if (components[i] is UiGraphic { IsActiveAndEnabled: true, RaycastTarget: true } graphic) hit = graphic;
         }
-        if (owner.GetComponent<UiRect>() is { ClipsChildren: true })
+        if (rect is { ClipsChildren: true })
         {
             clip = clip.Intersect(layout.ScreenBounds);
             if (!clip.Contains(point)) return;
@@ -271,9 +272,19 @@ public sealed class UiInput : IInputStage
         {
             var child = transform.GetChild(i);
             if (!child.SceneObject.ActiveSelf) continue;
-            var childLayout = child.SceneObject.GetComponent<UiRect>() is { } rect ? UiGeometry.LayoutIn(rect, layout) : layout;
-            Visit(child, childLayout, clip, point, ref hit);
+            // A leaf that takes no pointer (a label, a picture) cannot be hit: it need not be laid out to know.
+            if (child.ChildCount == 0 && !TakesPointer(child.SceneObject)) continue;
+            var childRect = child.SceneObject.GetComponent<UiRect>();
+            Visit(child, childRect, childRect is null ? layout : UiGeometry.LayoutIn(childRect, layout), clip, point, ref hit);
         }
+    }
+
+    private static bool TakesPointer(SceneObject owner)
+    {
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UiGraphic { IsActiveAndEnabled: true, RaycastTarget: true }) return true;
+        return false;
     }
 
     private void Deliver(in InputEvent e)
