@@ -21,12 +21,12 @@ internal sealed class WindowHost
 
     public static int Run(HostOptions options)
     {
+        var startup = new StartupPhases();
         if (GameStart.DataFolderProblem(options) is { } refused)
         {
             Console.Error.WriteLine(refused);
             return 2;
         }
-        var startup = new StartupPhases();
         SoftwareRendererThreads.Limit();
         var dataFolder = GameStart.DataFolderOf(options);
         StartupProfile.Begin(dataFolder);
@@ -35,25 +35,33 @@ internal sealed class WindowHost
         var (width, height) = WindowStart.Size(options, remembered);
         var opened = RaylibWindow.TryOpen(width, height, Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, out var problem);
         startup.End("window");
-        warmUp.Finish();
-        startup.End("warm-up wait");
+        warmUp.WaitForHostFiles();
+        startup.End("host files wait");
         if (!opened)
         {
+            warmUp.Finish();
             Console.Error.WriteLine(problem);
             return 1;
         }
         // Esc belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.ScreenshotPath is null) Raylib.SetWindowMinSize(WindowStart.MinWidth, WindowStart.MinHeight);
+        var host = new WindowHost();
         try
         {
-            return new WindowHost().Loop(options, remembered, startup);
+            return host.Loop(options, remembered, startup);
         }
         finally
         {
             Raylib.CloseWindow();
+            warmUp.Finish();
+            if (options.Stats && host._exitBegun != 0)
+                Console.WriteLine($"stats: Exit: {Stopwatch.GetElapsedTime(host._exitBegun).TotalMilliseconds:F0} ms (the window file, the game's last saves, the renderer and the window closed).");
         }
     }
+
+    // When the loop ended, for the length of the exit in --stats.
+    private long _exitBegun;
 
     private int Loop(HostOptions options, WindowPlacement? remembered, StartupPhases startup)
     {
@@ -98,15 +106,19 @@ internal sealed class WindowHost
             var render = pacer.BeginFrame(start, platform.RenderFrameInterval) || finalFrame;
             if (render)
             {
+                // The first drawing's steps are start-up's last phases.
+                var phases = frame == 1 ? startup : null;
                 Raylib.BeginDrawing();
-                renderer.Draw(runtime);
+                renderer.Draw(runtime, phases);
                 painter.Draw(runtime);
+                phases?.End("interface");
                 if (finalFrame && options.ScreenshotPath is { } path && !SaveScreenshot(path))
                 {
                     Raylib.EndDrawing();
                     return 1;
                 }
                 Raylib.EndDrawing();
+                phases?.End("present");
             }
             else
             {
@@ -122,6 +134,7 @@ internal sealed class WindowHost
             // A plain sleep: Raylib's wait spins through its last stretch, which costs a core's worth of waiting.
             if (wait > 0) Thread.Sleep((int)Math.Round(wait * 1000));
         }
+        _exitBegun = Stopwatch.GetTimestamp();
         // A screenshot is a look at one shape, not the player's window: it leaves the remembered one alone.
         if (options.ScreenshotPath is null) WindowFile.Write(GameStart.DataFolderOf(options), platform.Placement);
         return 0;
@@ -129,7 +142,6 @@ internal sealed class WindowHost
 
     private static void ReportStartup(StartupPhases startup, bool print)
     {
-        startup.End("first drawing");
         StartupProfile.End();
         var summary = $"Start-up: {startup.Summary()}.";
         Log.Debug(summary);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Desktop.Host;
 using Frostworks.Engine;
 using Raylib_cs;
 using Camera = Frostworks.Engine.Camera;
@@ -40,7 +41,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>How often the shadow map was drawn, and how often with the static scenery anew (zeros without shadows).</summary>
     public (int Redraws, int SceneryRedraws) ShadowDraws => _shadowMap?.Draws ?? default;
 
-    public void Draw(Runtime runtime)
+    /// <summary>Draws the frame; on the first one, <paramref name="startup"/> takes the time of each step.</summary>
+    public void Draw(Runtime runtime, StartupPhases? startup = null)
     {
         var quality = RenderQuality.For(runtime.Platform.QualityLevel);
         var world = runtime.Rendering;
@@ -54,9 +56,11 @@ internal sealed class SceneRenderer : IDisposable
         var windowHeight = Raylib.GetRenderHeight();
         _detail = DetailScale.Of(camera.Transform.Position, camera.FieldOfViewNow, quality.SceneSize(windowWidth, windowHeight).Height);
         _scenery.Update(world.Scenery, _meshes, _detail);
+        startup?.End("scenery merged");
         DrawnSurfaces = 0;
         var light = world.MainLight;
         var shadows = DrawShadowMap(quality, light, camera, world.Renderers);
+        startup?.End("shadow map");
 
         _target.Begin(quality, windowWidth, windowHeight);
         Clear(camera.clearColor);
@@ -72,6 +76,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawParticles(world.ParticleSystems, view, quality.ParticleShare);
         Raylib.EndMode3D();
         _target.End(windowWidth, windowHeight);
+        startup?.End("3D scene");
     }
 
     /// <summary>The map of this frame's shadows, or null when the light casts none or the level turns them off.</summary>
