@@ -81,9 +81,10 @@ internal sealed class WindowHost
         startup.End("game");
         using var renderer = new SceneRenderer();
         using var painter = new UiPainter(AssetsFolder.Find());
+        startup.End("renderer");
         using var sound = new SoundPlayer();
         HostLog.Flush();
-        startup.End("renderer and sound");
+        startup.End("sound");
         var pacer = new FramePacer();
         var stats = options.Stats ? new FrameStats(ProcessorTime(), Console.Out) : null;
         var clock = Stopwatch.StartNew();
