@@ -30,9 +30,11 @@ internal sealed class WindowHost
         SoftwareRendererThreads.Limit();
         var dataFolder = GameStart.DataFolderOf(options);
         StartupProfile.Begin(dataFolder);
-        var warmUp = StartupWarmUp.Begin(options.Scene);
+        // Read before the warm-up starts, so the two do not queue for the same first-time loading of code.
         var remembered = WindowStart.Remembered(options, dataFolder);
         var (width, height) = WindowStart.Size(options, remembered);
+        var warmUp = StartupWarmUp.Begin(options.Scene);
+        startup.End("data folder and window file");
         var opened = RaylibWindow.TryOpen(width, height, Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, out var problem);
         startup.End("window");
         warmUp.WaitForHostFiles();
