@@ -2,6 +2,7 @@ using System.Numerics;
 using Frostworks.Content.Hub;
 using Frostworks.Desktop.Input;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 
 namespace Frostworks.Bench;
 
@@ -50,8 +51,8 @@ public sealed class InputBenchmark : IBenchmark
     {
         using var run = new HeadlessRun(frameTime: FrameTime);
         HubContent.Install(run.Runtime);
-        run.Runtime.Scenes.Register(MainScene.Name, MainScene.Build);
-        run.LoadScene(MainScene.Name);
+        run.Runtime.Scenes.Register(GameScenes.Hub, MainScene.Build);
+        run.LoadScene(GameScenes.Hub);
         var devices = new Devices();
         run.Runtime.Ui.Input.Source = new DesktopInput(devices);
         run.Step(5);

@@ -1,5 +1,6 @@
 using Frostworks.Content;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Shooter;
 
 namespace Frostworks.Bench;
@@ -21,7 +22,7 @@ public sealed class ShooterBenchmark : IBenchmark
     {
         using var run = new HeadlessRun(frameTime: FrameTime);
         GameContent.Install(run.Runtime);
-        run.LoadScene(SceneTable.ShooterScene);
+        run.LoadScene(GameScenes.Shooter);
         var player = FPSPlayer.Instance!;
         player._splineFollower!.FollowSpeed = 0f;
         player._shootDelay = 0.09f;

@@ -28,6 +28,21 @@ public sealed class ProgramTests
         Assert.Contains("Ran 10 frames of 'Demo'", outcome.StandardOutput);
     }
 
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--headless", "--version")]
+    public void VersionPrintsTheBuildsVersionAndStartsNothing(params string[] args)
+    {
+        using var data = new GameProcess.TempFolder();
+
+        var outcome = GameProcess.Run([.. args, "--data-dir", data.Path], NoDisplay);
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        var version = typeof(Program).Assembly.GetName().Version!;
+        Assert.Matches($@"^Frostworks {version.Major}\.{version.Minor}\.{version.Build}( \([0-9a-f]{{7}}\))?$", outcome.StandardOutput.Trim());
+        Assert.Empty(Directory.GetFileSystemEntries(data.Path));
+    }
+
     [Fact]
     public void SimulatingTheHubPrintsOneRowPerBrokenBlock()
     {

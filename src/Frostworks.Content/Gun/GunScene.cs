@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Shooter;
 using static Frostworks.Content.Common.ModelKit;
@@ -11,8 +12,6 @@ namespace Frostworks.Content.Gun;
 /// </summary>
 public static class GunScene
 {
-    public const string Name = SceneTable.ShooterScene;
-
     /// <summary>Metres per second along the ride.</summary>
     public const float RideSpeed = 2.6f;
 
@@ -64,6 +63,7 @@ public static class GunScene
         player._BulletSpeed = 30f;
         player.bulletsCount = 72;
         player._shootDelay = 0.38f;
+        player.winPayout = MiniGames.Shooter.Payout;
         return player;
     }
 

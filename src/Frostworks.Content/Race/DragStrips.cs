@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostworks.Content.Common;
+using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
 
@@ -52,6 +53,7 @@ internal static class DragStrips
             : new SceneObject(UIManager.TemplateName).AddComponent<UIManager>();
         var overlay = screens.GetComponent<RaceUiManager>() ?? screens.SceneObject.AddComponent<RaceUiManager>();
         overlay._gameManager = manager;
+        overlay.winPayout = MiniGames.DragRace.Payout;
         var pauseMenu = PauseScreen.Build(RaceScreen.Ui, PauseScreen.QuitToHub, withSettings: true);
         pauseMenu.onSettings.AddListener(manager.ShowOptions);
         pauseMenu.onQuit.AddListener(manager.Exit);

@@ -17,6 +17,7 @@ internal static class CommandLine
           --headless            run without a window (needs --frames)
           --stats               print start-up times, and every few seconds the frame rates and processor use
           --simulate-hub HOURS  let a bot play the hub that long, headless, and print the balance table
+          --version             show the game's version
           --help                show this text
         """;
 
@@ -30,6 +31,11 @@ internal static class CommandLine
             if (flag is "--help" or "-h")
             {
                 options = options with { ShowHelp = true };
+                continue;
+            }
+            if (flag == "--version")
+            {
+                options = options with { ShowVersion = true };
                 continue;
             }
             if (flag == "--headless")
@@ -98,7 +104,7 @@ internal static class CommandLine
                     break;
             }
         }
-        if (options.ShowHelp) return true;
+        if (options.ShowHelp || options.ShowVersion) return true;
         if (options.Scene is { } asked)
         {
             if (SceneNames.Match(asked, SceneNames.All) is not { } scene)

@@ -25,4 +25,5 @@ internal sealed record HostOptions
     /// <summary>The size came from --size, and wins over the one the window file remembers.</summary>
     public bool SizeGiven { get; init; }
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
 }

@@ -1,6 +1,5 @@
 using Frostworks.Content;
 using Frostworks.Desktop.Input;
-using Frostworks.Desktop.Ui;
 using Frostworks.Engine;
 
 namespace Frostworks.Desktop.Host;
@@ -14,8 +13,8 @@ namespace Frostworks.Desktop.Host;
 /// of the code compiled and the pictures painted, and following the warm-up where it is still
 /// ahead. It keeps its data in a temporary folder of its own and never touches the window or the
 /// player's files; any failure is left for the real start to meet and report. Beside it, on
-/// another core, the host's own files are read: the window library's functions inside raylib,
-/// the UI font's character map.
+/// another core, the host reads the window library's functions inside raylib (the window host
+/// reads the UI font on a core of its own).
 /// </summary>
 internal sealed class StartupWarmUp
 {
@@ -50,7 +49,6 @@ internal sealed class StartupWarmUp
         try
         {
             GlfwEvents.Prepare();
-            FontCoverage.OfFile(UiFonts.RegularFile(AssetsFolder.Find()));
         }
         catch (Exception)
         {

@@ -19,28 +19,6 @@ internal sealed class FontCoverage
         _ends = ends;
     }
 
-    private static readonly Dictionary<string, FontCoverage> Read = new();
-
-    /// <summary>The coverage of a font file, read once per process (start-up reads it while the window opens).</summary>
-    public static FontCoverage OfFile(string path)
-    {
-        lock (Read)
-        {
-            if (Read.TryGetValue(path, out var known)) return known;
-            FontCoverage coverage;
-            try
-            {
-                coverage = Of(File.ReadAllBytes(path));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                coverage = None;
-            }
-            Read[path] = coverage;
-            return coverage;
-        }
-    }
-
     /// <summary>A font that draws nothing, for a font file that cannot be read.</summary>
     public static readonly FontCoverage None = new([], []);
 

@@ -11,8 +11,10 @@ namespace Frostworks.Desktop.Ui;
 /// are rasterised; the first character of any other block the font draws (Latin Extended, Greek,
 /// Cyrillic, ...) adds that whole block, and the sizes in use are rasterised again with it, so a
 /// name typed in any script the font knows shows as typed. A character the font does not draw
-/// shows as a box (never as a question mark) and is named once in the log. Without the font
-/// files it falls back to raylib's built-in font and says so.
+/// shows as a box (never as a question mark) and is named once in the log. The files are read
+/// and checked first (<see cref="FontBytes"/>) and raylib is handed their bytes; when either is
+/// missing, unreadable or damaged, text falls back to raylib's built-in font and the log says why
+/// in one line.
 /// </summary>
 internal sealed class UiFonts : IFontMetrics, IDisposable
 {
@@ -20,14 +22,15 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
 
     private readonly Font[] _fonts = new Font[Sizes.Length * 2];
     private readonly bool[] _ready = new bool[Sizes.Length * 2];
+    private readonly bool[] _owned = new bool[Sizes.Length * 2];
     private readonly float[] _baselines = new float[Sizes.Length * 2];
     private readonly int[] _builtWith = new int[Sizes.Length * 2];
     private readonly List<Font> _retired = new();
     private readonly List<int> _codepoints = Initial();
     private readonly Dictionary<int, int> _known = new();
     private readonly HashSet<int> _missing = new();
-    private readonly string _regular;
-    private readonly string _bold;
+    private readonly byte[]? _regular;
+    private readonly byte[]? _bold;
     private readonly bool _found;
     private readonly FontCoverage _coverage;
     private int[]? _codepointArray;
@@ -38,16 +41,17 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
     /// <summary>What missing characters are drawn as: a white square, which the font has.</summary>
     public const int Replacement = 0x25A1;
 
-    /// <summary>The regular weight's file, whose character map says what every weight draws.</summary>
-    public static string RegularFile(string assetsFolder) => Path.Combine(assetsFolder, "fonts", "DejaVuSans.ttf");
-
-    public UiFonts(string assetsFolder)
+    public UiFonts(string assetsFolder) : this(FontBytes.Read(assetsFolder))
     {
-        _regular = RegularFile(assetsFolder);
-        _bold = Path.Combine(assetsFolder, "fonts", "DejaVuSans-Bold.ttf");
-        _found = File.Exists(_regular) && File.Exists(_bold);
-        if (!_found) Log.Error($"The UI font was not found in '{Path.Combine(assetsFolder, "fonts")}'; text uses the built-in font.");
-        _coverage = _found ? FontCoverage.OfFile(_regular) : FontCoverage.None;
+    }
+
+    public UiFonts(FontBytes files)
+    {
+        if (files.Problem is not null) Log.Error(files.Problem);
+        _regular = files.Regular;
+        _bold = files.Bold;
+        _found = _regular is not null && _bold is not null;
+        _coverage = files.Coverage;
         for (var i = 0; i < _codepoints.Count; i++) _known[_codepoints[i]] = i;
     }
 
@@ -107,7 +111,8 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
     /// <summary>Rasterises a size again with every character learnt so far; the old picture stays until the frame is drawn.</summary>
     private Font Rebuild(int slot)
     {
-        _retired.Add(_fonts[slot]);
+        if (_owned[slot]) _retired.Add(_fonts[slot]);
+        _owned[slot] = false;
         _ready[slot] = false;
         Generation++;
         return Get(slot);
@@ -141,29 +146,34 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
 
     public void Dispose()
     {
-        if (!_found) return;
         for (var slot = 0; slot < _fonts.Length; slot++)
-            if (_ready[slot]) Raylib.UnloadFont(_fonts[slot]);
+            if (_owned[slot]) Raylib.UnloadFont(_fonts[slot]);
         ReleaseRetired();
     }
 
     private Font Get(int slot)
     {
         if (_ready[slot]) return _fonts[slot];
-        var font = _found ? Load(slot) : Raylib.GetFontDefault();
+        var font = _regular is not null && _bold is not null ? Load(slot, _regular, _bold) : Raylib.GetFontDefault();
         _fonts[slot] = font;
         _baselines[slot] = MeasureBaseline(font);
         _ready[slot] = true;
         return font;
     }
 
-    private Font Load(int slot)
+    private Font Load(int slot, byte[] regular, byte[] bold)
     {
         _codepointArray ??= [.. _codepoints];
         _builtWith[slot] = _codepointArray.Length;
-        var path = slot < Sizes.Length ? _regular : _bold;
-        var font = Raylib.LoadFontEx(path, Sizes[slot % Sizes.Length], _codepointArray, _codepointArray.Length);
+        var size = Sizes[slot % Sizes.Length];
+        var font = Raylib.LoadFontFromMemory(".ttf", slot < Sizes.Length ? regular : bold, size, _codepointArray, _codepointArray.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        {
+            Log.Error($"The UI font could not be rasterised at {size} px; that text uses the built-in font.");
+            return Raylib.GetFontDefault();
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _owned[slot] = true;
         return font;
     }
 

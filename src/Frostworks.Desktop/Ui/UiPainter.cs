@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Desktop.Host;
 using Frostworks.Engine;
 using Raylib_cs;
 using Color = Frostworks.Engine.Color;
@@ -21,6 +22,7 @@ internal sealed class UiPainter : IDisposable
     private static readonly Rect WholeUv = new(0f, 0f, 1f, 1f);
 
     private readonly UiFonts _fonts;
+    private float _displayScale = 1f;
     private readonly GpuTextures _textures = new();
     private readonly DropdownListText _listText = new();
     private TextLabel? _caretLabel;
@@ -28,9 +30,14 @@ internal sealed class UiPainter : IDisposable
     private bool _clipping;
     private Rect _clip;
 
-    public UiPainter(string assetsFolder)
+    public UiPainter(string assetsFolder) : this(FontBytes.Read(assetsFolder))
     {
-        _fonts = new UiFonts(assetsFolder);
+    }
+
+    /// <summary>A painter with the font already read (see <see cref="FontBytes"/>).</summary>
+    public UiPainter(FontBytes fonts)
+    {
+        _fonts = new UiFonts(fonts);
     }
 
     /// <summary>Text quads drawn in the last frame, for diagnostics and the benchmark.</summary>
@@ -46,6 +53,7 @@ internal sealed class UiPainter : IDisposable
             : null;
         _caretColor = focused?.CaretColor ?? default;
         DrawnGlyphs = 0;
+        _displayScale = HighDpi.Scale;
         Rlgl.DrawRenderBatchActive();
         _fonts.ReleaseRetired();
         // Flipped or turned elements would otherwise lose their back-facing quads.
@@ -344,7 +352,8 @@ internal sealed class UiPainter : IDisposable
     }
 
     /// <summary>Screen pixels per local unit (the mean of the two axes' stretch).</summary>
-    private static float PixelScale(in Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+    /// <summary>Screen pixels per unit of an element: its canvas's scale times the display's (see <see cref="HighDpi"/>).</summary>
+    private float PixelScale(in Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21)) * _displayScale;
 
     public void Dispose()
     {

@@ -36,7 +36,7 @@ public sealed partial class Runtime : IDisposable
         try
         {
             Clock = options.Clock;
-            Logging = new RuntimeLog(options.LogSink, options.LogFileName is { } logFile ? Path.Combine(DataFolder, logFile) : null);
+            Logging = new RuntimeLog(options.LogSink, options.LogFileName is { } logFile ? Path.Combine(DataFolder, logFile) : null, options.LogSession);
             Random = new RandomSource(options.Seed);
             Platform = options.Platform ?? new HeadlessPlatform();
             Time = new GameTime();

@@ -14,6 +14,19 @@ public enum HapticKind
     MediumImpact = 5, HeavyImpact = 6, RigidImpact = 7, SoftImpact = 8, None = 9,
 }
 
+/// <summary>Whether a haptic can be felt: on a phone it can; on the desktop only through a pad that rumbles.</summary>
+public enum HapticSupport
+{
+    /// <summary>A haptic is felt.</summary>
+    Felt,
+
+    /// <summary>It could be, but nothing that can be felt is connected (no pad).</summary>
+    NoDevice,
+
+    /// <summary>This build cannot make anything felt.</summary>
+    NotSupported,
+}
+
 /// <summary>What the game asks of the machine it runs on. The desktop host implements it; tests use <see cref="HeadlessPlatform"/>.</summary>
 public interface IPlatform
 {
@@ -57,6 +70,9 @@ public interface IPlatform
     bool IsMobile { get; }
 
     void PlayHaptic(HapticKind kind);
+
+    /// <summary>Whether <see cref="PlayHaptic"/> is felt here, now.</summary>
+    HapticSupport Haptics => HapticSupport.Felt;
 
     void Quit();
 }

@@ -1,4 +1,5 @@
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 
 namespace Frostworks.Game.Race;
 
@@ -9,7 +10,6 @@ namespace Frostworks.Game.Race;
 /// </summary>
 public sealed partial class GameManager
 {
-    public const string HubScene = "Main";
 
     private Key[] _keyboardKeys = [];
     private Key[] _gamepadKeys = [];
@@ -132,7 +132,7 @@ public sealed partial class GameManager
         StopAllRoutines();
         Time.Scale = 1f;
         Runtime.Audio.Paused = false;
-        Runtime.Scenes.Load(HubScene);
+        Runtime.Scenes.Load(GameScenes.Hub);
     }
 
     /// <summary>Runs the same race scene again from the start.</summary>

@@ -7,13 +7,14 @@ using Frostworks.Game.Hub;
 namespace Frostworks.Game.Race;
 
 /// <summary>
-/// The hub's overlay on a race: the hub money, a reward of 100 hub money flying onto it after a
+/// The hub's overlay on a race: the hub money, the race's reward in hub money flying onto it after a
 /// win, a happy or sad face with the result, a restart button after a defeat, and the player
 /// car's exhaust flames after each upshift and while the nitro burns. It only listens to the race.
 /// </summary>
 public sealed class RaceUiManager : Component
 {
-    public const int WinReward = 100;
+    /// <summary>The hub money a win pays, given by the race's mini-game.</summary>
+    public float winPayout;
 
     public float _carFxActiveTime = 3f;
     public SceneObject? _gameOverRoot;
@@ -82,12 +83,12 @@ public sealed class RaceUiManager : Component
         var counting = CashEmoji + " ";
         var reward = _rewardText;
         if (reward is not null)
-            Runtime.Tweens.To(WinReward, 0f, 1.5f, value => AmountText.Show(reward, counting, value, format: WholeAmount)).SetTarget(reward.SceneObject);
+            Runtime.Tweens.To(winPayout, 0f, 1.5f, value => AmountText.Show(reward, counting, value, format: WholeAmount)).SetTarget(reward.SceneObject);
         var cash = _cashText;
         var money = GameConfig.Money;
         if (cash is not null)
-            Runtime.Tweens.To(money, money + WinReward, 1.5f, value => AmountText.Show(cash, counting, value, format: WholeAmount)).SetTarget(cash.SceneObject);
-        GameConfig.Money += WinReward;
+            Runtime.Tweens.To(money, money + winPayout, 1.5f, value => AmountText.Show(cash, counting, value, format: WholeAmount)).SetTarget(cash.SceneObject);
+        GameConfig.Money += winPayout;
         UIHelper.Hide(_restartButon);
         if (_resultEmoji is not null) _resultEmoji.Sprite = _happyEmoji;
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using Frostworks.Content.Hub;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Hub;
 
 namespace Frostworks.Desktop.Tests.Input;
@@ -79,8 +80,8 @@ public sealed class TapWindowTests
         platform.SetResolution(Width, Height, ScreenMode.Windowed);
         using var run = new HeadlessRun(platform: platform);
         HubContent.Install(run.Runtime);
-        run.Runtime.Scenes.Register(MainScene.Name, MainScene.Build);
-        run.LoadScene(MainScene.Name);
+        run.Runtime.Scenes.Register(GameScenes.Hub, MainScene.Build);
+        run.LoadScene(GameScenes.Hub);
         run.Step(2);
         var centre = UiManager.Instance!.addDrone!.GetComponent<UiRect>()!.ScreenRect.Center;
         return ((int)centre.X, (int)centre.Y);

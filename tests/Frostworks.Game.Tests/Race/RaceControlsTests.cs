@@ -1,4 +1,5 @@
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Race;
 
 namespace Frostworks.Game.Tests.Race;
@@ -95,7 +96,7 @@ public sealed class RaceControlsTests
         race.Steps(2);
         race.Tap(Key.Enter); // after a win there is no try again: on to the hub
         race.Steps(1);
-        Assert.Equal(GameManager.HubScene, race.Runtime.ActiveScene.Name);
+        Assert.Equal(GameScenes.Hub, race.Runtime.ActiveScene.Name);
     }
 
     [Fact]
@@ -111,6 +112,6 @@ public sealed class RaceControlsTests
         race.Tap(Key.Escape);
         race.Steps(1);
 
-        Assert.Equal(GameManager.HubScene, race.Runtime.ActiveScene.Name);
+        Assert.Equal(GameScenes.Hub, race.Runtime.ActiveScene.Name);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Race;
 
 namespace Frostworks.Game.Tests.Race;
@@ -217,7 +218,7 @@ public sealed class RaceFlowTests
         race.Ui.inGameUI.pauseMenu.exitButton!.Click();
         race.Steps(1);
 
-        Assert.Equal(GameManager.HubScene, race.Runtime.ActiveScene.Name);
+        Assert.Equal(GameScenes.Hub, race.Runtime.ActiveScene.Name);
         Assert.Equal(1f, race.Runtime.Time.Scale);
         Assert.False(race.Runtime.Audio.Paused);
     }

@@ -1,5 +1,5 @@
-using Frostworks.Content.Hub;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Tests.Common;
 
 namespace Frostworks.Game.Tests.Race;
@@ -54,7 +54,7 @@ public sealed class RacePadTests
         var controls = race.Runtime.Ui.NavigableControls();
         Assert.NotEmpty(controls);
         PadWalk.Tap(race.Run, Key.GamepadB);
-        race.StepUntil(() => race.Runtime.ActiveScene.Name == MainScene.Name, maxFrames: 10);
+        race.StepUntil(() => race.Runtime.ActiveScene.Name == GameScenes.Hub, maxFrames: 10);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Shooter;
 
 namespace Frostworks.Game.Tests.Shooter;
@@ -67,20 +68,20 @@ public sealed class LevelEndTests
     public void TheEndScreensButtonsAndKeysReloadTheLevelOrGoBackToTheHub()
     {
         using var shooter = new ShooterRun(setUp: p => p.bulletsCount = 1);
-        shooter.Runtime.Scenes.Register(FPSPlayer.HubScene, _ => new SceneObject("Hub"));
+        shooter.Runtime.Scenes.Register(GameScenes.Hub, _ => new SceneObject("Hub"));
         shooter.Run.StepSeconds(1.2f);
         Assert.True(shooter.Failed);
         var firstPlayer = shooter.Player;
 
         Tap(shooter, Key.Enter);
-        Assert.Equal(FPSPlayer.ShooterScene, shooter.Runtime.ActiveScene.Name);
+        Assert.Equal(GameScenes.Shooter, shooter.Runtime.ActiveScene.Name);
         Assert.NotSame(firstPlayer, shooter.Player);
         Assert.Equal(1f, shooter.Runtime.Time.Scale);
         Assert.False(shooter.Failed);
 
         shooter.Player.GameOver();
         Tap(shooter, Key.Escape);
-        Assert.Equal(FPSPlayer.HubScene, shooter.Runtime.ActiveScene.Name);
+        Assert.Equal(GameScenes.Hub, shooter.Runtime.ActiveScene.Name);
         Assert.Equal(1f, shooter.Runtime.Time.Scale);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Frostworks.Content.Gun;
 using Frostworks.Content.Hub;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Hub;
 using Frostworks.Game.Shooter;
 
@@ -17,13 +18,13 @@ internal sealed class ShooterRun : IDisposable
     {
         Run = new HeadlessRun(seed: seed, frameTime: frameTime);
         HubContent.Install(Run.Runtime);
-        Run.Runtime.Scenes.Register(GunScene.Name, scene =>
+        Run.Runtime.Scenes.Register(GameScenes.Shooter, scene =>
         {
             GunScene.Build(scene);
             setUp?.Invoke(Run.Runtime.FindObjectOfType<FPSPlayer>()!);
         });
         if (activeItem is { } item) Prefs.SetInt(UiManager.ActiveItemKey, item);
-        Run.LoadScene(GunScene.Name);
+        Run.LoadScene(GameScenes.Shooter);
     }
 
     public HeadlessRun Run { get; }
