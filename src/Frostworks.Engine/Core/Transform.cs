@@ -87,6 +87,9 @@ public sealed class Transform
     }
 
     /// <summary>World scale, assuming no skew (good enough for the primitive models we use).</summary>
+    /// <summary>True when this transform sits exactly on its parent: no offset, no turn, no scale.</summary>
+    internal bool IsLocalIdentity => _localPosition == Vector3.Zero && _localRotation.IsIdentity && _localScale == Vector3.One;
+
     public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);

@@ -22,6 +22,7 @@ public sealed class SplinePath : Component
     private double[] _distances = [];
     private bool _built;
     private LengthMetric _metric;
+    private bool _keepsAngles;
     private int _measuredAtVersion;
     private int _lastSample;
 
@@ -102,6 +103,33 @@ public sealed class SplinePath : Component
 
     public Vector3 EvaluatePosition(double percent) => Evaluate(percent).Position;
 
+    /// <summary>
+    /// The point and the unit direction of travel at a percent in the path's own space, that of
+    /// its points, for a caller living in that space; the same curve as <see cref="Evaluate"/>.
+    /// </summary>
+    internal (Vector3 Position, Vector3 Forward) EvaluateLocal(double percent)
+    {
+        EnsureCurrent();
+        if (_segments.Length == 0) return (Vector3.Zero, Vector3.UnitZ);
+        var (segment, u) = LocateDistance(Clamp01(percent) * TotalLength);
+        ref readonly var curve = ref _segments[segment];
+        var tangent = curve.Tangent(u);
+        return (curve.Position(u), tangent.LengthSquared() > 1e-12f ? Vector3.Normalize(tangent) : Vector3.UnitZ);
+    }
+
+    /// <summary>
+    /// True when the path's placement in the world keeps angles (it moves, turns and scales
+    /// evenly): directions along it then turn into the world as its rotation turns them.
+    /// </summary>
+    internal bool KeepsAngles
+    {
+        get
+        {
+            EnsureCurrent();
+            return _keepsAngles;
+        }
+    }
+
     public SplineSample Evaluate(double percent)
     {
         EnsureCurrent();
@@ -159,6 +187,7 @@ public sealed class SplinePath : Component
     private void MeasureLengths(LengthMetric metric)
     {
         _metric = metric;
+        _keepsAngles = metric.KeepsAngles;
         _measuredAtVersion = Transform.WorldVersion;
         for (var k = 1; k < _samples.Length; k++)
             _distances[k] = _distances[k - 1] + metric.Length(_samples[k] - _samples[k - 1]);
@@ -226,6 +255,17 @@ public sealed class SplinePath : Component
         public double Length(Vector3 d) => Math.Sqrt(Math.Max(0,
             d.X * d.X * Xx + d.Y * d.Y * Yy + d.Z * d.Z * Zz
             + 2f * (d.X * d.Y * Xy + d.X * d.Z * Xz + d.Y * d.Z * Yz)));
+
+        /// <summary>An even scale, the same along every axis, and no shear.</summary>
+        public bool KeepsAngles
+        {
+            get
+            {
+                var scale = Tolerance * (1f + MathF.Abs(Xx) + MathF.Abs(Yy) + MathF.Abs(Zz));
+                return MathF.Abs(Xx - Yy) <= scale && MathF.Abs(Xx - Zz) <= scale
+                    && MathF.Abs(Xy) <= scale && MathF.Abs(Xz) <= scale && MathF.Abs(Yz) <= scale;
+            }
+        }
 
         public bool SameAs(LengthMetric other)
         {
