@@ -6,6 +6,7 @@
 # splits: the start and first frame (`--frames 1`), the next 99,999 frames while the JIT still
 # compiles the frame's code, and the 500,000 after them. Given another checkout of the game
 # (built here first), its runs alternate with these, for a side-by-side comparison of two builds.
+# FROSTWORKS_PACKAGE=1 times the linux-x64 packages instead of the development builds.
 #   bench/hub-headless.sh [runs] [OTHER_CHECKOUT]      (default 5)
 set -euo pipefail
 
@@ -15,14 +16,11 @@ other=${2:-}
 frames=600000
 warm=100000
 
-build() {
-    dotnet build -c Release -v quiet -nologo "$1/src/Frostworks.Desktop" >/dev/null
-    echo "$1/src/Frostworks.Desktop/bin/Release/net10.0/Frostworks.dll"
-}
-game=$(build "$root")
+source "$root/bench/game-build.sh"
+game=$(game_program "$root")
 builds=(game)
 if [ -n "$other" ]; then
-    other_game=$(build "$(cd "$other" && pwd)")
+    other_game=$(game_program "$(cd "$other" && pwd)")
     builds+=(other)
 fi
 dotnet build -c Release -v quiet -nologo "$root/bench/Frostworks.Bench" >/dev/null
@@ -40,7 +38,7 @@ time_run() {
     if [ -n "$2" ]; then cp -r "$2/." "$work/run/"; fi
     local start end
     start=$(date +%s%N)
-    dotnet "$program" --headless --frames "$3" --scene Main --data-dir "$work/run" >/dev/null
+    "$program" --headless --frames "$3" --scene Main --data-dir "$work/run" >/dev/null
     end=$(date +%s%N)
     echo "$(( (end - start) / 1000000 ))"
 }

@@ -5,6 +5,7 @@
 # `--scene NAME --frames 1`: start, first frame, teardown, exit. Given another checkout of the game
 # (built here first), its runs join each round too, for a side-by-side comparison of two builds.
 # Prints each scene's median, its ratio to the bare window's, and the game's own start-up phases.
+# FROSTWORKS_PACKAGE=1 times the linux-x64 packages instead of the development builds.
 # Needs a display: run it under xvfb-run -a -s "-screen 0 1920x1080x24 -noreset".
 #   bench/startup.sh [runs] [WIDTHxHEIGHT] [OTHER_CHECKOUT]      (default 15, 1280x720)
 set -euo pipefail
@@ -15,16 +16,13 @@ size=${2:-1280x720}
 other=${3:-}
 scenes=(Main Garage "Race Day" "Race Dusk" Gun Demo)
 
-build() {
-    dotnet build -c Release -v quiet -nologo "$1/src/Frostworks.Desktop" >/dev/null
-    echo "$1/src/Frostworks.Desktop/bin/Release/net10.0/Frostworks"
-}
-game=$(build "$root")
+source "$root/bench/game-build.sh"
+game=$(game_program "$root")
 dotnet build -c Release -v quiet -nologo "$root/bench/BareWindow" >/dev/null
 bare="$root/bench/BareWindow/bin/Release/net10.0/BareWindow"
 builds=(game)
 if [ -n "$other" ]; then
-    other_game=$(build "$(cd "$other" && pwd)")
+    other_game=$(game_program "$(cd "$other" && pwd)")
     builds+=(other)
 fi
 

@@ -22,18 +22,20 @@ internal sealed class WindowHost
     public static int Run(HostOptions options)
     {
         var startup = new StartupPhases();
+        var dataFolder = GameStart.DataFolderOf(options);
+        // Only read, so it may start before the folder is known to be free; the window's size waits on it.
+        var remembering = Task.Run(() => WindowStart.Remembered(options, dataFolder));
         if (GameStart.DataFolderProblem(options) is { } refused)
         {
-            StartupErrors.Report(GameStart.DataFolderOf(options), refused);
+            StartupErrors.Report(dataFolder, refused);
             return 2;
         }
         using var signals = QuitSignals.Listen();
         SoftwareRendererThreads.Limit();
-        var dataFolder = GameStart.DataFolderOf(options);
         StartupProfile.Begin(dataFolder);
-        // Read before the warm-up starts, so the two do not queue for the same first-time loading of code.
-        var remembered = WindowStart.Remembered(options, dataFolder);
+        var remembered = remembering.GetAwaiter().GetResult();
         var (width, height) = WindowStart.Size(options, remembered);
+        // Started once the window file is read, so the two do not queue for the same first-time loading of code.
         var warmUp = StartupWarmUp.Begin(options.Scene);
         var icon = WindowIcon.Draw();
         var fonts = Task.Run(static () => FontBytes.Read(AssetsFolder.Find()));
