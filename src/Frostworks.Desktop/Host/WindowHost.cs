@@ -122,7 +122,7 @@ internal sealed class WindowHost
                 // The first drawing's steps are start-up's last phases.
                 var phases = frame == 1 ? startup : null;
                 Raylib.BeginDrawing();
-                renderer.Draw(runtime, phases);
+                renderer.Draw(runtime, phases is null ? null : phases.End);
                 painter.Draw(runtime);
                 phases?.End("interface");
                 if (finalFrame && options.ScreenshotPath is { } path && !SaveScreenshot(path))

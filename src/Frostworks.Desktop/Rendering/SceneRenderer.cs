@@ -1,5 +1,4 @@
 using System.Numerics;
-using Frostworks.Desktop.Host;
 using Frostworks.Engine;
 using Raylib_cs;
 using Camera = Frostworks.Engine.Camera;
@@ -45,8 +44,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>How often the shadow map was drawn, and how often with the static scenery anew (zeros without shadows).</summary>
     public (int Redraws, int SceneryRedraws) ShadowDraws => _shadowMap?.Draws ?? default;
 
-    /// <summary>Draws the frame; on the first one, <paramref name="startup"/> takes the time of each step.</summary>
-    public void Draw(Runtime runtime, StartupPhases? startup = null)
+    /// <summary>Draws the frame; <paramref name="stepDone"/>, when given (the first frame's start-up timing), hears each step end.</summary>
+    public void Draw(Runtime runtime, Action<string>? stepDone = null)
     {
         var quality = RenderQuality.For(runtime.Platform.QualityLevel);
         var world = runtime.Rendering;
@@ -60,12 +59,12 @@ internal sealed class SceneRenderer : IDisposable
         var windowHeight = Raylib.GetRenderHeight();
         _detail = DetailScale.Of(camera.Transform.Position, camera.FieldOfViewNow, quality.SceneSize(windowWidth, windowHeight).Height);
         _scenery.Update(world.Scenery, _meshes, _detail);
-        startup?.End("scenery merged");
+        stepDone?.Invoke("scenery merged");
         DrawnSurfaces = 0;
         _mirror = quality.Reflections ? GlossyFloor(world.Renderers) : null;
         var light = world.MainLight;
         var shadows = DrawShadowMap(quality, light, camera, world.Renderers);
-        startup?.End("shadow map");
+        stepDone?.Invoke("shadow map");
 
         _target.Begin(quality, windowWidth, windowHeight);
         Clear(camera.clearColor);
@@ -82,7 +81,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawParticles(world.ParticleSystems, view, quality.ParticleShare);
         Raylib.EndMode3D();
         _target.End(windowWidth, windowHeight);
-        startup?.End("3D scene");
+        stepDone?.Invoke("3D scene");
     }
 
     /// <summary>The map of this frame's shadows, or null when the light casts none or the level turns them off.</summary>

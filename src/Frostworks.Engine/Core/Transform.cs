@@ -89,10 +89,10 @@ public sealed class Transform
         set => Rotation = EulerMath.FromEuler(value);
     }
 
-    /// <summary>World scale, assuming no skew (good enough for the primitive models we use).</summary>
     /// <summary>True when this transform sits exactly on its parent: no offset, no turn, no scale.</summary>
     internal bool IsLocalIdentity => _localPosition == Vector3.Zero && _localRotation.IsIdentity && _localScale == Vector3.One;
 
+    /// <summary>World scale, assuming no skew (good enough for the primitive models we use).</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);

@@ -74,7 +74,9 @@ public sealed class SplinePath : Component
         _distances = new double[_samples.Length];
         _built = true;
         _lastSample = 0;
-        MeasureLengths(LengthMetric.Of(Transform.WorldMatrix));
+        var world = Transform.WorldMatrix;
+        _keepsAngles = KeepsAnglesIn(world);
+        MeasureLengths(LengthMetric.Of(world));
     }
 
     /// <summary>World length of the path between two percents (in either order).</summary>
@@ -118,8 +120,9 @@ public sealed class SplinePath : Component
     }
 
     /// <summary>
-    /// True when the path's placement in the world keeps angles (it moves, turns and scales
-    /// evenly): directions along it then turn into the world as its rotation turns them.
+    /// True when the path's placement in the world keeps angles and sides (it moves, turns and
+    /// scales evenly, with no mirror): directions along it then turn into the world as its rotation
+    /// turns them.
     /// </summary>
     internal bool KeepsAngles
     {
@@ -180,14 +183,18 @@ public sealed class SplinePath : Component
         var version = Transform.WorldVersion;
         if (version == _measuredAtVersion) return;
         _measuredAtVersion = version;
-        var metric = LengthMetric.Of(Transform.WorldMatrix);
+        var world = Transform.WorldMatrix;
+        _keepsAngles = KeepsAnglesIn(world);
+        var metric = LengthMetric.Of(world);
         if (!metric.SameAs(_metric)) MeasureLengths(metric);
     }
+
+    // A mirror keeps lengths and angles but turns directions the other way round, so it does not count.
+    private static bool KeepsAnglesIn(Matrix4x4 world) => world.GetDeterminant() > 0f && LengthMetric.Of(world).KeepsAngles;
 
     private void MeasureLengths(LengthMetric metric)
     {
         _metric = metric;
-        _keepsAngles = metric.KeepsAngles;
         _measuredAtVersion = Transform.WorldVersion;
         for (var k = 1; k < _samples.Length; k++)
             _distances[k] = _distances[k - 1] + metric.Length(_samples[k] - _samples[k - 1]);

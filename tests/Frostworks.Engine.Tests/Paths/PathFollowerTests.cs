@@ -59,12 +59,13 @@ public sealed class PathFollowerTests
         AssertNear(expected.Forward, rig.Follower.Transform.Forward);
     }
 
-    // The root turned and scaled evenly (the follower works in the path's space), unevenly, or
-    // the path moved off the root (both through the world): the same pose either way.
+    // The root turned and scaled evenly (the follower works in the path's space), unevenly or
+    // mirrored, or the path moved off the root (these through the world): the same pose either way.
     [Theory]
     [InlineData(1f, 1f, 1f, false)]
     [InlineData(2f, 2f, 2f, false)]
     [InlineData(1f, 2f, 0.5f, false)]
+    [InlineData(-1f, -1f, -1f, false)]
     [InlineData(1f, 1f, 1f, true)]
     public void TheFollowerTakesThePathsPoseHoweverTheRigIsPlaced(float scaleX, float scaleY, float scaleZ, bool pathMoved)
     {
