@@ -16,6 +16,8 @@ namespace Frostworks.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    private const double PrepareSceneryAfter = 0.5;
+
     private static readonly Vector4 NoCameraColor = new(0.08f, 0.09f, 0.12f, 1f);
 
     private readonly SurfaceShader _shader = new();
@@ -29,6 +31,8 @@ internal sealed class SceneRenderer : IDisposable
     private bool _shadowsUnavailable;
     private DetailScale _detail;
     private Scene? _sizedFor;
+    private double _arrivedAt;
+    private bool _sceneryPrepared;
     // The glossy floor drawn this frame with the scene mirrored under it, or null.
     private MeshRenderer? _mirror;
 
@@ -56,12 +60,17 @@ internal sealed class SceneRenderer : IDisposable
             Clear(NoCameraColor);
             return;
         }
-        var arrived = SizeListsFor(runtime.ActiveScene, world);
+        SizeListsFor(runtime, world);
         var windowWidth = Raylib.GetRenderWidth();
         var windowHeight = Raylib.GetRenderHeight();
         _detail = DetailScale.Of(camera.Transform.Position, camera.FieldOfViewNow, quality.SceneSize(windowWidth, windowHeight).Height);
         _scenery.Update(world.Scenery, _meshes, _detail);
-        if (arrived) _scenery.Prepare();
+        // Half a second in, the scene has laid out what it starts with (a race's first road pieces).
+        if (!_sceneryPrepared && runtime.Time.UnscaledNow - _arrivedAt >= PrepareSceneryAfter)
+        {
+            _scenery.Prepare();
+            _sceneryPrepared = true;
+        }
         stepDone?.Invoke("scenery merged");
         DrawnSurfaces = 0;
         _mirror = quality.Reflections ? GlossyFloor(world.Renderers) : null;
@@ -89,16 +98,17 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// When a scene comes in, room for twice the surfaces it starts with, so what it builds later
-    /// (another car on the turntable, a result's trophy) needs no larger lists mid-play; true then.
+    /// (another car on the turntable, a result's trophy) needs no larger lists mid-play.
     /// </summary>
-    private bool SizeListsFor(Scene scene, RenderWorld world)
+    private void SizeListsFor(Runtime runtime, RenderWorld world)
     {
-        if (scene == _sizedFor) return false;
-        _sizedFor = scene;
+        if (runtime.ActiveScene == _sizedFor) return;
+        _sizedFor = runtime.ActiveScene;
+        _arrivedAt = runtime.Time.UnscaledNow;
+        _sceneryPrepared = false;
         var surfaces = world.Renderers.Count;
         _casters.EnsureCapacity(2 * surfaces);
         _translucent.EnsureCapacity(2 * surfaces);
-        return true;
     }
 
     /// <summary>The map of this frame's shadows, or null when the light casts none or the level turns them off.</summary>

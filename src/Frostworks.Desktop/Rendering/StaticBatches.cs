@@ -41,9 +41,10 @@ internal sealed class StaticBatches : IDisposable
     public int Version { get; private set; }
 
     /// <summary>
-    /// Room made once a scene's scenery is first merged: for as much again, in roots and regions
-    /// each the size of the largest so far, so pieces laid in play (a race's road ahead) are
-    /// merged into memory that is already there.
+    /// Room made once a scene's scenery is first merged: for as much again, in roots and regions,
+    /// and every region, spare or in use, with room for twice the largest so far, so pieces laid
+    /// in play (a race's road ahead) are merged into memory that is already there, whichever
+    /// region serves them.
     /// </summary>
     public void Prepare()
     {
@@ -60,7 +61,10 @@ internal sealed class StaticBatches : IDisposable
         _roots.EnsureCapacity(2 * _roots.Count);
         _gone.EnsureCapacity(_roots.Count);
         while (_spareRoots.Count < _roots.Count) _spareRoots.Push(new Root());
-        while (_spareRegions.Count < regions) _spareRegions.Push(new Region(parts, batches));
+        while (_spareRegions.Count < regions) _spareRegions.Push(new Region(2 * parts, 2 * batches));
+        foreach (var spare in _spareRegions) spare.Reserve(2 * parts, 2 * batches);
+        foreach (var root in _roots.Values)
+            foreach (var region in root.Regions) region.Reserve(2 * parts, 2 * batches);
     }
 
     /// <summary>Merges new or changed scenery and drops what is no longer live; nothing is allocated when nothing changed.</summary>
@@ -198,6 +202,13 @@ internal sealed class StaticBatches : IDisposable
         public readonly List<(MeshRenderer Renderer, int Level)> Parts = new(parts);
 
         public readonly List<StaticBatch> Batches = new(batches);
+
+        public void Reserve(int parts, int batches)
+        {
+            Renderers.EnsureCapacity(parts);
+            Parts.EnsureCapacity(parts);
+            Batches.EnsureCapacity(batches);
+        }
 
         public void Bake(MeshBaker baker, PrimitiveMeshes meshes, in DetailScale detail)
         {
