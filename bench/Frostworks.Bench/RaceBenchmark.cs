@@ -110,12 +110,20 @@ public sealed class RaceBenchmark : IBenchmark
         return (gameSeconds, watch.Elapsed.TotalSeconds, finishes.TotalSeconds, wins);
     }
 
-    /// <summary>Every race is run by a player of the first level: what the last one paid would otherwise raise it.</summary>
-    private static void FirstLevel(HeadlessRun run)
+    /// <summary>
+    /// Loads a race of the day strip with the given draw, run by a player of the first level (what
+    /// the last one paid would otherwise raise it). The headless platform's record of the haptics
+    /// felt, which no real platform keeps, is emptied (keeping its room) so it never grows in a race.
+    /// </summary>
+    private static GameManager LoadRace(HeadlessRun run, int seed)
     {
+        run.Runtime.Random.Reseed(seed);
         var progress = run.Runtime.Resources.Load<GameAssets>(GameAssets.AssetName)!.valuesToSave;
         progress.currentLevel = 0;
         progress.currentScore = 0;
+        ((HeadlessPlatform)run.Runtime.Platform).HapticsPlayed.Clear();
+        run.LoadScene(DragStrips.DayScene);
+        return run.Runtime.FindObjectOfType<GameManager>()!;
     }
 
     private const int CountedRaces = 60;
@@ -132,10 +140,7 @@ public sealed class RaceBenchmark : IBenchmark
         var mostAtFinish = 0L;
         for (var i = 0; i < CountedRaces; i++)
         {
-            run.Runtime.Random.Reseed(100 + i);
-            FirstLevel(run);
-            run.LoadScene(DragStrips.DayScene);
-            var manager = run.Runtime.FindObjectOfType<GameManager>()!;
+            var manager = LoadRace(run, 100 + i);
             var road = SceneObject.Find("Road Controller")!.Transform;
             Driver.PlayUntil(run, manager, () => manager.hasPlayerFinished, 20_000, (step, bytes) =>
             {
@@ -161,10 +166,7 @@ public sealed class RaceBenchmark : IBenchmark
     /// <summary>Loads a race and plays it to the results with the watch running: the game seconds it took, its finish frame and whether it was won.</summary>
     private static (double Seconds, TimeSpan Finish, bool Won) PlayOne(HeadlessRun run, int seed, Stopwatch? watch)
     {
-        run.Runtime.Random.Reseed(seed);
-        FirstLevel(run);
-        run.LoadScene(DragStrips.DayScene);
-        var manager = run.Runtime.FindObjectOfType<GameManager>()!;
+        var manager = LoadRace(run, seed);
         var started = run.Runtime.Time.Now;
         watch?.Start();
         var finish = Driver.PlayUntil(run, manager, () => manager.hasPlayerFinished, 20_000);
