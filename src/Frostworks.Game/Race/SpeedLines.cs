@@ -17,16 +17,19 @@ public sealed class SpeedLines : Component
     /// <summary>How many of the streaks show at each quality level, lowest first.</summary>
     public int[] linesByQuality = [0, 12, 24];
 
-    /// <summary>The speed at which the streaks begin to show, and that at which they are at their strongest.</summary>
-    public float firstSpeed = 90f;
-    public float fullSpeed = 230f;
+    /// <summary>
+    /// The speed at which the streaks begin to show, and that at which they are at their strongest:
+    /// most of a race runs between the two, and a stock car in top gear nears the second.
+    /// </summary>
+    public float firstSpeed = 60f;
+    public float fullSpeed = 190f;
 
     /// <summary>Where on the screen the streaks come from (0 to 1 across and down), and the ring they cross, in canvas units.</summary>
     public Vector2 origin = new(0.5f, 0.2f);
     public float innerRadius = 260f;
     public float outerRadius = 900f;
 
-    public Color color = new(1f, 1f, 1f, 0.7f);
+    public Color color = new(1f, 1f, 1f, 0.8f);
 
     /// <summary>The streaks' colour while the nitro burns, when they show even at lower speeds.</summary>
     public Color nitroColor = new(0.55f, 0.8f, 1f, 0.85f);
@@ -77,7 +80,7 @@ public sealed class SpeedLines : Component
             var along = (_travel + i * 0.618034f) % 1f;
             rect.AnchoredPosition = from + way * (innerRadius + (outerRadius - innerRadius) * along);
             rect.Rotation = angle * 180f / MathF.PI;
-            rect.SizeDelta = new Vector2(60f + 160f * strength, 2f + 3f * strength);
+            rect.SizeDelta = new Vector2(60f + 160f * strength, 2.5f + 4f * strength);
             // In at the inner edge of the ring, out toward the screen's edge.
             var fade = MathF.Min(along * 4f, 1f - along);
             line.Color = tint.WithAlpha(tint.A * strength * fade);
