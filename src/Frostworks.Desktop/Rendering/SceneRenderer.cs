@@ -44,7 +44,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>How often the shadow map was drawn, and how often with the static scenery anew (zeros without shadows).</summary>
     public (int Redraws, int SceneryRedraws) ShadowDraws => _shadowMap?.Draws ?? default;
 
-    public void Draw(Runtime runtime)
+    /// <summary>Draws the frame; <paramref name="stepDone"/>, when given (the first frame's start-up timing), hears each step end.</summary>
+    public void Draw(Runtime runtime, Action<string>? stepDone = null)
     {
         var quality = RenderQuality.For(runtime.Platform.QualityLevel);
         var world = runtime.Rendering;
@@ -58,10 +59,12 @@ internal sealed class SceneRenderer : IDisposable
         var windowHeight = Raylib.GetRenderHeight();
         _detail = DetailScale.Of(camera.Transform.Position, camera.FieldOfViewNow, quality.SceneSize(windowWidth, windowHeight).Height);
         _scenery.Update(world.Scenery, _meshes, _detail);
+        stepDone?.Invoke("scenery merged");
         DrawnSurfaces = 0;
         _mirror = quality.Reflections ? GlossyFloor(world.Renderers) : null;
         var light = world.MainLight;
         var shadows = DrawShadowMap(quality, light, camera, world.Renderers);
+        stepDone?.Invoke("shadow map");
 
         _target.Begin(quality, windowWidth, windowHeight);
         Clear(camera.clearColor);
@@ -78,6 +81,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawParticles(world.ParticleSystems, view, quality.ParticleShare);
         Raylib.EndMode3D();
         _target.End(windowWidth, windowHeight);
+        stepDone?.Invoke("3D scene");
     }
 
     /// <summary>The map of this frame's shadows, or null when the light casts none or the level turns them off.</summary>
