@@ -28,15 +28,15 @@ public sealed class RaceLookWindowTests(SharedWindow window) : IDisposable
     private UIHelper.Dashboard Dashboard => Manager.currentUIManager!.inGameUI.gameUI.dashboards[Manager.currentUIManager.currentDashboard];
 
     [WindowTheory]
-    [InlineData(0, "day", "red_racer")]
-    [InlineData(1, "dusk", "night_viper")]
-    [InlineData(1, "dusk-sand", "sand_runner")]
-    public void ARaceFromTheLightsToTheResults(int strip, string name, string car)
+    [InlineData(0, "day", "red_racer", 2)]
+    [InlineData(1, "dusk", "night_viper", 1)]
+    [InlineData(1, "dusk-sand", "sand_runner", 1)]
+    public void ARaceFromTheLightsToTheResults(int strip, string name, string car, int seed)
     {
         window.Use(1280, 720);
         window.Run(() =>
         {
-            Open(SceneTable.RaceScenes[strip], firstRace: false, car);
+            Open(SceneTable.RaceScenes[strip], firstRace: false, car, seed);
             LetGoInTheGreen(() => Shoot($"{name}-countdown"));
             StepUntil(() => Player.startDriving);
             _run!.StepSeconds(0.25f);
@@ -77,9 +77,9 @@ public sealed class RaceLookWindowTests(SharedWindow window) : IDisposable
         });
     }
 
-    private void Open(string scene, bool firstRace, string? car = null)
+    private void Open(string scene, bool firstRace, string? car = null, int seed = 1)
     {
-        _run = new HeadlessRun(platform: new DesktopPlatform());
+        _run = new HeadlessRun(seed: seed, platform: new DesktopPlatform());
         _renderer = new SceneRenderer();
         _painter = new UiPainter(AssetsFolder.Find());
         GameContent.Install(_run.Runtime);
