@@ -4,9 +4,11 @@
 # drawing the same scene's triangles with bare raylib (lit, no shadows, no interface), the two
 # alternating, and their ratio. The hub runs on the saved hub with twelve drones, every other
 # scene on a new player's data. With --against, a second checkout (built here the same way) runs
-# alternately too, for a side-by-side before and after.
+# alternately too, for a side-by-side before and after. The game keeps its 3D scene at the
+# level's full size, as the bare program does (--fixed-scene-size); with --dynamic it lets its
+# dynamic resolution hold 60 frames a second instead, and its figures name the share it drew.
 # Needs a display: run it under xvfb-run -a -s "-screen 0 1920x1080x24 -noreset".
-#   bench/window.sh [--scene NAME|all] [--quality Low|Medium|High|all] [--rounds N] [--against DIR]
+#   bench/window.sh [--scene NAME|all] [--quality Low|Medium|High|all] [--rounds N] [--against DIR] [--dynamic]
 #                   [WIDTHxHEIGHT] [seconds] [Low|Medium|High]     (default Main, Medium, 1280x720, 16 s)
 # Each run's figures are the median of its five-second periods after the first.
 set -euo pipefail
@@ -16,6 +18,7 @@ scenes=Main
 quality=Medium
 rounds=1
 against=
+dynamic=
 positional=()
 while [ $# -gt 0 ]; do
     case "$1" in
@@ -23,6 +26,7 @@ while [ $# -gt 0 ]; do
         --quality) quality=$2; shift 2 ;;
         --rounds) rounds=$2; shift 2 ;;
         --against) against=$(cd "$2" && pwd); shift 2 ;;
+        --dynamic) dynamic=1; shift ;;
         *) positional+=("$1"); shift ;;
     esac
 done
@@ -63,17 +67,18 @@ data_for() {
     echo "$folder"
 }
 
-# The median of the periods after the first: "fps cores ms".
+# The median of the periods after the first: "fps cores ms", and the scene's share of its pixels where the game names it.
 figures() {
-    grep '^stats: [0-9]' | tail -n +2 | awk '{ print $2, $14, $17 }' |
-        sort -k3 -n | awk '{ f[NR] = $1; c[NR] = $2; m[NR] = $3 } END { if (NR == 0) print "- - -"; else { i = int((NR + 1) / 2); print f[i], c[i], m[i] } }'
+    grep '^stats: [0-9]' | tail -n +2 | awk '{ share = ""; if (match($0, /at [0-9]+% of/)) share = substr($0, RSTART + 3, RLENGTH - 6) "%"; print $2, $14, $17, share }' |
+        sort -k3 -n | awk '{ f[NR] = $1; c[NR] = $2; m[NR] = $3; s[NR] = $4 } END { if (NR == 0) print "- - -"; else { i = int((NR + 1) / 2); print f[i], c[i], m[i], s[i] } }'
 }
 
 game_run() {
-    local checkout=$1 scene=$2 level=$3 folder
+    local checkout=$1 scene=$2 level=$3 folder game flags=()
     folder=$(data_for "$scene" "$level")
-    timeout "$seconds" "$checkout/src/Frostworks.Desktop/bin/Release/net10.0/Frostworks" --scene "$scene" --size "$size" --stats \
-        --data-dir "$folder" 2>/dev/null | figures || true
+    game="$checkout/src/Frostworks.Desktop/bin/Release/net10.0/Frostworks"
+    if [ -z "$dynamic" ] && "$game" --help 2>/dev/null | grep -q -- --fixed-scene-size; then flags+=(--fixed-scene-size); fi
+    timeout "$seconds" "$game" --scene "$scene" --size "$size" --stats "${flags[@]}" --data-dir "$folder" 2>/dev/null | figures || true
 }
 
 bare_run() {
@@ -95,14 +100,15 @@ for scene in "${scene_list[@]}"; do
             if [ -n "$against" ]; then line="$line | against $(game_run "$against" "$scene" "$level")"; fi
             line="$line | bare $yardstick"
             echo "$line"
-        done | awk -v against="$against" '{
-            print
-            np = split($0, parts, "|")
-            n = split(parts[1], g, " "); gm = g[n]
-            n = split(parts[np], b, " "); bm = b[n]
-            if (np == 3) { n = split(parts[2], a, " "); am = a[n] }
-            if (bm > 0 && gm > 0) { printf "    ratio game / bare: %.2fx", gm / bm; if (am > 0) printf ", against / bare: %.2fx, game / against: %.2fx", am / bm, gm / am; print "" }
-        }'
+        done | awk '
+            # The processor time per drawn frame: the third figure after the word that names the run.
+            function ms(text, word,   n, f, i) { n = split(text, f, " "); for (i = 1; i <= n; i++) if (f[i] == word) return f[i + 3] + 0; return 0 }
+            {
+                print
+                np = split($0, parts, "|")
+                gm = ms(parts[1], "game"); bm = ms(parts[np], "bare"); am = np == 3 ? ms(parts[2], "against") : 0
+                if (bm > 0 && gm > 0) { printf "    ratio game / bare: %.2fx", gm / bm; if (am > 0) printf ", against / bare: %.2fx, game / against: %.2fx", am / bm, gm / am; print "" }
+            }'
     done
 done
 echo "figures are: drawn frames a second, cores busy, milliseconds of processor time per drawn frame"

@@ -7,10 +7,10 @@ namespace Frostworks.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D scene seen by the main camera at the platform's quality level: first the shadow
-/// map from the main light, then opaque surfaces (moving ones, then the merged static scenery,
-/// widest last), then translucent ones from the farthest to the nearest (without writing depth,
-/// so ice shows what it holds), then particles as camera-facing soft dots. Call between
-/// BeginDrawing and EndDrawing.
+/// map from the main light, then opaque surfaces, moving ones and the merged static scenery
+/// together, nearest first and ground last (<see cref="DrawOrder"/>), then translucent ones from
+/// the farthest to the nearest (without writing depth, so ice shows what it holds), then
+/// particles as camera-facing soft dots. Call between BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -21,11 +21,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StaticBatches _scenery = new();
     private readonly SceneTarget _target = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _translucent = new();
+    private readonly List<DrawOrder.Draw> _opaque = new();
     private readonly List<ShadowCaster> _casters = new();
     private readonly Texture2D _dot;
     private ShadowMap? _shadowMap;
     private bool _shadowsUnavailable;
     private DetailScale _detail;
+    private long _levelPixels;
 
     public SceneRenderer()
     {
@@ -33,6 +35,9 @@ internal sealed class SceneRenderer : IDisposable
         _dot = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
     }
+
+    /// <summary>The share of the level's pixels the scene is drawn with, moved by the drawing times the host reports.</summary>
+    public DynamicResolution Resolution { get; set; } = new(enabled: false);
 
     /// <summary>Draws made in the last frame, merged scenery included, for diagnostics and the benchmark.</summary>
     public int DrawnSurfaces { get; private set; }
@@ -52,13 +57,16 @@ internal sealed class SceneRenderer : IDisposable
         }
         var windowWidth = Raylib.GetRenderWidth();
         var windowHeight = Raylib.GetRenderHeight();
-        _detail = DetailScale.Of(camera.Transform.Position, camera.FieldOfViewNow, quality.SceneSize(windowWidth, windowHeight).Height);
+        var (levelWidth, levelHeight) = quality.SceneSize(windowWidth, windowHeight);
+        _levelPixels = (long)levelWidth * levelHeight;
+        var (sceneWidth, sceneHeight) = Resolution.Size(levelWidth, levelHeight);
+        _detail = DetailScale.Of(camera.Transform.Position, camera.FieldOfViewNow, sceneHeight);
         _scenery.Update(world.Scenery, _meshes, _detail);
         DrawnSurfaces = 0;
         var light = world.MainLight;
         var shadows = DrawShadowMap(quality, light, camera, world.Renderers);
 
-        _target.Begin(quality, windowWidth, windowHeight);
+        _target.Begin(quality, sceneWidth, sceneHeight, windowWidth, windowHeight);
         Clear(camera.clearColor);
         var view = ToRaylibCamera(camera);
         var eye = camera.Transform.Position;
@@ -66,13 +74,16 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
         Raylib.BeginMode3D(view);
-        DrawOpaqueAndCollectTranslucent(world.Renderers, eye);
-        DrawScenery();
+        CollectOpaqueAndTranslucent(world.Renderers, eye, shadows);
+        DrawOpaque();
         DrawTranslucent();
         DrawParticles(world.ParticleSystems, view, quality.ParticleShare);
         Raylib.EndMode3D();
         _target.End(windowWidth, windowHeight);
     }
+
+    /// <summary>Tells the dynamic resolution how long the last drawn frame took to draw and present.</summary>
+    public void FrameDrawn(double seconds) => Resolution.Drawn(seconds, _levelPixels);
 
     /// <summary>The map of this frame's shadows, or null when the light casts none or the level turns them off.</summary>
     private ShadowMap? DrawShadowMap(RenderQuality quality, DirectionalLight? light, Camera camera, IReadOnlyList<MeshRenderer> renderers)
@@ -115,9 +126,12 @@ internal sealed class SceneRenderer : IDisposable
 
     private static bool IsTranslucent(Frostworks.Engine.Material material) => material.Transparent || material.Color.W < 1f;
 
-    private void DrawOpaqueAndCollectTranslucent(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
+    private void CollectOpaqueAndTranslucent(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, ShadowMap? shadows)
     {
         _translucent.Clear();
+        _opaque.Clear();
+        var at = RaylibSpace.Point(eye);
+        var (shadowCenter, shadowRadius) = shadows?.Reach ?? default;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -128,20 +142,35 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             if (_scenery.IsMerged(renderer)) continue;
-            DrawSurface(renderer, material, renderer.receiveShadows);
+            var (center, radius, ground) = DrawOrder.Bounds(renderer.Mesh, renderer.Transform.WorldMatrix);
+            _opaque.Add(DrawOrder.Of(renderer, null, _opaque.Count, center, radius, ground, radius, renderer.receiveShadows, at, shadowCenter, shadowRadius));
         }
-    }
-
-    private void DrawScenery()
-    {
         var batches = _scenery.All;
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            _shader.Use(batch.Material, batch.ReceivesShadows);
+            _opaque.Add(DrawOrder.Of(null, batch, _opaque.Count, batch.Center, batch.Radius, batch.IsGround, batch.Extent, batch.ReceivesShadows, at,
+                shadowCenter, shadowRadius));
+        }
+        _opaque.Sort(DrawOrder.Draw.NearestFirst);
+    }
+
+    private void DrawOpaque()
+    {
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var draw = _opaque[i];
+            if (draw.Renderer is { } renderer)
+            {
+                DrawSurface(renderer, renderer.ActiveMaterial!, draw.ReceivesShadows, draw.Far);
+                continue;
+            }
+            var batch = draw.Batch!;
+            _shader.Use(batch.Material, draw.ReceivesShadows, draw.Far);
             Raylib.DrawMesh(batch.Mesh, _shader.Material, Matrix4x4.Identity);
             DrawnSurfaces++;
         }
+        _opaque.Clear();
     }
 
     private void DrawTranslucent()
@@ -160,11 +189,11 @@ internal sealed class SceneRenderer : IDisposable
         _translucent.Clear();
     }
 
-    private void DrawSurface(MeshRenderer renderer, Frostworks.Engine.Material material, bool receiveShadows)
+    private void DrawSurface(MeshRenderer renderer, Frostworks.Engine.Material material, bool receiveShadows, bool far = false)
     {
         var world = renderer.Transform.WorldMatrix;
         var (mesh, offset) = _meshes.Get(renderer.Mesh!, _detail.Level(renderer.Mesh!, world));
-        _shader.Use(material, receiveShadows);
+        _shader.Use(material, receiveShadows, far);
         Raylib.DrawMesh(mesh, _shader.Material, RaylibSpace.Model(offset * world));
         DrawnSurfaces++;
     }

@@ -69,6 +69,9 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>The width of one texel on the ground, in world units.</summary>
     public float TexelWorldSize { get; private set; }
 
+    /// <summary>The sphere shadows fall in this frame (Raylib's space).</summary>
+    public (Vector3 Center, float Radius) Reach { get; private set; }
+
     /// <summary>How many times the map was drawn, and how many times the static scenery was drawn into it or into its kept copy, for tests.</summary>
     public (int Redraws, int SceneryRedraws) Draws => (_draws, _sceneryDraws);
 
@@ -105,6 +108,7 @@ internal sealed class ShadowMap : IDisposable
     {
         LightViewProjection = view.ViewProjection;
         TexelWorldSize = view.TexelWorldSize;
+        Reach = (view.Center, view.Radius);
         var sceneryChanged = !_drawn || view != _drawnView || scenery.Version != _drawnSceneryVersion;
         if (!sceneryChanged && SameCasters(casters)) return;
 
