@@ -41,6 +41,9 @@ internal static class DrawOrder
         return (RaylibSpace.Point(world.Translation), radius, upright && IsGround(size));
     }
 
+    /// <summary>The sphere shadows fall in this frame (radius 0: no shadows).</summary>
+    public readonly record struct Shadows(Vector3 Center, float Radius);
+
     /// <summary>One opaque draw: a surface of its own or a merged batch, with its place in the order and how it is shaded.</summary>
     public readonly record struct Draw(MeshRenderer? Renderer, StaticBatch? Batch, float Order, int Index, bool ReceivesShadows, bool Far)
     {
@@ -48,13 +51,12 @@ internal static class DrawOrder
             a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index);
     }
 
-    /// <summary>A draw of bounds (center, radius) seen from the eye, with this frame's shadow reach (radius 0: no shadows).</summary>
+    /// <summary>A draw of bounds (center, radius) seen from the eye, with this frame's shadows.</summary>
     public static Draw Of(MeshRenderer? renderer, StaticBatch? batch, int index, Vector3 center, float radius, bool ground, float widest,
-        bool receivesShadows, Vector3 eye, Vector3 shadowCenter, float shadowRadius)
+        bool receivesShadows, Vector3 eye, in Shadows shadows)
     {
         var nearest = MathF.Max(0f, Vector3.Distance(center, eye) - radius);
-        var shadowed = shadowRadius > 0f && Vector3.Distance(center, shadowCenter) < radius + shadowRadius;
-        return new Draw(renderer, batch, ground ? GroundOrder + widest : nearest, index, receivesShadows && shadowed,
-            !shadowed && nearest >= FarDistance);
+        var shadowed = shadows.Radius > 0f && Vector3.Distance(center, shadows.Center) < radius + shadows.Radius;
+        return new Draw(renderer, batch, ground ? GroundOrder + widest : nearest, index, receivesShadows && shadowed, !shadowed && nearest >= FarDistance);
     }
 }

@@ -126,12 +126,14 @@ internal sealed class SceneRenderer : IDisposable
 
     private static bool IsTranslucent(Frostworks.Engine.Material material) => material.Transparent || material.Color.W < 1f;
 
+    /// <summary>Lists this frame's opaque draws in their order, and its translucent surfaces.</summary>
     private void CollectOpaqueAndTranslucent(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, ShadowMap? shadows)
     {
         _translucent.Clear();
         _opaque.Clear();
         var at = RaylibSpace.Point(eye);
         var (shadowCenter, shadowRadius) = shadows?.Reach ?? default;
+        var reach = new DrawOrder.Shadows(shadowCenter, shadowRadius);
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -143,14 +145,13 @@ internal sealed class SceneRenderer : IDisposable
             }
             if (_scenery.IsMerged(renderer)) continue;
             var (center, radius, ground) = DrawOrder.Bounds(renderer.Mesh, renderer.Transform.WorldMatrix);
-            _opaque.Add(DrawOrder.Of(renderer, null, _opaque.Count, center, radius, ground, radius, renderer.receiveShadows, at, shadowCenter, shadowRadius));
+            _opaque.Add(DrawOrder.Of(renderer, null, _opaque.Count, center, radius, ground, radius, renderer.receiveShadows, at, reach));
         }
         var batches = _scenery.All;
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            _opaque.Add(DrawOrder.Of(null, batch, _opaque.Count, batch.Center, batch.Radius, batch.IsGround, batch.Extent, batch.ReceivesShadows, at,
-                shadowCenter, shadowRadius));
+            _opaque.Add(DrawOrder.Of(null, batch, _opaque.Count, batch.Center, batch.Radius, batch.IsGround, batch.Extent, batch.ReceivesShadows, at, reach));
         }
         _opaque.Sort(DrawOrder.Draw.NearestFirst);
     }
