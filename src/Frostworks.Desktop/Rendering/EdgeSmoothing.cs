@@ -8,8 +8,8 @@ namespace Frostworks.Desktop.Rendering;
 /// window through a pass that finds edges by the contrast of brightness around each pixel and
 /// blends along them (fast approximate anti-aliasing). Four filtered looks at the pixel's corners
 /// decide; only where they differ enough do four more follow the edge. It costs a fraction of
-/// multisampling, which a software renderer pays in every pixel of every surface. The pass also
-/// stretches a scene drawn smaller than the window. Its program is compiled on first use.
+/// multisampling, which a software renderer pays in every pixel of every surface. Its program is
+/// compiled on first use.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
@@ -53,8 +53,12 @@ internal sealed class EdgeSmoothing : IDisposable
     private Shader? _shader;
     private int _texel;
 
-    /// <summary>Draws the texture over the whole window, smoothed; the texture holds a picture of <paramref name="width"/> x <paramref name="height"/> drawn upside down, as a target leaves it.</summary>
-    public void Draw(Texture2D picture, int width, int height)
+    /// <summary>
+    /// Draws the texture, smoothed, over the current target's first <paramref name="toWidth"/> x
+    /// <paramref name="toHeight"/> units; the texture holds a picture of <paramref name="width"/> x
+    /// <paramref name="height"/> drawn upside down, as a target leaves it.
+    /// </summary>
+    public void Draw(Texture2D picture, int width, int height, int toWidth, int toHeight)
     {
         if (_shader is not { } shader)
         {
@@ -63,12 +67,10 @@ internal sealed class EdgeSmoothing : IDisposable
             _shader = shader;
         }
         Raylib.SetShaderValue(shader, _texel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
-        // Copied, not blended: translucent surfaces leave the target's alpha below one. Drawn in
-        // the window's units, which on a high-DPI display are fewer than its pixels.
+        // Copied, not blended: translucent surfaces leave the target's alpha below one.
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(shader);
-        Raylib.DrawTexturePro(picture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
-            Vector2.Zero, 0f, Color.White);
+        Raylib.DrawTexturePro(picture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, toWidth, toHeight), Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
     }

@@ -145,10 +145,10 @@ internal static unsafe class GlFunctions
         _framebufferRenderbuffer(Framebuffer, attachment, Renderbuffer, renderbuffer);
     }
 
-    /// <summary>Copies a whole square 2D texture into another of the same size and format.</summary>
-    public static void CopyTexture(uint source, uint destination, int size)
+    /// <summary>Copies a rectangle of one 2D texture into the same place of another of the same format.</summary>
+    public static void CopyTexture(uint source, uint destination, int x, int y, int width, int height)
     {
-        _copyImageSubData(source, Texture2D, 0, 0, 0, 0, destination, Texture2D, 0, 0, 0, 0, size, size, 1);
+        _copyImageSubData(source, Texture2D, 0, x, y, 0, destination, Texture2D, 0, x, y, 0, width, height, 1);
     }
 
     /// <summary>Framebuffers can be copied into the window's own, stretched or not.</summary>

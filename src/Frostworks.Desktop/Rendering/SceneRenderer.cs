@@ -107,7 +107,8 @@ internal sealed class SceneRenderer : IDisposable
             if (_scenery.IsMerged(renderer)) continue;
             var world = renderer.Transform.WorldMatrix;
             var (mesh, offset) = _meshes.Get(renderer.Mesh, _detail.Level(renderer.Mesh, world));
-            _casters.Add(new ShadowCaster(mesh, RaylibSpace.Model(offset * world)));
+            var (center, radius, _) = DrawOrder.Bounds(renderer.Mesh, world);
+            _casters.Add(new ShadowCaster(mesh, RaylibSpace.Model(offset * world), center, radius));
         }
         _shadowMap.Update(view, _scenery, _casters);
         return _shadowMap;

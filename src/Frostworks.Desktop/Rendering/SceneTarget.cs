@@ -22,6 +22,7 @@ internal sealed class SceneTarget : IDisposable
 
     private Kind _kind = Kind.Window;
     private RenderTexture2D _target;
+    private RenderTexture2D? _smoothed;
     private uint _colorBuffer;
     private int _width;
     private int _height;
@@ -65,7 +66,7 @@ internal sealed class SceneTarget : IDisposable
         }
         if (_kind == Kind.Smoothed)
         {
-            _smoothing.Draw(_target.Texture, _width, _height);
+            Smooth(windowWidth, windowHeight);
             return;
         }
         // The driver's own copy costs less than drawing the stretch as a textured quad.
@@ -81,6 +82,29 @@ internal sealed class SceneTarget : IDisposable
             Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// Smooths the scene onto the window: straight, at the window's size; a smaller scene at its
+    /// own size into a copy the driver then stretches, so the pass costs what the scene's pixels do.
+    /// </summary>
+    private void Smooth(int windowWidth, int windowHeight)
+    {
+        if ((_width, _height) == (windowWidth, windowHeight) || !GlFunctions.CanBlit)
+        {
+            _smoothing.Draw(_target.Texture, _width, _height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            return;
+        }
+        if (_smoothed is not { } copy || copy.Texture.Width != _width || copy.Texture.Height != _height)
+        {
+            if (_smoothed is { } old) Raylib.UnloadRenderTexture(old);
+            copy = Raylib.LoadRenderTexture(_width, _height);
+            _smoothed = copy;
+        }
+        Raylib.BeginTextureMode(copy);
+        _smoothing.Draw(_target.Texture, _width, _height, _width, _height);
+        Raylib.EndTextureMode();
+        GlFunctions.StretchToScreen(copy.Id, _width, _height, windowWidth, windowHeight);
     }
 
     private bool CanMultisample()
@@ -137,6 +161,8 @@ internal sealed class SceneTarget : IDisposable
         if (_kind != Kind.Window) Rlgl.UnloadFramebuffer(_target.Id);
         if (_kind is Kind.Scaled or Kind.Smoothed) Rlgl.UnloadTexture(_target.Texture.Id);
         if (_colorBuffer != 0) GlFunctions.DeleteRenderbuffer(_colorBuffer);
+        if (_smoothed is { } smoothed) Raylib.UnloadRenderTexture(smoothed);
+        _smoothed = null;
         _kind = Kind.Window;
         _target = default;
         _colorBuffer = 0;

@@ -136,10 +136,13 @@ public sealed class SceneRendererWindowTests : IDisposable
         }
     }
 
-    [WindowFact]
-    public void ASceneCappedBelowTheWindowIsStretchedOverAllOfItTheRightWayUp()
+    [WindowTheory]
+    [InlineData(0)]
+    // Where the processor draws, smoothed edges come from a pass at the scene's own size, stretched after.
+    [InlineData(4)]
+    public void ASceneCappedBelowTheWindowIsStretchedOverAllOfItTheRightWayUp(int multisamples)
     {
-        var quality = RenderQuality.For(Medium) with { MaxScenePixels = Width * Height / 4, LargeWindowScenePixels = Width * Height / 4 };
+        var quality = RenderQuality.For(Medium) with { MaxScenePixels = Width * Height / 4, LargeWindowScenePixels = Width * Height / 4, Multisamples = multisamples };
         Assert.Equal((Width / 2, Height / 2), quality.SceneSize(Width, Height));
         var pixels = _window.Run(() =>
         {
