@@ -25,6 +25,7 @@ public static class Program
             return 0;
         }
         if (options.SimulateHubHours is { } hours) return HubSimulation.Run(hours, options.Seed ?? 7);
+        if (options.SimulateRaces is { } races) return RaceSimulation.Run(races, options.Seed ?? 1);
         return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
     }
 }

@@ -57,6 +57,20 @@ public sealed class ProgramTests
         Assert.Matches($@"^{rows.Length} blocks in 1[45]m\d\ds of play$", lines[^1]);
     }
 
+    [Fact]
+    public void SimulatingRacesPrintsTheBalanceTableAsCsvWithARowForEachCarAndSetup()
+    {
+        var outcome = GameProcess.Run(["--simulate-race", "1"], NoDisplay);
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        var lines = outcome.StandardOutput.TrimEnd().Split('\n');
+        Assert.Equal("car,upgrades,median_seconds,win_rate", lines[0]);
+        string[] setups = ["stock", "engine", "turbo", "transmission", "nitro", "weight", "all"];
+        Assert.Equal(4 * setups.Length, lines.Length - 1);
+        for (var i = 1; i < lines.Length; i++)
+            Assert.Matches($@"^[a-z_]+,{setups[(i - 1) % setups.Length]},\d+\.\d\d,[01]\.\d\d$", lines[i]);
+    }
+
     [Theory]
     [InlineData("--fullscreen-please")]
     [InlineData("--frames", "many", "--headless")]

@@ -70,7 +70,7 @@ internal static class RaceDashboard
         Feedback.Add(dashboard.useNitroButton, click, HapticKind.HeavyImpact);
 
         dashboard.nextGearButton = ShiftButton(root.Transform, "Shift Up", new Vector2(-22, -142), new Vector2(176, 118), "Up", "SHIFT UP", Theme.Positive, keys[1], pad[1], click);
-        RaceScreen.Hint(dashboard.nextGearButton.Transform, "Green zone: SHIFT UP now for a perfect shift!", -110f);
+        RaceScreen.Hint(dashboard.nextGearButton.Transform, ShiftHint(keys[1]), ShiftHint(pad[1]), -110f);
         dashboard.previousGearButton = ShiftButton(root.Transform, "Shift Down", new Vector2(-22, -24), new Vector2(176, 104), "Down", "DOWN", Theme.Neutral, keys[2], pad[2], click);
 
         var gas = Ui.Element(root.Transform, "Gas Pedal", BottomLeft, new Vector2(24, -24), new Vector2(140, 196));
@@ -78,7 +78,7 @@ internal static class RaceDashboard
         Ui.Image(Ui.Element(gas.Transform, "Icon", Top, new Vector2(0, 14), new Vector2(84, 104)), RacePictures.Icon("Pedal"), Color.White);
         Ui.Label(Ui.Element(gas.Transform, "Title", Bottom, new Vector2(0, -46), new Vector2(130, 34)), "GAS", Theme.Heading with { Size = 28f });
         RaceScreen.KeyCaption(gas.Transform, keys[0], pad[0], new Vector2(0, -10));
-        RaceScreen.Hint(gas.Transform, "HOLD GAS to rev, and let go with the needle in the GREEN zone!", 130f);
+        RaceScreen.Hint(gas.Transform, GasHint(keys[0]), GasHint(pad[0]), 130f);
 
         Ui.Tooltip(dashboard.gasButton, "Gas\nHold it through the countdown to rev, and let go with the needle in the green for a perfect start");
         Ui.Tooltip(dashboard.nextGearButton, "Shift up\nWith the needle in the green it is a perfect shift");
@@ -86,6 +86,11 @@ internal static class RaceDashboard
         Ui.Tooltip(dashboard.useNitroButton, "Nitro\nA burst of speed for a few seconds, once the race is on");
         return dashboard;
     }
+
+    /// <summary>What the first race's gas hint says, naming the key or pad button that works the pedal.</summary>
+    private static string GasHint(string key) => $"HOLD GAS ({key}) to rev, and let go with the needle in the GREEN just before the light turns green!";
+
+    private static string ShiftHint(string key) => $"The needle is in the GREEN: SHIFT UP ({key}) now for a perfect shift!";
 
     private static Button ShiftButton(Transform parent, string name, Vector2 position, Vector2 size, string icon, string title, Color color, string key,
         string pad, AudioSource click)

@@ -60,6 +60,7 @@ internal static class RaceScreen
     {
         var screen = Ui.Stretched(canvas, "Game Screen");
         gameUi.mainObject = screen.SceneObject;
+        SpeedLines(screen.Transform);
         ProgressBar(screen.Transform, gameUi);
 
         var pause = Ui.Element(screen.Transform, "Pause Button", TopRight, new Vector2(-22, 18), new Vector2(68, 68));
@@ -67,9 +68,10 @@ internal static class RaceScreen
         Ui.Tooltip(gameUi.pauseButton, "Pause");
         Feedback.Add(gameUi.pauseButton, click, HapticKind.Selection);
 
-        var countdown = Ui.Element(screen.Transform, "Countdown", Top, new Vector2(0, 112), new Vector2(230, 130));
+        // Above the strip's light tree, which shows under it.
+        var countdown = Ui.Element(screen.Transform, "Countdown", Top, new Vector2(0, 100), new Vector2(190, 104));
         Ui.Panel(countdown);
-        gameUi.countdownText = Ui.Label(countdown, "", Theme.Title with { Size = 92f });
+        gameUi.countdownText = Ui.Label(countdown, "", Theme.Title with { Size = 76f });
 
         var popUp = Ui.Element(screen.Transform, "Pop-up", Top, new Vector2(0, 118), new Vector2(460, 78));
         Ui.Panel(popUp, Theme.PanelColor.WithAlpha(0.8f));
@@ -77,6 +79,18 @@ internal static class RaceScreen
         popUp.SceneObject.SetActive(false);
 
         gameUi.dashboards = [RaceDashboard.Build(screen.Transform, click)];
+    }
+
+    /// <summary>The streaks of speed over the 3D view, under everything else on the game screen; the race gives them their car.</summary>
+    private static void SpeedLines(Transform screen)
+    {
+        var area = Ui.Stretched(screen, "Speed Lines");
+        var lines = area.SceneObject.AddComponent<SpeedLines>();
+        for (var i = 0; i < 24; i++)
+        {
+            var line = Ui.Element(area.Transform, "Streak", Center, Vector2.Zero, new Vector2(80, 3));
+            lines.lines.Add(Ui.Image(line, RacePictures.Streak, Color.White));
+        }
     }
 
     /// <summary>The road strip at the top with both cars' pictures sliding from the start line to the flag.</summary>
@@ -98,15 +112,19 @@ internal static class RaceScreen
         pill.SceneObject.AddComponent<DeviceCaption>().Configure(label, key, pad);
     }
 
-    /// <summary>A hint bubble over a control, hidden until the first race asks for it: the control's first child.</summary>
-    public static void Hint(Transform control, string text, float shift)
+    /// <summary>
+    /// A hint bubble over a control, hidden until the first race asks for it: the control's first
+    /// child. It says what to do in the words of the device the player uses last, keys or pad.
+    /// </summary>
+    public static void Hint(Transform control, string keyText, string padText, float shift)
     {
         var hint = Ui.Element(control, "Hint", Top, new Vector2(shift, -14), new Vector2(360, 150));
         hint.Pivot = new Vector2(0.5f, 1f);
         hint.Transform.SetSiblingIndex(0);
         var bubble = Ui.Element(hint.Transform, "Bubble", Top, Vector2.Zero, new Vector2(360, 96));
         Ui.Panel(bubble, Theme.Money);
-        Ui.Caption(bubble, text, Theme.Body with { Color = Theme.Ink, Bold = true });
+        var words = Ui.Caption(bubble, keyText, Theme.Body with { Color = Theme.Ink, Bold = true });
+        bubble.SceneObject.AddComponent<DeviceCaption>().Configure(words, keyText, padText);
         Ui.Image(Ui.Element(hint.Transform, "Pointer", Bottom, new Vector2(-shift, 0), new Vector2(54, 54)), RacePictures.Icon("Pointer"), Theme.Money);
         hint.SceneObject.SetActive(false);
     }

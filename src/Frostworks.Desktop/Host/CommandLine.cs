@@ -18,6 +18,8 @@ internal static class CommandLine
           --stats               print start-up times, and every few seconds the frame rates and processor use
           --fixed-scene-size    keep the 3D scene at the quality level's size, however long frames take to draw
           --simulate-hub HOURS  let a bot play the hub that long, headless, and print the balance table
+          --simulate-race RACES let a bot race every car stock and upgraded that many times, headless,
+                                and print the race's balance table as CSV
           --version             show the game's version
           --help                show this text
         """;
@@ -54,7 +56,7 @@ internal static class CommandLine
                 options = options with { FixedSceneSize = true };
                 continue;
             }
-            if (flag is not ("--scene" or "--data-dir" or "--seed" or "--size" or "--screenshot" or "--frames" or "--simulate-hub"))
+            if (flag is not ("--scene" or "--data-dir" or "--seed" or "--size" or "--screenshot" or "--frames" or "--simulate-hub" or "--simulate-race"))
             {
                 error = $"Unknown option '{flag}'. Run with --help to see the options.";
                 return false;
@@ -100,6 +102,14 @@ internal static class CommandLine
                     }
                     options = options with { SimulateHubHours = hours };
                     break;
+                case "--simulate-race":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var races) || races is < 1 or > 100_000)
+                    {
+                        error = $"--simulate-race needs a number of races of at least 1, not '{value}'.";
+                        return false;
+                    }
+                    options = options with { SimulateRaces = races };
+                    break;
                 case "--size":
                     if (!TryParseSize(value, out var width, out var height))
                     {
@@ -123,6 +133,12 @@ internal static class CommandLine
         if (options.SimulateHubHours is not null && (options.Headless || options.ScreenshotPath is not null || options.Frames is not null || options.Scene is not null))
         {
             error = "--simulate-hub runs the hub on its own; it cannot be combined with --headless, --screenshot, --frames or --scene.";
+            return false;
+        }
+        if (options.SimulateRaces is not null && (options.SimulateHubHours is not null || options.Headless || options.ScreenshotPath is not null
+                                                   || options.Frames is not null || options.Scene is not null))
+        {
+            error = "--simulate-race runs the races on its own; it cannot be combined with --simulate-hub, --headless, --screenshot, --frames or --scene.";
             return false;
         }
         if (options.ScreenshotPath is not null && options.Frames is null)

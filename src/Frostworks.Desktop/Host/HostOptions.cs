@@ -22,6 +22,9 @@ internal sealed record HostOptions
     /// <summary>Hours of bot play to simulate instead of running the game.</summary>
     public double? SimulateHubHours { get; init; }
 
+    /// <summary>Races of each car and setup to simulate for the race's balance table instead of running the game.</summary>
+    public int? SimulateRaces { get; init; }
+
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 

@@ -38,7 +38,9 @@ internal static class DrawOrder
         var upright = MathF.Abs(up.Y) >= 0.999f * up.Length();
         // A ball's sphere is itself; anything else's holds the corners of its box.
         var radius = shape.Kind == MeshKind.Sphere ? MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.5f : size.Length() * 0.5f;
-        return (RaylibSpace.Point(world.Translation), radius, upright && IsGround(size));
+        // Primitives are centred on their object; a shape of its own triangles on its box.
+        var middle = shape.Shape is { } own ? Vector3.Transform((own.Min + own.Max) * 0.5f, world) : world.Translation;
+        return (RaylibSpace.Point(middle), radius, upright && IsGround(size));
     }
 
     /// <summary>The sphere shadows fall in this frame (radius 0: no shadows).</summary>

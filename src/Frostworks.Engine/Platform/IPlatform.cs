@@ -49,12 +49,6 @@ public interface IPlatform
     /// </summary>
     bool RestoresWindow => false;
 
-    /// <summary>
-    /// Raised after the screen mode changed, whoever changed it: the game, or the host's own
-    /// full-screen keys behind the game's back. Null where the mode changes only when the game sets it.
-    /// </summary>
-    GameEvent? ScreenModeChanged => null;
-
     IReadOnlyList<string> QualityNames { get; }
     int QualityLevel { get; set; }
 
@@ -68,6 +62,13 @@ public interface IPlatform
     int RenderFrameInterval { get; set; }
 
     bool IsMobile { get; }
+
+    /// <summary>
+    /// False while the game hides the system's mouse cursor over its window (a game that draws its
+    /// own crosshair there); the host shows it again when this is set back. Where there is no
+    /// cursor it stays true.
+    /// </summary>
+    bool CursorVisible { get => true; set { } }
 
     void PlayHaptic(HapticKind kind);
 

@@ -29,12 +29,36 @@ public sealed partial class FPSPlayer
         badge.Destroy(3f);
     }
 
-    public void GameOver()
+    /// <summary>Fails the level for the reason the bullets give: none left, or else a ghoul got there.</summary>
+    public void GameOver() => GameOver(bulletsCount <= 0 ? FailCause.OutOfBullets : FailCause.Caught);
+
+    public void GameOver(FailCause cause)
     {
+        var first = Failure == FailCause.None && IsRiding;
         CanShoot = false;
+        if (Failure == FailCause.None) Failure = cause;
         _FailRoot?.SetActive(true);
+        _failCauseText?.Text = Failure == FailCause.OutOfBullets ? OutOfBulletsText : CaughtText;
         _splineFollower?.Follow = false;
+        HideRidingHud();
+        if (first) _failSound?.Play();
         Runtime.Time.Scale = 0f;
+    }
+
+    public const string CaughtText = "A ghoul caught you.";
+    public const string OutOfBulletsText = "You ran out of bullets.";
+
+    /// <summary>A hit landed on an enemy: the player hears it, a head shot and a kill each their own way.</summary>
+    public void OnEnemyHit(FPSEnemy enemy, bool headShot, bool killed)
+    {
+        if (killed) _deathSound?.Play();
+        if (headShot) _headShotSound?.Play();
+        else if (!killed) _hitSound?.Play();
+    }
+
+    private void HideRidingHud()
+    {
+        foreach (var hint in _ridingOnly) hint?.SetActive(false);
     }
 
     public void LevelCleared()
@@ -43,6 +67,8 @@ public sealed partial class FPSPlayer
         _splineFollower!.Follow = false;
         _crosshairOriginal?.SceneObject.SetActive(false);
         _WinRoot?.SetActive(true);
+        HideRidingHud();
+        _winSound?.Play();
         // The counting texts change every frame; the amounts are written into the labels without new strings.
         var prefix = GameConfig.Instance.CashEmoji + " ";
         var money = GameConfig.Money;

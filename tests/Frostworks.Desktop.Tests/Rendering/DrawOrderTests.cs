@@ -24,6 +24,16 @@ public sealed class DrawOrderTests
     }
 
     [Fact]
+    public void AShapeOfItsOwnTrianglesIsBoundedRoundItsBoxNotItsObjectsOrigin()
+    {
+        var roof = Frostworks.Engine.Mesh.Custom(new Frostworks.Engine.MeshShape("roof", [new(0f, 4f, 0f), new(2f, 4f, 0f), new(0f, 6f, 0f)],
+            [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [0, 1, 2]));
+        var (center, radius, _) = DrawOrder.Bounds(roof, Matrix4x4.CreateTranslation(10f, 0f, 0f));
+        Assert.Equal(new Vector3(11f, 5f, 0f), center);
+        Assert.Equal(MathF.Sqrt(8f) * 0.5f, radius, 4);
+    }
+
+    [Fact]
     public void NearestComeFirstGroundLastAndOnlyWhatTheShadowsReachLooksIntoThem()
     {
         var eye = Vector3.Zero;

@@ -112,12 +112,11 @@ public sealed class FullLoopTests : IDisposable
             Assert.Equal(tunedPower, game.Player.carInfo.Power);
             var raceMoney = game.Assets.valuesToSave.currentMoney;
             game.Tap(Key.Space); // the first race's hint goes with a tap on the gas
-            var bot = new RaceBot(game, shifts: true);
-            for (var tries = 0; !bot.Race(); tries++)
+            var bot = new RaceBot(game.Run, seed: 1);
+            for (var tries = 0; !bot.Race().Won; tries++)
             {
                 Assert.True(tries < 5, "no win in five tries");
-                game.StepUntil(() => game.Manager.hasPlayerFinished);
-                game.Steps(2);
+                game.StepUntil(() => game.Manager.hasPlayerFinished && !game.Manager.ResultsGuarded);
                 game.Tap(Key.Enter);
                 game.Steps(1);
             }

@@ -84,7 +84,7 @@ public sealed class RaceControlsTests
         race.PutAtFinish(race.Opponent);
         race.Steps(1);
         race.PutAtFinish(race.Player);
-        race.Steps(2);
+        race.WaitOutTheResultsGuard();
 
         race.Tap(Key.Enter); // after a defeat: try again
         race.Steps(1);
@@ -93,7 +93,7 @@ public sealed class RaceControlsTests
 
         race.RunToStart();
         race.PutAtFinish(race.Player);
-        race.Steps(2);
+        race.WaitOutTheResultsGuard();
         race.Tap(Key.Enter); // after a win there is no try again: on to the hub
         race.Steps(1);
         Assert.Equal(GameScenes.Hub, race.Runtime.ActiveScene.Name);
@@ -107,7 +107,7 @@ public sealed class RaceControlsTests
         race.PutAtFinish(race.Opponent);
         race.Steps(1);
         race.PutAtFinish(race.Player);
-        race.Steps(2);
+        race.WaitOutTheResultsGuard();
 
         race.Tap(Key.Escape);
         race.Steps(1);

@@ -1,5 +1,6 @@
 using Frostworks.Engine;
 using Frostworks.Game.Common;
+using Frostworks.Game.Race;
 using Frostworks.Game.Tests.Common;
 
 namespace Frostworks.Game.Tests.Race;
@@ -46,11 +47,12 @@ public sealed class RacePadTests
     {
         using var race = new RaceRun();
 
-        new RaceBot(race, shifts: true, pad: true).Race();
+        new RaceBot(race.Run, seed: 1, pad: true).Race();
 
         Assert.True(race.Player.currentTransmission > 0);
         Assert.True(race.Manager.perfectShifts > 0);
         race.StepUntil(() => race.Results.mainObject!.ActiveInHierarchy);
+        race.WaitOutTheResultsGuard();
         var controls = race.Runtime.Ui.NavigableControls();
         Assert.NotEmpty(controls);
         PadWalk.Tap(race.Run, Key.GamepadB);
