@@ -69,7 +69,7 @@ data_for() {
 
 # The median of the periods after the first: "fps cores ms", and the scene's share of its pixels where the game names it.
 figures() {
-    grep '^stats: [0-9]' | tail -n +2 | awk '{ share = ""; if (match($0, /at [0-9]+% of/)) share = substr($0, RSTART + 3, RLENGTH - 6) "%"; print $2, $14, $17, share }' |
+    grep '^stats: [0-9]' | tail -n +2 | awk '{ share = ""; if (match($0, /at [0-9]+% of/)) share = substr($0, RSTART + 3, RLENGTH - 6); print $2, $14, $17, share }' |
         sort -k3 -n | awk '{ f[NR] = $1; c[NR] = $2; m[NR] = $3; s[NR] = $4 } END { if (NR == 0) print "- - -"; else { i = int((NR + 1) / 2); print f[i], c[i], m[i], s[i] } }'
 }
 
