@@ -5,6 +5,8 @@ using Frostworks.Game.Hub;
 namespace Frostworks.Desktop.Tests;
 
 /// <summary>What start-up does ahead of need must leave the real start exactly as it would have been.</summary>
+// Starts the game in a window, which must not take the display from a test typing into another.
+[Collection(WindowCollection.Name)]
 public sealed class StartupTests
 {
     [Fact]
@@ -19,6 +21,28 @@ public sealed class StartupTests
         run.LoadScene("Main");
         Assert.NotNull(IceManager.Instance);
         Assert.Empty(IceManager.Instance.ActiveDrones);
+    }
+
+    [Theory]
+    [InlineData("Main")]
+    [InlineData("Garage")]
+    [InlineData("Race Day")]
+    [InlineData("Gun")]
+    public void TheRealStartBuildsItsSceneWhileTheWarmUpStillBuildsTheSameOne(string scene)
+    {
+        var warmUp = StartupWarmUp.Begin(scene);
+        LogRing log;
+        using (var run = new HeadlessRun())
+        {
+            Frostworks.Content.GameContent.Install(run.Runtime);
+            run.LoadScene(scene);
+            run.Step(30);
+            Assert.Equal(scene, run.Runtime.ActiveScene.Name);
+            log = run.Log;
+        }
+        warmUp.Finish();
+
+        Assert.False(log.Exists(entry => entry.Level >= LogLevel.Warning), string.Join("\n", log.FindAll(entry => entry.Level >= LogLevel.Warning)));
     }
 
     [WindowFact]

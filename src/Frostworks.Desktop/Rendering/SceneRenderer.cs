@@ -50,7 +50,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>How often the shadow map was drawn, and how often with the static scenery anew (zeros without shadows).</summary>
     public (int Redraws, int SceneryRedraws) ShadowDraws => _shadowMap?.Draws ?? default;
 
-    public void Draw(Runtime runtime)
+    /// <summary>Draws the frame; <paramref name="stepDone"/>, when given (the first frame's start-up timing), hears each step end.</summary>
+    public void Draw(Runtime runtime, Action<string>? stepDone = null)
     {
         var quality = RenderQuality.For(runtime.Platform.QualityLevel);
         var world = runtime.Rendering;
@@ -67,10 +68,12 @@ internal sealed class SceneRenderer : IDisposable
         var (sceneWidth, sceneHeight) = Resolution.Size(levelWidth, levelHeight);
         _detail = DetailScale.Of(camera.Transform.Position, camera.FieldOfViewNow, sceneHeight);
         _scenery.Update(world.Scenery, _meshes, _detail);
+        stepDone?.Invoke("scenery merged");
         DrawnSurfaces = 0;
         _mirror = quality.Reflections ? GlossyFloor(world.Renderers) : null;
         var light = world.MainLight;
         var shadows = DrawShadowMap(quality, light, camera, world.Renderers);
+        stepDone?.Invoke("shadow map");
 
         _target.Begin(quality, sceneWidth, sceneHeight, windowWidth, windowHeight);
         Clear(camera.clearColor);
@@ -87,6 +90,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawParticles(world.ParticleSystems, view, quality.ParticleShare);
         Raylib.EndMode3D();
         _target.End(windowWidth, windowHeight);
+        stepDone?.Invoke("3D scene");
     }
 
     /// <summary>Tells the dynamic resolution how long the last drawn frame took to draw and present.</summary>
