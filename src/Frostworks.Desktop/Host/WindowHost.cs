@@ -92,13 +92,15 @@ internal sealed class WindowHost
         runtime.Ui.Input.Source = new DesktopInput(keys);
         startup.End("game");
         using var renderer = new SceneRenderer();
+        // A screenshot shows the level's own picture, however slowly its frames came.
+        renderer.Resolution = new DynamicResolution(GlFunctions.IsSoftwareRenderer(GlFunctions.Renderer) && options.ScreenshotPath is null && !options.FixedSceneSize);
         using var painter = new UiPainter(fonts.GetAwaiter().GetResult());
         startup.End("renderer");
         using var sound = new SoundPlayer();
         HostLog.Flush();
         startup.End("sound");
         var pacer = new FramePacer();
-        var stats = options.Stats ? new FrameStats(ProcessorTime(), Console.Out) : null;
+        var stats = options.Stats ? new FrameStats(ProcessorTime(), Console.Out, detail: renderer.Resolution.Enabled ? () => SceneShare(renderer) : null) : null;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frame = 0;
@@ -119,6 +121,7 @@ internal sealed class WindowHost
             var render = pacer.BeginFrame(start, platform.RenderFrameInterval) || finalFrame;
             if (render)
             {
+                var drawing = clock.Elapsed.TotalSeconds;
                 // The first drawing's steps are start-up's last phases.
                 var phases = frame == 1 ? startup : null;
                 Raylib.BeginDrawing();
@@ -132,6 +135,7 @@ internal sealed class WindowHost
                 }
                 Raylib.EndDrawing();
                 phases?.End("present");
+                renderer.FrameDrawn(clock.Elapsed.TotalSeconds - drawing);
             }
             else
             {
@@ -169,6 +173,9 @@ internal sealed class WindowHost
         Log.Debug(summary);
         if (print) Console.WriteLine($"stats: {summary}");
     }
+
+    private static string SceneShare(SceneRenderer renderer) =>
+        FormattableString.Invariant($", 3D scene at {renderer.Resolution.Share * 100:F0}% of the level's pixels");
 
     private static Func<TimeSpan> ProcessorTime()
     {
