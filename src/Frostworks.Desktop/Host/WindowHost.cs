@@ -11,8 +11,8 @@ namespace Frostworks.Desktop.Host;
 /// <summary>
 /// The game in a window, placed and sized as the player last left it. Each pass of the loop first
 /// takes the host's own keys (full screen), then runs one engine frame with the measured time
-/// (the frame starts by reading the mouse, keyboard and gamepad into the UI), follows the audio,
-/// then (on frames the render interval picks) draws the 3D scene and the UI over it and
+/// (the frame starts by reading the mouse, keyboard and gamepad into the UI; the sound device
+/// pulls the mix on its own thread), then (on frames the render interval picks) draws the 3D scene and the UI over it and
 /// presents; frames that are not drawn still poll the devices.
 /// </summary>
 internal sealed class WindowHost
@@ -73,7 +73,7 @@ internal sealed class WindowHost
         startup.End("game");
         using var renderer = new SceneRenderer();
         using var painter = new UiPainter(AssetsFolder.Find());
-        using var sound = new SoundPlayer();
+        using var sound = new SoundPlayer(runtime);
         HostLog.Flush();
         startup.End("renderer and sound");
         var pacer = new FramePacer();
@@ -90,7 +90,6 @@ internal sealed class WindowHost
             keys.Handle(platform);
             runtime.Frame(delta);
             HostLog.Flush();
-            sound.Update(runtime);
             if (frame == 0) startup.End("first frame");
             frame++;
 

@@ -1,13 +1,104 @@
+using System.Numerics;
+
 namespace Frostworks.Engine;
 
 public sealed partial class AudioSystem
 {
-    private readonly List<AudioSource> _sources = new();
+    private readonly List<AudioSource> _sources = new(64);
+    private readonly List<VoiceHandle> _released = new(64);
 
     /// <summary>The live sources, in the order they became live.</summary>
     public IReadOnlyList<AudioSource> Sources => _sources;
 
     internal void Add(AudioSource source) => _sources.Add(source);
 
-    internal void Remove(AudioSource source) => _sources.Remove(source);
+    /// <summary>The source is gone: what it was playing is let go at the end of the frame (a short one-shot is heard out).</summary>
+    internal void Remove(AudioSource source)
+    {
+        _sources.Remove(source);
+        if (source.Voice.IsNone) return;
+        _released.Add(source.Voice);
+        source.Voice = VoiceHandle.None;
+    }
+
+    /// <summary>
+    /// Brings the source's voice in line with it: a new play takes a new voice (the old one fades
+    /// out), a stop or a change of clip fades, a one-shot the mixer finished ends, a loop that lost
+    /// its voice gets another; the rest is gain, side, speed and hold.
+    /// </summary>
+    private void Follow(AudioSource source, AudioMixer mixer, in Listener listener)
+    {
+        var voice = source.Voice;
+        var sounding = source.IsPlaying || source.IsPaused;
+        var newPlay = sounding && source.PlayCount != source.VoicePlayCount;
+        if (!voice.IsNone)
+        {
+            var clipChanged = mixer.ClipOf(voice) is { } playing && playing != source.clip;
+            if (newPlay || !sounding || clipChanged)
+            {
+                mixer.Stop(voice);
+                voice = VoiceHandle.None;
+            }
+            else if (mixer.PositionOf(voice) is var seconds && seconds >= 0f)
+            {
+                source.Heard(seconds);
+            }
+            else
+            {
+                // The mixer got to the end of the one-shot, or needed its voice for something more important.
+                voice = VoiceHandle.None;
+                if (!source.loop)
+                {
+                    source.Ended();
+                    sounding = false;
+                }
+            }
+        }
+        if (sounding && voice.IsNone && (newPlay || source.loop) && source.clip is { IsAudible: true } clip)
+        {
+            var generator = clip.IsGenerated ? clip.CreateGenerator(mixer.SampleRate) : null;
+            voice = mixer.Start(clip, source.loop, source.Priority, source.group, generator);
+            source.VoicePlayCount = source.PlayCount;
+            source.Heard(0f);
+        }
+        source.Voice = voice;
+        if (!sounding) return;
+        if (voice.IsNone)
+        {
+            if (!source.loop) source.Ended();
+            return;
+        }
+
+        var gain = source.Volume * GainOf(source.group);
+        var (left, right) = (gain, gain);
+        if (source.spatial && listener.Present)
+        {
+            var (share, pan) = listener.Hear(source.Transform.Position, source.fullVolumeDistance);
+            left = gain * share * MathF.Min(1f, 1f - pan);
+            right = gain * share * MathF.Min(1f, 1f + pan);
+        }
+        var held = source.IsPaused || (Paused && source.group != MixGroup.Interface);
+        mixer.Set(voice, left, right, source.Pitch, source.loop, held);
+    }
+
+    /// <summary>Where sounds are heard from: the main camera.</summary>
+    private readonly record struct Listener(bool Present, Vector3 Position, Vector3 Right)
+    {
+        /// <summary>How far to one side a sound straight across can go (-1 left, 1 right).</summary>
+        private const float Width = 0.7f;
+
+        public static Listener Of(Camera? camera) =>
+            camera is null ? default : new Listener(true, camera.Transform.Position, camera.Transform.Right);
+
+        /// <summary>The share of its volume a sound at a point keeps (inverse distance past its full-volume reach), and its side.</summary>
+        public (float Share, float Pan) Hear(Vector3 point, float fullVolumeDistance)
+        {
+            var offset = point - Position;
+            var distance = offset.Length();
+            var reach = MathF.Max(0.01f, fullVolumeDistance);
+            var share = distance <= reach ? 1f : reach / distance;
+            var pan = distance < 1e-4f ? 0f : Math.Clamp(Vector3.Dot(offset / distance, Right), -1f, 1f) * Width;
+            return (share, pan);
+        }
+    }
 }

@@ -6,8 +6,8 @@ namespace Frostworks.Engine;
 /// input and UI events, a pending scene load, first-frame calls, fixed steps (from scaled time,
 /// none while the time scale is 0, at most <see cref="GameTime.MaxStepsPerFrame"/>; in each,
 /// the components' physics-step calls, then the added fixed-step systems such as the physics
-/// world), per-frame calls, timed routines, tweens, end-of-frame destroys, the preference
-/// write, and last the summaries of repeated failures. The host renders after
+/// world), per-frame calls, timed routines, tweens, end-of-frame destroys, the sound handed
+/// to the mixer, the preference write, and last the summaries of repeated failures. The host renders after
 /// <see cref="Frame"/> returns. One runtime exists at a time; disposing it destroys every
 /// object, flushes preferences and the log, and resets the game's statics.
 /// </summary>
@@ -44,7 +44,7 @@ public sealed partial class Runtime : IDisposable
             Routines = new RoutineScheduler(this);
             Scenes = new SceneList();
             Resources = new ResourceStore();
-            Audio = new AudioSystem();
+            Audio = new AudioSystem(Time);
             PersistentScene = new Scene("KeptAcrossLoads", -1);
             Tweens = new TweenEngine(Time, Failures);
             Preferences = PreferenceStore.Open(Path.Combine(DataFolder, PreferenceStore.FileName), Clock);
@@ -66,6 +66,7 @@ public sealed partial class Runtime : IDisposable
                 Routines,
                 Tweens,
                 _destroys,
+                Audio,
                 new PreferenceSystem(Preferences),
                 Failures,
             ];

@@ -18,6 +18,7 @@ internal sealed class SceneLoadSystem(Runtime runtime, DestroySystem destroys) :
         runtime.Preferences.Flush();
         Active.DestroyObjects();
         destroys.DropDestroyed();
+        runtime.Audio.ResetMix();
         Active = new Scene(request.Name, request.Index);
         using (runtime.DeferCreation())
         {
