@@ -1,6 +1,7 @@
 using Frostworks.Content.Hub;
 using Frostworks.Content.Race;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Race;
 
 namespace Frostworks.Content;
@@ -18,6 +19,7 @@ public static class GameContent
         SceneTable.Register(runtime);
         // The settings page's choices outlive the program: they are back in force from the first frame.
         UIHelper.ApplyStoredSettings();
+        SoundSettings.ApplyStored(runtime.Audio);
     }
 
     /// <summary>The hub when it is installed, else the first registered scene, else null.</summary>

@@ -11,6 +11,7 @@ internal static class Feedback
         var click = holder.AddComponent<AudioSource>();
         click.clip = GameSounds.Click();
         click.playOnEnable = false;
+        click.group = MixGroup.Interface;
         click.Volume = 0.7f;
         return click;
     }
@@ -21,4 +22,7 @@ internal static class Feedback
         feedback._audioSource = click;
         feedback._hapticType = haptic;
     }
+
+    /// <summary>A haptic alone, for a button whose action makes a sound of its own (a gear going in, the nitro lighting).</summary>
+    public static void HapticOnly(Button button, HapticKind haptic) => button.SceneObject.AddComponent<ButtonFeedback>()._hapticType = haptic;
 }

@@ -38,6 +38,7 @@ public static class GarageScene
         var pauseMenu = PauseScreen.Build(GarageTheme.Ui, PauseScreen.QuitToHub, withSettings: true);
         pauseMenu.onSettings.AddListener(() => menu.OpenMenu(MenuManager.SettingsPage), menu);
         pauseMenu.onQuit.AddListener(menu.OpenHub);
+        GarageAudio.Build(menu);
     }
 
     /// <summary>The rig stands at the main view; the camera on it adds the player's own turn and zoom around the car.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Engine;
 using Frostworks.Game.Shooter;
 using static Frostworks.Content.Common.ModelKit;
@@ -25,6 +26,7 @@ public static class GunScene
         var player = BuildPlayer();
         GunScreen.Build(player);
         GunEnemies.Build();
+        SoundSources.Music(GameMusic.Shooter, 0.75f);
         // What the editor would have filled in and saved with the scene.
         player.SetRefs();
     }

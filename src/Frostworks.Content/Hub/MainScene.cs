@@ -39,6 +39,7 @@ public static class MainScene
         manager._drones = BuildDrones();
         screen.Screen.iceManager = manager;
         BuildLockedObjects(topPoint);
+        HubAudio.Build(manager, screen.Screen);
     }
 
     private static void BuildWorld()
@@ -128,9 +129,9 @@ public static class MainScene
     {
         var holder = Group(ice, "Ice Sound");
         var source = holder.AddComponent<AudioSource>();
-        source.clip = GameSounds.EngineLoop(96);
+        source.clip = GameSounds.DronesAtWork();
         source.loop = true;
-        source.Volume = 0.18f;
+        source.Volume = 0.3f;
         return holder;
     }
 

@@ -55,6 +55,7 @@ internal static class DragStrips
         var pauseMenu = PauseScreen.Build(RaceScreen.Ui, PauseScreen.QuitToHub, withSettings: true);
         pauseMenu.onSettings.AddListener(manager.ShowOptions);
         pauseMenu.onQuit.AddListener(manager.Exit);
+        RaceAudio.Build(manager, overlay);
         return new Parts(manager, screens, overlay, camera);
     }
 

@@ -60,12 +60,7 @@ internal static class RaceCars
         for (var i = 0; i < design.Gears.Length; i++)
             car.gears.Add(new CarHelper.Gear { maxTransferSpeed = design.Gears[i], enginePitch = 1.05f + 0.09f * i });
         car.carImage = RacePictures.CarSide(design.Name, RacePictures.Hex(design.Paint), RacePictures.Hex(design.Trim), spoiler: design.Shape is Shape.Sports or Shape.Muscle);
-        car.engineAudioSource = Sound(root.Transform, "Engine Sound", 0.5f);
-        car.engineAudioClip = GameSounds.EngineLoop(design.EngineHertz);
-        car.switchGearAudioSource = Sound(root.Transform, "Gear Sound", 0.8f);
-        car.switchGearAudioClip = GameSounds.Click();
-        car.nitroAudioSource = Sound(root.Transform, "Nitro Sound", 0.7f);
-        car.nitroAudioClip = GameSounds.Whoosh(1.2f);
+        CarSounds.Fit(car, design);
         (car.avatarPlaceholder, car.nicknamePlaceholder) = RaceNameTag.Build(root.Transform, new Vector3(0f, 2.1f, 0f));
         exhaust.SetActive(false);
         return car;
@@ -79,14 +74,6 @@ internal static class RaceCars
         nitroTime = info.nitroTime,
         Mass = info.Mass,
     };
-
-    private static AudioSource Sound(Transform car, string name, float volume)
-    {
-        var source = Group(car, name).AddComponent<AudioSource>();
-        source.playOnEnable = false;
-        source.Volume = volume;
-        return source;
-    }
 
     /// <summary>Flames and hot smoke from the two tail pipes.</summary>
     private static SceneObject Exhaust(Transform car)

@@ -76,7 +76,7 @@ internal static class RaceScreen
         gameUi.gamePopUp = Ui.Label(popUp, "", Theme.Title with { Size = 44f, Color = Theme.Money });
         popUp.SceneObject.SetActive(false);
 
-        gameUi.dashboards = [RaceDashboard.Build(screen.Transform, click)];
+        gameUi.dashboards = [RaceDashboard.Build(screen.Transform)];
     }
 
     /// <summary>The road strip at the top with both cars' pictures sliding from the start line to the flag.</summary>

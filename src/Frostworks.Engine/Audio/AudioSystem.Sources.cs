@@ -6,11 +6,16 @@ public sealed partial class AudioSystem
 {
     private readonly List<AudioSource> _sources = new(64);
     private readonly List<VoiceHandle> _released = new(64);
+    private readonly List<AudioListener> _listeners = new(2);
 
     /// <summary>The live sources, in the order they became live.</summary>
     public IReadOnlyList<AudioSource> Sources => _sources;
 
     internal void Add(AudioSource source) => _sources.Add(source);
+
+    internal void AddListener(AudioListener listener) => _listeners.Add(listener);
+
+    internal void RemoveListener(AudioListener listener) => _listeners.Remove(listener);
 
     /// <summary>The source is gone: what it was playing is let go at the end of the frame (a short one-shot is heard out).</summary>
     internal void Remove(AudioSource source)
@@ -81,14 +86,18 @@ public sealed partial class AudioSystem
         mixer.Set(voice, left, right, source.Pitch, source.loop, held);
     }
 
-    /// <summary>Where sounds are heard from: the main camera.</summary>
+    /// <summary>Where sounds are heard from: the first listener, else the main camera; facing as the main camera does.</summary>
     private readonly record struct Listener(bool Present, Vector3 Position, Vector3 Right)
     {
         /// <summary>How far to one side a sound straight across can go (-1 left, 1 right).</summary>
         private const float Width = 0.7f;
 
-        public static Listener Of(Camera? camera) =>
-            camera is null ? default : new Listener(true, camera.Transform.Position, camera.Transform.Right);
+        public static Listener Of(IReadOnlyList<AudioListener> listeners, Camera? camera)
+        {
+            var ear = listeners.Count > 0 ? listeners[0].Transform : camera?.Transform;
+            if (ear is null) return default;
+            return new Listener(true, ear.Position, camera?.Transform.Right ?? ear.Right);
+        }
 
         /// <summary>The share of its volume a sound at a point keeps (inverse distance past its full-volume reach), and its side.</summary>
         public (float Share, float Pan) Hear(Vector3 point, float fullVolumeDistance)

@@ -10,9 +10,10 @@ internal static class FlyingCoins
 
     /// <summary>
     /// Ten copies of the coin, made under the balance over the reward's spot, each leaving a tenth
-    /// of a second after the one before and gliding onto the balance in a second, where it vanishes.
+    /// of a second after the one before and gliding onto the balance in a second, where it vanishes
+    /// (and <paramref name="landed"/> fires, for its sound).
     /// </summary>
-    public static void Send(SceneObject coinTemplate, Transform balance, UiRect reward)
+    public static void Send(SceneObject coinTemplate, Transform balance, UiRect reward, GameEvent? landed = null)
     {
         for (var k = 0; k < Count; k++)
         {
@@ -24,7 +25,11 @@ internal static class FlyingCoins
                 .SetEase(Ease.Linear)
                 .SetDelay(k * 0.1f)
                 .SetTarget(coin)
-                .OnComplete(coin.Destroy);
+                .OnComplete(() =>
+                {
+                    coin.Destroy();
+                    landed?.Invoke();
+                });
         }
     }
 }

@@ -29,6 +29,9 @@ public sealed class RaceUiManager : Component
     public TweenHandle carFxTween;
     public SceneObject? carFxRoot;
 
+    /// <summary>Fires as each coin of the reward reaches the balance.</summary>
+    public GameEvent onCoinLanded { get; } = new();
+
     // The effect's own size, given back each time it shows again after shrinking away.
     private Vector3 _carFxScale = Vector3.One;
     private Action? _afterUpshift;
@@ -77,7 +80,7 @@ public sealed class RaceUiManager : Component
     private void PayWin()
     {
         if (_cashTextTemplate is not null && _cashText is not null && _rewardText?.Rect is { } from)
-            FlyingCoins.Send(_cashTextTemplate.SceneObject, _cashText.Transform, from);
+            FlyingCoins.Send(_cashTextTemplate.SceneObject, _cashText.Transform, from, onCoinLanded);
         // The counting texts change every frame; the amount is written into the label without a new string.
         var counting = CashEmoji + " ";
         var reward = _rewardText;

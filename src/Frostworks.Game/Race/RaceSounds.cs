@@ -1,0 +1,75 @@
+using Frostworks.Engine;
+
+namespace Frostworks.Game.Race;
+
+/// <summary>
+/// What the race's events sound like: a beep for each number of the countdown and a higher one
+/// for GO, in step with what the screen shows; the perfect start's and each perfect shift's
+/// cue; the horn at the finish; a jingle for a win or a loss, under which the engines die down;
+/// and a tick for each coin of the reward that lands on the balance. The race is heard from the
+/// player's car, so the opponent is to its side and fades as the gap grows.
+/// </summary>
+public sealed class RaceSounds : Component
+{
+    public GameManager? gameManager;
+    public RaceUiManager? overlay;
+    public AudioSource? countdownBeep;
+    public AudioSource? go;
+    public AudioSource? perfectStart;
+    public AudioSource? perfectShift;
+    public AudioSource? finish;
+    public AudioSource? win;
+    public AudioSource? loss;
+    public AudioSource? coinTick;
+
+    /// <summary>The engines' level under the results, and the real seconds they take to get there.</summary>
+    public float resultsEngineLevel = 0.3f;
+    public float resultsFade = 1.5f;
+
+    private string? _countdownShown;
+    private bool _listenerPlaced;
+    private int _coinsLanded;
+
+    protected override void OnFirstFrame()
+    {
+        var manager = gameManager;
+        if (manager is null) return;
+        manager.perfectStartEvent.AddListener(() => perfectStart?.Play(), this);
+        manager.perfectShiftEvent.AddListener(() => perfectShift?.Play(), this);
+        manager.playerFinishedEvent.AddListener(() => finish?.Play(), this);
+        manager.victoryEvent.AddListener(() => Results(win), this);
+        manager.lossEvent.AddListener(() => Results(loss), this);
+        overlay?.onCoinLanded.AddListener(CoinLanded, this);
+    }
+
+    protected override void OnFrame()
+    {
+        var manager = gameManager;
+        if (manager is null) return;
+        if (!_listenerPlaced && manager.playerCar is { } car)
+        {
+            car.SceneObject.AddComponent<AudioListener>();
+            _listenerPlaced = true;
+        }
+        if (manager.currentUIManager?.inGameUI.gameUI.countdownText is not { IsActiveAndEnabled: true } label) return;
+        var text = label.Text;
+        if (text == _countdownShown) return;
+        _countdownShown = text;
+        if (text == GameManager.GoText) go?.Play();
+        else if (text.Length > 0) countdownBeep?.Play();
+    }
+
+    private void Results(AudioSource? jingle)
+    {
+        jingle?.Play();
+        Runtime.Audio.SetLevel(MixGroup.Engines, resultsEngineLevel, resultsFade);
+    }
+
+    /// <summary>Each coin a little higher than the one before.</summary>
+    private void CoinLanded()
+    {
+        if (coinTick is null) return;
+        coinTick.Pitch = 1f + 0.04f * _coinsLanded++;
+        coinTick.Play();
+    }
+}
