@@ -6,13 +6,14 @@ namespace Frostworks.Content.Common;
 /// <summary>Gives a screen's buttons their click: one shared click sound, and a haptic of a kind fitting each button.</summary>
 internal static class Feedback
 {
-    public static AudioSource ClickSound(SceneObject holder)
+    /// <param name="volume">Louder where engines roar (the race) than where music plays softly.</param>
+    public static AudioSource ClickSound(SceneObject holder, float volume = 0.7f)
     {
         var click = holder.AddComponent<AudioSource>();
         click.clip = GameSounds.Click();
         click.playOnEnable = false;
         click.group = MixGroup.Interface;
-        click.Volume = 0.7f;
+        click.Volume = volume;
         return click;
     }
 

@@ -10,7 +10,7 @@ internal static class GarageAudio
 {
     public static void Build(MenuManager menu)
     {
-        SoundSources.Music(GameMusic.Garage, 0.8f);
+        SoundSources.Music(GameMusic.Garage, 1f);
         var holder = new SceneObject("Garage Sounds");
         var sounds = holder.AddComponent<GarageSounds>();
         sounds.menu = menu;

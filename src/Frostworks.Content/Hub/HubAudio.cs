@@ -15,7 +15,7 @@ internal static class HubAudio
         sounds.iceManager = ice;
         sounds.screen = screen;
         for (var kind = 0; kind < GameSounds.IceCrackKinds; kind++)
-            sounds.cracks.Add(SoundSources.OneShot(holder.Transform, "Crack", GameSounds.IceCrack(kind), 0.7f));
+            sounds.cracks.Add(SoundSources.OneShot(holder.Transform, "Crack", GameSounds.IceCrack(kind), 0.5f));
         sounds.shatter = SoundSources.OneShot(holder.Transform, "Shatter", GameSounds.Shatter(), 0.9f);
         sounds.fanfare = SoundSources.OneShot(holder.Transform, "Fanfare", GameSounds.Fanfare(), 0.8f);
         sounds.coin = SoundSources.OneShot(holder.Transform, "Coin", GameSounds.CoinChime(), 0.35f);

@@ -18,16 +18,16 @@ internal static class CarSounds
     {
         var root = car.Transform;
         var engine = GameSounds.CharacterOf(design.Id, design.EngineHertz);
-        car.engineAudioSource = Placed(root, "Engine Sound", 0.5f, MixGroup.Engines);
+        car.engineAudioSource = Placed(root, "Engine Sound", 0.3f, MixGroup.Engines);
         car.engineAudioClip = GameSounds.Engine(engine);
-        car.switchGearAudioSource = Placed(root, "Gear Sound", 0.6f, MixGroup.Effects);
+        car.switchGearAudioSource = Placed(root, "Gear Sound", 0.75f, MixGroup.Effects);
         car.switchGearAudioClip = GameSounds.GearShift();
-        car.nitroAudioSource = Placed(root, "Nitro Sound", 0.55f, MixGroup.Effects);
+        car.nitroAudioSource = Placed(root, "Nitro Sound", 0.85f, MixGroup.Effects);
         // The burn's sound lasts as long as the burn: it loops until the nitro runs out.
         car.nitroAudioSource.loop = true;
         car.nitroAudioClip = GameSounds.NitroLoop();
 
-        var rev = Placed(root, "Engine Rev Sound", 0.45f, MixGroup.Engines);
+        var rev = Placed(root, "Engine Rev Sound", 0.5f, MixGroup.Engines);
         rev.clip = GameSounds.EngineRev(engine);
         rev.loop = true;
         var layer = rev.SceneObject.AddComponent<EngineRevLayer>();

@@ -9,7 +9,8 @@ internal static class RaceAudio
 {
     public static void Build(GameManager manager, RaceUiManager overlay)
     {
-        SoundSources.Music(GameMusic.Race, 0.7f);
+        // Under the engines: the race is theirs to sing.
+        SoundSources.Music(GameMusic.Race, 0.5f);
         var holder = new SceneObject("Race Sounds");
         var sounds = holder.AddComponent<RaceSounds>();
         sounds.gameManager = manager;

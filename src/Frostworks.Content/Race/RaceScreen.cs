@@ -31,7 +31,7 @@ internal static class RaceScreen
         var raceCanvas = TemplateCanvas(root.Transform, "Race Canvas", 5);
         var overlayCanvas = TemplateCanvas(root.Transform, "Overlay Canvas", 10);
         var shortcuts = root.AddComponent<UiShortcuts>();
-        var click = Feedback.ClickSound(root);
+        var click = Feedback.ClickSound(root, volume: 1f);
 
         var inGame = holder.inGameUI;
         BuildGameScreen(raceCanvas, inGame.gameUI, click);

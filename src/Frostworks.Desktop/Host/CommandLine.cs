@@ -16,6 +16,7 @@ internal static class CommandLine
           --frames N            run N frames, then exit
           --headless            run without a window (needs --frames)
           --stats               print start-up times, and every few seconds the frame rates and processor use
+          --sound-trace DIR     note every sound started, and the clips, in DIR (for bench/listen.sh)
           --simulate-hub HOURS  let a bot play the hub that long, headless, and print the balance table
           --help                show this text
         """;
@@ -42,7 +43,7 @@ internal static class CommandLine
                 options = options with { Stats = true };
                 continue;
             }
-            if (flag is not ("--scene" or "--data-dir" or "--seed" or "--size" or "--screenshot" or "--frames" or "--simulate-hub"))
+            if (flag is not ("--scene" or "--data-dir" or "--seed" or "--size" or "--screenshot" or "--frames" or "--simulate-hub" or "--sound-trace"))
             {
                 error = $"Unknown option '{flag}'. Run with --help to see the options.";
                 return false;
@@ -63,6 +64,9 @@ internal static class CommandLine
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = value };
+                    break;
+                case "--sound-trace":
+                    options = options with { SoundTrace = value };
                     break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))

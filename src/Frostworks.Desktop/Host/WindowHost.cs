@@ -74,6 +74,7 @@ internal sealed class WindowHost
         using var renderer = new SceneRenderer();
         using var painter = new UiPainter(AssetsFolder.Find());
         using var sound = new SoundPlayer(runtime);
+        using var soundTrace = options.SoundTrace is { } traceFolder ? new SoundTrace(traceFolder) : null;
         HostLog.Flush();
         startup.End("renderer and sound");
         var pacer = new FramePacer();
@@ -90,6 +91,7 @@ internal sealed class WindowHost
             keys.Handle(platform);
             runtime.Frame(delta);
             HostLog.Flush();
+            soundTrace?.Frame(runtime);
             if (frame == 0) startup.End("first frame");
             frame++;
 

@@ -6,6 +6,7 @@ public sealed partial class AudioSystem
 {
     private readonly List<AudioSource> _sources = new(64);
     private readonly List<VoiceHandle> _released = new(64);
+    private readonly List<LastPlay> _lastPlays = new(16);
     private readonly List<AudioListener> _listeners = new(2);
 
     /// <summary>The live sources, in the order they became live.</summary>
@@ -17,13 +18,35 @@ public sealed partial class AudioSystem
 
     internal void RemoveListener(AudioListener listener) => _listeners.Remove(listener);
 
-    /// <summary>The source is gone: what it was playing is let go at the end of the frame (a short one-shot is heard out).</summary>
+    /// <summary>
+    /// The source is gone: what it was playing is let go at the end of the frame (a short one-shot
+    /// is heard out). A one-shot it was asked to play in this very frame still starts: a button
+    /// whose press changes the scene gets its click.
+    /// </summary>
     internal void Remove(AudioSource source)
     {
         _sources.Remove(source);
+        if (source.PlayCount != source.VoicePlayCount && source.clip is { IsAudible: true, IsGenerated: false } clip && !source.loop)
+            _lastPlays.Add(new LastPlay(clip, source.Volume * GainOf(source.group), source.Pitch, source.Priority, source.group));
+        source.VoicePlayCount = source.PlayCount;
         if (source.Voice.IsNone) return;
         _released.Add(source.Voice);
         source.Voice = VoiceHandle.None;
+    }
+
+    /// <summary>A one-shot whose source went in the frame it was played: what the mixer needs to play it out alone.</summary>
+    private readonly record struct LastPlay(AudioClip Clip, float Gain, float Pitch, int Priority, MixGroup Group);
+
+    private void StartLastPlays(AudioMixer mixer)
+    {
+        for (var i = 0; i < _lastPlays.Count; i++)
+        {
+            var last = _lastPlays[i];
+            var voice = mixer.Start(last.Clip, loop: false, last.Priority, last.Group, generator: null);
+            mixer.Set(voice, last.Gain, last.Gain, last.Pitch, loop: false, held: false);
+            mixer.Orphan(voice);
+        }
+        _lastPlays.Clear();
     }
 
     /// <summary>

@@ -18,7 +18,7 @@ public sealed class EngineRevLayer : Component
     public float topPitch = 1.9f;
 
     /// <summary>The share of the source's volume heard with the needle at rest; at the top it is all of it.</summary>
-    public float restShare = 0.35f;
+    public float restShare = 0.7f;
 
     private float _volume = -1f;
 

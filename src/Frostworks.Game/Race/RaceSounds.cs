@@ -1,3 +1,4 @@
+using System.Collections;
 using Frostworks.Engine;
 
 namespace Frostworks.Game.Race;
@@ -5,9 +6,9 @@ namespace Frostworks.Game.Race;
 /// <summary>
 /// What the race's events sound like: a beep for each number of the countdown and a higher one
 /// for GO, in step with what the screen shows; the perfect start's and each perfect shift's
-/// cue; the horn at the finish; a jingle for a win or a loss, under which the engines die down;
-/// and a tick for each coin of the reward that lands on the balance. The race is heard from the
-/// player's car, so the opponent is to its side and fades as the gap grows.
+/// cue; the horn at the finish and after it a jingle for a win or a loss, under which the
+/// engines die down; and a tick for each coin of the reward that lands on the balance. The race
+/// is heard from the player's car, so the opponent is to its side and fades as the gap grows.
 /// </summary>
 public sealed class RaceSounds : Component
 {
@@ -22,6 +23,12 @@ public sealed class RaceSounds : Component
     public AudioSource? loss;
     public AudioSource? coinTick;
 
+    /// <summary>Real seconds from the horn at the finish to the result's jingle, so the two do not sound over each other.</summary>
+    public float jingleDelay = 0.7f;
+
+    /// <summary>Real seconds from a perfect shift's gear going in to its cue: the clack, then the ting.</summary>
+    public float perfectShiftDelay = 0.04f;
+
     /// <summary>The engines' level under the results, and the real seconds they take to get there.</summary>
     public float resultsEngineLevel = 0.3f;
     public float resultsFade = 1.5f;
@@ -35,7 +42,7 @@ public sealed class RaceSounds : Component
         var manager = gameManager;
         if (manager is null) return;
         manager.perfectStartEvent.AddListener(() => perfectStart?.Play(), this);
-        manager.perfectShiftEvent.AddListener(() => perfectShift?.Play(), this);
+        manager.perfectShiftEvent.AddListener(() => StartRoutine(Later(perfectShift, perfectShiftDelay)), this);
         manager.playerFinishedEvent.AddListener(() => finish?.Play(), this);
         manager.victoryEvent.AddListener(() => Results(win), this);
         manager.lossEvent.AddListener(() => Results(loss), this);
@@ -61,8 +68,14 @@ public sealed class RaceSounds : Component
 
     private void Results(AudioSource? jingle)
     {
-        jingle?.Play();
         Runtime.Audio.SetLevel(MixGroup.Engines, resultsEngineLevel, resultsFade);
+        StartRoutine(Later(jingle, jingleDelay));
+    }
+
+    private static IEnumerator Later(AudioSource? sound, float seconds)
+    {
+        yield return Wait.ForRealSeconds(seconds);
+        sound?.Play();
     }
 
     /// <summary>Each coin a little higher than the one before.</summary>

@@ -148,6 +148,23 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void AOneShotWhoseSourceGoesInTheFrameItWasPlayedIsStillHeard()
+    {
+        using var run = new HeadlessRun(frameTime: 0.25f);
+        run.Runtime.Audio.DrivenByDevice = true;
+        var click = MakeSource();
+        // A button's press plays its click and changes the scene in the same frame.
+        click.Play();
+        click.SceneObject.Destroy();
+        run.Step();
+
+        var heard = new float[2 * 4800];
+        run.Runtime.Audio.Mixer.Render(heard);
+
+        Assert.Equal(1, run.Runtime.Audio.Mixer.ActiveVoices);
+    }
+
+    [Fact]
     public void WithoutAClipNothingPlays()
     {
         using var run = new HeadlessRun();

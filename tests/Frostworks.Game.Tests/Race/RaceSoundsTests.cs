@@ -65,8 +65,11 @@ public sealed class RaceSoundsTests
         race.StepUntil(() => race.Player.startDriving && GameHelper.IsBetween(race.Player.currentTacho, range.X, range.Y));
 
         race.Tap(Key.E);
+        // The gear goes in, and a moment later the cue.
+        Assert.Equal((1, 0), (race.Manager.perfectShifts, sounds.perfectShift!.PlayCount));
+        race.Steps(3);
 
-        Assert.Equal((1, 1), (race.Manager.perfectShifts, sounds.perfectShift!.PlayCount));
+        Assert.Equal(1, sounds.perfectShift.PlayCount);
     }
 
     [Fact]
@@ -94,6 +97,7 @@ public sealed class RaceSoundsTests
         race.Steps(1);
         race.PutAtFinish(race.Player);
         race.Steps(1);
+        race.Run.StepSeconds(1f);
 
         Assert.Equal((0, 1), (sounds.win!.PlayCount, sounds.loss!.PlayCount));
     }

@@ -19,9 +19,9 @@ internal static partial class GameSounds
     public static EngineCharacter CharacterOf(string carId, int firingHertz) => carId switch
     {
         "red_racer" => new(firingHertz, 0.45, 0.3, 190, 520, firingHertz * 3, 900),
-        "blue_coupe" => new(firingHertz, 0.05, 0.15, 330, 880, firingHertz * 3, 1150),
+        "blue_coupe" => new(firingHertz, 0.05, 0.15, 300, 760, firingHertz * 3, 1150),
         "sand_runner" => new(firingHertz, 0.2, 0.55, 150, 700, firingHertz * 3, 800),
-        "night_viper" => new(firingHertz, 0.0, 0.2, 420, 1400, firingHertz * 3, 1500),
+        "night_viper" => new(firingHertz, 0.0, 0.25, 580, 1000, firingHertz * 3, 1500),
         _ => new(firingHertz, 0.1, 0.2, 250, 800, firingHertz * 3, 1000),
     };
 
@@ -29,9 +29,9 @@ internal static partial class GameSounds
     public static AudioClip EngineLoop(int firingHertz = 60) => Engine(CharacterOf("", firingHertz & ~1));
 
     /// <summary>
-    /// A second of engine that loops without a seam: the firing harmonics up to about 2 kHz lifted
-    /// around the body and edge resonances, the lope's half-harmonics, and exhaust noise that
-    /// pulses with each firing.
+    /// A second of engine that loops without a seam: the firing harmonics, fading out above 900 Hz
+    /// where the rev layer takes over, lifted around the body and edge resonances, the lope's
+    /// half-harmonics, and exhaust noise that pulses with each firing.
     /// </summary>
     public static AudioClip Engine(EngineCharacter engine) => Once("Engine " + engine, 0, () =>
     {
@@ -43,7 +43,8 @@ internal static partial class GameSounds
             var whole = hz % f0 == 0;
             var k = hz / (double)f0;
             var level = Math.Pow(k, -0.55) * (1 + 2.2 * Bump(hz, engine.Body, engine.Body * 0.45) + 1.3 * Bump(hz, engine.Edge, engine.Edge * 0.35));
-            level *= hz > 1300 ? Math.Exp(-(hz - 1300) / 320.0) : 1;
+            // The body of the sound: above 900 Hz the rev layer sings, and this one gives way to it.
+            level *= hz > 900 ? Math.Exp(-(hz - 900) / 260.0) : 1;
             return whole ? level : level * engine.Lope;
         }, 2600, (uint)f0);
         var noise = PeriodicLoop(hz => hz < 70 ? 0 : 0.02 * Math.Exp(-hz / 1400.0), 4000, (uint)f0 + 7);
@@ -73,28 +74,31 @@ internal static partial class GameSounds
         return FinishLoop("Engine Rev", tone, 0.85f);
     });
 
-    /// <summary>The nitro burning: a roar of low noise under a rushing hiss, as long as the burn lasts.</summary>
+    /// <summary>The nitro burning: a roaring rush of noise, deep and bright, as long as the burn lasts.</summary>
     public static AudioClip NitroLoop() => Once("NitroLoop", 0, () =>
     {
-        var roar = PeriodicLoop(hz => hz < 40 ? 0 : hz < 400 ? 0.05 : 0.05 * Math.Exp(-(hz - 400) / 900.0) + 0.012 * Bump(hz, 3200, 1800), 9000, 41);
+        var roar = PeriodicLoop(hz => hz < 40 ? 0 : 0.05 * Bump(hz, 250, 300) + 0.035 * Bump(hz, 1100, 700) + 0.02 * Bump(hz, 3400, 1600), 9000, 41);
+        var largest = 0.0;
+        foreach (var sample in roar) largest = Math.Max(largest, Math.Abs(sample));
         var loop = new float[roar.Length];
         for (var i = 0; i < loop.Length; i++)
         {
-            // A flutter of the flame, four times a second.
+            // A flutter of the flame, four times a second; and the noise driven into saturation, so the roar is dense rather than spiky.
             var flutter = 0.85 + 0.15 * Math.Sin(Math.Tau * 4 * i / LoopRate);
-            loop[i] = (float)(roar[i] * flutter);
+            loop[i] = (float)Math.Tanh(3.0 * roar[i] / largest * flutter);
         }
-        return FinishLoop("NitroLoop", loop, 0.8f);
+        return FinishLoop("NitroLoop", loop, 0.85f);
     });
 
-    /// <summary>A gear going in: a low mechanical clunk with a short click of the lever.</summary>
+    /// <summary>A gear going in: the lever's bright metal clack over a short clunk of the box.</summary>
     public static AudioClip GearShift() => Once("GearShift", 0, () =>
     {
         var samples = Buffer(0.16);
-        Ping(samples, 0, 120, 0.8, 0.07, 0.001, glide: -0.8);
-        Ping(samples, 0, 340, 0.35, 0.035, 0.0008);
-        Noise(samples, 0, 0.03, 0.5, 23, 0.5, 0.15, highPass: 0.08, attack: 0.0005);
-        Ping(samples, 0.004, 2100, 0.15, 0.015, 0.0005);
+        Noise(samples, 0, 0.012, 0.7, 23, 0.9, 0.6, highPass: 0.2, attack: 0.0004);
+        Ping(samples, 0, 1450, 0.55, 0.03, 0.0005);
+        Ping(samples, 0, 2950, 0.35, 0.018, 0.0004);
+        Ping(samples, 0.002, 130, 0.6, 0.06, 0.001, glide: -0.8);
+        Ping(samples, 0.03, 2300, 0.2, 0.02, 0.0005);
         return Finish("GearShift", samples, 0.85f);
     });
 

@@ -55,15 +55,15 @@ internal static partial class GameSounds
         return Finish("Fanfare", samples, 0.9f);
     });
 
-    /// <summary>Two drones became one of the next level: a rising sweep into a fifth and an octave of bells.</summary>
+    /// <summary>Two drones became one of the next level: a quick run of bells up a major chord with a rising shimmer, landing on the octave.</summary>
     public static AudioClip LevelUp() => Once("LevelUp", 0, () =>
     {
         var samples = Buffer(1.0);
-        Ping(samples, 0, 380, 0.35, 0.3, 0.02, glide: 2.6);
-        Bell(samples, 0.16, Hz(84), 0.45, 0.5);
-        Bell(samples, 0.27, Hz(91), 0.5, 0.6);
-        Bell(samples, 0.27, Hz(96), 0.22, 0.55);
-        Noise(samples, 0.16, 0.5, 0.06, 77, 0.6, 0.4, highPass: 0.4);
+        double[] run = [79, 83, 86, 91];
+        for (var i = 0; i < run.Length; i++) Bell(samples, i * 0.055, Hz(run[i]), 0.4, 0.3);
+        Bell(samples, 0.22, Hz(95), 0.5, 0.6);
+        Bell(samples, 0.22, Hz(103), 0.18, 0.5);
+        Noise(samples, 0, 0.3, 0.1, 77, 0.2, 0.8, highPass: 0.4, attack: 0.05);
         return Finish("LevelUp", samples, 0.85f);
     });
 

@@ -12,13 +12,14 @@ internal static partial class GameSounds
 {
     private static readonly Dictionary<(string, double), AudioClip> Made = new();
 
-    /// <summary>A short, soft tick for buttons: a woody knock with a bright edge.</summary>
+    /// <summary>A short tick for buttons: a woody knock with a bright, crisp edge that carries over engines and music.</summary>
     public static AudioClip Click() => Once("Click", 0, () =>
     {
         var samples = Buffer(0.05);
-        Ping(samples, 0, 1250, 1.0, 0.03, 0.0008);
-        Ping(samples, 0, 2600, 0.35, 0.012, 0.0005);
-        Noise(samples, 0, 0.006, 0.25, 71, 0.6, highPass: 0.2, attack: 0.0005);
+        Ping(samples, 0, 1900, 0.8, 0.028, 0.0008);
+        Ping(samples, 0, 3400, 0.45, 0.014, 0.0005);
+        Ping(samples, 0, 950, 0.35, 0.02, 0.0008);
+        Noise(samples, 0, 0.008, 0.4, 71, 0.8, highPass: 0.3, attack: 0.0005);
         return Finish("Click", samples, 0.8f);
     });
 
