@@ -9,6 +9,8 @@ public sealed partial class AudioMixer
         public int Generation;
         public AudioClip? Clip;
         public ISoundGenerator? Generator;
+        /// <summary>Frames a generated sound was moved on by without being heard, given to its generator when it is next heard.</summary>
+        public long Owed;
         /// <summary>In clip samples (frames made, for a generated clip).</summary>
         public double Position;
         /// <summary>Clip samples per output frame.</summary>
@@ -70,6 +72,11 @@ public sealed partial class AudioMixer
     private void MixGenerated(ref Voice voice, Span<float> stereo)
     {
         var made = _scratch.AsSpan(0, stereo.Length);
+        if (voice.Owed > 0)
+        {
+            voice.Generator!.Skip((int)Math.Min(voice.Owed, int.MaxValue));
+            voice.Owed = 0;
+        }
         voice.Generator!.Render(made);
         for (var i = 0; i < stereo.Length; i += 2)
         {
@@ -109,7 +116,7 @@ public sealed partial class AudioMixer
         if (quiet) return;
         if (voice.Generator is not null)
         {
-            voice.Generator.Skip(frames);
+            voice.Owed += frames;
             voice.Position += frames;
             return;
         }

@@ -24,6 +24,9 @@ public sealed partial class AudioMixer
     private readonly float _fadeStep;
     private int _generations;
 
+    // One past the highest voice handed out: voices are taken from the bottom, so the loops stop here.
+    private int _span;
+
     public AudioMixer(int sampleRate = DefaultSampleRate, int largestBlock = 8192)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "The mixer needs a positive sample rate.");
@@ -66,7 +69,7 @@ public sealed partial class AudioMixer
             for (var start = 0; start < stereo.Length; start += block * 2)
             {
                 var part = stereo.Slice(start, Math.Min(block * 2, stereo.Length - start));
-                for (var i = 0; i < _voices.Length; i++)
+                for (var i = 0; i < _span; i++)
                     if (_voices[i].InUse) MixVoice(ref _voices[i], part);
                 _master.Process(part);
                 FramesPlayed += part.Length / 2;
@@ -78,7 +81,7 @@ public sealed partial class AudioMixer
     internal void AdvanceLocked(int frames)
     {
         if (frames <= 0) return;
-        for (var i = 0; i < _voices.Length; i++)
+        for (var i = 0; i < _span; i++)
             if (_voices[i].InUse) Skip(ref _voices[i], frames);
         FramesPlayed += frames;
     }
@@ -88,6 +91,7 @@ public sealed partial class AudioMixer
     {
         var slot = FreeSlot(priority);
         if (slot < 0) return VoiceHandle.None;
+        _span = Math.Max(_span, slot + 1);
         ref var voice = ref _voices[slot];
         voice = default;
         voice.InUse = true;

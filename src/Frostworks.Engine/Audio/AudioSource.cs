@@ -67,6 +67,9 @@ public sealed class AudioSource : Component
 
     internal int VoicePlayCount { get; set; }
 
+    /// <summary>What the mixer was last told for this source's voice.</summary>
+    internal VoiceWish LastWish { get; set; }
+
     /// <summary>Starts the clip from its beginning; a playing one-shot starts over, a playing loop goes on as it is.</summary>
     public void Play()
     {

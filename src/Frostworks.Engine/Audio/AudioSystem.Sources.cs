@@ -54,10 +54,12 @@ public sealed partial class AudioSystem
     /// out), a stop or a change of clip fades, a one-shot the mixer finished ends, a loop that lost
     /// its voice gets another; the rest is gain, side, speed and hold.
     /// </summary>
-    private void Follow(AudioSource source, AudioMixer mixer, in Listener listener)
+    private void Follow(AudioSource source, AudioMixer mixer, ref Listener listener)
     {
         var voice = source.Voice;
         var sounding = source.IsPlaying || source.IsPaused;
+        // Most sources wait for their moment: nothing to do for them.
+        if (!sounding && voice.IsNone) return;
         var newPlay = sounding && source.PlayCount != source.VoicePlayCount;
         if (!voice.IsNone)
         {
@@ -82,8 +84,10 @@ public sealed partial class AudioSystem
                 }
             }
         }
+        var started = false;
         if (sounding && voice.IsNone && (newPlay || source.loop) && source.clip is { IsAudible: true } clip)
         {
+            started = true;
             var generator = clip.IsGenerated ? clip.CreateGenerator(mixer.SampleRate) : null;
             voice = mixer.Start(clip, source.loop, source.Priority, source.group, generator);
             source.VoicePlayCount = source.PlayCount;
@@ -99,31 +103,53 @@ public sealed partial class AudioSystem
 
         var gain = source.Volume * GainOf(source.group);
         var (left, right) = (gain, gain);
-        if (source.spatial && listener.Present)
+        if (source.spatial && listener.Locate(_listeners))
         {
             var (share, pan) = listener.Hear(source.Transform.Position, source.fullVolumeDistance);
             left = gain * share * MathF.Min(1f, 1f - pan);
             right = gain * share * MathF.Min(1f, 1f + pan);
         }
         var held = source.IsPaused || (Paused && source.group != MixGroup.Interface);
+        var wish = new VoiceWish(left, right, source.Pitch, source.loop, held);
+        // A steady sound (the music, a held note) wants what it wanted last frame: nothing to tell the mixer.
+        if (wish == source.LastWish && !started) return;
+        source.LastWish = wish;
         mixer.Set(voice, left, right, source.Pitch, source.loop, held);
     }
 
-    /// <summary>Where sounds are heard from: the first listener, else the main camera; facing as the main camera does.</summary>
-    private readonly record struct Listener(bool Present, Vector3 Position, Vector3 Right)
+    /// <summary>
+    /// Where sounds are heard from: the first listener, else the main camera; facing as the main
+    /// camera does. Looked up once a frame, and only when a placed sound is playing.
+    /// </summary>
+    private struct Listener
     {
         /// <summary>How far to one side a sound straight across can go (-1 left, 1 right).</summary>
         private const float Width = 0.7f;
 
-        public static Listener Of(IReadOnlyList<AudioListener> listeners, Camera? camera)
+        private bool _found;
+
+        public bool Present { get; private set; }
+
+        private Vector3 Position { get; set; }
+
+        private Vector3 Right { get; set; }
+
+        /// <summary>Finds the listener the first time a placed sound asks; true when there is one.</summary>
+        public bool Locate(IReadOnlyList<AudioListener> listeners)
         {
+            if (_found) return Present;
+            _found = true;
+            var camera = Camera.Main;
             var ear = listeners.Count > 0 ? listeners[0].Transform : camera?.Transform;
-            if (ear is null) return default;
-            return new Listener(true, ear.Position, camera?.Transform.Right ?? ear.Right);
+            if (ear is null) return false;
+            Present = true;
+            Position = ear.Position;
+            Right = camera?.Transform.Right ?? ear.Right;
+            return true;
         }
 
         /// <summary>The share of its volume a sound at a point keeps (inverse distance past its full-volume reach), and its side.</summary>
-        public (float Share, float Pan) Hear(Vector3 point, float fullVolumeDistance)
+        public readonly (float Share, float Pan) Hear(Vector3 point, float fullVolumeDistance)
         {
             var offset = point - Position;
             var distance = offset.Length();

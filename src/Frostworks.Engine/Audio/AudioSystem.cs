@@ -122,8 +122,8 @@ public sealed partial class AudioSystem : IFrameSystem
             for (var i = 0; i < _released.Count; i++) mixer.Orphan(_released[i]);
             _released.Clear();
             StartLastPlays(mixer);
-            var listener = Listener.Of(_listeners, Camera.Main);
-            for (var i = 0; i < _sources.Count; i++) Follow(_sources[i], mixer, listener);
+            var listener = new Listener();
+            for (var i = 0; i < _sources.Count; i++) Follow(_sources[i], mixer, ref listener);
         }
     }
 

@@ -7,3 +7,6 @@ internal readonly record struct VoiceHandle(int Slot, int Generation)
 
     public bool IsNone => Slot < 0;
 }
+
+/// <summary>What a source wants of its voice: its gain on each side, its speed, whether it loops and whether it is held.</summary>
+internal readonly record struct VoiceWish(float Left, float Right, float Pitch, bool Loop, bool Held);
