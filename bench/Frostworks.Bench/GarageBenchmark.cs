@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostworks.Content;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Garage;
 
 namespace Frostworks.Bench;
@@ -20,7 +21,7 @@ public sealed class GarageBenchmark : IBenchmark
     {
         using var run = new HeadlessRun(frameTime: FrameTime);
         GameContent.Install(run.Runtime);
-        run.LoadScene(SceneTable.GarageScene);
+        run.LoadScene(GameScenes.Garage);
         run.Step(5);
         var menu = run.Runtime.FindObjectOfType<MenuManager>()!;
         var input = run.Runtime.Ui.Input;

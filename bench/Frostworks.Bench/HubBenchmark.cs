@@ -1,16 +1,16 @@
 using System.Diagnostics;
 using Frostworks.Content;
-using Frostworks.Content.Hub;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Hub;
 
 namespace Frostworks.Bench;
 
 /// <summary>
 /// The hub scene's logic, headless at 60 frames a second: how many times faster than real time
-/// it runs through 600,000 frames (ten thousand seconds of play) with twelve drones and as a
-/// new player's hub, and what single frames allocate once it is warm, laps and preference saves
-/// included.
+/// it runs through 600,000 frames (ten thousand seconds of play) with twelve drones, with twelve
+/// drones and every object on the shelf, and as a new player's hub, and what single frames
+/// allocate once it is warm, laps and preference saves included.
 /// </summary>
 public sealed class HubBenchmark : IBenchmark
 {
@@ -30,16 +30,21 @@ public sealed class HubBenchmark : IBenchmark
             ReportSpeed(run, "twelve drones", 10_000, output);
             ReportAllocations(run, output);
         }
+        using (var run = StartHub(withSave: true, fullShelf: true))
+        {
+            ReportSpeed(run, "twelve drones and a full shelf", 10_000, output);
+            ReportAllocations(run, output);
+        }
         using (var run = StartHub(withSave: false))
             ReportSpeed(run, "a new player's hub", 20_000, output);
     }
 
-    private static HeadlessRun StartHub(bool withSave)
+    private static HeadlessRun StartHub(bool withSave, bool fullShelf = false)
     {
         var run = new HeadlessRun(frameTime: FrameTime);
         GameContent.Install(run.Runtime);
-        if (withSave) HubSave.Store();
-        run.LoadScene(MainScene.Name);
+        if (withSave) HubSave.Store(fullShelf);
+        run.LoadScene(GameScenes.Hub);
         run.Step();
         return run;
     }

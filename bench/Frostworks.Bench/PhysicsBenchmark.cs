@@ -144,7 +144,7 @@ public sealed class PhysicsBenchmark : IBenchmark
     /// <summary>The same boxes, ground and rays on the library alone, with the world settings the engine uses.</summary>
     private sealed class BareScene : IDisposable
     {
-        private readonly World _world = new() { SubstepCount = PhysicsWorld.Substeps };
+        private readonly World _world = new() { SubstepCount = PhysicsWorld.CalmSubsteps, SolveMode = PhysicsWorld.Solving };
         private readonly RigidBody[] _boxes = new RigidBody[Boxes];
 
         public BareScene()

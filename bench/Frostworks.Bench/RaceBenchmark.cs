@@ -39,9 +39,14 @@ public sealed class RaceBenchmark : IBenchmark
         var speedUp = gameSeconds / realSeconds;
         output.WriteLine($"{Races} whole races, lights to results: {gameSeconds:F0} s of game in {realSeconds * 1000:F0} ms, {speedUp:F0} times faster than real time ({wins} won); "
                          + $"the finish frames (results, pay, save file) took {finishSeconds * 1000:F0} ms of it");
-        var within = frame.MicrosecondsPerCall < TargetMicroseconds && quiet == cruised && speedUp >= TargetSpeedUp;
+        var allocations = CountAllocations(run);
+        output.WriteLine($"{CountedRaces} more whole races, every frame from the cars standing to the results counted: {allocations.Frames} frames; "
+                         + $"allocating: {allocations.Finishes} finish frames (most {allocations.MostAtFinish:N0} B; the crash-safe save of the progress is {allocations.Save:N0} B a save, "
+                         + $"and the results save twice on a level rise), {allocations.Others} others ({allocations.Worst})");
+        var within = frame.MicrosecondsPerCall < TargetMicroseconds && quiet == cruised && speedUp >= TargetSpeedUp
+                     && allocations.Others == 0 && allocations.MostAtFinish <= 2 * allocations.Save;
         output.WriteLine(within
-            ? $"race: within target (under {TargetMicroseconds} us a frame, 0 B in every cruising frame, at least {TargetSpeedUp}x real time)"
+            ? $"race: within target (under {TargetMicroseconds} us a frame, 0 B in every cruising frame and in every frame of a race after the first but the finish's save, at least {TargetSpeedUp}x real time)"
             : "race: OVER TARGET");
     }
 
@@ -105,10 +110,59 @@ public sealed class RaceBenchmark : IBenchmark
         return (gameSeconds, watch.Elapsed.TotalSeconds, finishes.TotalSeconds, wins);
     }
 
+    /// <summary>Every race is run by a player of the first level: what the last one paid would otherwise raise it.</summary>
+    private static void FirstLevel(HeadlessRun run)
+    {
+        var progress = run.Runtime.Resources.Load<GameAssets>(GameAssets.AssetName)!.valuesToSave;
+        progress.currentLevel = 0;
+        progress.currentScore = 0;
+    }
+
+    private const int CountedRaces = 60;
+
+    /// <summary>
+    /// Plays more races, counting what every frame allocates from the one after the scene load to
+    /// the one that opens the results, and sorts the frames that did by what happened in them. The
+    /// finish frame saves the progress, which is measured on its own too.
+    /// </summary>
+    private static (int Frames, int Finishes, long MostAtFinish, long Save, int Others, string Worst) CountAllocations(HeadlessRun run)
+    {
+        var worst = new SortedDictionary<string, long>(StringComparer.Ordinal);
+        var (frames, finishes, others) = (0, 0, 0);
+        var mostAtFinish = 0L;
+        for (var i = 0; i < CountedRaces; i++)
+        {
+            run.Runtime.Random.Reseed(100 + i);
+            FirstLevel(run);
+            run.LoadScene(DragStrips.DayScene);
+            var manager = run.Runtime.FindObjectOfType<GameManager>()!;
+            var road = SceneObject.Find("Road Controller")!.Transform;
+            Driver.PlayUntil(run, manager, () => manager.hasPlayerFinished, 20_000, (step, bytes) =>
+            {
+                frames++;
+                if (bytes == 0) return;
+                if (step == "finish")
+                {
+                    finishes++;
+                    mostAtFinish = Math.Max(mostAtFinish, bytes);
+                    return;
+                }
+                others++;
+                worst[step] = Math.Max(worst.GetValueOrDefault(step), bytes);
+            }, road);
+        }
+        var assets = run.Runtime.Resources.Load<GameAssets>(GameAssets.AssetName)!;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        assets.SaveDataToFile(assets.valuesToSave);
+        var save = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (frames, finishes, mostAtFinish, save, others, worst.Count == 0 ? "none" : "the most: " + string.Join(", ", worst.Select(w => $"{w.Key} {w.Value:N0} B")));
+    }
+
     /// <summary>Loads a race and plays it to the results with the watch running: the game seconds it took, its finish frame and whether it was won.</summary>
     private static (double Seconds, TimeSpan Finish, bool Won) PlayOne(HeadlessRun run, int seed, Stopwatch? watch)
     {
         run.Runtime.Random.Reseed(seed);
+        FirstLevel(run);
         run.LoadScene(DragStrips.DayScene);
         var manager = run.Runtime.FindObjectOfType<GameManager>()!;
         var started = run.Runtime.Time.Now;
@@ -124,8 +178,12 @@ public sealed class RaceBenchmark : IBenchmark
     /// </summary>
     internal static class Driver
     {
-        /// <summary>Plays until done; returns how long the frame that got it done took.</summary>
-        public static TimeSpan PlayUntil(HeadlessRun run, GameManager manager, Func<bool> done, int maxFrames)
+        /// <summary>
+        /// Plays until done; returns how long the frame that got it done took. With a counter, each
+        /// frame's allocated bytes go to it with what happened in the frame.
+        /// </summary>
+        public static TimeSpan PlayUntil(HeadlessRun run, GameManager manager, Func<bool> done, int maxFrames,
+            Action<string, long>? count = null, Transform? road = null)
         {
             var last = TimeSpan.Zero;
             var input = run.Runtime.Ui.Input;
@@ -151,9 +209,24 @@ public sealed class RaceBenchmark : IBenchmark
                     Tap(input, Key.E);
                     if (++shifts == 2) Tap(input, Key.LeftShift);
                 }
+                var (gear, started, newest, oldest) = (car.currentTransmission, manager.gameStarted, manager.lastRoadPart, road?.ChildCount > 0 ? road.GetChild(0) : null);
+                var (aiGear, aiDone, nitro, aiNitro) = (manager.opponentController!.currentTransmission, manager.hasOpponentFinished, car.isNitro, manager.opponentController.isNitro);
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var stepStarted = Stopwatch.GetTimestamp();
                 run.Step();
                 last = Stopwatch.GetElapsedTime(stepStarted);
+                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                if (count is null) continue;
+                var step = manager.hasPlayerFinished ? "finish"
+                    : manager.gameStarted != started ? "start"
+                    : car.currentTransmission != gear ? "gear change"
+                    : manager.opponentController.currentTransmission != aiGear ? "opponent's gear change"
+                    : manager.hasOpponentFinished != aiDone ? "opponent's finish"
+                    : car.isNitro != nitro || manager.opponentController.isNitro != aiNitro ? "nitro"
+                    : manager.lastRoadPart != newest ? "road laid"
+                    : (road?.ChildCount > 0 ? road.GetChild(0) : null) != oldest ? "road lifted"
+                    : "other";
+                count(step, bytes);
             }
             return last;
         }

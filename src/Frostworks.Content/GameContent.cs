@@ -9,9 +9,6 @@ namespace Frostworks.Content;
 /// <summary>Registers every scene and resource of the game with a runtime.</summary>
 public static class GameContent
 {
-    /// <summary>Where the game starts when no scene is asked for.</summary>
-    public const string HubScene = MainScene.Name;
-
     public static void Install(Runtime runtime)
     {
         HubContent.Install(runtime);
@@ -24,7 +21,7 @@ public static class GameContent
 
     /// <summary>The hub when it is installed, else the first registered scene, else null.</summary>
     public static string? StartScene(Runtime runtime) =>
-        runtime.Scenes.IsRegistered(HubScene) ? HubScene
+        runtime.Scenes.IsRegistered(GameScenes.Hub) ? GameScenes.Hub
         : runtime.Scenes.Count > 0 ? runtime.Scenes.NameAt(0)
         : null;
 }

@@ -1,8 +1,7 @@
 using Frostworks.Content.Demo;
-using Frostworks.Content.Gun;
 using Frostworks.Content.Hub;
-using Frostworks.Content.Race;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 
 namespace Frostworks.Content;
 
@@ -12,24 +11,18 @@ public enum SceneKind { Garage, Race, Hub, Shooter, Tool }
 public readonly record struct SceneSlot(string Name, SceneKind Kind, Action<Scene>? Build);
 
 /// <summary>
-/// The game's scenes in build-index order, written out in one place because indices are part of
-/// the game: the garage is 0 and draws a race by index from 1 to the number of races, so the races
-/// must follow it directly; the hub and the shooter come next and the demonstration scene last.
+/// The game's scenes in build-index order, made from the mini-games' own lists of scenes with the
+/// hub and the demonstration scene, because indices are part of the game: the garage is 0 and
+/// draws a race by index from 1 to the number of races, so the races must follow it directly; the
+/// hub and the shooter come next and the demonstration scene last.
 /// </summary>
 public static class SceneTable
 {
-    public const string GarageScene = "Garage";
-    public const string ShooterScene = "Gun";
-
-    public static readonly IReadOnlyList<SceneSlot> Slots =
-    [
-        new(GarageScene, SceneKind.Garage, Garage.GarageScene.Build),
-        new(DragStrips.DayScene, SceneKind.Race, DragStrips.BuildDay),
-        new(DragStrips.DuskScene, SceneKind.Race, DragStrips.BuildDusk),
-        new(MainScene.Name, SceneKind.Hub, MainScene.Build),
-        new(ShooterScene, SceneKind.Shooter, GunScene.Build),
-        new(DemoScene.Name, SceneKind.Tool, DemoScene.Build),
-    ];
+    public static readonly IReadOnlyList<SceneSlot> Slots = MiniGames.All.SelectMany(game => game.Scenes)
+        .Append(new SceneSlot(GameScenes.Hub, SceneKind.Hub, MainScene.Build))
+        .Append(new SceneSlot(DemoScene.Name, SceneKind.Tool, DemoScene.Build))
+        .OrderBy(slot => slot.Kind)
+        .ToArray();
 
     /// <summary>The race scenes' names, in build-index order from index 1.</summary>
     public static IReadOnlyList<string> RaceScenes { get; } = Slots.Where(s => s.Kind == SceneKind.Race).Select(s => s.Name).ToArray();
@@ -47,7 +40,7 @@ public static class SceneTable
     /// <summary>Stands in for a scene that does not exist yet: the player goes back to the hub.</summary>
     internal static Action<Scene> NotBuiltYet(string name) => _ =>
     {
-        Log.Warning($"The scene '{name}' is not built yet; going back to '{MainScene.Name}'.");
-        Runtime.Current.Scenes.Load(MainScene.Name);
+        Log.Warning($"The scene '{name}' is not built yet; going back to '{GameScenes.Hub}'.");
+        Runtime.Current.Scenes.Load(GameScenes.Hub);
     };
 }

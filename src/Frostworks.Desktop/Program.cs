@@ -1,4 +1,5 @@
 using Frostworks.Desktop.Host;
+using Frostworks.Game.Common;
 
 namespace Frostworks.Desktop;
 
@@ -6,9 +7,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupErrors.UseParentConsole();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
+            StartupErrors.Show(error);
             return 2;
         }
         if (options.ShowHelp)
@@ -16,7 +19,13 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Frostworks {GameVersion.Full}");
+            return 0;
+        }
         if (options.SimulateHubHours is { } hours) return HubSimulation.Run(hours, options.Seed ?? 7);
+        if (options.SimulateRaces is { } races) return RaceSimulation.Run(races, options.Seed ?? 1);
         return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
     }
 }

@@ -58,7 +58,7 @@ public sealed class WriterProcess : IDisposable
     }
 
     // The muxer that runs this process: <root>/shared/Microsoft.NETCore.App/<version>/ is the runtime folder.
-    private static string DotnetHost()
+    internal static string DotnetHost()
     {
         var root = Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
         return Path.Combine(root, OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet");

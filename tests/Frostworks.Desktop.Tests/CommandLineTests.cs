@@ -42,6 +42,9 @@ public sealed class CommandLineTests
     [InlineData("--simulate-hub needs a number of hours above 0", "--simulate-hub", "0")]
     [InlineData("--simulate-hub needs a number of hours above 0", "--simulate-hub", "soon")]
     [InlineData("--simulate-hub runs the hub on its own", "--simulate-hub", "2", "--scene", "Demo")]
+    [InlineData("--simulate-race needs a number of races of at least 1", "--simulate-race", "0")]
+    [InlineData("--simulate-race needs a number of races of at least 1", "--simulate-race", "1.5")]
+    [InlineData("--simulate-race runs the races on its own", "--simulate-race", "4", "--headless", "--frames", "2")]
     public void MistakesAreNamedInOneLine(string expected, params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));

@@ -2,6 +2,9 @@ using Frostworks.Desktop.Host;
 
 namespace Frostworks.Desktop.Tests;
 
+// The display checks talk to the X server through the library the window uses, which is not safe
+// to call from two threads at once.
+[Collection(WindowCollection.Name)]
 public sealed class HostRulesTests
 {
     private static Func<string, string?> Env(params (string Key, string? Value)[] values) =>

@@ -11,8 +11,8 @@ public sealed class LogFileTests
 
         Assert.True(outcome.ExitCode == 0, outcome.ToString());
         var log = File.ReadAllText(Path.Combine(data.Path, "frostworks.log"));
-        Assert.StartsWith("----- new session -----\n", log);
-        Assert.Contains("[Debug] Frostworks on ", log);
+        // The first line says which build ran where, and on what it drew.
+        Assert.Matches(@"^----- Frostworks \d+\.\d+\.\d+.* on .+, \.NET 10\.[0-9.]+; no window -----\n", log);
         Assert.Contains("first scene 'Demo'", log);
         Assert.DoesNotContain("[Debug]", outcome.StandardOutput + outcome.StandardError);
     }

@@ -28,6 +28,21 @@ public sealed class ProgramTests
         Assert.Contains("Ran 10 frames of 'Demo'", outcome.StandardOutput);
     }
 
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--headless", "--version")]
+    public void VersionPrintsTheBuildsVersionAndStartsNothing(params string[] args)
+    {
+        using var data = new GameProcess.TempFolder();
+
+        var outcome = GameProcess.Run([.. args, "--data-dir", data.Path], NoDisplay);
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        var version = typeof(Program).Assembly.GetName().Version!;
+        Assert.Matches($@"^Frostworks {version.Major}\.{version.Minor}\.{version.Build}( \([0-9a-f]{{7}}\))?$", outcome.StandardOutput.Trim());
+        Assert.Empty(Directory.GetFileSystemEntries(data.Path));
+    }
+
     [Fact]
     public void SimulatingTheHubPrintsOneRowPerBrokenBlock()
     {
@@ -40,6 +55,20 @@ public sealed class ProgramTests
         Assert.InRange(rows.Length, 5, 40);
         Assert.Matches(@"^ +1 +[0-9.]+s +[0-9,]+ +L\d x\d", rows[0]);
         Assert.Matches($@"^{rows.Length} blocks in 1[45]m\d\ds of play$", lines[^1]);
+    }
+
+    [Fact]
+    public void SimulatingRacesPrintsTheBalanceTableAsCsvWithARowForEachCarAndSetup()
+    {
+        var outcome = GameProcess.Run(["--simulate-race", "1"], NoDisplay);
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        var lines = outcome.StandardOutput.TrimEnd().Split('\n');
+        Assert.Equal("car,upgrades,median_seconds,win_rate", lines[0]);
+        string[] setups = ["stock", "engine", "turbo", "transmission", "nitro", "weight", "all"];
+        Assert.Equal(4 * setups.Length, lines.Length - 1);
+        for (var i = 1; i < lines.Length; i++)
+            Assert.Matches($@"^[a-z_]+,{setups[(i - 1) % setups.Length]},\d+\.\d\d,[01]\.\d\d$", lines[i]);
     }
 
     [Theory]

@@ -13,6 +13,8 @@ namespace Frostworks.Desktop.Tests;
 /// </summary>
 public sealed class SharedWindow : IDisposable
 {
+    public const string Title = "Frostworks tests";
+
     private readonly BlockingCollection<Action> _work = new();
     private readonly Thread _thread;
     private string? _failure;
@@ -29,7 +31,7 @@ public sealed class SharedWindow : IDisposable
     {
         if (_failure is null && !_open)
         {
-            _open = RaylibWindow.TryOpen(width, height, "Frostworks tests", ConfigFlags.HiddenWindow, out var problem);
+            _open = RaylibWindow.TryOpen(width, height, Title, ConfigFlags.HiddenWindow, out var problem);
             // A failed InitWindow leaves Raylib half set up, so the first failure stands for every later test.
             if (!_open) _failure = problem;
         }

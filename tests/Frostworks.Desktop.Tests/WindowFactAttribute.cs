@@ -22,3 +22,9 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute() => Skip = WindowFactAttribute.SkipReason;
 }
+
+/// <summary>A window test of a Linux rule (a Unix signal, X11): skipped elsewhere as well as without a display.</summary>
+public sealed class LinuxWindowFactAttribute : FactAttribute
+{
+    public LinuxWindowFactAttribute() => Skip = LinuxFactAttribute.SkipReason ?? WindowFactAttribute.SkipReason;
+}

@@ -20,13 +20,16 @@ internal static class GunModels
 
     public static readonly uint[] Metals = [0x5C6BC0, 0x26A69A, 0xEF6C00];
 
+    /// <summary>The colour of what glows on a gun: the torch's pilot light burns orange, the others shine icy.</summary>
+    public static uint GlowOf(int index) => index == TorchIndex ? 0xFFB74Du : 0x80DEEAu;
+
     /// <summary>The materials a gun is made of: its coloured metal, its dark parts and what glows.</summary>
     public readonly record struct Paint(Material Body, Material Dark, Material Glow)
     {
         public static Paint Of(int index) => new(
             Tinted(Hex(Metals[index]), ShaderKind.Lit),
             Lit(0.16f, 0.18f, 0.22f),
-            Tinted(index == TorchIndex ? Hex(0xFFB74D) : Hex(0x80DEEA), ShaderKind.Unlit));
+            Tinted(Hex(GlowOf(index)), ShaderKind.Unlit));
 
         public static Paint All(Material material) => new(material, material, material);
     }

@@ -77,12 +77,21 @@ internal sealed class Painter(Texture texture)
     }
 
     /// <summary>A rectangle with rounded corners, from its top-left corner and size.</summary>
-    public Painter RoundedRect(Vector2 min, Vector2 size, float corner, Color color)
+    public Painter RoundedRect(Vector2 min, Vector2 size, float corner, Color color) => RoundedRect(min, size, corner, _ => color);
+
+    /// <summary>A rounded rectangle shaded from one colour at its top to another at its bottom.</summary>
+    public Painter RoundedRect(Vector2 min, Vector2 size, float corner, Color top, Color bottom)
+    {
+        var height = MathF.Max(size.Y, 1f);
+        return RoundedRect(min, size, corner, p => Color.Lerp(top, bottom, Math.Clamp((p.Y - min.Y) / height, 0f, 1f)));
+    }
+
+    private Painter RoundedRect(Vector2 min, Vector2 size, float corner, Func<Vector2, Color> shade)
     {
         var half = size * 0.5f;
         var center = min + half;
         corner = MathF.Min(corner, MathF.Min(half.X, half.Y));
-        return Shape(min, min + size, color, p =>
+        return Shape(min, min + size, shade, p =>
         {
             var q = Vector2.Abs(p - center) - half + new Vector2(corner);
             var outside = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f);
@@ -119,7 +128,10 @@ internal sealed class Painter(Texture texture)
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     /// <summary>Fills where the signed distance (positive inside, in pixels) says, with a one-pixel soft edge.</summary>
-    private Painter Shape(Vector2 min, Vector2 max, Color color, Func<Vector2, float> inside)
+    private Painter Shape(Vector2 min, Vector2 max, Color color, Func<Vector2, float> inside) => Shape(min, max, _ => color, inside);
+
+    /// <summary>The same, with the colour taken at each pixel.</summary>
+    private Painter Shape(Vector2 min, Vector2 max, Func<Vector2, Color> shade, Func<Vector2, float> inside)
     {
         var x0 = Math.Max(0, (int)MathF.Floor(min.X) - 1);
         var y0 = Math.Max(0, (int)MathF.Floor(min.Y) - 1);
@@ -128,9 +140,10 @@ internal sealed class Painter(Texture texture)
         for (var y = y0; y <= y1; y++)
         for (var x = x0; x <= x1; x++)
         {
-            var coverage = Math.Clamp(inside(new Vector2(x + 0.5f, y + 0.5f)) + 0.5f, 0f, 1f);
+            var point = new Vector2(x + 0.5f, y + 0.5f);
+            var coverage = Math.Clamp(inside(point) + 0.5f, 0f, 1f);
             if (coverage <= 0f) continue;
-            Blend(x, y, color, coverage);
+            Blend(x, y, shade(point), coverage);
         }
         return this;
     }

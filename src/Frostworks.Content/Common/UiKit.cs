@@ -38,6 +38,7 @@ public sealed partial class UiKit(UiTheme theme)
         var canvas = root.AddComponent<Canvas>();
         FitScreen(canvas, referenceResolution, portraitLayout);
         canvas.SortOrder = sortOrder;
+        canvas.Runtime.Ui.FocusRing = Theme.FocusRing;
         return canvas;
     }
 

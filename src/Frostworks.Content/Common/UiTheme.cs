@@ -84,6 +84,9 @@ public sealed partial record UiTheme
     /// <summary>Dark text on light surfaces.</summary>
     public required Color Ink { get; init; }
 
+    /// <summary>The ring round the control the keyboard or the pad works: the theme's money gold, bold enough to find at a glance.</summary>
+    public FocusRing FocusRing => new(Money, 4f, 4f);
+
     /// <summary>The largest text: a dialog's or a screen's title.</summary>
     public required LabelStyle Title { get; init; }
 

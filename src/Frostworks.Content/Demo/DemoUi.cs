@@ -1,7 +1,7 @@
 using System.Numerics;
 using Frostworks.Content.Common;
-using Frostworks.Content.Hub;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using static Frostworks.Content.Common.UiKit;
 
 namespace Frostworks.Content.Demo;
@@ -65,7 +65,7 @@ public static class DemoUi
         shortcuts.Bind(Key.GamepadA, play);
         shortcuts.Bind(Key.Space, gas);
         var pauseMenu = PauseScreen.Build(Ui, PauseScreen.QuitToHub, withSettings: false);
-        pauseMenu.onQuit.AddListener(() => Runtime.Current.Scenes.Load(MainScene.Name), pauseMenu);
+        pauseMenu.onQuit.AddListener(() => Runtime.Current.Scenes.Load(GameScenes.Hub), pauseMenu);
     }
 
     private static void AddInfoPanel(Transform root, SpriteSheet icons)

@@ -33,7 +33,7 @@ internal static class GarageCarPage
 
         page.previousCar = Arrow(root.Transform, "Previous Car", new Vector2(0f, 0.5f), new Vector2(40f, 0f), LeftArrow.Value);
         page.nextCar = Arrow(root.Transform, "Next Car", new Vector2(1f, 0.5f), new Vector2(-(40f + PanelWidth + 32f), 0f), RightArrow.Value);
-        Hint(root.Transform, "← → change car  ·  Enter buy or select  ·  Esc back");
+        Hint(root.Transform, "← → change car  ·  Enter buy or select  ·  Esc back", "LB RB change car  ·  D-pad to choose  ·  A to press  ·  B back");
     }
 
     private static TextLabel Figure(Transform stats, string name, int row) =>

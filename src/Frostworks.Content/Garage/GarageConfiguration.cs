@@ -15,11 +15,11 @@ internal static class GarageConfiguration
 
     public static GameHelper.AllUpgradeParameters Upgrades() => new()
     {
-        engineUpgrades = Stages(300, power: 30, speed: 4),
+        engineUpgrades = Stages(300, power: 30, speed: 7, acceleration: 4),
         turboUpgrades = Stages(260, acceleration: 14, power: 10),
-        transmissionUpgrades = Stages(220, speed: 6, acceleration: 6),
-        nitroUpgrades = Stages(350, nitro: 1),
-        weightUpgrades = Stages(200, mass: -45, acceleration: 4),
+        transmissionUpgrades = Stages(220, speed: 3, acceleration: 7),
+        nitroUpgrades = Stages(350, nitro: 2),
+        weightUpgrades = Stages(200, mass: -45, acceleration: 7),
     };
 
     /// <summary>Five stages: the first at the base price, each later one about 1.8 times the last.</summary>

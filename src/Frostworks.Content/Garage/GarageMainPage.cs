@@ -30,7 +30,7 @@ internal static class GarageMainPage
 
         page.startGameButton = CaptionButton(root.Transform, StartName, "START RACE", new Vector2(1f, 1f), new Vector2(-40f, -40f),
             new Vector2(340f, 104f), Theme.Positive, 40f);
-        Hint(root.Transform, "Drag to look around  ·  Wheel to zoom  ·  Enter to race  ·  Esc to quit");
+        Hint(root.Transform, "Drag to look around  ·  Wheel to zoom  ·  Enter to race  ·  Esc to quit", "D-pad to choose  ·  A to press  ·  B to quit");
         return hub;
     }
 

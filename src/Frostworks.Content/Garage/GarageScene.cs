@@ -1,7 +1,7 @@
 using System.Numerics;
 using Frostworks.Content.Common;
-using Frostworks.Content.Hub;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Garage;
 using Frostworks.Game.Race;
 using static Frostworks.Content.Common.ModelKit;
@@ -26,7 +26,7 @@ public static class GarageScene
         menu.currentUIManager = ui.Holder;
         menu.confirmDialog = ui.Dialog;
         menu.hubButton = ui.Hub;
-        menu.hubScene = MainScene.Name;
+        menu.hubScene = GameScenes.Hub;
         menu.carSpawnPoint = spawn;
         menu.defaultCamera = rig;
         menu.carsShopCamera = Marker("Car List View", new Vector3(1.6f, 2.1f, -8.4f), new Vector3(1.94f, 0.55f, 0.14f));

@@ -24,7 +24,7 @@ internal static class GarageSettingsPage
     {
         var root = Ui.Stretched(parent, "Settings Page");
         page.mainObject = root.SceneObject;
-        var card = Card(root.Transform, "Settings Card", Center, Vector2.Zero, new Vector2(760f, 640f));
+        var card = Card(root.Transform, "Settings Card", Center, Vector2.Zero, new Vector2(760f, 700f));
         Text(card.Transform, "Title", "SETTINGS", Top, new Vector2(0f, 20f), new Vector2(600f, 56f), Theme.Title with { Size = 40f });
 
         Caption(card.Transform, "Graphics quality", 90f);
@@ -52,8 +52,9 @@ internal static class GarageSettingsPage
         page.resolutionButtonPlaceholder.button = placeholder;
 
         Caption(card.Transform, "Sound", 468f);
-        VolumeControls.Row(Ui, card.Transform, PlayerVolume.Music, "Music", new Vector2(40f, 498f), new Vector2(330f, 36f), 90f);
-        VolumeControls.Row(Ui, card.Transform, PlayerVolume.Effects, "Effects", new Vector2(390f, 498f), new Vector2(330f, 36f), 90f);
+        // One above the other: a slider takes the pad's left and right for its own value.
+        VolumeControls.Row(Ui, card.Transform, PlayerVolume.Music, "Music", new Vector2(40f, 496f), new Vector2(680f, 34f), 120f);
+        VolumeControls.Row(Ui, card.Transform, PlayerVolume.Effects, "Effects", new Vector2(40f, 536f), new Vector2(680f, 34f), 120f);
 
         if (withReset)
             page.resetButton = CaptionButton(card.Transform, "Reset", "RESET PROGRESS", new Vector2(0f, 1f), new Vector2(40f, -26f),

@@ -69,8 +69,11 @@ internal static class GarageTheme
     }
 
     /// <summary>A line of keyboard hints along the bottom left of a page.</summary>
-    public static void Hint(Transform page, string text) =>
-        Text(page, "Keys", text, BottomLeft, new Vector2(40f, -18f), new Vector2(760f, 30f), Theme.Caption with { Size = 18f }, TextAlignment.Left);
+    public static void Hint(Transform page, string text, string padText = "D-pad to choose  ·  A to press  ·  B back")
+    {
+        var label = Text(page, "Keys", text, BottomLeft, new Vector2(40f, -18f), new Vector2(760f, 30f), Theme.Caption with { Size = 18f }, TextAlignment.Left);
+        label.SceneObject.AddComponent<DeviceCaption>().Configure(label, text, padText);
+    }
 
     /// <summary>One line of text in a box of its own.</summary>
     public static TextLabel Text(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,

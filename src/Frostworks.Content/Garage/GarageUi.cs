@@ -45,8 +45,8 @@ internal static class GarageUi
         Button?[] go = [dialog.confirmButton, boards.resume, pages.selectCarMenu.selectCarButton, pages.mainMenu.startGameButton];
         Bind(keys, [Key.Escape, Key.GamepadB], back);
         Bind(keys, [Key.Enter, Key.GamepadA], go);
-        Bind(keys, [Key.Left, Key.GamepadLeft, Key.GamepadLeftShoulder], [pages.selectCarMenu.previousCar]);
-        Bind(keys, [Key.Right, Key.GamepadRight, Key.GamepadRightShoulder], [pages.selectCarMenu.nextCar]);
+        Bind(keys, [Key.Left, Key.GamepadLeftShoulder], [pages.selectCarMenu.previousCar]);
+        Bind(keys, [Key.Right, Key.GamepadRightShoulder], [pages.selectCarMenu.nextCar]);
     }
 
     // The car list's action button is left out: the page gives it a new listener for every car it shows.

@@ -29,10 +29,10 @@ internal static class GhoulModels
 
     private static readonly HumanoidLook[] Looks =
     [
-        new() { Skin = Hex(0x9FB8AD), Shirt = Hex(0xB71C1C), Trousers = Hex(0x37474F), Eyes = Hex(0x84FFFF), Build = 1.15f },
-        new() { Skin = Hex(0xB0BEC5), Shirt = Hex(0x4A148C), Trousers = Hex(0x311B92), Eyes = Hex(0xFFEB3B), Build = 0.95f },
-        new() { Skin = Hex(0xA5C4C9), Shirt = Hex(0x1565C0), Trousers = Hex(0x263238), Eyes = Hex(0x84FFFF), Build = 1.05f },
-        new() { Skin = Hex(0x90A4AE), Shirt = Hex(0x78909C), Trousers = Hex(0x455A64), Eyes = Hex(0xFF5252), Build = 0.9f, HeadSize = 1.15f, ArmLength = 1.1f },
+        new() { Skin = Hex(0x9FB8AD), Shirt = Hex(0xB71C1C), Trousers = Hex(0x37474F), Eyes = Hex(0x84FFFF), Build = 1.15f, HeadSize = 1.3f },
+        new() { Skin = Hex(0xB0BEC5), Shirt = Hex(0x4A148C), Trousers = Hex(0x311B92), Eyes = Hex(0xFFEB3B), Build = 0.95f, HeadSize = 1.3f },
+        new() { Skin = Hex(0xA5C4C9), Shirt = Hex(0x1565C0), Trousers = Hex(0x263238), Eyes = Hex(0x84FFFF), Build = 1.05f, HeadSize = 1.3f },
+        new() { Skin = Hex(0x90A4AE), Shirt = Hex(0x78909C), Trousers = Hex(0x455A64), Eyes = Hex(0xFF5252), Build = 0.9f, HeadSize = 1.4f, ArmLength = 1.1f },
     ];
 
     private static readonly string[] Names = ["Woodsman", "Wraith", "Postman", "Ghoul"];
@@ -44,6 +44,7 @@ internal static class GhoulModels
         var ragdoll = Build(Names[costume], Vector3.Zero, Looks[costume], visual);
         var root = ragdoll.SceneObject;
         Dress(costume, root.Transform);
+        MarkHitShapes(root.Transform);
         Animate(root);
         var death = root.AddComponent<RagdollZombi>();
         death.ragdollController = ragdoll;
@@ -51,6 +52,48 @@ internal static class GhoulModels
         // What the editor would have filled in and saved with the scene.
         death.SetRefs();
         return root;
+    }
+
+    /// <summary>
+    /// What is drawn is what is hit: every part's own shape, and a shape the size of what it wears
+    /// about the head and neck (a hood, a cap, a scarf; a round piece by its box; the eyes sit within
+    /// the head's own ball), all on the enemies' layer. The head and whatever sits on it count as the head.
+    /// </summary>
+    private static void MarkHitShapes(Transform root)
+    {
+        var head = root.Find(HeadPath)!;
+        foreach (var renderer in root.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var drawn = renderer.SceneObject;
+            var isPartsOwn = drawn.Transform.Parent is { } part && part.SceneObject.GetComponent<Collider>() is not null && drawn.Name == "Mesh";
+            if (isPartsOwn || drawn.GetComponent<Collider>() is not null || renderer.Mesh is not { } mesh) continue;
+            // Each shape costs every physics step while the ghoul moves: only what changes where the
+            // head ends and the body begins gets one (what it wears on its head, a scarf at the neck).
+            if ((!IsUnder(drawn.Transform, head) && drawn.Name != "Scarf") || drawn.Name == "Eye") continue;
+            switch (mesh.Kind)
+            {
+                case MeshKind.Sphere: drawn.AddComponent<SphereCollider>().Radius = mesh.Radius; break;
+                case MeshKind.Capsule:
+                    var capsule = drawn.AddComponent<CapsuleCollider>();
+                    capsule.Radius = mesh.Radius;
+                    capsule.Height = mesh.Size.Y;
+                    break;
+                default: drawn.AddComponent<BoxCollider>().Size = mesh.Size; break;
+            }
+        }
+        foreach (var collider in root.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            var shape = collider.SceneObject;
+            shape.Layer = FPSPlayer.EnemyLayer;
+            if (IsUnder(shape.Transform, head)) shape.Tag = FPSEnemy.HeadName;
+        }
+    }
+
+    private static bool IsUnder(Transform node, Transform ancestor)
+    {
+        for (var t = node; t is not null; t = t.Parent)
+            if (t == ancestor) return true;
+        return false;
     }
 
     private static void Animate(SceneObject root)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Frostworks.Content.Common;
 using Frostworks.Engine;
 using Frostworks.Game.Components;
+using Frostworks.Game.Shooter;
 using static Frostworks.Content.Common.ModelKit;
 
 namespace Frostworks.Content.Gun;
@@ -10,11 +11,24 @@ namespace Frostworks.Content.Gun;
 /// The player's hand and the guns in it, one per shooter reward of the hub in the hub's order.
 /// The hand is turned each frame so that its +Y points along the aim; the gun root under it turns
 /// that into the guns' own +Z. A gun slides up into view when it is shown; the torch sprays
-/// flame while the pointer or Space is held.
+/// flame while the pointer, Space or the pad's right trigger is held. Each gun plays as itself:
+/// the pistol quick and light, the rifle slow and heavy (a head shot drops a ghoul), the torch
+/// a stream of weak embers and a flame that burns what is close.
 /// </summary>
 internal static class GunArsenal
 {
-    public static (Transform Hand, Transform GunRoot) Build(Transform camera)
+    private readonly record struct Tuning(float Delay, int Bullets, float Speed, float Damage, float Spread, float Volume);
+
+    private static readonly Tuning[] Tunings =
+    [
+        new(0.34f, 80, 45f, 1f, 0.6f, 0.5f),
+        new(0.62f, 46, 80f, 1.6f, 0.15f, 0.6f),
+        new(0.28f, 120, 24f, 0.8f, 2f, 0.45f),
+    ];
+
+    private static readonly GunEffects.RoundLook[] Rounds = [GunEffects.FrostRound, GunEffects.GlacierRound, GunEffects.EmberRound];
+
+    public static (Transform Hand, Transform GunRoot) Build(Transform camera, (SceneObject, SceneObject) impacts)
     {
         var hand = Group(camera, "Hand", new Vector3(0.16f, -0.19f, 0.56f)).Transform;
         var gunRoot = Group(hand, "Guns", euler: new Vector3(-90f, 0f, 0f)).Transform;
@@ -30,9 +44,28 @@ internal static class GunArsenal
             var muzzle = model.Transform.Find(GunModels.FirePointName)!;
             muzzle.SetParent(holder.Transform);
             muzzle.LocalRotation = System.Numerics.Quaternion.Identity;
-            if (i == GunModels.TorchIndex) Flame(holder);
+            var stats = Stats(holder, i, impacts);
+            if (i != GunModels.TorchIndex) continue;
+            stats.flame = Flame(holder);
+            stats.flameRange = 6f;
+            stats.flameDamagePerSecond = 80f;
         }
         return (hand, gunRoot);
+    }
+
+    private static GunStats Stats(SceneObject gun, int index, (SceneObject, SceneObject) impacts)
+    {
+        var tuning = Tunings[Math.Min(index, Tunings.Length - 1)];
+        var stats = gun.AddComponent<GunStats>();
+        stats.shootDelay = tuning.Delay;
+        stats.bullets = tuning.Bullets;
+        stats.bulletSpeed = tuning.Speed;
+        stats.damageScale = tuning.Damage;
+        stats.spreadDegrees = tuning.Spread;
+        stats.bullet = GunEffects.Bullet(Rounds[Math.Min(index, Rounds.Length - 1)], impacts);
+        var report = index switch { 0 => GunSounds.PistolShot, 1 => GunSounds.RifleShot, _ => GunSounds.TorchShot };
+        stats.shotSound = GunSounds.Source(gun, report, tuning.Volume);
+        return stats;
     }
 
     private static void DrawFromBelow(SceneObject model)
@@ -47,23 +80,27 @@ internal static class GunArsenal
         mover._ease = Ease.OutBack;
     }
 
-    private static void Flame(SceneObject torch)
+    /// <summary>
+    /// The torch's flame: a fast, thin jet that reaches as far as it burns (about 5 m) and fades to
+    /// nothing as it gets there, so the ghoul it licks stays in plain view behind it.
+    /// </summary>
+    private static Flamethrower Flame(SceneObject torch)
     {
         var muzzle = torch.Transform.Find(GunModels.FirePointName)!;
         var jet = Group(muzzle, "Flame");
         var fire = jet.AddComponent<ParticleSystem>();
         fire.playOnEnable = false;
-        fire.rate = 110f;
-        fire.lifetime = 0.38f;
-        fire.startSpeed = 7.5f;
-        fire.startSize = 0.04f;
-        fire.endSize = 0.42f;
-        fire.startColor = Hex(0xFFF59D);
+        fire.rate = 160f;
+        fire.lifetime = 0.42f;
+        fire.startSpeed = 14f;
+        fire.startSize = 0.05f;
+        fire.endSize = 0.34f;
+        fire.startColor = Hex(0xFFF59D, 0.95f);
         fire.endColor = Hex(0xD84315, 0f);
         fire.emitDirection = Vector3.UnitZ;
-        fire.spreadAngle = 7f;
+        fire.spreadAngle = 9f;
         fire.gravityModifier = -0.2f;
-        fire.maxParticles = 64;
+        fire.maxParticles = 80;
         var effect = jet.AddComponent<VisualEffect>();
 
         var shake = new AnimationClip("Firing", 0.12f, loop: true)
@@ -80,5 +117,8 @@ internal static class GunArsenal
         flamethrower.flamethrower = effect;
         flamethrower.anim = animator;
         flamethrower.fireKey = Key.Space;
+        flamethrower.padKey = Key.GamepadRightTrigger;
+        flamethrower.sound = GunSounds.Source(torch, GunSounds.Flame, 0.4f, loop: true);
+        return flamethrower;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostworks.Content.Common;
+using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Shooter;
 using static Frostworks.Content.Common.ModelKit;
@@ -12,16 +13,11 @@ namespace Frostworks.Content.Gun;
 /// </summary>
 public static class GunScene
 {
-    public const string Name = SceneTable.ShooterScene;
-
     /// <summary>Metres per second along the ride.</summary>
     public const float RideSpeed = 2.6f;
 
     public static void Build(Scene scene)
     {
-        // Bullets meet only the enemies' hit shapes: not the village, the ghouls' limbs or each other.
-        Physics.IgnoreLayerCollision(GunEffects.BulletLayer, 0);
-        Physics.IgnoreLayerCollision(GunEffects.BulletLayer, GunEffects.BulletLayer);
         GunWorld.Build();
         var player = BuildPlayer();
         GunScreen.Build(player);
@@ -55,17 +51,26 @@ public static class GunScene
         camera.fieldOfView = 62f;
         camera.nearClip = 0.05f;
         camera.clearColor = Hex(0xA9C4E4);
-        var (hand, guns) = GunArsenal.Build(eye.Transform);
+        var impacts = GunEffects.Impacts();
+        var (hand, guns) = GunArsenal.Build(eye.Transform, impacts);
         Snowfall(body.Transform);
 
         var player = body.AddComponent<FPSPlayer>();
         player._splineFollower = follower;
+        player._reach = reach;
         player._playerHand = hand;
         player._GunRoot = guns;
-        player._BulletTemplate = GunEffects.Bullet();
-        player._BulletSpeed = 30f;
-        player.bulletsCount = 72;
-        player._shootDelay = 0.38f;
+        // Each gun brings its own rate, rounds and round; these serve a gun that brings none.
+        player._BulletTemplate = GunEffects.Bullet(GunEffects.FrostRound, impacts);
+        player._BulletSpeed = 45f;
+        player.bulletsCount = 44;
+        player._shootDelay = 0.36f;
+        player._hitSound = GunSounds.Source(body, GunSounds.Hit, 0.55f);
+        player._headShotSound = GunSounds.Source(body, GunSounds.HeadShot, 0.5f);
+        player._deathSound = GunSounds.Source(body, GunSounds.Death, 0.55f);
+        player._winSound = GunSounds.Source(body, GunSounds.Win, 0.5f);
+        player._failSound = GunSounds.Source(body, GunSounds.Fail, 0.5f);
+        player.winPayout = MiniGames.Shooter.Payout;
         return player;
     }
 

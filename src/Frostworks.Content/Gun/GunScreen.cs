@@ -9,13 +9,14 @@ using static Frostworks.Content.Common.UiKit;
 namespace Frostworks.Content.Gun;
 
 /// <summary>
-/// The shooter's screen: the crosshair, the bullets left top left, the head-shot badge, and the
-/// fail and win screens with their buttons (Enter and Escape press them too).
+/// The shooter's screen: the hud (the crosshair, the bullets left top left, the hint, and the
+/// head-shot badges under all that follows), then the fail and win screens over it, each with a
+/// retry and a way back to the hub (Enter and Escape press them too).
 /// </summary>
 internal static class GunScreen
 {
-    /// <summary>How far the crosshair goes per pixel the pointer moves: a little further, so short drags reach the edges.</summary>
-    public const float CrosshairSpeed = 1.25f;
+    /// <summary>How far the crosshair goes per pixel of a drag, when it is dragged rather than following the pointer.</summary>
+    public const float CrosshairSpeed = 1f;
 
     private static readonly UiKit Ui = new(UiTheme.Frost);
 
@@ -28,24 +29,29 @@ internal static class GunScreen
         var root = Ui.Stretched(canvas.Transform, "Shooter Screen");
         var click = Feedback.ClickSound(canvas.SceneObject);
         var shortcuts = canvas.SceneObject.AddComponent<UiShortcuts>();
+        // The hud comes first, so the end screens (and their cards) cover it and its badges.
+        var hud = Ui.Stretched(root.Transform, "Hud");
 
-        var crosshair = Ui.Element(root.Transform, "Crosshair", Center, Vector2.Zero, new Vector2(84, 84));
+        var crosshair = Ui.Element(hud.Transform, "Crosshair", Center, Vector2.Zero, new Vector2(84, 84));
         Ui.Image(crosshair, GunPictures.Crosshair, Color.White);
         crosshair.SceneObject.AddComponent<Cross>()._speed = CrosshairSpeed;
         player._crosshairOriginal = crosshair;
 
-        var bullets = Ui.Element(root.Transform, "Bullets", TopLeft, new Vector2(24, 20), new Vector2(180, 64));
+        var bullets = Ui.Element(hud.Transform, "Bullets", TopLeft, new Vector2(24, 20), new Vector2(180, 64));
         Ui.Panel(bullets);
         Ui.Image(Ui.Element(bullets.Transform, "Icon", Left, new Vector2(14, 0), new Vector2(32, 48)), GunPictures.Bullet, Color.White);
         player._bulletCountText = Ui.Amount(Ui.Element(bullets.Transform, "Count", Left, new Vector2(56, 0), new Vector2(110, 56)),
             Theme.Heading with { Size = 40f }, TextAlignment.Left);
-        var hint = Ui.Element(root.Transform, "Hint", Bottom, new Vector2(0, -18), new Vector2(700, 34));
-        Ui.Label(hint, "Drag to aim: the gun fires by itself while bullets last", Theme.Caption with { Size = 20f });
+        var hint = Ui.Element(hud.Transform, "Hint", Bottom, new Vector2(0, -18), new Vector2(760, 34));
+        Ui.Label(hint, "Aim with the mouse: the gun fires by itself while bullets last", Theme.Caption with { Size = 20f });
+        player._ridingOnly = [hint.SceneObject];
 
         player._headShotTemplate = HeadShotBadge();
         player._FailRoot = FailScreen(root.Transform, player, click, shortcuts);
         player._WinRoot = WinScreen(root.Transform, player, click, shortcuts);
-        PauseScreen.Build(Ui, PauseScreen.QuitToHub, withSettings: false).onQuit.AddListener(player.BackToGame);
+        var pauseMenu = PauseScreen.Build(Ui, PauseScreen.QuitToHub, withSettings: false);
+        pauseMenu.onQuit.AddListener(player.BackToGame);
+        PauseScreen.GuardRide(player, pauseMenu);
     }
 
     private static SceneObject HeadShotBadge()
@@ -59,6 +65,8 @@ internal static class GunScreen
         Ui.Image(Ui.Element(badge.Transform, "Star", Left, new Vector2(-10, 0), new Vector2(54, 54)), GunPictures.Star, Color.White);
         Ui.Label(Ui.Stretched(badge.Transform, "Text", 4f), "HEADSHOT!", Theme.Heading with { Size = 27f });
         Pop(template, 0.3f, 0.35f);
+        // Near an edge the badge slides in, so it reads whole.
+        template.AddComponent<KeepOnScreen>()._shown = badge;
         return template;
     }
 
@@ -79,14 +87,11 @@ internal static class GunScreen
         var card = Card(overlay.Transform, new Vector2(560, 360));
         Ui.Label(Ui.Element(card.Transform, "Title", Top, new Vector2(0, 34), new Vector2(500, 64)), "LEVEL FAILED",
             Theme.Title with { Size = 48f, Color = Color.FromBytes(0xC6, 0x28, 0x28) });
-        Ui.Label(Ui.Element(card.Transform, "Tip", Top, new Vector2(0, 110), new Vector2(500, 70)),
-            "The ghouls got too close, or the bullets ran out.\nAim for the heads: they count double.", Theme.Body with { Size = 22f, Color = Theme.Ink });
-        var retry = EndButton(card.Transform, "Try Again", "TRY AGAIN", "Enter", new Vector2(-128, -34), Theme.Positive, click);
-        retry.onClick.AddListener(player.ReloadLevel);
-        var home = EndButton(card.Transform, "Hub", "HUB", "Esc", new Vector2(128, -34), Theme.Neutral, click);
-        home.onClick.AddListener(player.BackToGame);
-        shortcuts.Bind(Key.Enter, retry);
-        shortcuts.Bind(Key.Escape, home);
+        player._failCauseText = Ui.Label(Ui.Element(card.Transform, "Cause", Top, new Vector2(0, 104), new Vector2(500, 36)),
+            FPSPlayer.CaughtText, Theme.Heading with { Size = 26f, Color = Theme.Ink });
+        Ui.Label(Ui.Element(card.Transform, "Tip", Top, new Vector2(0, 146), new Vector2(500, 40)),
+            "Aim for the heads: they count double.", Theme.Body with { Size = 22f, Color = Theme.Ink });
+        EndButtons(card.Transform, player, click, shortcuts, won: false);
         return overlay.SceneObject;
     }
 
@@ -113,11 +118,32 @@ internal static class GunScreen
         var amount = Ui.Element(balance.Transform, "Amount", Left, new Vector2(20, 0), new Vector2(270, 56));
         player._cashText = [Ui.Amount(amount, Theme.Heading with { Size = 36f }, TextAlignment.Left, HubPictures.TextSigns)];
 
-        var next = EndButton(card.Transform, "Continue", "CONTINUE", "Enter", new Vector2(0, -34), Theme.Positive, click);
-        next.onClick.AddListener(player.BackToGame);
-        shortcuts.Bind(Key.Enter, next);
-        shortcuts.Bind(Key.Escape, next);
+        EndButtons(card.Transform, player, click, shortcuts, won: true);
         return overlay.SceneObject;
+    }
+
+    /// <summary>
+    /// Both end screens' buttons: play the level again and go back to the hub. As ever Escape goes
+    /// back to the hub and Enter takes the card's main way on: again after a failure, on to the hub
+    /// after a win (where R plays again).
+    /// </summary>
+    private static void EndButtons(Transform card, FPSPlayer player, AudioSource click, UiShortcuts shortcuts, bool won)
+    {
+        // The pad's A takes the card's main way on; its B is Escape.
+        var retry = EndButton(card, "Retry", won ? "PLAY AGAIN" : "TRY AGAIN", won ? "R" : "Enter", won ? "X" : "A", new Vector2(-128, -34),
+            won ? Theme.Neutral : Theme.Positive, click);
+        retry.onClick.AddListener(player.ReloadLevel);
+        var home = EndButton(card, "Hub", won ? "CONTINUE" : "HUB", won ? "Enter" : "Esc", won ? "A" : "B", new Vector2(128, -34),
+            won ? Theme.Positive : Theme.Neutral, click);
+        home.onClick.AddListener(player.BackToGame);
+        shortcuts.Bind(won ? Key.R : Key.Enter, retry);
+        shortcuts.Bind(won ? Key.GamepadX : Key.GamepadA, retry);
+        shortcuts.Bind(won ? Key.Enter : Key.Escape, home);
+        if (won)
+        {
+            shortcuts.Bind(Key.GamepadA, home);
+            shortcuts.Bind(Key.Escape, home);
+        }
     }
 
     private static void Caption(Transform card, string text, float top) =>
@@ -131,13 +157,14 @@ internal static class GunScreen
         return card;
     }
 
-    private static Button EndButton(Transform card, string name, string caption, string key, Vector2 position, Color color, AudioSource click)
+    private static Button EndButton(Transform card, string name, string caption, string key, string pad, Vector2 position, Color color, AudioSource click)
     {
         var element = Ui.Element(card, name, Bottom, position, new Vector2(220, 84));
         var button = Ui.Button(element, color);
         Ui.Label(Ui.Element(element.Transform, "Text", Top, new Vector2(0, 8), new Vector2(210, 48)), caption, Theme.ButtonText);
-        Ui.Label(Ui.Element(element.Transform, "Key", Bottom, new Vector2(0, -6), new Vector2(210, 24)), key,
+        var keyCaption = Ui.Label(Ui.Element(element.Transform, "Key", Bottom, new Vector2(0, -6), new Vector2(210, 24)), key,
             Theme.Caption with { Size = 17f, Color = new Color(1f, 1f, 1f, 0.8f) });
+        keyCaption.SceneObject.AddComponent<DeviceCaption>().Configure(keyCaption, key, pad);
         Feedback.Add(button, click);
         return button;
     }

@@ -1,4 +1,3 @@
-using Frostworks.Content.Common;
 using Frostworks.Engine;
 using Frostworks.Game.Hub;
 
@@ -11,13 +10,9 @@ namespace Frostworks.Content.Hub;
 /// </summary>
 internal static class HubConfiguration
 {
-    /// <summary>Models in each reward group, by object index.</summary>
-    public static readonly string[] Cars = ["Red Racer", "Blue Coupe", "Sand Runner"];
-    public static readonly string[] Guns = GunModels.Names;
-
     public const int DroneLevelCount = 8;
 
-    public static GameConfig Create(SceneObject? mergeEffect, Func<string, Sprite?> pictureOf)
+    public static GameConfig Create(SceneObject? mergeEffect)
     {
         var config = new GameConfig
         {
@@ -31,26 +26,27 @@ internal static class HubConfiguration
         {
             config.droneLevels.Add(new DroneLevel
             {
-                height = 1.3f + 0.5f * level,
+                height = 1.1f + 0.6f * level,
                 damage = 1.2f * MathF.Pow(1.9f, level),
                 earning = 3f * MathF.Pow(2.05f, level),
                 speed = 6.5f + 0.6f * level,
             });
         }
-        for (var i = 0; i < Cars.Length; i++)
-        {
-            config.unlockObjects.Add(Unlock(Cars[i], SceneTable.GarageScene, i, pictureOf));
-            config.unlockObjects.Add(Unlock(Guns[i], SceneTable.ShooterScene, i, pictureOf));
-        }
+        foreach (var (game, freed, modelIndex) in MiniGames.UnlockOrder)
+            config.unlockObjects.Add(Unlock(game, freed, modelIndex));
         return config;
     }
 
-    private static UnlockObjects Unlock(string name, string scene, int index, Func<string, Sprite?> pictureOf) => new()
+    private static UnlockObjects Unlock(MiniGame game, FreeableObject freed, int modelIndex) => new()
     {
-        displayName = name,
-        sceneName = scene,
-        objectIndex = index,
-        objectSprite = pictureOf(name),
+        id = freed.Id,
+        displayName = freed.Name,
+        objectSprite = freed.Look.Picture(freed.Name),
+        sceneName = game.EntryScene,
+        objectIndex = freed.Index,
+        modelIndex = modelIndex,
+        gameItemKey = game.GameItemKey,
+        gameItemId = freed.ItemId,
     };
 
     private static UpgradableItem Item(string key, float cost, float costFactor, float production, float productionFactor) => new()

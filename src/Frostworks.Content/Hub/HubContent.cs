@@ -9,7 +9,7 @@ public static class HubContent
 {
     public static void Install(Runtime runtime)
     {
-        var config = HubConfiguration.Create(MergeEffect(), HubPictures.Of);
+        var config = HubConfiguration.Create(MergeEffect());
         runtime.Resources.Register(nameof(Game.Hub.GameConfig), config);
     }
 

@@ -5,7 +5,7 @@ using static Frostworks.Content.Common.ModelKit;
 
 namespace Frostworks.Content.Hub;
 
-/// <summary>The hub's models, built from primitives: drones of every level, frozen cars and guns, gems.</summary>
+/// <summary>The hub's models, built from primitives: drones of every level, the cars and guns the ice frees, gems.</summary>
 internal static class HubModels
 {
     private static readonly Vector4[] DroneColors =
@@ -22,7 +22,7 @@ internal static class HubModels
         var body = Tinted(color, ShaderKind.Lit);
         var dark = Lit(0.15f, 0.17f, 0.2f);
         var glow = Tinted(new Vector4(0.6f, 0.95f, 1f, 1f), ShaderKind.Unlit);
-        var size = 0.45f + 0.06f * level;
+        var size = 0.74f + 0.055f * level;
 
         Part(root.Transform, "Body", Mesh.Sphere(size * 0.5f), body, Vector3.Zero, scale: new Vector3(1.3f, 0.6f, 1.3f));
         Part(root.Transform, "Eye", Mesh.Sphere(size * 0.16f), glow, new Vector3(0, 0, size * 0.55f));
@@ -41,31 +41,49 @@ internal static class HubModels
         return root;
     }
 
-    /// <summary>A car frozen in the ice; all its parts share one frozen material.</summary>
-    public static SceneObject Car(Transform parent, string name, Vector4 paint)
+    /// <summary>What a car is made of: its paint, its trim, its windows and its dark parts (tyres, bumpers).</summary>
+    public readonly record struct CarPaint(Material Body, Material Trim, Material Glass, Material Dark)
     {
-        var root = Group(parent, name, new Vector3(0, 0.55f, 0), new Vector3(0, 35, 0));
-        var material = FrozenSurface(paint);
-        Part(root.Transform, "Body", Mesh.Box(1.5f, 0.45f, 3.1f), material, new Vector3(0, 0.35f, 0));
-        Part(root.Transform, "Cabin", Mesh.Box(1.25f, 0.45f, 1.5f), material, new Vector3(0, 0.78f, -0.2f));
-        Part(root.Transform, "Spoiler", Mesh.Box(1.4f, 0.08f, 0.3f), material, new Vector3(0, 0.75f, -1.45f));
+        public static CarPaint Of(uint paint, uint trim) => new(
+            Tinted(Hex(paint), ShaderKind.Lit), Tinted(Hex(trim), ShaderKind.Lit), Tinted(Hex(0x90CAF9), ShaderKind.Lit), Lit(0.12f, 0.13f, 0.15f));
+
+        public static CarPaint All(Material material) => new(material, material, material, material);
+    }
+
+    /// <summary>A car, its wheels on the ground at its origin, nose along +Z.</summary>
+    public static SceneObject Car(Transform parent, string name, CarPaint paint)
+    {
+        var root = Group(parent, name);
+        Part(root.Transform, "Body", Mesh.Box(1.5f, 0.45f, 3.1f), paint.Body, new Vector3(0, 0.35f, 0));
+        Part(root.Transform, "Cabin", Mesh.Box(1.25f, 0.45f, 1.5f), paint.Body, new Vector3(0, 0.78f, -0.2f));
+        Part(root.Transform, "Windscreen", Mesh.Box(1.15f, 0.36f, 0.05f), paint.Glass, new Vector3(0, 0.8f, 0.56f), new Vector3(-18, 0, 0));
+        Part(root.Transform, "Side Windows", Mesh.Box(1.27f, 0.26f, 1.1f), paint.Glass, new Vector3(0, 0.82f, -0.2f));
+        Part(root.Transform, "Stripe", Mesh.Box(1.52f, 0.08f, 3.12f), paint.Trim, new Vector3(0, 0.36f, 0));
+        Part(root.Transform, "Spoiler", Mesh.Box(1.4f, 0.08f, 0.3f), paint.Trim, new Vector3(0, 0.75f, -1.45f));
         for (var i = 0; i < 4; i++)
         {
             var x = i % 2 == 0 ? -0.75f : 0.75f;
             var z = i < 2 ? 1.0f : -1.0f;
-            Part(root.Transform, $"Wheel {i}", Mesh.Cylinder(0.33f, 0.25f), material, new Vector3(x, 0.15f, z), new Vector3(0, 0, 90));
+            Part(root.Transform, $"Wheel {i}", Mesh.Cylinder(0.33f, 0.25f), paint.Dark, new Vector3(x, 0.15f, z), new Vector3(0, 0, 90));
         }
         return root;
     }
 
-    /// <summary>A gun frozen in the ice, the same shape the shooter puts in the player's hand, large and tilted to show its side.</summary>
-    public static SceneObject Gun(Transform parent, int index, Vector4 color)
+    /// <summary>A gun of one of the shooter's shapes (what the player frees is what the player holds), grip at its origin.</summary>
+    public static SceneObject Gun(Transform parent, string name, int shape, GunModels.Paint paint)
     {
-        var root = Group(parent, GunModels.Names[index], new Vector3(0, 2.1f, 0), new Vector3(0, 60, -20));
-        root.Transform.LocalScale = new Vector3(3.4f);
-        var model = GunModels.Build(root.Transform, index, GunModels.Paint.All(FrozenSurface(color)));
+        var root = Group(parent, name);
+        var model = GunModels.Build(root.Transform, shape, paint);
         model.Transform.LocalPosition = new Vector3(0f, 0f, -0.2f);
         return root;
+    }
+
+    /// <summary>Puts a model at a place, turn and size within its parent.</summary>
+    public static void Frame(Transform model, Vector3 position, Vector3 euler, float scale)
+    {
+        model.LocalPosition = position;
+        model.LocalEulerAngles = euler;
+        model.LocalScale = new Vector3(scale);
     }
 
     /// <summary>A gem: the frozen look while locked, a bright one once freed.</summary>

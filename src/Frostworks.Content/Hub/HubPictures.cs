@@ -37,44 +37,45 @@ internal static class HubPictures
 
     public static Sprite Gear => GearSprite.Value;
 
-    /// <summary>The unlock screen's picture of a freed object, by its display name.</summary>
-    public static Sprite? Of(string objectName)
+    /// <summary>The unlock screen's picture of a freed car, painted the first time it shows.</summary>
+    public static Sprite Car(string name, Color paint, Color trim) => Cached(name, () => CarPicture(name, paint, trim));
+
+    /// <summary>The unlock screen's picture of a freed gun of one of the shooter's shapes.</summary>
+    public static Sprite Gun(string name, int shape, Color metal, Color glow) => Cached(name, () => GunPicture(name, shape, metal, glow));
+
+    // Every runtime builds its configuration again; a picture is painted once for the whole program.
+    private static Sprite Cached(string name, Func<Sprite> make)
     {
         lock (Pictures)
         {
-            if (Pictures.TryGetValue(objectName, out var cached)) return cached;
-            var carIndex = Array.IndexOf(HubConfiguration.Cars, objectName);
-            var gunIndex = Array.IndexOf(HubConfiguration.Guns, objectName);
-            Sprite? picture = carIndex >= 0 ? CarPicture(objectName, CarPaints[carIndex])
-                : gunIndex >= 0 ? GunPicture(objectName, GunMetals[gunIndex], gunIndex)
-                : null;
-            if (picture is not null) Pictures[objectName] = picture;
+            if (Pictures.TryGetValue(name, out var cached)) return cached;
+            var picture = make();
+            Pictures[name] = picture;
             return picture;
         }
     }
 
-    internal static readonly Color[] CarPaints = [Color.FromBytes(0xE5, 0x39, 0x35), Color.FromBytes(0x1E, 0x88, 0xE5), Color.FromBytes(0xE0, 0xB0, 0x50)];
-    internal static readonly Color[] GunMetals = Array.ConvertAll(GunModels.Metals, rgb => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb));
+    private static Sprite CoinSign() => Coin(Painter.New(64, 64, "Cash")).ToSprite("Cash");
 
-    private static Sprite CoinSign()
+    /// <summary>The coin again, with a small green plus on its shoulder: money coming in.</summary>
+    private static Sprite EarningSign()
+    {
+        var paint = Coin(Painter.New(64, 64, "Earning"));
+        paint.Circle(new Vector2(50, 14), 13f, Color.White).Circle(new Vector2(50, 14), 11f, Color.FromBytes(0x43, 0xA0, 0x47))
+            .RoundedRect(new Vector2(43, 12), new Vector2(14, 4), 1.5f, Color.White)
+            .RoundedRect(new Vector2(48, 7), new Vector2(4, 14), 1.5f, Color.White);
+        return paint.ToSprite("Earning");
+    }
+
+    private static Painter Coin(Painter paint)
     {
         var gold = Color.FromBytes(0xFF, 0xC1, 0x07);
-        var paint = Painter.New(64, 64, "Cash").Circle(new Vector2(32), 30f, Color.FromBytes(0xC7, 0x8A, 0x00))
+        paint.Circle(new Vector2(32), 30f, Color.FromBytes(0xC7, 0x8A, 0x00))
             .Circle(new Vector2(32, 30), 27f, gold).Ring(new Vector2(32, 30), 21f, 3f, Color.FromBytes(0xFF, 0xE0, 0x82));
         // A bold "$": two bowls and a bar.
         var ink = Color.FromBytes(0x8D, 0x5B, 0x00);
-        paint.Ring(new Vector2(32, 23), 8f, 4.5f, ink).Ring(new Vector2(32, 37), 8f, 4.5f, ink)
+        return paint.Ring(new Vector2(32, 23), 8f, 4.5f, ink).Ring(new Vector2(32, 37), 8f, 4.5f, ink)
             .RoundedRect(new Vector2(30, 9), new Vector2(4.5f, 42), 2f, ink);
-        return paint.ToSprite("Cash");
-    }
-
-    private static Sprite EarningSign()
-    {
-        var paint = Painter.New(64, 64, "Earning").Circle(new Vector2(32), 30f, Color.FromBytes(0x2E, 0x7D, 0x32))
-            .Circle(new Vector2(32, 30), 27f, Color.FromBytes(0x66, 0xBB, 0x6A));
-        paint.Polygon(Color.White, new Vector2(32, 11), new Vector2(49, 31), new Vector2(15, 31))
-            .RoundedRect(new Vector2(25, 29), new Vector2(14, 21), 2f, Color.White);
-        return paint.ToSprite("Earning");
     }
 
     // The unlock pictures are only seen when a block breaks, so each is painted when first shown.
@@ -84,7 +85,7 @@ internal static class HubPictures
             .Circle(new Vector2(60, 50), 30f, new Color(1f, 1f, 1f, 0.7f))
             .Circle(new Vector2(270, 170), 22f, new Color(1f, 1f, 1f, 0.6f))));
 
-    private static Sprite CarPicture(string name, Color paint)
+    private static Sprite CarPicture(string name, Color paint, Color trim)
     {
         var dark = Color.FromBytes(0x26, 0x32, 0x38);
         var glass = Color.FromBytes(0x90, 0xCA, 0xF9);
@@ -93,18 +94,20 @@ internal static class HubPictures
             .RoundedRect(new Vector2(110, 80), new Vector2(40, 34), 8f, glass)
             .RoundedRect(new Vector2(158, 80), new Vector2(42, 34), 8f, glass)
             .RoundedRect(new Vector2(40, 105), new Vector2(240, 55), 20f, paint)
+            .RoundedRect(new Vector2(48, 124), new Vector2(224, 9), 4f, trim)
+            .RoundedRect(new Vector2(52, 96), new Vector2(8, 12), 2f, Color.FromBytes(0x26, 0x32, 0x38))
+            .RoundedRect(new Vector2(34, 90), new Vector2(46, 10), 4f, trim)
             .RoundedRect(new Vector2(258, 115), new Vector2(18, 12), 4f, Color.FromBytes(0xFF, 0xF5, 0x9D))
             .Circle(new Vector2(95, 160), 26f, dark).Circle(new Vector2(95, 160), 11f, Color.FromBytes(0xB0, 0xBE, 0xC5))
             .Circle(new Vector2(225, 160), 26f, dark).Circle(new Vector2(225, 160), 11f, Color.FromBytes(0xB0, 0xBE, 0xC5)));
     }
 
-    private static Sprite GunPicture(string name, Color metal, int index)
+    private static Sprite GunPicture(string name, int shape, Color metal, Color glow)
     {
         var dark = Color.FromBytes(0x37, 0x47, 0x4F);
-        var glow = Color.FromBytes(0x80, 0xDE, 0xEA);
         return UnlockPicture(name, picture =>
         {
-            switch (index)
+            switch (shape)
             {
                 case 0:
                     picture.RoundedRect(new Vector2(80, 78), new Vector2(150, 42), 10f, metal)

@@ -10,9 +10,9 @@ namespace Frostworks.Content.Hub;
 
 /// <summary>
 /// The hub screen: balance top left, the ice bar top centre, settings top right, the three
-/// upgrade buttons along the bottom, the unlock screen over everything, and the pause menu above
-/// it all. On a portrait window the ice bar moves below the balance and the settings, and the
-/// buttons close up.
+/// upgrade buttons along the bottom, the shelf of freed objects down the sides, the unlock screen
+/// over everything, and the pause menu above it all. On a portrait window the ice bar moves below
+/// the balance and the settings, the shelf goes above and below the ice, and the buttons close up.
 /// </summary>
 internal static class HubScreen
 {
@@ -46,7 +46,8 @@ internal static class HubScreen
         VolumeControls.Row(Ui, panel.Transform, PlayerVolume.Master, "Volume", new Vector2(15, 78), new Vector2(240, 40), 90f);
         VolumeControls.Row(Ui, panel.Transform, PlayerVolume.Music, "Music", new Vector2(15, 122), new Vector2(240, 40), 90f);
         VolumeControls.Row(Ui, panel.Transform, PlayerVolume.Effects, "Effects", new Vector2(15, 166), new Vector2(240, 40), 90f);
-        screen.settingHapticButton = Ui.Switch(Ui.Element(panel.Transform, "Haptics", Top, new Vector2(0, 220), new Vector2(240, 54)), "Haptics");
+        // On the desktop a haptic is the pad's rumble, and the switch says so.
+        screen.settingHapticButton = Ui.Switch(Ui.Element(panel.Transform, "Rumble", Top, new Vector2(0, 220), new Vector2(240, 54)), "Rumble");
 
         screen.addDrone = UpgradeButton(root.Transform, "Add Drone", -1, Theme.Positive, out screen.addButtonText);
         screen.mergeDrone = UpgradeButton(root.Transform, "Merge", 0, Theme.Highlight, out screen.mergeButtonText);
@@ -56,11 +57,12 @@ internal static class HubScreen
         shortcuts.Bind(Key.M, screen.mergeDrone);
         shortcuts.Bind(Key.I, screen.incomeUpgradeButton);
 
+        var click = Feedback.ClickSound(canvas.SceneObject);
         screen.earnTextTemplate = EarnText();
+        HubShelf.Build(Ui, root.Transform, screen, click);
         BuildUnlockScreen(root.Transform, screen, shortcuts);
         AddTooltips(screen);
 
-        var click = Feedback.ClickSound(canvas.SceneObject);
         Feedback.Add(screen.addDrone, click, HapticKind.MediumImpact);
         Feedback.Add(screen.mergeDrone, click, HapticKind.MediumImpact);
         Feedback.Add(screen.incomeUpgradeButton, click, HapticKind.MediumImpact);
@@ -133,6 +135,11 @@ internal static class HubScreen
         screen.unlockedSprite.PreserveAspect = true;
         screen.unlockedGameName = Ui.Label(Ui.Element(card.Transform, "Name", Top, new Vector2(0, 372), new Vector2(480, 52)), "",
             Theme.Title with { Size = 34f, Color = Theme.Ink });
+        var badge = Ui.Element(card.Transform, "New", TopRight, new Vector2(-26, 86), new Vector2(112, 48));
+        badge.Rotation = 12f;
+        Ui.Panel(badge, Theme.Highlight);
+        Ui.Label(Ui.Stretched(badge.Transform, "Text"), "New!", Theme.Heading);
+        screen.unlockedNewBadge = badge.SceneObject;
 
         var play = Ui.Element(card.Transform, "Play", Bottom, new Vector2(-118, -30), new Vector2(210, 78));
         screen.unlockedItemPlay = Ui.TextButton(play, "PLAY", Theme.Positive);
@@ -140,6 +147,8 @@ internal static class HubScreen
         screen.unlockedItemSkip = Ui.TextButton(skip, "SKIP", Theme.Neutral);
         shortcuts.Bind(Key.Enter, screen.unlockedItemPlay);
         shortcuts.Bind(Key.Space, screen.unlockedItemSkip);
+        shortcuts.Bind(Key.GamepadA, screen.unlockedItemPlay);
+        shortcuts.Bind(Key.GamepadX, screen.unlockedItemSkip);
     }
 
     private static void AddTooltips(UiManager screen)
@@ -148,9 +157,11 @@ internal static class HubScreen
         UpgradeTip(screen.addDrone, HubUpgrade.AddDrone, "Add Drone\nOne more drone circles the ice, wearing it down and earning on every lap");
         UpgradeTip(screen.mergeDrone, HubUpgrade.Merge, "Merge\nTwo drones of one level become one of the next, which hits harder and earns more");
         UpgradeTip(screen.incomeUpgradeButton, HubUpgrade.Income, "Income\nEvery drone earns more on each lap");
-        Ui.Tooltip(screen.settingOpenButton!, "Settings\nSound, volumes and haptics");
+        Ui.Tooltip(screen.settingOpenButton!, "Settings\nSound, volumes and pad rumble");
         Ui.Tooltip(screen.settingSoundButton!, "Turns the game's sound on or off");
-        Ui.Tooltip(screen.settingHapticButton!, "Turns vibration on or off");
+        var rumble = Ui.Tooltip<HapticTooltip>(screen.settingHapticButton!, "Pad rumble\nYour pad gives a short rumble when you press a button");
+        rumble.noDeviceText = "Pad rumble\nConnect a pad that can rumble to feel your presses";
+        rumble.notSupportedText = "Pad rumble\nThis version of the game cannot make a pad rumble, so this switch has no effect here";
         Ui.Tooltip(screen.unlockedItemPlay!, "Play the game of what you freed");
         Ui.Tooltip(screen.unlockedItemSkip!, "Go on to the next block of ice");
     }

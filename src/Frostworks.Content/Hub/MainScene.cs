@@ -12,41 +12,39 @@ namespace Frostworks.Content.Hub;
 /// </summary>
 public static class MainScene
 {
-    public const string Name = "Main";
-
     public const int DronePoolSize = 12;
 
-    private const float IceHeight = 5f;
-    private const float IceWidth = 4.2f;
     private const float PathRadius = 5.6f;
+    private const float GoldenAngle = 137.5f;
     private const float SnowfieldRadius = 400f;
 
     public static void Build(Scene scene)
     {
         BuildWorld();
-        var ice = BuildIce(out var topPoint, out var animator, out var rewardRoot);
+        var ice = HubIce.Build();
         var screen = HubScreen.Build();
 
         var manager = new SceneObject("Ice Manager").AddComponent<IceManager>();
         manager._iceHealthSlider = screen.ProgressSlider;
         manager._iceHealthPercentText = screen.ProgressLabel;
-        manager._topPoint = topPoint;
-        manager._animator = animator;
-        manager._rewardRoot = rewardRoot;
+        manager._topPoint = ice.Top;
+        manager._animator = ice.Animator;
+        manager._cracks = ice.Cracks;
+        manager._rewardRoot = BuildRewards();
         manager._RewardColorBlendOffset = -0.15f;
-        manager._iceAudioSource = BuildIceSound(ice.Transform);
+        manager._iceAudioSource = BuildIceSound(ice.Ice.Transform);
         manager.moneyParticles = BuildMoneyParticles();
         manager._drones = BuildDrones();
         screen.Screen.iceManager = manager;
-        BuildLockedObjects(topPoint);
+        BuildLockedObjects(ice.Top);
         HubAudio.Build(manager, screen.Screen);
     }
 
     private static void BuildWorld()
     {
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 8.2f, -15.5f);
-        camera.Transform.LookAt(new Vector3(0f, 3.1f, 0f));
+        camera.Transform.Position = new Vector3(0f, 8.8f, -15.3f);
+        camera.Transform.LookAt(new Vector3(0f, 3.3f, 0f));
         var lens = camera.AddComponent<Camera>();
         lens.fieldOfView = 46f;
         // A portrait window keeps the block, the platform and the drones' ring in from the sides.
@@ -97,32 +95,16 @@ public static class MainScene
         }
     }
 
-    private static SceneObject BuildIce(out Transform topPoint, out Animator animator, out Transform rewardRoot)
+    /// <summary>The frozen models: one group per mini-game, named for the scene PLAY opens, with a model for each object it frees.</summary>
+    private static Transform BuildRewards()
     {
-        var ice = Group(null, "Ice", new Vector3(0, 0.3f, 0));
-        Part(ice.Transform, "Block", Mesh.Box(IceWidth, IceHeight, IceWidth),
-            IceSurface(new Vector4(0.68f, 0.88f, 1f, 0.42f)), new Vector3(0, IceHeight / 2f, 0),
-            euler: new Vector3(0f, 35f, 0f)); // turned so that two faces catch different light
-        topPoint = Group(ice.Transform, "Top", new Vector3(0, IceHeight, 0)).Transform;
-
-        // The melt: the block sinks and sags as the drones wear it down.
-        var melt = new AnimationClip("1_Time")
-            .Animate("", TransformChannel.Scale,
-                new Keyframe(0f, new Vector3(1f, 1f, 1f)),
-                new Keyframe(0.6f, new Vector3(0.96f, 0.55f, 0.96f)),
-                new Keyframe(1f, new Vector3(0.88f, 0.04f, 0.88f)));
-        animator = ice.AddComponent<Animator>();
-        animator.Controller = new AnimatorController("1_Time").AddState("1_Time", melt, speed: 0f);
-
-        rewardRoot = Group(null, "Rewards", new Vector3(0, 0.3f, 0)).Transform;
-        var cars = Group(rewardRoot, SceneTable.GarageScene).Transform;
-        Vector4[] paints = [Hex(0xE53935), Hex(0x1E88E5), Hex(0xE0B050)];
-        for (var i = 0; i < HubConfiguration.Cars.Length; i++)
-            HubModels.Car(cars, HubConfiguration.Cars[i], paints[i]).SetActive(false);
-        var guns = Group(rewardRoot, SceneTable.ShooterScene).Transform;
-        for (var i = 0; i < HubConfiguration.Guns.Length; i++)
-            HubModels.Gun(guns, i, Hex(GunModels.Metals[i])).SetActive(false);
-        return ice;
+        var rewardRoot = Group(null, "Rewards", new Vector3(0, 0.3f, 0)).Transform;
+        foreach (var game in MiniGames.All)
+        {
+            var group = Group(rewardRoot, game.EntryScene).Transform;
+            foreach (var freed in game.Objects) freed.Look.Frozen(group, freed.Name).SetActive(false);
+        }
+        return rewardRoot;
     }
 
     private static SceneObject BuildIceSound(Transform ice)
@@ -173,7 +155,7 @@ public static class MainScene
             follower.Loop = true;
             follower.ApplyRotation = true;
             var visual = Group(body.Transform, "Visual");
-            for (var level = 0; level < HubConfiguration.DroneLevelCount; level++) HubModels.Drone(visual.Transform, level);
+            for (var level = 0; level < HubConfiguration.DroneLevelCount; level++) RingPlace(HubModels.Drone(visual.Transform, level).Transform, level);
             var drone = holder.AddComponent<Drone>();
             drone.visualRoot = visual.Transform;
             drone.follower = follower;
@@ -181,6 +163,18 @@ public static class MainScene
             drones.Add(drone);
         }
         return drones;
+    }
+
+    /// <summary>
+    /// Each level flies its laps a golden angle further round the ring than the level below, so
+    /// drones of different levels never line up in a stack: the model sits that far ahead along
+    /// the circle of the path, turned along it. The follower's frame has x towards the middle.
+    /// </summary>
+    private static void RingPlace(Transform model, int level)
+    {
+        var ahead = level * GoldenAngle * MathF.PI / 180f;
+        model.LocalPosition = new Vector3(PathRadius * (1f - MathF.Cos(ahead)), 0f, PathRadius * MathF.Sin(ahead));
+        model.LocalEulerAngles = new Vector3(0f, level * GoldenAngle % 360f, 0f);
     }
 
     private static void BuildLockedObjects(Transform iceTop)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostworks.Content.Common;
+using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Race;
 
@@ -46,15 +47,21 @@ internal static class DragStrips
         foreach (var kind in RaceTrack.PieceKinds)
             if (resources.Load<SceneObject>(RaceTrack.PieceName(look, kind)) is { } piece) manager.roadTemplates.Add(piece);
         manager.roadImage = RacePictures.RoadStrip;
+        // Beside the strip rather than between the lanes, where the cars would drive the camera right past it.
+        RaceTrack.LightTree(new Vector3(-RaceTrack.RoadHalfWidth - 1.4f, 0, 4f)).race = manager;
 
         var screens = resources.Load<SceneObject>(UIManager.TemplateName) is { } template
             ? SceneObject.Instantiate(template).GetComponent<UIManager>()!
             : new SceneObject(UIManager.TemplateName).AddComponent<UIManager>();
         var overlay = screens.GetComponent<RaceUiManager>() ?? screens.SceneObject.AddComponent<RaceUiManager>();
         overlay._gameManager = manager;
+        if (screens.GetComponentInChildren<SpeedLines>(includeInactive: true) is { } lines) lines.race = manager;
+        camera.SceneObject.AddComponent<ChaseCamera>().race = manager;
+        overlay.winPayout = MiniGames.DragRace.Payout;
         var pauseMenu = PauseScreen.Build(RaceScreen.Ui, PauseScreen.QuitToHub, withSettings: true);
         pauseMenu.onSettings.AddListener(manager.ShowOptions);
         pauseMenu.onQuit.AddListener(manager.Exit);
+        PauseScreen.GuardRide(manager, pauseMenu);
         RaceAudio.Build(manager, overlay);
         return new Parts(manager, screens, overlay, camera);
     }
@@ -89,5 +96,6 @@ internal static class DragStrips
         light.color = look.SunColor;
         light.intensity = look.SunIntensity;
         light.ambient = look.Ambient;
+        light.rim = look.SkyRim;
     }
 }

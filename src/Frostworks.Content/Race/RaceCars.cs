@@ -21,17 +21,24 @@ internal static class RaceCars
     public static readonly Design[] All =
     [
         new("red_racer", "Red Racer", Shape.Muscle, 0xD32F2F, 0xFAFAFA,
-            new CarHelper.CarInfo { MaxSpeed = 250, Acceleration = 190, Power = 420, nitroTime = 3, Mass = 1250 }, [60, 100, 140, 180, 215, 250], 52),
+            new CarHelper.CarInfo { MaxSpeed = 190, Acceleration = 300, Power = 420, nitroTime = 2, Mass = 1250 }, [66, 95, 125, 154, 184, 260], 52),
         new("blue_coupe", "Blue Coupe", Shape.Coupe, 0x1E88E5, 0xB0BEC5,
-            new CarHelper.CarInfo { MaxSpeed = 262, Acceleration = 176, Power = 380, nitroTime = 4, Mass = 1150 }, [66, 106, 146, 186, 224, 262], 64),
+            new CarHelper.CarInfo { MaxSpeed = 230, Acceleration = 258, Power = 380, nitroTime = 4, Mass = 1150 }, [50, 93, 136, 179, 223, 300], 64),
         new("sand_runner", "Sand Runner", Shape.Buggy, 0xE0B050, 0x5D4037,
-            new CarHelper.CarInfo { MaxSpeed = 240, Acceleration = 205, Power = 300, nitroTime = 3, Mass = 980 }, [56, 94, 132, 170, 205, 240], 46),
+            new CarHelper.CarInfo { MaxSpeed = 180, Acceleration = 320, Power = 300, nitroTime = 2, Mass = 980 }, [56, 85, 115, 144, 174, 250], 46),
         new("night_viper", "Night Viper", Shape.Sports, 0x263238, 0x76FF03,
-            new CarHelper.CarInfo { MaxSpeed = 272, Acceleration = 168, Power = 460, nitroTime = 5, Mass = 1320 }, [70, 112, 152, 192, 232, 272], 58),
+            new CarHelper.CarInfo { MaxSpeed = 240, Acceleration = 240, Power = 460, nitroTime = 2, Mass = 1320 }, [58, 101, 145, 189, 232, 310], 58),
     ];
 
     /// <summary>Name of the resource that holds a car's template.</summary>
     public static string TemplateName(Design design) => "Car " + design.Name;
+
+    /// <summary>
+    /// The share of first gear's range the revs climb each second while the gas is held before the
+    /// start, the same in every car: held flat from the first light the needle is past the green
+    /// when the last light turns green, so a perfect start asks for letting go in the green.
+    /// </summary>
+    private const float RevSweep = 0.4f;
 
     private const float TrackWidth = 0.84f;
     private const float WheelBase = 1.28f;
@@ -59,9 +66,11 @@ internal static class RaceCars
         car.bodyRotationSpeed = 0.8f;
         for (var i = 0; i < design.Gears.Length; i++)
             car.gears.Add(new CarHelper.Gear { maxTransferSpeed = design.Gears[i], enginePitch = 1.05f + 0.09f * i });
+        car.revRate = design.Gears[0] * RevSweep;
         car.carImage = RacePictures.CarSide(design.Name, RacePictures.Hex(design.Paint), RacePictures.Hex(design.Trim), spoiler: design.Shape is Shape.Sports or Shape.Muscle);
         CarSounds.Fit(car, design);
         (car.avatarPlaceholder, car.nicknamePlaceholder) = RaceNameTag.Build(root.Transform, new Vector3(0f, 2.1f, 0f));
+        RaceCarEffects.NitroFlame(root.Transform, car, exhaust.Transform.LocalPosition);
         exhaust.SetActive(false);
         return car;
     }

@@ -39,6 +39,7 @@ internal static class RaceDashboard
             maxSpeed = MaxSpeed,
         };
         var keys = RaceInput.DefaultKeyCaptions;
+        var pad = RaceInput.DefaultPadCaptions;
         var quiet = Theme.Caption with { Size = 18f, Bold = true, Color = new Color(1f, 1f, 1f, 0.7f) };
 
         var tachometer = Gauge(root.Transform, "Tachometer", new Vector2(0, -8), 262f,
@@ -65,19 +66,19 @@ internal static class RaceDashboard
         dashboard.useNitroButton = Ui.Button(nitro, Theme.ControlColor, RacePictures.Round);
         Ui.Image(Ui.Element(nitro.Transform, "Icon", Center, new Vector2(0, -14), new Vector2(62, 62)), RacePictures.Icon("Nitro"), Color.White);
         Ui.Label(Ui.Element(nitro.Transform, "Title", Center, new Vector2(0, 28), new Vector2(120, 28)), "NITRO", Theme.Badge with { Size = 22f });
-        RaceScreen.KeyCaption(nitro.Transform, keys[3], new Vector2(0, 20));
+        RaceScreen.KeyCaption(nitro.Transform, keys[3], pad[3], new Vector2(0, 20));
         Feedback.HapticOnly(dashboard.useNitroButton, HapticKind.HeavyImpact);
 
-        dashboard.nextGearButton = ShiftButton(root.Transform, "Shift Up", new Vector2(-22, -142), new Vector2(176, 118), "Up", "SHIFT UP", Theme.Positive, keys[1]);
-        RaceScreen.Hint(dashboard.nextGearButton.Transform, "Green zone: SHIFT UP now for a perfect shift!", -110f);
-        dashboard.previousGearButton = ShiftButton(root.Transform, "Shift Down", new Vector2(-22, -24), new Vector2(176, 104), "Down", "DOWN", Theme.Neutral, keys[2]);
+        dashboard.nextGearButton = ShiftButton(root.Transform, "Shift Up", new Vector2(-22, -142), new Vector2(176, 118), "Up", "SHIFT UP", Theme.Positive, keys[1], pad[1]);
+        RaceScreen.Hint(dashboard.nextGearButton.Transform, ShiftHint(keys[1]), ShiftHint(pad[1]), -110f);
+        dashboard.previousGearButton = ShiftButton(root.Transform, "Shift Down", new Vector2(-22, -24), new Vector2(176, 104), "Down", "DOWN", Theme.Neutral, keys[2], pad[2]);
 
         var gas = Ui.Element(root.Transform, "Gas Pedal", BottomLeft, new Vector2(24, -24), new Vector2(140, 196));
         dashboard.gasButton = Ui.Button(gas, Color.FromBytes(0x37, 0x47, 0x4F));
         Ui.Image(Ui.Element(gas.Transform, "Icon", Top, new Vector2(0, 14), new Vector2(84, 104)), RacePictures.Icon("Pedal"), Color.White);
         Ui.Label(Ui.Element(gas.Transform, "Title", Bottom, new Vector2(0, -46), new Vector2(130, 34)), "GAS", Theme.Heading with { Size = 28f });
-        RaceScreen.KeyCaption(gas.Transform, keys[0], new Vector2(0, -10));
-        RaceScreen.Hint(gas.Transform, "HOLD GAS to rev, and let go with the needle in the GREEN zone!", 130f);
+        RaceScreen.KeyCaption(gas.Transform, keys[0], pad[0], new Vector2(0, -10));
+        RaceScreen.Hint(gas.Transform, GasHint(keys[0]), GasHint(pad[0]), 130f);
 
         Ui.Tooltip(dashboard.gasButton, "Gas\nHold it through the countdown to rev, and let go with the needle in the green for a perfect start");
         Ui.Tooltip(dashboard.nextGearButton, "Shift up\nWith the needle in the green it is a perfect shift");
@@ -86,14 +87,20 @@ internal static class RaceDashboard
         return dashboard;
     }
 
+    /// <summary>What the first race's gas hint says, naming the key or pad button that works the pedal.</summary>
+    private static string GasHint(string key) => $"HOLD GAS ({key}) to rev, and let go with the needle in the GREEN just before the light turns green!";
+
+    private static string ShiftHint(string key) => $"The needle is in the GREEN: SHIFT UP ({key}) now for a perfect shift!";
+
     // The gear going in is the shift's one sound: the button itself only gives a haptic.
-    private static Button ShiftButton(Transform parent, string name, Vector2 position, Vector2 size, string icon, string title, Color color, string key)
+    private static Button ShiftButton(Transform parent, string name, Vector2 position, Vector2 size, string icon, string title, Color color, string key,
+        string pad)
     {
         var element = Ui.Element(parent, name, BottomRight, position, size);
         var button = Ui.Button(element, color);
         Ui.Image(Ui.Element(element.Transform, "Icon", Left, new Vector2(14, -6), new Vector2(56, 56)), RacePictures.Icon(icon), Color.White);
         Ui.Label(Ui.Element(element.Transform, "Title", Right, new Vector2(-12, -10), new Vector2(100, 40)), title, Theme.Badge with { Size = 22f });
-        RaceScreen.KeyCaption(element.Transform, key, new Vector2(26, -10));
+        RaceScreen.KeyCaption(element.Transform, key, pad, new Vector2(26, -10));
         Feedback.HapticOnly(button, HapticKind.MediumImpact);
         return button;
     }

@@ -28,6 +28,10 @@ internal static class RaceNameTag
         follower.tag = tag;
         follower.anchor = anchor;
         follower.nearest = 9f;
+        follower.fullSizeDepth = 10f;
+        follower.smallest = 0.45f;
+        // Clear of the progress bar along the top of the race screen.
+        follower.clearOfTop = 100f;
 
         var avatarSlot = Ui.Element(tag.Transform, "Avatar Slot", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(60, 60));
         var avatar = new SceneObject("Avatar", avatarSlot.Transform).AddComponent<RawImage>();

@@ -45,6 +45,8 @@ internal static class RacePictures
     // Drawn about the size it is shown at, so its corners stay round when stretched.
     private static readonly Lazy<Texture> RowPicture = new(() =>
         Painter.New(512, 48, "Row").RoundedRect(Vector2.Zero, new Vector2(512, 48), 12f, White).Texture);
+    private static readonly Lazy<Sprite> StreakSprite = new(() =>
+        Painter.New(128, 8, "Speed Line").Polygon(White, new Vector2(0, 4), new Vector2(128, 1), new Vector2(128, 7)).ToSprite("Speed Line"));
     private static readonly Dictionary<string, Texture> CarSides = new();
     private static readonly Dictionary<string, Sprite> Dials = new();
 
@@ -64,6 +66,9 @@ internal static class RacePictures
 
     /// <summary>A white rounded rectangle, for the results rows the race tints.</summary>
     public static Texture Row => RowPicture.Value;
+
+    /// <summary>A streak of speed: a thin wedge, fine at its inner end and fuller at its outer one.</summary>
+    public static Sprite Streak => StreakSprite.Value;
 
     /// <summary>A driver's head and shoulders in a round frame.</summary>
     private static Texture Avatar(Driver driver)

@@ -60,6 +60,7 @@ internal static class RaceScreen
     {
         var screen = Ui.Stretched(canvas, "Game Screen");
         gameUi.mainObject = screen.SceneObject;
+        SpeedLines(screen.Transform);
         ProgressBar(screen.Transform, gameUi);
 
         var pause = Ui.Element(screen.Transform, "Pause Button", TopRight, new Vector2(-22, 18), new Vector2(68, 68));
@@ -67,9 +68,10 @@ internal static class RaceScreen
         Ui.Tooltip(gameUi.pauseButton, "Pause");
         Feedback.Add(gameUi.pauseButton, click, HapticKind.Selection);
 
-        var countdown = Ui.Element(screen.Transform, "Countdown", Top, new Vector2(0, 112), new Vector2(230, 130));
+        // Above the strip's light tree, which shows under it.
+        var countdown = Ui.Element(screen.Transform, "Countdown", Top, new Vector2(0, 100), new Vector2(190, 104));
         Ui.Panel(countdown);
-        gameUi.countdownText = Ui.Label(countdown, "", Theme.Title with { Size = 92f });
+        gameUi.countdownText = Ui.Label(countdown, "", Theme.Title with { Size = 76f });
 
         var popUp = Ui.Element(screen.Transform, "Pop-up", Top, new Vector2(0, 118), new Vector2(460, 78));
         Ui.Panel(popUp, Theme.PanelColor.WithAlpha(0.8f));
@@ -77,6 +79,18 @@ internal static class RaceScreen
         popUp.SceneObject.SetActive(false);
 
         gameUi.dashboards = [RaceDashboard.Build(screen.Transform)];
+    }
+
+    /// <summary>The streaks of speed over the 3D view, under everything else on the game screen; the race gives them their car.</summary>
+    private static void SpeedLines(Transform screen)
+    {
+        var area = Ui.Stretched(screen, "Speed Lines");
+        var lines = area.SceneObject.AddComponent<SpeedLines>();
+        for (var i = 0; i < 24; i++)
+        {
+            var line = Ui.Element(area.Transform, "Streak", Center, Vector2.Zero, new Vector2(80, 3));
+            lines.lines.Add(Ui.Image(line, RacePictures.Streak, Color.White));
+        }
     }
 
     /// <summary>The road strip at the top with both cars' pictures sliding from the start line to the flag.</summary>
@@ -89,23 +103,28 @@ internal static class RaceScreen
         gameUi.opponentCarPlaceholder = Ui.RawImage(Ui.Element(bar.Transform, "Opponent Car", Center, new Vector2(-200, 11), new Vector2(62, 25)), null);
     }
 
-    /// <summary>A small dark pill with the name of the key that works a control.</summary>
-    public static void KeyCaption(Transform control, string key, Vector2 position)
+    /// <summary>A small dark pill with the name of the key that works a control, or of the pad's button while the pad was used last.</summary>
+    public static void KeyCaption(Transform control, string key, string pad, Vector2 position)
     {
-        var pill = Ui.Element(control, "Key", Bottom, position, new Vector2(Math.Max(44, 16 * key.Length + 18), 28));
+        var pill = Ui.Element(control, "Key", Bottom, position, new Vector2(Math.Max(44, 16 * Math.Max(key.Length, pad.Length) + 18), 28));
         Ui.Panel(pill, Theme.ShadeColor.WithAlpha(0.45f));
-        Ui.Label(pill, key, Theme.Badge with { Size = 18f });
+        var label = Ui.Label(pill, key, Theme.Badge with { Size = 18f });
+        pill.SceneObject.AddComponent<DeviceCaption>().Configure(label, key, pad);
     }
 
-    /// <summary>A hint bubble over a control, hidden until the first race asks for it: the control's first child.</summary>
-    public static void Hint(Transform control, string text, float shift)
+    /// <summary>
+    /// A hint bubble over a control, hidden until the first race asks for it: the control's first
+    /// child. It says what to do in the words of the device the player uses last, keys or pad.
+    /// </summary>
+    public static void Hint(Transform control, string keyText, string padText, float shift)
     {
         var hint = Ui.Element(control, "Hint", Top, new Vector2(shift, -14), new Vector2(360, 150));
         hint.Pivot = new Vector2(0.5f, 1f);
         hint.Transform.SetSiblingIndex(0);
         var bubble = Ui.Element(hint.Transform, "Bubble", Top, Vector2.Zero, new Vector2(360, 96));
         Ui.Panel(bubble, Theme.Money);
-        Ui.Caption(bubble, text, Theme.Body with { Color = Theme.Ink, Bold = true });
+        var words = Ui.Caption(bubble, keyText, Theme.Body with { Color = Theme.Ink, Bold = true });
+        bubble.SceneObject.AddComponent<DeviceCaption>().Configure(words, keyText, padText);
         Ui.Image(Ui.Element(hint.Transform, "Pointer", Bottom, new Vector2(-shift, 0), new Vector2(54, 54)), RacePictures.Icon("Pointer"), Theme.Money);
         hint.SceneObject.SetActive(false);
     }

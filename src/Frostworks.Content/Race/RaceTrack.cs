@@ -1,5 +1,7 @@
 using System.Numerics;
 using Frostworks.Engine;
+using Frostworks.Game.Components;
+using Frostworks.Game.Race;
 using static Frostworks.Content.Common.ModelKit;
 
 namespace Frostworks.Content.Race;
@@ -119,8 +121,35 @@ internal static class RaceTrack
         Part(stand.Transform, "Roof", Mesh.Box(4.6f, 0.2f, length + 0.6f), roofColor, new Vector3(side * 1.3f, 6.6f, 0), new Vector3(0, 0, side * -8f));
         foreach (var z in new[] { -length / 2f + 0.4f, 0f, length / 2f - 0.4f })
             Part(stand.Transform, "Roof Post", Mesh.Box(0.25f, 6.6f, 0.25f), Lit(0.35f, 0.36f, 0.4f), new Vector3(side * 3.4f, 3.3f, z));
-        if (look.LampsLit)
-            Part(stand.Transform, "Roof Lights", Mesh.Box(0.2f, 0.12f, length - 1f), Tinted(Hex(0xFFF8E1), ShaderKind.Unlit), new Vector3(-side * 2.8f, 5.4f, 0));
+        if (look.LampsLit) LampRow(stand.Transform, new Vector3(-side * 2.8f, 5.45f, 0), length - 2f, facing: -side);
+    }
+
+    /// <summary>
+    /// A row of floodlamps under a roof or along a beam, one every few metres, each a dark housing
+    /// with its bright face turned to the road: at dusk they read as lamps, not as a line across the
+    /// sky. Their soft halos cost pixels and show from the middle quality level on.
+    /// </summary>
+    private static void LampRow(Transform parent, Vector3 centre, float length, float facing, bool alongX = false)
+    {
+        const float Spacing = 3.2f;
+        var row = Group(parent, "Lamps", centre);
+        var halos = Group(row.Transform, "Halos");
+        var shown = row.AddComponent<QualityShown>();
+        shown.target = halos;
+        var housing = Lit(0.16f, 0.17f, 0.2f);
+        var face = Tinted(Hex(0xFFF4D6), ShaderKind.Unlit);
+        var halo = Tinted(Hex(0xFFE9B0, 0.16f), ShaderKind.Unlit, transparent: true);
+        var count = Math.Max(1, (int)(length / Spacing));
+        for (var i = 0; i < count; i++)
+        {
+            var along = -length / 2f + (i + 0.5f) * length / count;
+            var at = alongX ? new Vector3(along, 0, 0) : new Vector3(0, 0, along);
+            var toRoad = alongX ? new Vector3(0, 0, facing) : new Vector3(facing, 0, 0);
+            var size = alongX ? new Vector3(0.6f, 0.36f, 0.24f) : new Vector3(0.24f, 0.36f, 0.6f);
+            Part(row.Transform, "Housing", Mesh.Box(size.X, size.Y, size.Z), housing, at - toRoad * 0.06f);
+            Part(row.Transform, "Lamp Face", Mesh.Box(size.X * (alongX ? 0.8f : 0.5f), size.Y * 0.7f, size.Z * (alongX ? 0.5f : 0.8f)), face, at + toRoad * 0.08f);
+            Part(halos.Transform, "Halo", Mesh.Sphere(0.55f), halo, at + toRoad * 0.3f, scale: new Vector3(1f, 0.75f, 1f));
+        }
     }
 
     private static void Banners(Transform parent, float side)
@@ -162,8 +191,7 @@ internal static class RaceTrack
         Part(centre.Transform, "Beam", Mesh.Box(RoadHalfWidth * 2f + 3f, 0.4f, 0.7f), frame, new Vector3(0, 7.6f, 0));
         Chequers(centre.Transform, new Vector3(0, 6.5f, 0), 14, 2, 0.8f, vertical: true);
         Chequers(centre.Transform, new Vector3(0, 0.015f, 0), 12, 2, RoadHalfWidth * 2f / 12f, vertical: false);
-        if (look.LampsLit)
-            Part(centre.Transform, "Floodlight", Mesh.Box(RoadHalfWidth * 2f, 0.15f, 0.3f), Tinted(Hex(0xFFFDE7), ShaderKind.Unlit), new Vector3(0, 7.3f, -0.45f));
+        if (look.LampsLit) LampRow(centre.Transform, new Vector3(0, 7.25f, -0.5f), RoadHalfWidth * 2f, facing: -1f, alongX: true);
         return root;
     }
 
@@ -183,7 +211,7 @@ internal static class RaceTrack
             }
     }
 
-    /// <summary>The start: the first road piece, road behind it, the line, the light tree, the stands and the timing tower.</summary>
+    /// <summary>The start: the first road piece, road behind it, the line, the stands and the timing tower.</summary>
     public static SceneObject StartArea(RaceLook look, out SceneObject firstPiece)
     {
         var area = Group(null, "Start Area");
@@ -194,26 +222,56 @@ internal static class RaceTrack
         foreach (var side in new[] { -1f, 1f })
             Part(area.Transform, "Barrier", Mesh.Box(0.5f, 0.8f, 60f), Lit(0.72f, 0.73f, 0.75f), new Vector3(side * (RoadHalfWidth + 0.45f), 0.4f, -PieceLength / 2f - 30f));
         Part(area.Transform, "Start Line", Mesh.Box(RoadHalfWidth * 2f - 0.8f, 0.025f, 0.5f), Lit(0.97f, 0.97f, 0.97f), new Vector3(0, 0.012f, 2.6f));
-        LightTree(area.Transform, new Vector3(0, 0, 3.4f));
         Grandstand(area.Transform, look, new Vector3(-RoadHalfWidth - 8f, 0, 10f), 30f, side: -1f);
         Grandstand(area.Transform, look, new Vector3(RoadHalfWidth + 8f, 0, 10f), 30f, side: 1f);
         TimingTower(area.Transform, look, new Vector3(RoadHalfWidth + 15f, 0, 30f));
         return area;
     }
 
-    private static void LightTree(Transform parent, Vector3 foot)
+    /// <summary>
+    /// The light tree just past the start: a dark housing on a tall pole with three rows of amber
+    /// lamps over a row of green ones, which the race lights, facing the cars. It stands apart from
+    /// the merged scenery, as its lamps change.
+    /// </summary>
+    public static StartLights LightTree(Vector3 foot)
     {
-        var tree = Group(parent, "Light Tree", foot);
-        var dark = Lit(0.12f, 0.12f, 0.14f);
-        Part(tree.Transform, "Pole", Mesh.Box(0.18f, 2.6f, 0.18f), dark, new Vector3(0, 1.3f, 0));
-        Part(tree.Transform, "Housing", Mesh.Box(0.9f, 1.7f, 0.22f), dark, new Vector3(0, 2.5f, 0));
-        Vector4[] lamps = [Hex(0xFFB300), Hex(0xFFB300), Hex(0xFFB300), Hex(0x00E676), Hex(0xD50000)];
-        for (var i = 0; i < lamps.Length; i++)
+        var tree = Group(null, "Light Tree", foot);
+        // What never changes is merged like the rest of the scenery; the lit rows stay apart.
+        var frame = Group(tree.Transform, "Frame");
+        frame.AddComponent<StaticScenery>();
+        var dark = Lit(0.1f, 0.1f, 0.12f);
+        Part(frame.Transform, "Pole", Mesh.Box(0.2f, 1.8f, 0.2f), dark, new Vector3(0, 0.9f, 0));
+        Part(frame.Transform, "Housing", Mesh.Box(1.34f, 2.0f, 0.28f), dark, new Vector3(0, 2.7f, 0));
+        Part(frame.Transform, "Visor", Mesh.Box(1.42f, 0.07f, 0.44f), dark, new Vector3(0, 3.72f, -0.14f));
+        var lights = tree.AddComponent<StartLights>();
+        var amber = Hex(0xFFB300);
+        var green = Hex(0x00E676);
+        for (var row = 0; row < 4; row++)
         {
-            var y = 3.2f - i * 0.32f;
-            foreach (var x in new[] { -0.22f, 0.22f })
-                Part(tree.Transform, "Lamp", Mesh.Sphere(0.11f), Tinted(lamps[i], ShaderKind.Unlit), new Vector3(x, y, -0.13f));
+            var lit = LampRow(tree.Transform, frame.Transform, 3.36f - row * 0.44f, row < 3 ? amber : green);
+            (row < 3 ? lights.ambers : lights.greens).Add(lit);
         }
+        return lights;
+    }
+
+    /// <summary>
+    /// A row of two round lamps, one each side: their dark lenses, and the row's lit look over them
+    /// (a bright bulb in a soft glow each), off until the race lights the row.
+    /// </summary>
+    private static SceneObject LampRow(Transform tree, Transform frame, float y, Vector4 color)
+    {
+        var lit = Group(tree, "Lit", new Vector3(0, y, -0.16f));
+        var lens = Lit(color.X * 0.22f, color.Y * 0.22f, color.Z * 0.22f);
+        var bulb = Tinted(color, ShaderKind.Unlit);
+        var glow = Tinted(color with { W = 0.3f }, ShaderKind.Unlit, transparent: true);
+        foreach (var x in new[] { -0.33f, 0.33f })
+        {
+            Part(frame, "Lens", Mesh.Sphere(0.18f), lens, new Vector3(x, y, -0.16f));
+            Part(lit.Transform, "Bulb", Mesh.Sphere(0.19f), bulb, new Vector3(x, 0, 0));
+            Part(lit.Transform, "Glow", Mesh.Sphere(0.34f), glow, new Vector3(x, 0, -0.05f));
+        }
+        lit.SetActive(false);
+        return lit;
     }
 
     private static void TimingTower(Transform parent, RaceLook look, Vector3 foot)

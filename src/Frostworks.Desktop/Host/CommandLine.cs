@@ -18,6 +18,9 @@ internal static class CommandLine
           --stats               print start-up times, and every few seconds the frame rates and processor use
           --sound-trace DIR     note every sound started, and the clips, in DIR (for bench/listen.sh)
           --simulate-hub HOURS  let a bot play the hub that long, headless, and print the balance table
+          --simulate-race RACES let a bot race every car stock and upgraded that many times, headless,
+                                and print the race's balance table as CSV
+          --version             show the game's version
           --help                show this text
         """;
 
@@ -33,6 +36,11 @@ internal static class CommandLine
                 options = options with { ShowHelp = true };
                 continue;
             }
+            if (flag == "--version")
+            {
+                options = options with { ShowVersion = true };
+                continue;
+            }
             if (flag == "--headless")
             {
                 options = options with { Headless = true };
@@ -43,7 +51,8 @@ internal static class CommandLine
                 options = options with { Stats = true };
                 continue;
             }
-            if (flag is not ("--scene" or "--data-dir" or "--seed" or "--size" or "--screenshot" or "--frames" or "--simulate-hub" or "--sound-trace"))
+            if (flag is not ("--scene" or "--data-dir" or "--seed" or "--size" or "--screenshot" or "--frames" or "--simulate-hub" or "--simulate-race"
+                or "--sound-trace"))
             {
                 error = $"Unknown option '{flag}'. Run with --help to see the options.";
                 return false;
@@ -92,6 +101,14 @@ internal static class CommandLine
                     }
                     options = options with { SimulateHubHours = hours };
                     break;
+                case "--simulate-race":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var races) || races is < 1 or > 100_000)
+                    {
+                        error = $"--simulate-race needs a number of races of at least 1, not '{value}'.";
+                        return false;
+                    }
+                    options = options with { SimulateRaces = races };
+                    break;
                 case "--size":
                     if (!TryParseSize(value, out var width, out var height))
                     {
@@ -102,7 +119,7 @@ internal static class CommandLine
                     break;
             }
         }
-        if (options.ShowHelp) return true;
+        if (options.ShowHelp || options.ShowVersion) return true;
         if (options.Scene is { } asked)
         {
             if (SceneNames.Match(asked, SceneNames.All) is not { } scene)
@@ -115,6 +132,12 @@ internal static class CommandLine
         if (options.SimulateHubHours is not null && (options.Headless || options.ScreenshotPath is not null || options.Frames is not null || options.Scene is not null))
         {
             error = "--simulate-hub runs the hub on its own; it cannot be combined with --headless, --screenshot, --frames or --scene.";
+            return false;
+        }
+        if (options.SimulateRaces is not null && (options.SimulateHubHours is not null || options.Headless || options.ScreenshotPath is not null
+                                                   || options.Frames is not null || options.Scene is not null))
+        {
+            error = "--simulate-race runs the races on its own; it cannot be combined with --simulate-hub, --headless, --screenshot, --frames or --scene.";
             return false;
         }
         if (options.ScreenshotPath is not null && options.Frames is null)

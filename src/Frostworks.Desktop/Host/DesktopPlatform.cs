@@ -1,3 +1,4 @@
+using Frostworks.Desktop.Input;
 using Frostworks.Desktop.Rendering;
 using Frostworks.Engine;
 using Raylib_cs;
@@ -22,6 +23,17 @@ internal sealed class DesktopPlatform : IPlatform
 
     /// <summary>The platform of the window that is open now.</summary>
     public DesktopPlatform() => NoteWindow();
+
+    public bool CursorVisible
+    {
+        get => !Raylib.IsCursorHidden();
+        set
+        {
+            if (value == CursorVisible) return;
+            if (value) Raylib.ShowCursor();
+            else Raylib.HideCursor();
+        }
+    }
 
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
@@ -181,8 +193,10 @@ internal sealed class DesktopPlatform : IPlatform
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>The desktop has no haptics; the request is noted for anyone debugging.</summary>
-    public void PlayHaptic(HapticKind kind) => Log.Debug($"Haptic: {kind}");
+    /// <summary>A haptic is the pad's rumble, where the pad and the Raylib build allow it.</summary>
+    public void PlayHaptic(HapticKind kind) => PadRumble.Play(kind);
+
+    public HapticSupport Haptics => PadRumble.Support;
 
     public void Quit() => QuitRequested = true;
 
@@ -210,7 +224,7 @@ internal sealed class DesktopPlatform : IPlatform
     private static ScreenArea WindowArea()
     {
         var corner = Raylib.GetWindowPosition();
-        return new ScreenArea((int)corner.X, (int)corner.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return new ScreenArea((int)corner.X, (int)corner.Y, HighDpi.ToSystem(Raylib.GetScreenWidth()), HighDpi.ToSystem(Raylib.GetScreenHeight()));
     }
 
     private static void LeaveFullScreenModes()

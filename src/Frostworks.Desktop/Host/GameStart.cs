@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Frostworks.Content;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 
 namespace Frostworks.Desktop.Host;
 
@@ -15,8 +16,9 @@ internal static class GameStart
     /// <summary>
     /// The runtime with the game installed, or null with the one line to print when the data
     /// folder cannot be used (taken by another copy, or not a usable folder) or the scene does not exist.
+    /// <paramref name="graphics"/> names what draws the game, for the log's first line.
     /// </summary>
-    public static Runtime? Create(HostOptions options, IPlatform platform, out string error)
+    public static Runtime? Create(HostOptions options, IPlatform platform, string graphics, out string error)
     {
         var dataFolder = DataFolderOf(options);
         Runtime runtime;
@@ -29,6 +31,7 @@ internal static class GameStart
                 Platform = platform,
                 LogSink = WriteLog,
                 LogFileName = LogFileName,
+                LogSession = SessionLine(graphics),
             });
         }
         catch (Exception e) when (Refusal(e, dataFolder) is { } refusal)
@@ -45,7 +48,7 @@ internal static class GameStart
             runtime.Dispose();
             return null;
         }
-        Log.Debug($"Frostworks on {RuntimeInformation.OSDescription}, .NET {Environment.Version}; data in '{runtime.DataFolder}'; first scene '{scene}'.");
+        Log.Debug($"Data in '{runtime.DataFolder}'; first scene '{scene}'.");
         runtime.Scenes.Load(scene);
         error = "";
         return runtime;
@@ -80,6 +83,10 @@ internal static class GameStart
         _ => null,
     };
 
+    /// <summary>What a bug report needs first: the build, the system and what draws it.</summary>
+    public static string SessionLine(string graphics) =>
+        $"Frostworks {GameVersion.Full} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), .NET {Environment.Version}; {graphics}";
+
     /// <summary>The folder the command line names, else the per-user default.</summary>
     public static string DataFolderOf(HostOptions options) => options.DataDir ?? DataFolders.Default(Environment.GetEnvironmentVariable);
 
@@ -92,7 +99,9 @@ internal static class GameStart
         _crashesReported = true;
         AppDomain.CurrentDomain.UnhandledException += static (_, e) =>
         {
-            if (Runtime.CurrentOrNull is not null) Log.Error($"The game stopped on an unexpected error: {e.ExceptionObject}");
+            if (Runtime.CurrentOrNull is not { } runtime) return;
+            Log.Error($"The game stopped on an unexpected error: {e.ExceptionObject}");
+            StartupErrors.Show($"Frostworks stopped on an unexpected error. The log in '{runtime.DataFolder}' has the details.");
         };
     }
 

@@ -7,14 +7,16 @@ internal static class HeadlessHost
 {
     public static int Run(HostOptions options)
     {
-        using var runtime = GameStart.Create(options, new HeadlessPlatform(), out var error);
+        using var signals = QuitSignals.Listen();
+        using var runtime = GameStart.Create(options, new HeadlessPlatform(), "no window", out var error);
         if (runtime is null)
         {
-            Console.Error.WriteLine(error);
+            StartupErrors.Report(GameStart.DataFolderOf(options), error);
             return 2;
         }
         var frames = options.Frames ?? 1;
-        for (var i = 0; i < frames && !runtime.QuitRequested; i++) runtime.Frame(1f / 60f);
+        for (var i = 0; i < frames && !runtime.QuitRequested && !signals.Requested; i++) runtime.Frame(1f / 60f);
+        HostLog.Flush();
         Console.WriteLine($"Ran {runtime.Time.FrameCount} frames of '{runtime.ActiveScene.Name}' without a window.");
         return 0;
     }

@@ -22,10 +22,14 @@ internal sealed record HostOptions
     /// <summary>Hours of bot play to simulate instead of running the game.</summary>
     public double? SimulateHubHours { get; init; }
 
+    /// <summary>Races of each car and setup to simulate for the race's balance table instead of running the game.</summary>
+    public int? SimulateRaces { get; init; }
+
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 
     /// <summary>The size came from --size, and wins over the one the window file remembers.</summary>
     public bool SizeGiven { get; init; }
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
 }

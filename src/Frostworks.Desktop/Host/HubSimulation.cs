@@ -1,7 +1,7 @@
 using System.Globalization;
 using Frostworks.Content;
-using Frostworks.Content.Hub;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Hub;
 
 namespace Frostworks.Desktop.Host;
@@ -25,7 +25,7 @@ internal static class HubSimulation
             using var run = new HeadlessRun(folder, seed, FrameTime);
             run.Runtime.LogSink = static (level, message) => { if (level != LogLevel.Info) Console.Error.WriteLine($"[{level}] {message}"); };
             GameContent.Install(run.Runtime);
-            run.LoadScene(MainScene.Name);
+            run.LoadScene(GameScenes.Hub);
             run.Step();
             var bot = new HubBot(run);
             var total = hours * 3600;

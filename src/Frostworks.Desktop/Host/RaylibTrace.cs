@@ -17,6 +17,25 @@ internal static unsafe class RaylibTrace
 
     private static delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, sbyte*, int> _format;
     private static bool _installed;
+    private static string? _listeningFor;
+    private static bool _heard;
+
+    /// <summary>Whether Raylib logs a line holding <paramref name="words"/> while <paramref name="call"/> runs: how a build tells what it cannot do.</summary>
+    public static bool Says(string words, Action call)
+    {
+        Install();
+        _listeningFor = words;
+        _heard = false;
+        try
+        {
+            call();
+        }
+        finally
+        {
+            _listeningFor = null;
+        }
+        return _heard;
+    }
 
     public static void Install()
     {
@@ -38,6 +57,7 @@ internal static unsafe class RaylibTrace
                 if (_format(buffer, LineBytes, text, args) >= 0) line = Marshal.PtrToStringUTF8((nint)buffer);
             }
             line ??= Marshal.PtrToStringUTF8((nint)text);
+            if (_listeningFor is { } words && line?.Contains(words, StringComparison.Ordinal) == true) _heard = true;
             HostLog.Add(LogLevel.Debug, $"raylib {(TraceLogLevel)level}: {line}");
         }
         catch (Exception)

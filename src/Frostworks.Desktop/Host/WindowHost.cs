@@ -23,31 +23,35 @@ internal sealed class WindowHost
     {
         if (GameStart.DataFolderProblem(options) is { } refused)
         {
-            Console.Error.WriteLine(refused);
+            StartupErrors.Report(GameStart.DataFolderOf(options), refused);
             return 2;
         }
+        using var signals = QuitSignals.Listen();
         var startup = new StartupPhases();
         SoftwareRendererThreads.Limit();
         var dataFolder = GameStart.DataFolderOf(options);
         StartupProfile.Begin(dataFolder);
         var warmUp = StartupWarmUp.Begin(options.Scene);
+        var icon = WindowIcon.Draw();
+        var fonts = Task.Run(static () => FontBytes.Read(AssetsFolder.Find()));
         var remembered = WindowStart.Remembered(options, dataFolder);
         var (width, height) = WindowStart.Size(options, remembered);
-        var opened = RaylibWindow.TryOpen(width, height, Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, out var problem);
+        var opened = RaylibWindow.TryOpen(width, height, Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | HighDpi.Flag, out var problem);
         startup.End("window");
         warmUp.Finish();
         startup.End("warm-up wait");
         if (!opened)
         {
-            Console.Error.WriteLine(problem);
+            StartupErrors.Report(dataFolder, problem);
             return 1;
         }
+        WindowIcon.Set(icon);
         // Esc belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.ScreenshotPath is null) Raylib.SetWindowMinSize(WindowStart.MinWidth, WindowStart.MinHeight);
+        if (options.ScreenshotPath is null) Raylib.SetWindowMinSize(HighDpi.ToSystem(WindowStart.MinWidth), HighDpi.ToSystem(WindowStart.MinHeight));
         try
         {
-            return new WindowHost().Loop(options, remembered, startup);
+            return new WindowHost().Loop(options, remembered, startup, signals, fonts);
         }
         finally
         {
@@ -55,16 +59,16 @@ internal sealed class WindowHost
         }
     }
 
-    private int Loop(HostOptions options, WindowPlacement? remembered, StartupPhases startup)
+    private int Loop(HostOptions options, WindowPlacement? remembered, StartupPhases startup, QuitSignals signals, Task<FontBytes> fonts)
     {
         var platform = new DesktopPlatform();
         // Before the game starts, so its own stored window choices know to stand aside.
         if (remembered is not null) platform.Restore(WindowStart.Fit(remembered, DesktopPlatform.Monitors));
         else if (options.SizeGiven) platform.RestoresWindow = true;
-        using var runtime = GameStart.Create(options, platform, out var error);
+        using var runtime = GameStart.Create(options, platform, Graphics(), out var error);
         if (runtime is null)
         {
-            Console.Error.WriteLine(error);
+            StartupErrors.Report(GameStart.DataFolderOf(options), error);
             return 2;
         }
         HostLog.Flush();
@@ -72,7 +76,7 @@ internal sealed class WindowHost
         runtime.Ui.Input.Source = new DesktopInput(keys);
         startup.End("game");
         using var renderer = new SceneRenderer();
-        using var painter = new UiPainter(AssetsFolder.Find());
+        using var painter = new UiPainter(fonts.GetAwaiter().GetResult());
         using var sound = new SoundPlayer(runtime);
         using var soundTrace = options.SoundTrace is { } traceFolder ? new SoundTrace(traceFolder) : null;
         HostLog.Flush();
@@ -82,7 +86,7 @@ internal sealed class WindowHost
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frame = 0;
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !platform.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !platform.QuitRequested && !signals.Requested)
         {
             var start = clock.Elapsed.TotalSeconds;
             // The first frame gets one nominal step rather than the time spent opening the window.
@@ -123,9 +127,17 @@ internal sealed class WindowHost
             // A plain sleep: Raylib's wait spins through its last stretch, which costs a core's worth of waiting.
             if (wait > 0) Thread.Sleep((int)Math.Round(wait * 1000));
         }
+        HostLog.Flush();
         // A screenshot is a look at one shape, not the player's window: it leaves the remembered one alone.
         if (options.ScreenshotPath is null) WindowFile.Write(GameStart.DataFolderOf(options), platform.Placement);
         return 0;
+    }
+
+    private static string Graphics()
+    {
+        var renderer = GlFunctions.Renderer;
+        var version = GlFunctions.Version;
+        return $"OpenGL {(version.Length > 0 ? version : "(version unknown)")} on {(renderer.Length > 0 ? renderer : "an unnamed renderer")}";
     }
 
     private static void ReportStartup(StartupPhases startup, bool print)
@@ -147,15 +159,33 @@ internal sealed class WindowHost
         };
     }
 
-    /// <summary>Reads back the frame just drawn (before it is presented) and writes it as a PNG.</summary>
-    private static bool SaveScreenshot(string path)
+    /// <summary>
+    /// Reads back the frame just drawn (before it is presented) and writes it as a PNG. Raylib
+    /// encodes it and .NET writes the file, so any path the system can name works.
+    /// </summary>
+    private static unsafe bool SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, full);
+        var size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8) png = (byte*)Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
         Raylib.UnloadImage(image);
+        var saved = png != null && size > 0;
+        try
+        {
+            if (saved) File.WriteAllBytes(full, new ReadOnlySpan<byte>(png, size));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            saved = false;
+        }
+        finally
+        {
+            if (png != null) Raylib.MemFree(png);
+        }
         if (!saved) Console.Error.WriteLine($"Could not write the screenshot to {full}.");
         return saved;
     }

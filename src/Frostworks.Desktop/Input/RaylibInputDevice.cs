@@ -4,31 +4,91 @@ using Raylib_cs;
 
 namespace Frostworks.Desktop.Input;
 
-/// <summary>The devices as raylib sees them; gamepad buttons are read from the first pad that is plugged in.</summary>
+/// <summary>
+/// The devices as raylib and its window library see them. Keys, typed characters and the mouse's
+/// main button come from the window library's reports one by one where they can be reached
+/// (<see cref="GlfwEvents"/>); elsewhere from raylib's state and its queue of key presses, which
+/// still catches a tap between two frames but names keys by their place. Pads are read by their
+/// state once a frame, as the window library offers no more: the first pad plugged in whose
+/// buttons it knows, whatever its slot, looked for again every frame so one plugged in mid-game works.
+/// </summary>
 internal sealed class RaylibInputDevice : IInputDevice
 {
-    private const int Pad = 0;
-
-    public Vector2 MousePosition => Raylib.GetMousePosition();
-
-    public bool MouseHeld => Raylib.IsMouseButtonDown(MouseButton.Left);
-
-    public float Wheel => Raylib.GetMouseWheelMove();
-
-    public int NextCharacter() => Raylib.GetCharPressed();
+    private const int PadSlots = 4;
 
     /// <summary>How far an analogue trigger (from -1 at rest to 1) must be pulled to count as held.</summary>
     private const float TriggerPull = 0.2f;
 
+    /// <summary>A stick leaning less than this reads as at rest.</summary>
+    private const float StickDeadZone = 0.2f;
+
+    private readonly bool _reports;
+    private int _pad = -1;
+
+    public RaylibInputDevice()
+    {
+        _reports = GlfwEvents.Install();
+        while (GlfwEvents.Next(out _)) { }
+    }
+
+    public void BeginFrame()
+    {
+        _pad = -1;
+        for (var slot = 0; slot < PadSlots; slot++)
+        {
+            if (!Raylib.IsGamepadAvailable(slot) || !GlfwEvents.IsMapped(slot)) continue;
+            _pad = slot;
+            break;
+        }
+    }
+
+    public Vector2 MousePosition => Raylib.GetMousePosition();
+
+    public bool MouseHeld => _reports ? GlfwEvents.MouseHeld : Raylib.IsMouseButtonDown(MouseButton.Left);
+
+    public float Wheel => Raylib.GetMouseWheelMove();
+
+    public bool Focused => Raylib.IsWindowFocused();
+
+    public Vector2 LeftStick => Stick(GamepadAxis.LeftX, GamepadAxis.LeftY);
+
+    public Vector2 RightStick => Stick(GamepadAxis.RightX, GamepadAxis.RightY);
+
+    public int NextCharacter() => _reports ? 0 : Raylib.GetCharPressed();
+
+    public bool NextEvent(out DeviceEvent e)
+    {
+        if (_reports) return GlfwEvents.Next(out e);
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (KeyLayout.ByPlace(code) is var key and not Key.None)
+            {
+                e = DeviceEvent.Down(key);
+                return true;
+            }
+        }
+        e = default;
+        return false;
+    }
+
     public bool IsHeld(Key key)
     {
-        if (key >= Key.GamepadA) return Raylib.IsGamepadAvailable(Pad) && (Raylib.IsGamepadButtonDown(Pad, ButtonOf(key)) || TriggerPulled(key));
+        if (key >= Key.GamepadA) return _pad >= 0 && (Raylib.IsGamepadButtonDown(_pad, ButtonOf(key)) || TriggerPulled(key));
+        if (_reports) return GlfwEvents.IsHeld(key);
         var keyboard = KeyOf(key);
         return keyboard != KeyboardKey.Null && Raylib.IsKeyDown(keyboard);
     }
 
     public bool Repeated(Key key) => key < Key.GamepadA && KeyOf(key) is var keyboard && keyboard != KeyboardKey.Null && Raylib.IsKeyPressedRepeat(keyboard);
 
+    private Vector2 Stick(GamepadAxis x, GamepadAxis y)
+    {
+        if (_pad < 0) return Vector2.Zero;
+        var lean = new Vector2(Raylib.GetGamepadAxisMovement(_pad, x), Raylib.GetGamepadAxisMovement(_pad, y));
+        return lean.LengthSquared() < StickDeadZone * StickDeadZone ? Vector2.Zero : lean;
+    }
+
+    /// <summary>A key by its place, for raylib's own state (Backspace's repeats, and the fallback without the window library's reports).</summary>
     private static KeyboardKey KeyOf(Key key) => key switch
     {
         >= Key.A and <= Key.Z => (KeyboardKey)('A' + (key - Key.A)),
@@ -74,10 +134,10 @@ internal sealed class RaylibInputDevice : IInputDevice
     };
 
     // Many pads report their triggers only as axes, not as buttons.
-    private static bool TriggerPulled(Key key) => key switch
+    private bool TriggerPulled(Key key) => key switch
     {
-        Key.GamepadLeftTrigger => Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger) > TriggerPull,
-        Key.GamepadRightTrigger => Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) > TriggerPull,
+        Key.GamepadLeftTrigger => Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftTrigger) > TriggerPull,
+        Key.GamepadRightTrigger => Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.RightTrigger) > TriggerPull,
         _ => false,
     };
 }

@@ -34,6 +34,7 @@ internal static unsafe class GlFunctions
     private const int MinFilter = 0x2801;
     private const int MagFilter = 0x2800;
     private const int RendererName = 0x1F01;
+    private const int VersionName = 0x1F02;
     private const int MaxSamplesQuery = 0x8D57;
     private const int MajorVersion = 0x821B;
     private const int MinorVersion = 0x821C;
@@ -72,15 +73,10 @@ internal static unsafe class GlFunctions
     public static int MaxSamples => Integer(MaxSamplesQuery);
 
     /// <summary>The driver's name for its renderer, e.g. "llvmpipe (LLVM 15.0.6, 256 bits)"; empty when unknown.</summary>
-    public static string Renderer
-    {
-        get
-        {
-            if (!Load() || _getString == null) return "";
-            var name = _getString(RendererName);
-            return name == null ? "" : Marshal.PtrToStringUTF8((nint)name) ?? "";
-        }
-    }
+    public static string Renderer => Text(RendererName);
+
+    /// <summary>The driver's OpenGL version, e.g. "4.5 (Core Profile) Mesa 22.3.6"; empty when unknown.</summary>
+    public static string Version => Text(VersionName);
 
     /// <summary>True when the GL drawing is done by the processor (Mesa's llvmpipe and softpipe, SwiftShader, Windows' GDI fallback).</summary>
     public static bool IsSoftwareRenderer(string renderer) =>
@@ -89,6 +85,13 @@ internal static unsafe class GlFunctions
         || renderer.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase)
         || renderer.Contains("Software", StringComparison.OrdinalIgnoreCase)
         || renderer.Contains("GDI Generic", StringComparison.OrdinalIgnoreCase);
+
+    private static string Text(int name)
+    {
+        if (!Load() || _getString == null) return "";
+        var text = _getString(name);
+        return text == null ? "" : Marshal.PtrToStringUTF8((nint)text) ?? "";
+    }
 
     public static void TexParameter(int target, int name, int value) => _texParameteri(target, name, value);
 

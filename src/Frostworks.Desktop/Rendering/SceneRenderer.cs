@@ -43,13 +43,13 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(Runtime runtime)
     {
         var quality = RenderQuality.For(runtime.Platform.QualityLevel);
-        var camera = Camera.Main;
+        var world = runtime.Rendering;
+        var camera = world.MainCamera;
         if (camera is null)
         {
             Clear(NoCameraColor);
             return;
         }
-        var world = runtime.Rendering;
         var windowWidth = Raylib.GetRenderWidth();
         var windowHeight = Raylib.GetRenderHeight();
         _detail = DetailScale.Of(camera.Transform.Position, camera.FieldOfViewNow, quality.SceneSize(windowWidth, windowHeight).Height);
@@ -62,7 +62,7 @@ internal sealed class SceneRenderer : IDisposable
         Clear(camera.clearColor);
         var view = ToRaylibCamera(camera);
         var eye = camera.Transform.Position;
-        SetLight(light, RaylibSpace.Point(eye), shadows);
+        SetLight(light, RaylibSpace.Point(eye), shadows, quality.RimLights);
 
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
         Raylib.BeginMode3D(view);
@@ -102,15 +102,16 @@ internal sealed class SceneRenderer : IDisposable
         return _shadowMap;
     }
 
-    private void SetLight(DirectionalLight? light, Vector3 eye, ShadowMap? shadows)
+    private void SetLight(DirectionalLight? light, Vector3 eye, ShadowMap? shadows, bool rimLights)
     {
         if (light is null)
         {
-            _shader.BeginFrame(Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)), new Vector3(0.6f), new Vector3(0.4f), eye, null, 0f);
+            _shader.BeginFrame(Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)), new Vector3(0.6f), new Vector3(0.4f), eye, null, 0f, Vector3.Zero);
             return;
         }
+        var rim = rimLights ? light.rim.Color * light.rim.Strength : Vector3.Zero;
         _shader.BeginFrame(RaylibSpace.Direction(light.Direction), light.color * light.intensity, light.ambient, eye, shadows,
-            Math.Clamp(light.shadowStrength, 0f, 1f));
+            Math.Clamp(light.shadowStrength, 0f, 1f), rim);
     }
 
     private static bool IsTranslucent(Frostworks.Engine.Material material) => material.Transparent || material.Color.W < 1f;

@@ -64,9 +64,10 @@ internal sealed class SceneTarget : IDisposable
             GlFunctions.StretchToScreen(_target.Id, _width, _height, windowWidth, windowHeight);
             return;
         }
-        // Copied, not blended: translucent surfaces leave the target's alpha below one.
+        // Copied, not blended: translucent surfaces leave the target's alpha below one. Drawn in
+        // the window's units, which on a high-DPI display are fewer than its pixels.
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, windowWidth, windowHeight),
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
             Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();

@@ -12,7 +12,8 @@ namespace Frostworks.Desktop.Rendering;
 /// between it and the light: one filtered look into the map softens the edge over two texels,
 /// four looks over four. Each mode and softness is a program of its own, compiled the first time
 /// a frame needs it, so no pixel pays for the branches of the others (a software renderer would
-/// run them all); settings are sent only when they differ from the last draw's.
+/// run them all); settings are sent only when they differ from the last draw's. A scene whose light
+/// has a rim gets lit surfaces from programs that add it to their upright sides.
 /// </summary>
 internal sealed class SurfaceShader : IDisposable
 {
@@ -62,6 +63,7 @@ internal sealed class SurfaceShader : IDisposable
         uniform vec3 lowerColor;
         uniform float lowerMix;
         uniform float splitHeight;
+        uniform vec3 sceneRim;
         out vec4 finalColor;
         #ifdef SHADOW_TAPS
         in vec3 fragLight;
@@ -114,6 +116,11 @@ internal sealed class SurfaceShader : IDisposable
             finalColor = vec4(glossy, clamp(colDiffuse.a + rim * rimOpacity, 0.0, 1.0));
         #else
             vec3 lit = base * (ambient + lightColor * diffuse) + lightColor * spec * 0.15;
+        #ifdef SCENE_RIM
+            // The sky's light on silhouettes: upright sides only, so the road and roofs keep their colour.
+            float away = 1.0 - max(dot(n, v), 0.0);
+            lit += sceneRim * (away * away * away * (1.0 - abs(n.y)));
+        #endif
         #if SHADE_MODE == 3
             float edge = 1.0 - max(dot(n, v), 0.0);
             float rim = edge * edge * edge;
@@ -130,8 +137,8 @@ internal sealed class SurfaceShader : IDisposable
     private const int Modes = 4;
     private const int Softnesses = 3;
 
-    // By mode, then softness: no shadows, one look, four looks.
-    private readonly Program?[] _programs = new Program?[Modes * Softnesses];
+    // By mode, then softness (no shadows, one look, four looks), then without or with the scene's rim.
+    private readonly Program?[] _programs = new Program?[Modes * Softnesses * 2];
     private Program _program;
     private int _softness;
     private int _frame;
@@ -139,7 +146,7 @@ internal sealed class SurfaceShader : IDisposable
 
     public SurfaceShader()
     {
-        _program = Variant(ShaderKind.Lit, 0);
+        _program = Variant(ShaderKind.Lit, 0, rim: false);
     }
 
     /// <summary>The material to draw the surface last prepared with <see cref="Use"/>; its diffuse colour is that surface's.</summary>
@@ -149,11 +156,12 @@ internal sealed class SurfaceShader : IDisposable
     /// Sets the light and eye for the frame, directions and points in Raylib's space, and the
     /// shadows to darken surfaces with (none when <paramref name="shadows"/> is null).
     /// </summary>
-    public void BeginFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye, ShadowMap? shadows, float shadowStrength)
+    public void BeginFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye, ShadowMap? shadows, float shadowStrength,
+        Vector3 sceneRim)
     {
         _frame++;
         _softness = shadows is null ? 0 : shadows.Taps >= 4 ? 2 : 1;
-        _lights = new Frame(lightDirection, lightColor, ambient, eye, shadows, shadowStrength);
+        _lights = new Frame(lightDirection, lightColor, ambient, eye, shadows, shadowStrength, sceneRim);
     }
 
     /// <summary>Prepares a draw of one surface: its program, colour and that mode's settings, and whether shadows fall on it.</summary>
@@ -162,7 +170,7 @@ internal sealed class SurfaceShader : IDisposable
         var split = surface.Shader == ShaderKind.HeightSplit ? surface.Split : null;
         var mode = surface.Shader == ShaderKind.HeightSplit && split is null ? ShaderKind.Lit : surface.Shader;
         // Flat colour takes no light, so it never looks at shadows either.
-        _program = Variant(mode, mode == ShaderKind.Unlit ? 0 : _softness);
+        _program = Variant(mode, mode == ShaderKind.Unlit ? 0 : _softness, mode == ShaderKind.Lit && _lights.SceneRim != Vector3.Zero);
         _program.BeginFrame(_frame, _lights);
         _program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(surface.Color);
         if (mode is ShaderKind.Fresnel or ShaderKind.HeightSplit) _program.UseRim(surface.Rim);
@@ -170,8 +178,8 @@ internal sealed class SurfaceShader : IDisposable
         _program.UseShadowStrength(receiveShadows ? _lights.ShadowStrength : 0f);
     }
 
-    private Program Variant(ShaderKind mode, int softness) =>
-        _programs[(int)mode * Softnesses + softness] ??= new Program((int)mode, softness == 0 ? 0 : softness == 1 ? 1 : 4);
+    private Program Variant(ShaderKind mode, int softness, bool rim) =>
+        _programs[((int)mode * Softnesses + softness) * 2 + (rim ? 1 : 0)] ??= new Program((int)mode, softness == 0 ? 0 : softness == 1 ? 1 : 4, rim);
 
     public void Dispose()
     {
@@ -181,7 +189,8 @@ internal sealed class SurfaceShader : IDisposable
     }
 
     /// <summary>What every program is told once per frame, before its first draw.</summary>
-    private readonly record struct Frame(Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, Vector3 Eye, ShadowMap? Shadows, float ShadowStrength);
+    private readonly record struct Frame(Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, Vector3 Eye, ShadowMap? Shadows, float ShadowStrength,
+        Vector3 SceneRim);
 
     /// <summary>One compiled variant, the places of its settings and the values they hold now.</summary>
     private sealed class Program
@@ -197,6 +206,7 @@ internal sealed class SurfaceShader : IDisposable
         private readonly int _lowerColor;
         private readonly int _lowerMix;
         private readonly int _splitHeight;
+        private readonly int _sceneRim;
         private readonly int _shadowStrength;
         private readonly int _lightViewProjection;
         private readonly int _shadowNormalOffset;
@@ -207,9 +217,10 @@ internal sealed class SurfaceShader : IDisposable
         private float _height = float.NaN;
         private float _shadow = float.NaN;
 
-        public unsafe Program(int mode, int shadowTaps)
+        public unsafe Program(int mode, int shadowTaps, bool sceneRim)
         {
             var defines = shadowTaps == 0 ? $"#define SHADE_MODE {mode}" : $"#define SHADE_MODE {mode}\n#define SHADOW_TAPS {shadowTaps}";
+            if (sceneRim) defines += "\n#define SCENE_RIM";
             Shader = Raylib.LoadShaderFromMemory(WithDefines(VertexSource, defines), WithDefines(FragmentSource, defines));
             _lightDir = Location("lightDir");
             _lightColor = Location("lightColor");
@@ -220,6 +231,7 @@ internal sealed class SurfaceShader : IDisposable
             _lowerColor = Location("lowerColor");
             _lowerMix = Location("lowerMix");
             _splitHeight = Location("splitHeight");
+            _sceneRim = Location("sceneRim");
             _shadowStrength = Location("shadowStrength");
             _lightViewProjection = Location("lightViewProjection");
             _shadowNormalOffset = Location("shadowNormalOffset");
@@ -239,6 +251,7 @@ internal sealed class SurfaceShader : IDisposable
             Raylib.SetShaderValue(Shader, _lightColor, lights.LightColor, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, _ambient, lights.Ambient, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, _viewPos, lights.Eye, ShaderUniformDataType.Vec3);
+            if (_sceneRim >= 0) Raylib.SetShaderValue(Shader, _sceneRim, lights.SceneRim, ShaderUniformDataType.Vec3);
             if (lights.Shadows is not { } shadows || _lightViewProjection < 0) return;
             Material.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadows.DepthTexture;
             Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, shadows.LightViewProjection);

@@ -19,4 +19,7 @@ internal interface IFontMetrics
 
     /// <summary>How far below the top of the em box the baseline lies, as a fraction of the font size.</summary>
     float Baseline(int slot);
+
+    /// <summary>Changes whenever glyphs move in the font's pictures (characters added on first use); text set before must be set again.</summary>
+    int Generation => 0;
 }

@@ -99,30 +99,45 @@ internal sealed class TextLayout
     private int _builtVersion = -1;
     private Rect _builtArea;
     private int _builtTier = -1;
+    private int _builtGeneration = -1;
 
-    public bool IsCurrent(int version, Rect area, int tier) => version == _builtVersion && area == _builtArea && tier == _builtTier;
+    public bool IsCurrent(int version, Rect area, int tier, int fontGeneration) =>
+        version == _builtVersion && area == _builtArea && tier == _builtTier && fontGeneration == _builtGeneration;
 
     public void Build(IReadOnlyList<RichRun> runs, in TextStyle style, Rect area, float pixelScale, IFontMetrics fonts, int version, int tier)
     {
         _builtVersion = version;
         _builtArea = area;
         _builtTier = tier;
+        // A character met for the first time may have the font rasterised again, which moves its
+        // glyphs: measured again then, the text is set with the pictures it will be drawn from.
+        float size;
+        do
+        {
+            _builtGeneration = fonts.Generation;
+            size = Fit(runs, style, area, pixelScale, fonts);
+        }
+        while (_builtGeneration != fonts.Generation);
+        Place(style, size, area, fonts);
+    }
+
+    /// <summary>Measures the text at its size and, for a style that shrinks, at smaller ones until it fits; the size it ends at.</summary>
+    private float Fit(IReadOnlyList<RichRun> runs, in TextStyle style, Rect area, float pixelScale, IFontMetrics fonts)
+    {
         var size = style.FontSize;
         Measure(runs, style, size, area, pixelScale, fonts);
-        if (style.Shrinks)
+        if (!style.Shrinks) return size;
+        // Glyphs grow almost in proportion to the size, so one guess lands close; the rasterised
+        // sizes differ a little in their advances, hence a few small steps after it. Wrapped
+        // text also gains room on every line as it shrinks, so its height asks for less.
+        for (var attempt = 0; attempt < 8 && !Fits(area) && size > style.MinFontSize; attempt++)
         {
-            // Glyphs grow almost in proportion to the size, so one guess lands close; the rasterised
-            // sizes differ a little in their advances, hence a few small steps after it. Wrapped
-            // text also gains room on every line as it shrinks, so its height asks for less.
-            for (var attempt = 0; attempt < 8 && !Fits(area) && size > style.MinFontSize; attempt++)
-            {
-                var tall = area.Height / MathF.Max(Height, 1e-3f);
-                var ratio = MathF.Min(area.Width / MathF.Max(Width, 1e-3f), style.WordWrap ? MathF.Sqrt(tall) : tall);
-                size = MathF.Max(style.MinFontSize, size * MathF.Min(ratio, 0.97f));
-                Measure(runs, style, size, area, pixelScale, fonts);
-            }
+            var tall = area.Height / MathF.Max(Height, 1e-3f);
+            var ratio = MathF.Min(area.Width / MathF.Max(Width, 1e-3f), style.WordWrap ? MathF.Sqrt(tall) : tall);
+            size = MathF.Max(style.MinFontSize, size * MathF.Min(ratio, 0.97f));
+            Measure(runs, style, size, area, pixelScale, fonts);
         }
-        Place(style, size, area, fonts);
+        return size;
     }
 
     /// <summary>Whether the lines as set fit the rectangle (with a hair of slack for rounding).</summary>

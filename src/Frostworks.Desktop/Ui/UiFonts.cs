@@ -7,8 +7,14 @@ namespace Frostworks.Desktop.Ui;
 /// DejaVu Sans, regular and bold, rasterised at a few sizes; text picks the smallest size at
 /// least as large as it is drawn and scales it down, so it stays sharp at any canvas scale.
 /// Each weight and size is rasterised the first time text needs it, so start-up pays only for
-/// the sizes the first screen shows. Without the font files it falls back to raylib's built-in
-/// font and says so.
+/// the sizes the first screen shows. At first only Latin-1 and the signs the game's own texts use
+/// are rasterised; the first character of any other block the font draws (Latin Extended, Greek,
+/// Cyrillic, ...) adds that whole block, and the sizes in use are rasterised again with it, so a
+/// name typed in any script the font knows shows as typed. A character the font does not draw
+/// shows as a box (never as a question mark) and is named once in the log. The files are read
+/// and checked first (<see cref="FontBytes"/>) and raylib is handed their bytes; when either is
+/// missing, unreadable or damaged, text falls back to raylib's built-in font and the log says why
+/// in one line.
 /// </summary>
 internal sealed class UiFonts : IFontMetrics, IDisposable
 {
@@ -16,18 +22,50 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
 
     private readonly Font[] _fonts = new Font[Sizes.Length * 2];
     private readonly bool[] _ready = new bool[Sizes.Length * 2];
+    private readonly bool[] _owned = new bool[Sizes.Length * 2];
     private readonly float[] _baselines = new float[Sizes.Length * 2];
-    private readonly string _regular;
-    private readonly string _bold;
+    private readonly int[] _builtWith = new int[Sizes.Length * 2];
+    private readonly List<Font> _retired = new();
+    private readonly List<int> _codepoints = Initial();
+    private readonly Dictionary<int, int> _known = new();
+    private readonly HashSet<int> _missing = new();
+    private readonly byte[]? _regular;
+    private readonly byte[]? _bold;
     private readonly bool _found;
-    private int[]? _codepoints;
+    private readonly FontCoverage _coverage;
+    private int[]? _codepointArray;
 
-    public UiFonts(string assetsFolder)
+    /// <summary>Characters rasterised a block at a time once the first of them is needed.</summary>
+    private const int BlockSize = 128;
+
+    /// <summary>What missing characters are drawn as: a white square, which the font has.</summary>
+    public const int Replacement = 0x25A1;
+
+    public UiFonts(string assetsFolder) : this(FontBytes.Read(assetsFolder))
     {
-        _regular = Path.Combine(assetsFolder, "fonts", "DejaVuSans.ttf");
-        _bold = Path.Combine(assetsFolder, "fonts", "DejaVuSans-Bold.ttf");
-        _found = File.Exists(_regular) && File.Exists(_bold);
-        if (!_found) Log.Error($"The UI font was not found in '{Path.Combine(assetsFolder, "fonts")}'; text uses the built-in font.");
+    }
+
+    public UiFonts(FontBytes files)
+    {
+        if (files.Problem is not null) Log.Error(files.Problem);
+        _regular = files.Regular;
+        _bold = files.Bold;
+        _found = _regular is not null && _bold is not null;
+        _coverage = files.Coverage;
+        for (var i = 0; i < _codepoints.Count; i++) _known[_codepoints[i]] = i;
+    }
+
+    /// <summary>The characters text asked for that the font does not draw, each named once in the log.</summary>
+    public IReadOnlyCollection<int> Missing => _missing;
+
+    /// <summary>Goes up by one every time the sizes in use are rasterised again; text set before must be set again.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>Frees the pictures of sizes rasterised again; call at the start of a frame's drawing, once the last frame's are done with.</summary>
+    public void ReleaseRetired()
+    {
+        for (var i = 0; i < _retired.Count; i++) Raylib.UnloadFont(_retired[i]);
+        _retired.Clear();
     }
 
     /// <summary>A slot number for a weight and drawn size; layouts store it and <see cref="Get"/> turns it back.</summary>
@@ -47,7 +85,38 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
 
     public int BaseSize(int slot) => Get(slot).BaseSize;
 
-    public int GlyphIndex(int slot, int codepoint) => Raylib.GetGlyphIndex(Get(slot), codepoint);
+    public int GlyphIndex(int slot, int codepoint)
+    {
+        if (!_found) return Raylib.GetGlyphIndex(Get(slot), codepoint);
+        if (!_known.ContainsKey(codepoint) && !Learn(codepoint)) codepoint = Replacement;
+        var font = Get(slot);
+        if (_known[codepoint] >= _builtWith[slot]) font = Rebuild(slot);
+        return Raylib.GetGlyphIndex(font, codepoint);
+    }
+
+    /// <summary>Adds the block of a character the font draws; false (and a line in the log, once) for one it does not.</summary>
+    private bool Learn(int codepoint)
+    {
+        if (!_coverage.Has(codepoint))
+        {
+            if (_missing.Add(codepoint)) Log.Warning($"The UI font has no character U+{codepoint:X4}; it shows as a box.");
+            return false;
+        }
+        foreach (var c in _coverage.InBlock(codepoint, BlockSize))
+            if (_known.TryAdd(c, _codepoints.Count)) _codepoints.Add(c);
+        _codepointArray = null;
+        return true;
+    }
+
+    /// <summary>Rasterises a size again with every character learnt so far; the old picture stays until the frame is drawn.</summary>
+    private Font Rebuild(int slot)
+    {
+        if (_owned[slot]) _retired.Add(_fonts[slot]);
+        _owned[slot] = false;
+        _ready[slot] = false;
+        Generation++;
+        return Get(slot);
+    }
 
     public unsafe float Advance(int slot, int glyphIndex)
     {
@@ -77,27 +146,34 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
 
     public void Dispose()
     {
-        if (!_found) return;
         for (var slot = 0; slot < _fonts.Length; slot++)
-            if (_ready[slot]) Raylib.UnloadFont(_fonts[slot]);
+            if (_owned[slot]) Raylib.UnloadFont(_fonts[slot]);
+        ReleaseRetired();
     }
 
     private Font Get(int slot)
     {
         if (_ready[slot]) return _fonts[slot];
-        var font = _found ? Load(slot) : Raylib.GetFontDefault();
+        var font = _regular is not null && _bold is not null ? Load(slot, _regular, _bold) : Raylib.GetFontDefault();
         _fonts[slot] = font;
         _baselines[slot] = MeasureBaseline(font);
         _ready[slot] = true;
         return font;
     }
 
-    private Font Load(int slot)
+    private Font Load(int slot, byte[] regular, byte[] bold)
     {
-        _codepoints ??= Codepoints();
-        var path = slot < Sizes.Length ? _regular : _bold;
-        var font = Raylib.LoadFontEx(path, Sizes[slot % Sizes.Length], _codepoints, _codepoints.Length);
+        _codepointArray ??= [.. _codepoints];
+        _builtWith[slot] = _codepointArray.Length;
+        var size = Sizes[slot % Sizes.Length];
+        var font = Raylib.LoadFontFromMemory(".ttf", slot < Sizes.Length ? regular : bold, size, _codepointArray, _codepointArray.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        {
+            Log.Error($"The UI font could not be rasterised at {size} px; that text uses the built-in font.");
+            return Raylib.GetFontDefault();
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _owned[slot] = true;
         return font;
     }
 
@@ -109,13 +185,14 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
         return bottom > 0 ? bottom / font.BaseSize : 0.8f;
     }
 
-    /// <summary>Latin-1 plus the punctuation and symbols the game's texts use.</summary>
-    private static int[] Codepoints()
+    /// <summary>Latin-1 plus the punctuation and symbols the game's texts use, and the box for what the font lacks.</summary>
+    private static List<int> Initial()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
         for (var c = 160; c < 256; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2715, 0x2605]);
-        return list.ToArray();
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2715, 0x2605,
+            Replacement]);
+        return list;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Desktop.Host;
 using Frostworks.Engine;
 using Raylib_cs;
 using Color = Frostworks.Engine.Color;
@@ -10,7 +11,8 @@ namespace Frostworks.Desktop.Ui;
 /// <summary>
 /// Draws the UI over the 3D scene: every live canvas from the lowest sort order up, each one's
 /// elements in hierarchy order (a parent under its children), clipped where a rectangle clips
-/// its children, and last the open drop-down list above everything. The engine decides layout,
+/// its children, then the ring round the control the keyboard or the pad has the focus on, and
+/// last the open drop-down list above everything. The engine decides layout,
 /// looks and text runs; this only turns them into quads. Text layouts are kept on their labels
 /// and rebuilt when a label's text, rectangle or pixel scale changes, so a steady frame allocates nothing.
 /// </summary>
@@ -20,6 +22,7 @@ internal sealed class UiPainter : IDisposable
     private static readonly Rect WholeUv = new(0f, 0f, 1f, 1f);
 
     private readonly UiFonts _fonts;
+    private float _displayScale = 1f;
     private readonly GpuTextures _textures = new();
     private readonly DropdownListText _listText = new();
     private TextLabel? _caretLabel;
@@ -27,9 +30,14 @@ internal sealed class UiPainter : IDisposable
     private bool _clipping;
     private Rect _clip;
 
-    public UiPainter(string assetsFolder)
+    public UiPainter(string assetsFolder) : this(FontBytes.Read(assetsFolder))
     {
-        _fonts = new UiFonts(assetsFolder);
+    }
+
+    /// <summary>A painter with the font already read (see <see cref="FontBytes"/>).</summary>
+    public UiPainter(FontBytes fonts)
+    {
+        _fonts = new UiFonts(fonts);
     }
 
     /// <summary>Text quads drawn in the last frame, for diagnostics and the benchmark.</summary>
@@ -45,7 +53,9 @@ internal sealed class UiPainter : IDisposable
             : null;
         _caretColor = focused?.CaretColor ?? default;
         DrawnGlyphs = 0;
+        _displayScale = HighDpi.Scale;
         Rlgl.DrawRenderBatchActive();
+        _fonts.ReleaseRetired();
         // Flipped or turned elements would otherwise lose their back-facing quads.
         Rlgl.DisableBackfaceCulling();
         var canvases = ui.Canvases;
@@ -56,6 +66,7 @@ internal sealed class UiPainter : IDisposable
             if (!canvas.IsRoot) continue;
             Visit(canvas.Transform, canvas.RootLayout);
         }
+        if (ui.FocusVisible && ui.Selected is { IsActiveAndEnabled: true } withFocus) DrawFocusRing(withFocus, ui.FocusRing);
         if (ui.OpenDropdown is { IsExpanded: true, IsActiveAndEnabled: true } open) DrawList(open);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -91,6 +102,28 @@ internal sealed class UiPainter : IDisposable
         }
         if (clips) PopClip(outer);
     }
+
+    /// <summary>Four bars just outside the control's edges, in screen pixels, so the ring keeps its weight at any canvas scale.</summary>
+    private void DrawFocusRing(Selectable focused, in FocusRing ring)
+    {
+        if (focused.GetComponent<UiRect>() is not { } rect) return;
+        var box = rect.ScreenRect;
+        var t = ring.Thickness;
+        var x0 = box.XMin - ring.Margin - t;
+        var y0 = box.YMin - ring.Margin - t;
+        var x1 = box.XMax + ring.Margin + t;
+        var y1 = box.YMax + ring.Margin + t;
+        var white = _textures.White.Id;
+        var color = UiDraw.ToRaylib(ring.Color);
+        Bar(white, x0, y0, x1, y0 + t, color);
+        Bar(white, x0, y1 - t, x1, y1, color);
+        Bar(white, x0, y0 + t, x0 + t, y1 - t, color);
+        Bar(white, x1 - t, y0 + t, x1, y1 - t, color);
+    }
+
+    private static void Bar(uint texture, float x0, float y0, float x1, float y1, Raylib_cs.Color color) =>
+        UiDraw.Quad(texture, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1),
+            Vector2.Zero, new Vector2(1f, 0f), Vector2.One, new Vector2(0f, 1f), color);
 
     /// <summary>Narrows drawing to a screen rectangle within the current clip; false (and nothing changed) when nothing would show.</summary>
     private bool PushClip(Rect bounds)
@@ -217,7 +250,7 @@ internal sealed class UiPainter : IDisposable
             text = new TextLayout();
             label.HostCache = text;
         }
-        if (!text.IsCurrent(label.Version, area, tier))
+        if (!text.IsCurrent(label.Version, area, tier, _fonts.Generation))
             text.Build(label.Runs, TextStyle.Of(label), area, scale, _fonts, label.Version, tier);
         return text;
     }
@@ -291,7 +324,7 @@ internal sealed class UiPainter : IDisposable
             if (i == dropdown.Value) UiDraw.LocalRect(white, m, new Rect(item.X, item.Y, 4f, item.Height), WholeUv, UiDraw.ToRaylib(look.ItemMark));
             var area = new Rect(item.X + 12f, item.Y, item.Width - 20f, item.Height);
             var text = _listText.Layout(i);
-            if (!text.IsCurrent(_listText.Version, area, tier))
+            if (!text.IsCurrent(_listText.Version, area, tier, _fonts.Generation))
                 text.Build(_listText.Runs(i), style, area, scale, _fonts, _listText.Version, tier);
             DrawText(text, m, look.ItemText, Color.White);
         }
@@ -319,7 +352,8 @@ internal sealed class UiPainter : IDisposable
     }
 
     /// <summary>Screen pixels per local unit (the mean of the two axes' stretch).</summary>
-    private static float PixelScale(in Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+    /// <summary>Screen pixels per unit of an element: its canvas's scale times the display's (see <see cref="HighDpi"/>).</summary>
+    private float PixelScale(in Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21)) * _displayScale;
 
     public void Dispose()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Frostworks.Engine;
 
@@ -8,8 +9,10 @@ namespace Frostworks.Engine;
 /// next frame boundary <see cref="OnFirstFrame"/> once before any <see cref="OnFrame"/>, then
 /// <see cref="OnPhysicsStep"/> per fixed step and <see cref="OnFrame"/> per frame while live,
 /// <see cref="OnDisabled"/> when it stops being live and <see cref="OnDestroyed"/> last.
-/// Only overridden per-frame and per-step calls are scheduled.
+/// Only overridden per-frame and per-step calls are scheduled. What the engine reads of a
+/// component type to copy it and schedule it is kept by the trimmer for every component.
 /// </summary>
+[DynamicallyAccessedMembers(CopyPlan.CopiedMembers | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private SceneObject? _sceneObject;

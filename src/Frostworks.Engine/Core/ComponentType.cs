@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Frostworks.Engine;
@@ -13,12 +14,15 @@ internal sealed class ComponentType
 {
     private static readonly ConcurrentDictionary<Type, ComponentType> Known = new();
 
+    private const DynamicallyAccessedMemberTypes Read = CopyPlan.CopiedMembers | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    [DynamicallyAccessedMembers(Read)]
     private readonly Type _type;
     private Func<object>? _create;
     private Action<object, object, CopyContext>? _copyFields;
     private Action<object>? _reinitialize;
 
-    private ComponentType(Type type)
+    private ComponentType([DynamicallyAccessedMembers(Read)] Type type)
     {
         _type = type;
         HasFrame = Overrides(type, nameof(Component.OnFrame));
@@ -29,7 +33,8 @@ internal sealed class ComponentType
 
     public bool HasPhysicsStep { get; }
 
-    public static ComponentType Of(Type type) => Known.GetOrAdd(type, static t => new ComponentType(t));
+    public static ComponentType Of([DynamicallyAccessedMembers(Read)] Type type) =>
+        Known.TryGetValue(type, out var known) ? known : Known.GetOrAdd(type, new ComponentType(type));
 
     /// <summary>A new component of this type, made by its parameterless constructor.</summary>
     public Component Create()
@@ -46,6 +51,6 @@ internal sealed class ComponentType
     /// <summary>Clears a used component's own fields and runs its constructor on it again (see <see cref="CopyPlan.Reinitializer"/>).</summary>
     public void Reinitialize(Component component) => (_reinitialize ??= CopyPlan.Reinitializer(_type))(component);
 
-    private static bool Overrides(Type type, string name) =>
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string name) =>
         type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Frostworks.Engine;
@@ -8,25 +9,27 @@ namespace Frostworks.Engine;
 /// While it runs, every object and component of the original points at its copy, so a
 /// reference into the tree is remapped without a lookup. References to scene objects,
 /// transforms and components inside the tree point at the copies; outside ones stay. Arrays and
-/// lists get new ones with their items copied by the same rules, [Serializable] records of the
-/// game get one copy each (shared where the original shared it), and everything else (numbers,
-/// text, assets, events) is carried over as it is. The context is reused from copy to copy.
+/// lists get new ones with their items copied by the same rules, records of the game
+/// (<see cref="ISceneRecord"/>) get one copy each (shared where the original shared it), and
+/// everything else (numbers, text, assets, events) is carried over as it is. The context is
+/// reused from copy to copy of one runtime.
 /// </summary>
 internal sealed class CopyContext
 {
-    [ThreadStatic] private static CopyContext? _spare;
-
-    private static readonly ConcurrentDictionary<Type, Func<object, CopyContext, object?>?> ByRuntimeType = new();
-    private static readonly Func<Type, Func<object, CopyContext, object?>?> MakeRule = RuleForRuntimeType;
+    private static readonly ConcurrentDictionary<Type, Func<object, CopyContext, object?>?> ListsByRuntimeType = new();
+    private static readonly Func<Type, Func<object, CopyContext, object?>?> MakeListRule = ListRuleFor;
+    private static readonly ConcurrentDictionary<Type, RecordPlan> Records = new();
 
     private readonly List<SceneObject> _objects = new();
     private readonly List<Component> _components = new();
     private readonly List<(object Original, object Copy)> _records = new();
+    private Runtime? _runtime;
 
-    public static CopyContext Rent()
+    public static CopyContext Rent(Runtime runtime)
     {
-        var context = _spare ?? new CopyContext();
-        _spare = null;
+        var context = runtime.SpareCopyContext ?? new CopyContext();
+        runtime.SpareCopyContext = null;
+        context._runtime = runtime;
         return context;
     }
 
@@ -38,7 +41,8 @@ internal sealed class CopyContext
         _objects.Clear();
         _components.Clear();
         _records.Clear();
-        _spare = this;
+        _runtime!.SpareCopyContext = this;
+        _runtime = null;
     }
 
     public void Pair(SceneObject original, SceneObject copy)
@@ -92,15 +96,19 @@ internal sealed class CopyContext
         return copy;
     }
 
-    internal static T? CopyRecord<T>(T? value, CopyContext context) where T : class
+    internal static T? CopyRecord<T>(T? value, CopyContext context) where T : class =>
+        value is null ? null : (T)context.Copy((ISceneRecord)value);
+
+    /// <summary>The copy of a record, made once per copy of the tree (shared where the original shared it).</summary>
+    private object Copy(ISceneRecord value)
     {
-        if (value is null) return null;
-        if (value.GetType() != typeof(T)) return (T?)context.RemapAny(value);
-        foreach (var (original, existing) in context._records)
-            if (ReferenceEquals(original, value)) return (T)existing;
-        var copy = (T)RecordType<T>.Create();
-        context._records.Add((value, copy));
-        RecordType<T>.CopyFields(value, copy, context);
+        foreach (var (original, existing) in _records)
+            if (ReferenceEquals(original, value)) return existing;
+        var type = value.GetType();
+        if (!Records.TryGetValue(type, out var plan)) plan = Records.GetOrAdd(type, new RecordPlan(type));
+        var copy = plan.Create();
+        _records.Add((value, copy));
+        plan.CopyFields(value, copy, this);
         return copy;
     }
 
@@ -119,6 +127,8 @@ internal sealed class CopyContext
                 return MapTransform(transform, this);
             case Component component:
                 return MapComponent(component, this);
+            case ISceneRecord record:
+                return Copy(record);
             case Array array:
             {
                 var copy = (Array)array.Clone();
@@ -128,25 +138,18 @@ internal sealed class CopyContext
                 return copy;
             }
             default:
-                return ByRuntimeType.GetOrAdd(value.GetType(), MakeRule) is { } rule ? rule(value, this) : value;
+                return ListsByRuntimeType.GetOrAdd(value.GetType(), MakeListRule) is { } rule ? rule(value, this) : value;
         }
     }
 
-    private static Func<object, CopyContext, object?>? RuleForRuntimeType(Type type)
-    {
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-            return Rule(nameof(CopyAnyList), type.GetGenericArguments()[0]);
-        return CopyPlan.IsRecord(type) ? Rule(nameof(CopyAnyRecord), type) : null;
-    }
-
-    private static Func<object, CopyContext, object?> Rule(string helper, Type typeArgument) =>
-        typeof(CopyContext).GetMethod(helper, BindingFlags.Static | BindingFlags.NonPublic)!
-            .MakeGenericMethod(typeArgument)
-            .CreateDelegate<Func<object, CopyContext, object?>>();
+    private static Func<object, CopyContext, object?>? ListRuleFor(Type type) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)
+            ? typeof(CopyContext).GetMethod(nameof(CopyAnyList), BindingFlags.Static | BindingFlags.NonPublic)!
+                .MakeGenericMethod(type.GetGenericArguments()[0])
+                .CreateDelegate<Func<object, CopyContext, object?>>()
+            : null;
 
     private static object? CopyAnyList<T>(object value, CopyContext context) => CopyList((List<T>)value, context);
-
-    private static object? CopyAnyRecord<T>(object value, CopyContext context) where T : class => CopyRecord((T)value, context);
 
     /// <summary>How items of one declared type are copied inside arrays and lists; null carries them over as they are.</summary>
     private static class CopiedValue<T>
@@ -156,9 +159,9 @@ internal sealed class CopyContext
     }
 
     /// <summary>The compiled constructor and field copier of one record type.</summary>
-    private static class RecordType<T>
+    private sealed class RecordPlan([DynamicallyAccessedMembers(CopyPlan.CopiedMembers)] Type type)
     {
-        public static readonly Func<object> Create = CopyPlan.Constructor(typeof(T));
-        public static readonly Action<object, object, CopyContext> CopyFields = CopyPlan.FieldCopier(typeof(T));
+        public readonly Func<object> Create = CopyPlan.Constructor(type);
+        public readonly Action<object, object, CopyContext> CopyFields = CopyPlan.FieldCopier(type);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Reflection.Emit;
 
@@ -7,13 +8,23 @@ namespace Frostworks.Engine;
 /// Builds the compiled code behind copies: a constructor call, and a field copier that carries a
 /// type's public and [SceneField] fields over, each by the rule for its declared type (see
 /// <see cref="CopyContext"/>), and a reinitializer for recycled copies, with no reflection,
-/// lookups or boxing once built.
+/// lookups or boxing once built. The types it reads are components and <see cref="ISceneRecord"/>s,
+/// whose markers tell the trimmer to keep <see cref="CopiedMembers"/>; the generic copy rules it
+/// picks for a declared type need nothing of that type kept.
 /// </summary>
 internal static class CopyPlan
 {
-    private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    /// <summary>What copying reads of a type: its constructors (it calls the parameterless one) and its fields, its base types' included.</summary>
+    public const DynamicallyAccessedMemberTypes CopiedMembers =
+        DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.NonPublicConstructors | DynamicallyAccessedMemberTypes.AllFields;
 
-    public static Func<object> Constructor(Type type)
+    private const DynamicallyAccessedMemberTypes Constructors =
+        DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.NonPublicConstructors;
+
+    private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags Rules = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+
+    public static Func<object> Constructor([DynamicallyAccessedMembers(Constructors)] Type type)
     {
         var constructor = ParameterlessConstructor(type);
         var method = new DynamicMethod("New" + type.Name, typeof(object), Type.EmptyTypes, typeof(CopyPlan).Module, skipVisibility: true);
@@ -30,7 +41,7 @@ internal static class CopyPlan
     /// constructed object through its constructor does. Fields marked
     /// <see cref="KeptWhenRecycledAttribute"/> come through with their value.
     /// </summary>
-    public static Action<object> Reinitializer(Type type)
+    public static Action<object> Reinitializer([DynamicallyAccessedMembers(CopiedMembers)] Type type)
     {
         var constructor = ParameterlessConstructor(type);
         var method = new DynamicMethod("Reinitialize" + type.Name, null, [typeof(object)], typeof(CopyPlan).Module, skipVisibility: true);
@@ -66,7 +77,7 @@ internal static class CopyPlan
         return method.CreateDelegate<Action<object>>();
     }
 
-    public static Action<object, object, CopyContext> FieldCopier(Type type)
+    public static Action<object, object, CopyContext> FieldCopier([DynamicallyAccessedMembers(CopiedMembers)] Type type)
     {
         var method = new DynamicMethod("Copy" + type.Name, null, [typeof(object), typeof(object), typeof(CopyContext)], typeof(CopyPlan).Module, skipVisibility: true);
         var il = method.GetILGenerator();
@@ -101,29 +112,23 @@ internal static class CopyPlan
     public static MethodInfo? RemapFor(Type type)
     {
         if (type.IsValueType || type == typeof(string)) return null;
-        if (type == typeof(SceneObject)) return Method(nameof(CopyContext.MapObject));
-        if (type == typeof(Transform)) return Method(nameof(CopyContext.MapTransform));
-        if (typeof(Component).IsAssignableFrom(type)) return Method(nameof(CopyContext.MapComponent), type);
-        if (type.IsSZArray) return Method(nameof(CopyContext.CopyArray), type.GetElementType()!);
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return Method(nameof(CopyContext.CopyList), type.GetGenericArguments()[0]);
-        if (IsRecord(type) && type.IsSealed) return Method(nameof(CopyContext.CopyRecord), type);
+        // Each rule is named where it is made generic, so the trimmer sees which method it is.
+        if (type == typeof(SceneObject)) return typeof(CopyContext).GetMethod(nameof(CopyContext.MapObject), Rules)!;
+        if (type == typeof(Transform)) return typeof(CopyContext).GetMethod(nameof(CopyContext.MapTransform), Rules)!;
+        if (typeof(Component).IsAssignableFrom(type)) return typeof(CopyContext).GetMethod(nameof(CopyContext.MapComponent), Rules)!.MakeGenericMethod(type);
+        if (type.IsSZArray) return typeof(CopyContext).GetMethod(nameof(CopyContext.CopyArray), Rules)!.MakeGenericMethod(type.GetElementType()!);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            return typeof(CopyContext).GetMethod(nameof(CopyContext.CopyList), Rules)!.MakeGenericMethod(type.GetGenericArguments()[0]);
+        if (IsRecord(type) && type.IsSealed) return typeof(CopyContext).GetMethod(nameof(CopyContext.CopyRecord), Rules)!.MakeGenericMethod(type);
         // Anything else sealed is shared; what could hold a copied kind at run time is looked at then.
-        return type.IsSealed ? null : Method(nameof(CopyContext.RemapAs), type);
+        return type.IsSealed ? null : typeof(CopyContext).GetMethod(nameof(CopyContext.RemapAs), Rules)!.MakeGenericMethod(type);
     }
 
-    /// <summary>
-    /// A plain [Serializable] record of the game's (a reward table, a car's tuning, a panel's
-    /// references) belongs to the component that holds it, so each copy gets its own, with the
-    /// references inside remapped like the component's own fields. Assets stay shared.
-    /// </summary>
-    public static bool IsRecord(Type type) =>
-        type is { IsClass: true, IsAbstract: false }
-        && type.IsDefined(typeof(SerializableAttribute), inherit: false)
-        && type.Assembly != typeof(object).Assembly
-        && !(type.Assembly.GetName().Name ?? "").StartsWith("System.", StringComparison.Ordinal);
+    /// <summary>A record of the game's (see <see cref="ISceneRecord"/>): each copy of its holder gets its own. Assets stay shared.</summary>
+    public static bool IsRecord(Type type) => type is { IsClass: true, IsAbstract: false } && typeof(ISceneRecord).IsAssignableFrom(type);
 
     /// <summary>Public and [SceneField] fields, the type's own first, up to the component base or object.</summary>
-    private static List<FieldInfo> CopiedFields(Type type)
+    private static List<FieldInfo> CopiedFields([DynamicallyAccessedMembers(CopiedMembers)] Type type)
     {
         var fields = new List<FieldInfo>();
         foreach (var field in OwnFields(type))
@@ -135,20 +140,14 @@ internal static class CopyPlan
     }
 
     /// <summary>Every instance field, the type's own first, up to the component base or object.</summary>
-    private static IEnumerable<FieldInfo> OwnFields(Type type)
+    private static IEnumerable<FieldInfo> OwnFields([DynamicallyAccessedMembers(CopiedMembers)] Type type)
     {
         for (var current = type; current is not null && current != typeof(Component) && current != typeof(object); current = current.BaseType)
             foreach (var field in current.GetFields(InstanceFields))
                 yield return field;
     }
 
-    private static ConstructorInfo ParameterlessConstructor(Type type) =>
+    private static ConstructorInfo ParameterlessConstructor([DynamicallyAccessedMembers(Constructors)] Type type) =>
         type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
         ?? throw new MissingMethodException($"{type.Name} has no parameterless constructor, so it cannot be copied.");
-
-    private static MethodInfo Method(string name, Type? typeArgument = null)
-    {
-        var method = typeof(CopyContext).GetMethod(name, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)!;
-        return typeArgument is null ? method : method.MakeGenericMethod(typeArgument);
-    }
 }

@@ -10,9 +10,12 @@ namespace Frostworks.Engine;
 internal sealed class CopyPool(SceneObject template)
 {
     // Enough for the effects of a busy moment; copies beyond it are dropped like any destroyed object.
-    private const int Capacity = 32;
+    public const int Capacity = 32;
 
     private readonly Stack<SceneObject> _copies = new();
+
+    /// <summary>Copies waiting to be handed out.</summary>
+    public int Count => _copies.Count;
 
     /// <summary>Marks a new copy of the template as one that comes back here when destroyed.</summary>
     public void Adopt(SceneObject copy)

@@ -7,14 +7,13 @@ namespace Frostworks.Engine;
 /// none while the time scale is 0, at most <see cref="GameTime.MaxStepsPerFrame"/>; in each,
 /// the components' physics-step calls, then the added fixed-step systems such as the physics
 /// world), per-frame calls, timed routines, tweens, end-of-frame destroys, the sound handed
-/// to the mixer, the preference write, and last the summaries of repeated failures. The host renders after
-/// <see cref="Frame"/> returns. One runtime exists at a time; disposing it destroys every
-/// object, flushes preferences and the log, and resets the game's statics.
+/// to the mixer, the preference write, and last the summaries of repeated failures. The host
+/// renders after <see cref="Frame"/> returns. Runtimes on separate data folders may run side by
+/// side, each the current one of its own run (see <see cref="Current"/>); disposing one destroys
+/// its objects and flushes its preferences and log.
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
-    private static Runtime? _current;
-
     private readonly InputSystem _input;
     private readonly SceneLoadSystem _sceneLoad;
     private readonly FirstFrameSystem _firstFrameCalls;
@@ -29,14 +28,15 @@ public sealed partial class Runtime : IDisposable
 
     public Runtime(RuntimeOptions options)
     {
-        if (_current is not null) throw new InvalidOperationException("A runtime is already running; dispose it first.");
         DataFolder = options.DataFolder;
         _dataFolderLock = DataFolderLock.Acquire(DataFolder);
-        _current = this;
+        var before = _onThisThread;
+        // Current from here on in the flow that made it, so what it builds and logs while starting is its own.
+        SetAmbient(this);
         try
         {
             Clock = options.Clock;
-            Logging = new RuntimeLog(options.LogSink, options.LogFileName is { } logFile ? Path.Combine(DataFolder, logFile) : null);
+            Logging = new RuntimeLog(options.LogSink, options.LogFileName is { } logFile ? Path.Combine(DataFolder, logFile) : null, options.LogSession);
             Random = new RandomSource(options.Seed);
             Platform = options.Platform ?? new HeadlessPlatform();
             Time = new GameTime();
@@ -75,19 +75,11 @@ public sealed partial class Runtime : IDisposable
         {
             // A runtime that failed to start must not block the next one.
             Logging?.Dispose();
-            _current = null;
+            SetAmbient(before);
             _dataFolderLock.Dispose();
             throw;
         }
     }
-
-    // The throw lives in its own method so this getter, behind every preference and log call, is inlined.
-    /// <summary>The running runtime.</summary>
-    public static Runtime Current => _current ?? NoRuntime();
-
-    public static Runtime? CurrentOrNull => _current;
-
-    private static Runtime NoRuntime() => throw new InvalidOperationException("No runtime is running.");
 
     public string DataFolder { get; }
 
@@ -151,6 +143,7 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Runs one frame of the given real duration (seconds).</summary>
     public void Frame(float realDelta)
     {
+        using var current = Enter();
         Time.BeginFrame(realDelta);
         var systems = _systems;
         for (var i = 0; i < systems.Length; i++) systems[i].RunFrame();
@@ -207,6 +200,9 @@ public sealed partial class Runtime : IDisposable
 
     internal void QueueActivation(SceneObject root) => _creationDeferral.Hold(root);
 
+    /// <summary>The copy context the last copy left, emptied, for the next one.</summary>
+    internal CopyContext? SpareCopyContext { get; set; }
+
     // ---- components ----
 
     internal void Register(Component component)
@@ -235,15 +231,19 @@ public sealed partial class Runtime : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        ActiveScene.DestroyObjects();
-        PersistentScene.DestroyObjects();
-        _physics?.Dispose();
-        Routines.StopEverything();
-        Preferences.Flush();
-        Failures.CloseAll();
-        RuntimeStatics.ResetAll();
-        Logging.Dispose();
-        _current = null;
+        using (Enter())
+        {
+            ActiveScene.DestroyObjects();
+            PersistentScene.DestroyObjects();
+            _physics?.Dispose();
+            Routines.StopEverything();
+            Preferences.Flush();
+            Failures.CloseAll();
+            Logging.Dispose();
+            _singletons = [];
+        }
+        // A flow left with this runtime current no longer has one.
+        if (_onThisThread == this) SetAmbient(null);
         _dataFolderLock.Dispose();
     }
 }

@@ -9,13 +9,13 @@ internal sealed class RuntimeLog : IDisposable
 {
     private LogFile? _file;
 
-    public RuntimeLog(Action<LogLevel, string>? sink, string? filePath)
+    public RuntimeLog(Action<LogLevel, string>? sink, string? filePath, string? session = null)
     {
         Sink = sink;
         if (filePath is null) return;
         try
         {
-            _file = new LogFile(filePath);
+            _file = new LogFile(filePath, session: session);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -22,4 +22,7 @@ public sealed class RuntimeOptions
     /// <see cref="LogFile.DefaultMaxBytes"/>), or null for none, as in tests.
     /// </summary>
     public string? LogFileName { get; init; }
+
+    /// <summary>The log file's first line for this session (the build, the system and its graphics); "new session" when not given.</summary>
+    public string? LogSession { get; init; }
 }

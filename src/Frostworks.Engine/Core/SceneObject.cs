@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Frostworks.Engine;
@@ -84,6 +85,19 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>
+    /// For a template that recycles its copies: fills its pool up to <paramref name="count"/>
+    /// copies (as many as it keeps at most), each made and destroyed at once with its creation and
+    /// destroy calls, so that the first copies of a busy moment later build nothing.
+    /// </summary>
+    public void PrepareCopies(int count)
+    {
+        if (CopyPool is not { } pool) return;
+        var copies = new SceneObject[Math.Max(0, Math.Min(count, CopyPool.Capacity) - pool.Count)];
+        for (var i = 0; i < copies.Length; i++) copies[i] = Instantiate(this);
+        foreach (var copy in copies) copy.DestroyNow();
+    }
+
     /// <summary>Where this template's destroyed copies wait to be handed out again; null when it does not recycle them.</summary>
     internal CopyPool? CopyPool { get; private set; }
 
@@ -120,7 +134,7 @@ public sealed class SceneObject
 
     public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
 
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type))
             throw new ArgumentException($"{type.Name} is not a component.", nameof(type));

@@ -16,7 +16,7 @@ internal static class TemplateCloner
         using (original.Runtime.DeferCreation())
         {
             SceneObject copy;
-            var context = CopyContext.Rent();
+            var context = CopyContext.Rent(original.Runtime);
             try
             {
                 copy = original.CopyPool?.TryTake(context) ?? NewCopy(original, context);

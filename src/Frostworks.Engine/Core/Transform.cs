@@ -32,6 +32,9 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
+    /// <summary>Makes room for this many children, so a parent that gains and loses them in play (a road laid ahead) allocates nothing then.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     public Transform GetChild(int index) => _children[index];
 
     public Transform Root => Parent is null ? this : Parent.Root;

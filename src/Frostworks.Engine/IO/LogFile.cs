@@ -8,7 +8,8 @@ namespace Frostworks.Engine;
 /// that is flushed when an error is written and when the file is closed, so an ordinary line
 /// never waits on the disk. When the file would grow past its size limit it becomes
 /// "PATH.1", replacing the one before, and a new file begins: the two never hold much more than
-/// twice the limit. Each session starts with a line of its own, so sessions are told apart.
+/// twice the limit. Each session starts with a line of its own, so sessions are told apart; the
+/// host puts what a bug report needs first in it (the build, the system, the graphics).
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -21,14 +22,17 @@ public sealed class LogFile : IDisposable
     private StreamWriter _writer;
     private long _length;
 
-    /// <summary>Opens the file at <paramref name="path"/> to append to it; throws what the file system throws.</summary>
-    public LogFile(string path, long maxBytes = DefaultMaxBytes)
+    /// <summary>
+    /// Opens the file at <paramref name="path"/> to append to it, starting the session with
+    /// <paramref name="session"/> (or "new session"); throws what the file system throws.
+    /// </summary>
+    public LogFile(string path, long maxBytes = DefaultMaxBytes, string? session = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1);
         Path = path;
         _maxBytes = maxBytes;
         _writer = OpenWriter();
-        WriteLine("----- new session -----");
+        WriteLine($"----- {session ?? "new session"} -----");
     }
 
     public string Path { get; }

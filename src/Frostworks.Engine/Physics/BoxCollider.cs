@@ -27,6 +27,11 @@ public sealed class BoxCollider : Collider
 
     internal override Vector4 ShapeSize(Vector3 scale) => new(ScaledSize(scale), 0f);
 
+    internal override bool RayIntoVolume(Vector3 origin, Vector3 direction, Vector3 scale, out float distance, out Vector3 normal) =>
+        VolumeMath.RayIntoBox(origin, direction, ScaledSize(scale) / 2f, out distance, out normal);
+
+    internal override Vector3 NearestInVolume(Vector3 point, Vector3 scale) => VolumeMath.NearestInBox(point, ScaledSize(scale) / 2f);
+
     internal override float Volume(Vector3 scale)
     {
         var size = ScaledSize(scale);

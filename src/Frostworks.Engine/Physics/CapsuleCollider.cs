@@ -74,6 +74,18 @@ public sealed class CapsuleCollider : Collider
         return new Vector4(radius, length, 0f, 0f);
     }
 
+    internal override bool RayIntoVolume(Vector3 origin, Vector3 direction, Vector3 scale, out float distance, out Vector3 normal)
+    {
+        var (radius, length) = Scaled(scale);
+        return VolumeMath.RayIntoCapsule(origin, direction, radius, length / 2f, out distance, out normal);
+    }
+
+    internal override Vector3 NearestInVolume(Vector3 point, Vector3 scale)
+    {
+        var (radius, length) = Scaled(scale);
+        return VolumeMath.NearestInCapsule(point, radius, length / 2f);
+    }
+
     internal override float Volume(Vector3 scale)
     {
         var (radius, length) = Scaled(scale);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Frostworks.Engine;
 
@@ -12,7 +13,7 @@ namespace Frostworks.Engine;
 /// body is made or its colliders change; a child that moves against its body afterwards (an
 /// animated limb) needs a kinematic rigid body of its own, as each ragdoll part has.
 /// </summary>
-public abstract class Collider : Component
+public abstract partial class Collider : Component
 {
     [SceneField] private bool _isTrigger;
     [SceneField] private Vector3 _center;
@@ -64,6 +65,24 @@ public abstract class Collider : Component
         var size = ShapeSize(scale);
         if (_ownShape is null || _ownShapeSize != size) (_ownShape, _ownShapeSize) = (CreateShape(this, scale), size);
         return _ownShape;
+    }
+
+    // The same for the shape placed off its body's centre, with where it was placed: a ragdoll part
+    // that leaves the world and comes back takes it back if it sits where it did.
+    [KeptWhenRecycled] private PlacedColliderShape? _placedShape;
+    [KeptWhenRecycled] private (Vector4 Size, Vector3 Offset, Quaternion Turn) _placedAt;
+
+    /// <summary>This collider's library shape at the given world scale, moved off its body's centre of mass and turned.</summary>
+    internal RigidBodyShape PlacedShape(Vector3 scale, Vector3 offset, Quaternion turn)
+    {
+        var size = ShapeSize(scale);
+        var (oldSize, oldOffset, oldTurn) = _placedAt;
+        var same = _placedShape is not null && oldSize == size && Vector3.DistanceSquared(oldOffset, offset) < 1e-10f
+                   && MathF.Abs(Quaternion.Dot(oldTurn, turn)) > 1f - 1e-7f;
+        if (same) return _placedShape!;
+        _placedShape = new PlacedColliderShape(this, CreateShape(null, scale), offset, JMatrix.CreateFromQuaternion(turn));
+        _placedAt = (size, offset, turn);
+        return _placedShape;
     }
 
     /// <summary>What the library shape is made from at the given world scale (extents, radius, length).</summary>

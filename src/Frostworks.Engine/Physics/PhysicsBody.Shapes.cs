@@ -25,9 +25,7 @@ internal sealed partial class PhysicsBody
             var scale = collider.Transform == Anchor ? _scale : collider.Transform.LossyScale;
             var offset = center - _centerOfMass;
             rotation *= collider.ShapeRotation;
-            var shape = offset.LengthSquared() < 1e-12f && rotation.IsIdentity
-                ? collider.OwnShape(scale)
-                : new PlacedColliderShape(collider, collider.CreateShape(null, scale), offset, JMatrix.CreateFromQuaternion(rotation));
+            var shape = offset.LengthSquared() < 1e-12f && rotation.IsIdentity ? collider.OwnShape(scale) : collider.PlacedShape(scale, offset, rotation);
             collider.Shape = shape;
             Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }

@@ -6,9 +6,14 @@ namespace Frostworks.Engine;
 // Keeping a body and its anchor transform in step around each world step.
 internal sealed partial class PhysicsBody
 {
-    /// <summary>Before a world step: brings the body to its transform if code or animation moved it.</summary>
-    public void PushTransform(float step)
+    /// <summary>
+    /// Before a world step: brings the body to its transform if code or animation moved it. With
+    /// <paramref name="solving"/> off the library will not step, so a kinematic body is set there at
+    /// once, keeping the velocity that would have carried it.
+    /// </summary>
+    public void PushTransform(float step, bool solving = true)
     {
+        StepStart = Jitter.Position;
         if (_fresh || !_synced.Matches(Anchor))
         {
             if (Anchor.LossyScale != _scale) Rebuild();
@@ -16,6 +21,7 @@ internal sealed partial class PhysicsBody
             {
                 _synced.Take(Anchor);
                 DriveKinematic(step);
+                if (!solving) Arrive();
             }
             else Jump();
             _fresh = false;
@@ -23,9 +29,40 @@ internal sealed partial class PhysicsBody
         else if (_driving)
         {
             DriveKinematic(step);
+            if (!solving) Arrive();
         }
         if (IsDynamic) ApplyPendingAccelerations(step);
-        StepStart = Jitter.Position;
+        if (solving) StepStart = Jitter.Position;
+    }
+
+    /// <summary>
+    /// Moves a driven kinematic body through its step at once, as the library's step would have; it
+    /// stays driving, so the next step finds it arrived and stills it.
+    /// </summary>
+    private void Arrive()
+    {
+        if (!_driving) return;
+        var rotation = Anchor.Rotation;
+        Jitter.Position = Anchor.Position + Vector3.Transform(_centerOfMass, rotation);
+        Jitter.Orientation = rotation;
+    }
+
+    /// <summary>Carries a dynamic body with no collider along its velocity for a step the library does not take.</summary>
+    public void Drift(float step, Vector3 gravity)
+    {
+        if (!IsDynamic || !Jitter.IsActive) return;
+        if (Jitter.AffectedByGravity) Jitter.Velocity += (JVector)(gravity * step);
+        var (linear, angular) = Jitter.Damping;
+        if (linear > 0f) Jitter.Velocity *= 1f - linear;
+        if (angular > 0f) Jitter.AngularVelocity *= 1f - angular;
+        Jitter.Position += Jitter.Velocity * step;
+        var spin = (Vector3)Jitter.AngularVelocity;
+        var angle = spin.Length() * step;
+        if (angle > 0f)
+        {
+            var turn = Quaternion.CreateFromAxisAngle(spin / spin.Length(), angle);
+            Jitter.Orientation = Quaternion.Normalize(turn * (Quaternion)Jitter.Orientation);
+        }
     }
 
     /// <summary>Moves the body to its transform at once: code moved it, or it is new to the world.</summary>

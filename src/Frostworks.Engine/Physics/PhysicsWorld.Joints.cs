@@ -6,6 +6,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<RagdollJoint> _joints = new();
     private bool _jointsDirty;
+    private int _linkedJoints;
 
     internal void Add(RagdollJoint joint)
     {
@@ -53,6 +54,7 @@ public sealed partial class PhysicsWorld
         // The library keeps no constraint between two bodies it does not move.
         if (!part.IsDynamic && !parent.IsDynamic) return;
         joint.Link = JointLink.Create(_jitter, parent, part, joint);
+        _linkedJoints++;
     }
 
     private void Unlink(RagdollJoint joint)
@@ -60,6 +62,7 @@ public sealed partial class PhysicsWorld
         if (joint.Link is not { } link) return;
         link.Remove(_jitter);
         joint.Link = null;
+        _linkedJoints--;
     }
 
     private void DropJointsOf(PhysicsBody body)

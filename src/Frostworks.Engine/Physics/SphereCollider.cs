@@ -27,6 +27,11 @@ public sealed class SphereCollider : Collider
 
     internal override Vector4 ShapeSize(Vector3 scale) => new(ScaledRadius(scale), 0f, 0f, 0f);
 
+    internal override bool RayIntoVolume(Vector3 origin, Vector3 direction, Vector3 scale, out float distance, out Vector3 normal) =>
+        VolumeMath.RayIntoBall(origin, direction, Vector3.Zero, ScaledRadius(scale), out distance, out normal);
+
+    internal override Vector3 NearestInVolume(Vector3 point, Vector3 scale) => VolumeMath.NearestInBall(point, ScaledRadius(scale));
+
     internal override float Volume(Vector3 scale) => 4f / 3f * MathF.PI * MathF.Pow(ScaledRadius(scale), 3f);
 
     private float ScaledRadius(Vector3 scale) => ColliderGeometry.Extent(_radius * ColliderGeometry.LargestAxis(scale));

@@ -21,7 +21,9 @@ public sealed class HeadlessPlatform : IPlatform
     public int VSyncCount { get; set; } = 1;
     public int RenderFrameInterval { get; set; } = 1;
     public bool IsMobile => false;
+    public bool CursorVisible { get; set; } = true;
     public List<HapticKind> HapticsPlayed { get; } = new();
+    public HapticSupport Haptics { get; set; } = HapticSupport.Felt;
     public bool QuitCalled { get; private set; }
 
     public void SetResolution(int width, int height, ScreenMode mode, int refreshRate = 0)

@@ -14,6 +14,19 @@ public enum HapticKind
     MediumImpact = 5, HeavyImpact = 6, RigidImpact = 7, SoftImpact = 8, None = 9,
 }
 
+/// <summary>Whether a haptic can be felt: on a phone it can; on the desktop only through a pad that rumbles.</summary>
+public enum HapticSupport
+{
+    /// <summary>A haptic is felt.</summary>
+    Felt,
+
+    /// <summary>It could be, but nothing that can be felt is connected (no pad).</summary>
+    NoDevice,
+
+    /// <summary>This build cannot make anything felt.</summary>
+    NotSupported,
+}
+
 /// <summary>What the game asks of the machine it runs on. The desktop host implements it; tests use <see cref="HeadlessPlatform"/>.</summary>
 public interface IPlatform
 {
@@ -56,7 +69,17 @@ public interface IPlatform
 
     bool IsMobile { get; }
 
+    /// <summary>
+    /// False while the game hides the system's mouse cursor over its window (a game that draws its
+    /// own crosshair there); the host shows it again when this is set back. Where there is no
+    /// cursor it stays true.
+    /// </summary>
+    bool CursorVisible { get => true; set { } }
+
     void PlayHaptic(HapticKind kind);
+
+    /// <summary>Whether <see cref="PlayHaptic"/> is felt here, now.</summary>
+    HapticSupport Haptics => HapticSupport.Felt;
 
     void Quit();
 }

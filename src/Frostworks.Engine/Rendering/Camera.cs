@@ -27,18 +27,8 @@ public sealed class Camera : Component
     /// <summary>What the screen shows where nothing is drawn (RGBA, 0..1).</summary>
     public Vector4 clearColor = new(0.47f, 0.67f, 0.85f, 1f);
 
-    /// <summary>The first live camera tagged "MainCamera", else the first live camera, else null.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            var cameras = Runtime.CurrentOrNull?.Rendering.Cameras;
-            if (cameras is null || cameras.Count == 0) return null;
-            for (var i = 0; i < cameras.Count; i++)
-                if (cameras[i].SceneObject.Tag == MainCameraTag) return cameras[i];
-            return cameras[0];
-        }
-    }
+    /// <summary>The current run's main camera (see <see cref="RenderWorld.MainCamera"/>).</summary>
+    public static Camera? Main => Runtime.CurrentOrNull?.Rendering.MainCamera;
 
     /// <summary>The vertical field of view in degrees on the current screen (see <see cref="narrowestAspect"/>).</summary>
     public float FieldOfViewNow

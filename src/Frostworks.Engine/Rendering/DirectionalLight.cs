@@ -25,6 +25,14 @@ public sealed class DirectionalLight : Component
     /// <summary>How far from the camera, in world units, shadows are drawn; farther ground shows none.</summary>
     public float shadowDistance = 40f;
 
+    /// <summary>
+    /// The sky's light on silhouettes, for a scene lit low (a dusk): the upright sides of lit
+    /// surfaces gain <see cref="RimLight.Color"/> times its strength where they turn from the eye,
+    /// so a dark shape still stands out against a dark ground. None by default; the host may leave
+    /// it out at its lowest quality level.
+    /// </summary>
+    public RimLight rim;
+
     /// <summary>The way the light travels, as a unit vector.</summary>
     public Vector3 Direction => Transform.Forward;
 

@@ -66,13 +66,19 @@ public sealed class ParticleSystem : Component
 
     public void Play()
     {
-        if (_particles.Length < maxParticles) Array.Resize(ref _particles, Math.Max(0, maxParticles));
+        Reserve();
         if (_randomState == 0) _randomState = randomSeed == 0 ? 1u : randomSeed;
         _playing = true;
         _emitting = true;
         _cycleTime = 0f;
         _emitDebt = 0f;
         Emit(burstCount);
+    }
+
+    /// <summary>Makes room for <see cref="maxParticles"/> now, so playing later (a car's first exhaust flames) allocates nothing.</summary>
+    public void Reserve()
+    {
+        if (_particles.Length < maxParticles) Array.Resize(ref _particles, Math.Max(0, maxParticles));
     }
 
     /// <summary>Stops emitting; the particles already out live their lives.</summary>

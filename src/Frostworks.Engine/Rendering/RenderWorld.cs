@@ -19,6 +19,17 @@ public sealed class RenderWorld
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
     public IReadOnlyList<StaticScenery> Scenery => _scenery;
 
+    /// <summary>The first live camera tagged "MainCamera", else the first live camera, else null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (var i = 0; i < _cameras.Count; i++)
+                if (_cameras[i].SceneObject.Tag == Camera.MainCameraTag) return _cameras[i];
+            return _cameras.Count > 0 ? _cameras[0] : null;
+        }
+    }
+
     /// <summary>The light that shades the scene: the first live one, or null for a dark default.</summary>
     public DirectionalLight? MainLight => _lights.Count > 0 ? _lights[0] : null;
 

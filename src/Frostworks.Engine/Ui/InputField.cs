@@ -1,8 +1,13 @@
+using System.Globalization;
+
 namespace Frostworks.Engine;
 
 /// <summary>
 /// A line of text the player types into. Pressing it gives it the keyboard; typed characters
-/// are appended up to <see cref="CharacterLimit"/> (0 for none) and backspace removes the last;
+/// are appended up to <see cref="CharacterLimit"/> (0 for none) and backspace removes the last.
+/// Characters are counted as the player sees them: an accent typed after its letter, an emoji
+/// made of several code points, a flag, each is one, and neither the limit nor backspace ever
+/// splits one;
 /// each edit fires <see cref="onValueChanged"/>. Enter, or the keyboard going elsewhere, ends the
 /// edit and fires <see cref="onEndEdit"/>. The text shows in <see cref="TextComponent"/>, and
 /// <see cref="Placeholder"/> shows while the text is empty.
@@ -69,15 +74,30 @@ public sealed class InputField : Selectable, IPointerHandler
         _pendingHighSurrogate = '\0';
         var pair = char.IsLowSurrogate(character);
         if (pair ? high == '\0' : char.IsControl(character)) return;
-        if (_characterLimit > 0 && _text.Length + (pair ? 2 : 1) > _characterLimit) return;
-        SetText(pair ? _text + high + character : _text + character, notify: true);
+        var typed = pair ? _text + high + character : _text + character;
+        if (_characterLimit > 0 && new StringInfo(typed).LengthInTextElements > _characterLimit) return;
+        SetText(typed, notify: true);
     }
 
     internal void Backspace()
     {
         if (_text.Length == 0 || !IsUsable) return;
-        var cut = _text.Length >= 2 && char.IsLowSurrogate(_text[^1]) ? 2 : 1;
-        SetText(_text[..^cut], notify: true);
+        SetText(_text[..LastTextElementStart(_text)], notify: true);
+    }
+
+    private static int LastTextElementStart(string text)
+    {
+        var start = 0;
+        for (var at = 0; at < text.Length; at += StringInfo.GetNextTextElementLength(text, at)) start = at;
+        return start;
+    }
+
+    /// <summary>The text cut after its first <paramref name="limit"/> characters as the player sees them.</summary>
+    private static string Cut(string text, int limit)
+    {
+        var at = 0;
+        for (var n = 0; n < limit && at < text.Length; n++) at += StringInfo.GetNextTextElementLength(text, at);
+        return text[..at];
     }
 
     /// <summary>Called by the UI when the keyboard leaves this field.</summary>
@@ -106,7 +126,7 @@ public sealed class InputField : Selectable, IPointerHandler
     private void SetText(string? text, bool notify)
     {
         text ??= "";
-        if (_characterLimit > 0 && text.Length > _characterLimit) text = text[.._characterLimit];
+        if (_characterLimit > 0 && text.Length > _characterLimit) text = Cut(text, _characterLimit);
         if (text == _text) return;
         _text = text;
         ShowText();

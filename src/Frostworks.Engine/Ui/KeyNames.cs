@@ -1,6 +1,9 @@
 namespace Frostworks.Engine;
 
-/// <summary>The names players know the keyboard's keys by, as a tooltip or a hint shows them.</summary>
+/// <summary>
+/// The names players know the keys and pad buttons by, as a tooltip or a hint shows them. A letter
+/// key is the key printed with that letter in the player's layout, so its name is the letter.
+/// </summary>
 public static class KeyNames
 {
     private static readonly string[] Names = Build();
@@ -22,7 +25,16 @@ public static class KeyNames
                 Key.LeftShift or Key.RightShift => "Shift",
                 Key.LeftControl or Key.RightControl => "Ctrl",
                 Key.LeftAlt or Key.RightAlt => "Alt",
-                >= Key.GamepadA => "Pad " + key.ToString()["Gamepad".Length..],
+                Key.GamepadA or Key.GamepadB or Key.GamepadX or Key.GamepadY => "Pad " + key.ToString()["Gamepad".Length..],
+                Key.GamepadStart => "Start",
+                Key.GamepadBack => "Back",
+                Key.GamepadLeftShoulder => "LB",
+                Key.GamepadRightShoulder => "RB",
+                Key.GamepadLeftTrigger => "LT",
+                Key.GamepadRightTrigger => "RT",
+                Key.GamepadLeftStick => "L3",
+                Key.GamepadRightStick => "R3",
+                >= Key.GamepadUp and <= Key.GamepadRight => "D-pad " + key.ToString()["Gamepad".Length..].ToLowerInvariant(),
                 _ => key.ToString(),
             };
         }

@@ -19,7 +19,9 @@ public readonly record struct RichRun(RichRunKind Kind, string Text, Color? Colo
 /// Splits label text into styled runs. Understood tags: &lt;color=#RRGGBB&gt;, &lt;color=#RRGGBBAA&gt;
 /// (also #RGB, #RGBA and colour names), &lt;/color&gt;, &lt;b&gt;, &lt;/b&gt;, &lt;size=N&gt;, &lt;/size&gt;,
 /// &lt;sprite=N&gt;. Colours and sizes nest. A tag we do not know, one that does not parse, or a
-/// closing tag with nothing open stays in the text as it was written.
+/// closing tag with nothing open stays in the text as it was written. Between &lt;noparse&gt; and
+/// &lt;/noparse&gt; nothing is a tag: <see cref="Escape"/> puts what the player typed (a name)
+/// there, so it shows as typed in a label that reads tags.
 /// </summary>
 public static class RichText
 {
@@ -29,6 +31,13 @@ public static class RichText
         ["blue"] = Color.Blue, ["yellow"] = Color.Yellow, ["orange"] = Color.Orange, ["purple"] = Color.Purple,
         ["cyan"] = Color.Cyan, ["magenta"] = Color.Magenta, ["grey"] = Color.Grey, ["gray"] = Color.Grey,
     };
+
+    private const string NoParse = "<noparse>";
+    private const string NoParseEnd = "</noparse>";
+
+    /// <summary>Text that shows exactly as given in a label that reads tags.</summary>
+    public static string Escape(string text) =>
+        text.Contains('<') ? NoParse + text.Replace(NoParseEnd, NoParseEnd + NoParseEnd + NoParse, StringComparison.OrdinalIgnoreCase) + NoParseEnd : text;
 
     public static RichRun[] Parse(string text)
     {
@@ -41,6 +50,15 @@ public static class RichText
             {
                 parser.Literal.Append(c);
                 i++;
+                continue;
+            }
+            if (text.AsSpan(i).StartsWith(NoParse, StringComparison.OrdinalIgnoreCase))
+            {
+                var from = i + NoParse.Length;
+                var close = text.IndexOf(NoParseEnd, from, StringComparison.OrdinalIgnoreCase);
+                var to = close < 0 ? text.Length : close;
+                parser.Literal.Append(text, from, to - from);
+                i = close < 0 ? text.Length : close + NoParseEnd.Length;
                 continue;
             }
             var end = FindTagEnd(text, i);

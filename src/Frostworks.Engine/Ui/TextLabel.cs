@@ -64,6 +64,19 @@ public sealed class TextLabel : UiGraphic
         Changed();
     }
 
+    /// <summary>
+    /// Makes room for text of up to this many characters set through <see cref="SetText"/>, so a
+    /// label that is filled in later (a results screen, say) allocates nothing then; copies of the
+    /// label have the same room from the start.
+    /// </summary>
+    public void ReserveText(int length)
+    {
+        if (_pending is not null && _pending.Length >= length) return;
+        var room = new char[length];
+        if (_pendingLength > 0) _pending.AsSpan(0, _pendingLength).CopyTo(room);
+        _pending = room;
+    }
+
     /// <summary>Size of the text in canvas units.</summary>
     public float FontSize { get => _fontSize; set => Set(ref _fontSize, Math.Max(1f, value)); }
 

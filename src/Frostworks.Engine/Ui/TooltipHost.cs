@@ -6,8 +6,10 @@ namespace Frostworks.Engine;
 /// Shows the <see cref="Tooltip"/> of the control under the pointer, the way desktop programs do:
 /// once the pointer has rested on it for <see cref="Delay"/> seconds of real time (so it works
 /// while the game is paused), in a box beside the pointer that stays on the screen and follows
-/// the pointer, with the control's keyboard shortcut after its first line. Pressing hides it
-/// until the pointer leaves the control; so does an overlay that comes over the control.
+/// the pointer, with the control's shortcut after its first line (the pad's button while the pad
+/// was the last thing used, else the key). Pressing hides it until the pointer leaves the
+/// control; so does an overlay that comes over the control. None shows while the scene holds
+/// tooltips back (<see cref="UiSystem.PlayUnderway"/>, during play that wants the whole screen).
 /// The box is an ordinary element of a canvas drawn above the others and never takes the
 /// pointer. With no tooltip under the pointer a frame costs a comparison; the box's text is
 /// written only when it changes.
@@ -30,6 +32,7 @@ public sealed class TooltipHost : Component
     private bool _dismissed;
     private bool _showing;
     private Key _key;
+    private bool _padKey;
     private string? _description;
     private string? _reason;
     private Vector2 _placedFor = new(float.NaN);
@@ -72,6 +75,12 @@ public sealed class TooltipHost : Component
             _dismissed = false;
         }
         if (_tip is null || _dismissed) return;
+        if (Runtime.Ui.PlayUnderway)
+        {
+            Hide();
+            _rested = 0f;
+            return;
+        }
         if (input.PointerHeld || input.PointerWentDown || !_tip.IsActiveAndEnabled)
         {
             Dismiss();
@@ -99,11 +108,16 @@ public sealed class TooltipHost : Component
     private void Show(Vector2 pointer)
     {
         if (_box is null || _label is null || _tip is null) return;
+        var pad = Runtime.Ui.Input.LastDevice == PlayerDevice.Gamepad;
+        if (!_showing || pad != _padKey)
+        {
+            _padKey = pad;
+            _key = Runtime.Ui.ShortcutOf(_hovered!, pad);
+            _description = _reason = null;
+        }
         if (!_showing)
         {
             _showing = true;
-            _key = Runtime.Ui.KeyboardShortcutOf(_hovered!);
-            _description = _reason = null;
             _box.SceneObject.SetActive(true);
         }
         var description = _tip.Describe();

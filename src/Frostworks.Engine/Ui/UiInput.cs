@@ -22,6 +22,14 @@ public interface IUiInputSource
 /// top-most closable panel the player can see. A key nothing took stays readable as unclaimed, for
 /// a fallback such as a pause menu. The pointer state of the frame stays readable
 /// for game code that works with the raw pointer (drag-to-aim and the like).
+/// <para>
+/// Every press fed counts, however short: a key pressed and released between two frames reads
+/// as pressed and released in the next one, and two taps are two presses, each delivered in turn.
+/// The keyboard and the pad also move a focus between the controls (<see cref="UiNavigation"/>):
+/// Tab, Shift+Tab, the arrows, the pad's D-pad and left stick move it, Enter, Space and the pad's
+/// A press the focused control, the pad's B does what Escape does and Start what an unclaimed
+/// Escape does. When the window loses the focus, every held key and the pointer are let go.
+/// </para>
 /// </summary>
 public sealed class UiInput : IInputStage
 {
@@ -36,6 +44,8 @@ public sealed class UiInput : IInputStage
     private readonly bool[] _keysHeld = new bool[KeyCount];
     private readonly bool[] _keysPressed = new bool[KeyCount];
     private readonly bool[] _keysTaken = new bool[KeyCount];
+    private readonly bool[] _keysReleased = new bool[KeyCount];
+    private readonly int[] _keyPresses = new int[KeyCount];
     private readonly HashSet<string> _unknownAxes = new();
     private SceneObject? _pressObject;
     private IDragHandler? _dragHandler;
@@ -47,6 +57,17 @@ public sealed class UiInput : IInputStage
     private bool _eligibleForClick;
     private bool _dragging;
     private bool _hasPointer;
+    private Key _repeatKey;
+    private double _repeatAt;
+    private Vector2 _stickDirection;
+    private double _now;
+
+    /// <summary>Real seconds a navigation key or the stick is held before the focus starts moving on by itself, and between its steps then.</summary>
+    public const float RepeatDelay = 0.4f;
+    public const float RepeatInterval = 0.12f;
+
+    /// <summary>How far the left stick must lean (0..1) to move the focus.</summary>
+    public const float StickNavigation = 0.5f;
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
@@ -91,6 +112,26 @@ public sealed class UiInput : IInputStage
 
     public bool WasKeyPressed(Key key) => _keysPressed[(int)key];
 
+    /// <summary>How many times the key went down since the last frame (a quick double tap is two).</summary>
+    public int KeyPresses(Key key) => _keyPresses[(int)key];
+
+    /// <summary>True when the key came up since the last frame; with <see cref="WasKeyPressed"/> and not held, it was tapped between two frames.</summary>
+    public bool WasKeyReleased(Key key) => _keysReleased[(int)key];
+
+    /// <summary>The device the player used last: a tooltip or a caption names the pad's button while it is the pad.</summary>
+    public PlayerDevice LastDevice { get; private set; } = PlayerDevice.Pointer;
+
+    /// <summary>Whether the game's window has the keyboard; false from the frame it lost it until it gets it back.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>True in the frame the window lost the keyboard (every held input has been let go by then).</summary>
+    public bool FocusLost { get; private set; }
+
+    /// <summary>The pad's sticks, each -1..1 a way, x right and y down; zero without a pad.</summary>
+    public Vector2 LeftStick { get; private set; }
+
+    public Vector2 RightStick { get; private set; }
+
     /// <summary>The control under the pointer (the first object at or above the hit that takes presses or clicks), or null.</summary>
     public SceneObject? HoveredObject => _hoverObject;
 
@@ -123,6 +164,23 @@ public sealed class UiInput : IInputStage
 
     public void ReleaseKey(Key key) => _queue.Add(new InputEvent(InputKind.KeyUp, Key: key));
 
+    /// <summary>Presses and lets go of a key between two frames, as a quick tap does.</summary>
+    public void TapKey(Key key)
+    {
+        PressKey(key);
+        ReleaseKey(key);
+    }
+
+    /// <summary>The window gained or lost the keyboard; losing it lets go of everything held.</summary>
+    public void SetFocused(bool focused) => _queue.Add(new InputEvent(focused ? InputKind.FocusGained : InputKind.FocusLost));
+
+    /// <summary>The pad's sticks as they lean now (a state, read at the next frame).</summary>
+    public void SetSticks(Vector2 left, Vector2 right)
+    {
+        LeftStick = left;
+        RightStick = right;
+    }
+
     /// <summary>Moves to a point, presses and releases there.</summary>
     public void Click(Vector2 screenPosition)
     {
@@ -136,11 +194,15 @@ public sealed class UiInput : IInputStage
     public void ProcessInput(Runtime runtime)
     {
         Source?.ReadInto(this);
+        _now = runtime.Time.UnscaledNow;
         PointerDelta = Vector2.Zero;
         PointerWentDown = PointerWentUp = false;
+        FocusLost = false;
         WheelDelta = 0f;
         Array.Clear(_keysPressed);
         Array.Clear(_keysTaken);
+        Array.Clear(_keysReleased);
+        Array.Clear(_keyPresses);
         var pointerActed = false;
         for (var i = 0; i < _queue.Count; i++)
         {
@@ -148,6 +210,8 @@ public sealed class UiInput : IInputStage
             Deliver(_queue[i]);
         }
         _queue.Clear();
+        NavigateHeld();
+        _ui.Navigation.Refresh();
         // Finding what is under the pointer walks every canvas, so it waits until the pointer does
         // something or what it was over goes away.
         if (pointerActed || (_hoverObject is not null && !IsLive(_hoverObject))) UpdateHover();
@@ -220,6 +284,8 @@ public sealed class UiInput : IInputStage
             case InputKind.Backspace: _ui.FocusedField?.Backspace(); break;
             case InputKind.KeyDown: KeyDown(e.Key); break;
             case InputKind.KeyUp: KeyUp(e.Key); break;
+            case InputKind.FocusLost: LoseFocus(); break;
+            case InputKind.FocusGained: HasFocus = true; break;
         }
     }
 
@@ -230,6 +296,7 @@ public sealed class UiInput : IInputStage
         PointerDelta += step;
         PointerPosition = position;
         _hasPointer = true;
+        if (step != Vector2.Zero) LastDevice = PlayerDevice.Pointer;
         if (!PointerHeld || _dragHandler is null || !IsLive(_dragObject)) return;
         if (!_dragging)
         {
@@ -246,6 +313,8 @@ public sealed class UiInput : IInputStage
     {
         PointerHeld = true;
         PointerWentDown = true;
+        LastDevice = PlayerDevice.Pointer;
+        _ui.FocusVisible = false;
         _pressPosition = PointerPosition;
         var hit = HitTest(PointerPosition);
         if (_ui.OpenDropdown is { } open)
@@ -326,29 +395,164 @@ public sealed class UiInput : IInputStage
 
     private void KeyDown(Key key)
     {
+        LastDevice = key >= Key.GamepadA ? PlayerDevice.Gamepad : PlayerDevice.Keyboard;
         _keysHeld[(int)key] = true;
         _keysPressed[(int)key] = true;
-        _keysTaken[(int)key] = TakeKey(key);
+        _keyPresses[(int)key]++;
+        var taken = TakeKey(key);
+        _keysTaken[(int)key] |= taken;
+        // The pad's B is the pad's Escape, and Start stands for an Escape nothing took: the pause menu.
+        if (key == Key.GamepadB)
+        {
+            _keysPressed[(int)Key.Escape] = true;
+            _keysTaken[(int)Key.Escape] |= taken || TakeKey(Key.Escape);
+        }
+        else if (key == Key.GamepadStart && !taken)
+        {
+            _keysPressed[(int)Key.Escape] = true;
+        }
     }
 
     private bool TakeKey(Key key)
     {
         if (_ui.FocusedField is not null && key < Key.GamepadA)
         {
-            // The keyboard belongs to the field being typed in; Enter and Escape end the edit.
+            // The keyboard belongs to the field being typed in; Enter and Escape end the edit, Tab moves on.
             if (key is Key.Enter or Key.Escape) _ui.Focus(null);
+            if (key == Key.Tab) _ui.Navigation.Step(ShiftHeld);
             return true;
         }
-        if (key == Key.Escape && _ui.OpenDropdown is { } open)
-        {
-            open.Hide();
-            return true;
-        }
+        if (_ui.OpenDropdown is { } open && TakeListKey(open, key)) return true;
+        if (key is Key.Enter or Key.GamepadA && PressFocused()) return true;
         if (key == Key.Escape && CloseTopPanel()) return true;
         var tables = _ui.Shortcuts;
         for (var i = 0; i < tables.Count; i++)
             if (tables[i].Press(key, this)) return true;
-        return false;
+        return Navigate(key);
+    }
+
+    /// <summary>An open list takes Escape (or B) to close, up and down to go through its entries, and Enter, Space or A to choose one.</summary>
+    private static bool TakeListKey(Dropdown open, Key key)
+    {
+        switch (key)
+        {
+            case Key.Escape:
+                open.Hide();
+                return true;
+            case Key.Up or Key.GamepadUp or Key.Down or Key.GamepadDown:
+                var step = key is Key.Up or Key.GamepadUp ? -1 : 1;
+                var from = open.HoveredItem >= 0 ? open.HoveredItem : open.Value;
+                open.HoveredItem = Math.Clamp(from + step, 0, Math.Max(0, open.Options.Count - 1));
+                return true;
+            case Key.Enter or Key.Space or Key.GamepadA:
+                open.Choose(open.HoveredItem >= 0 ? open.HoveredItem : open.Value);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private bool ShiftHeld => _keysHeld[(int)Key.LeftShift] || _keysHeld[(int)Key.RightShift];
+
+    private static bool IsNavigation(Key key) => key is Key.Up or Key.Down or Key.Left or Key.Right
+        or Key.GamepadUp or Key.GamepadDown or Key.GamepadLeft or Key.GamepadRight;
+
+    private static Vector2 DirectionOf(Key key) => key switch
+    {
+        Key.Up or Key.GamepadUp => new Vector2(0f, -1f),
+        Key.Down or Key.GamepadDown => new Vector2(0f, 1f),
+        Key.Left or Key.GamepadLeft => new Vector2(-1f, 0f),
+        Key.Right or Key.GamepadRight => new Vector2(1f, 0f),
+        _ => Vector2.Zero,
+    };
+
+    /// <summary>Focus keys nothing else took: Tab and the directions move the focus (or a focused slider), Space presses, A shows the focus first.</summary>
+    private bool Navigate(Key key)
+    {
+        if (key == Key.Tab) return _ui.Navigation.Step(ShiftHeld);
+        if (key == Key.Space) return PressFocused();
+        if (key == Key.GamepadA) return _ui.Navigation.Move(Vector2.Zero);
+        if (!IsNavigation(key) || !MoveFocus(DirectionOf(key))) return false;
+        // Held on, the key goes on moving the focus; a key a shortcut took keeps to the shortcut.
+        _repeatKey = key;
+        _repeatAt = _now + RepeatDelay;
+        return true;
+    }
+
+    private bool MoveFocus(Vector2 direction)
+    {
+        // A focused slider takes the way along it: it moves by a tenth of its range, or by one for whole numbers.
+        if (_ui.FocusVisible && _ui.Selected is Slider { IsUsable: true } slider && direction.X != 0f
+            && slider.Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft)
+        {
+            var sign = slider.Direction == SliderDirection.LeftToRight ? direction.X : -direction.X;
+            var range = slider.MaxValue - slider.MinValue;
+            slider.Value += sign * (slider.WholeNumbers ? MathF.Max(1f, MathF.Round(range / 10f)) : range / 10f);
+            return true;
+        }
+        return _ui.Navigation.Move(direction);
+    }
+
+    /// <summary>Presses the control that has the visible focus, as a click would; false when none has it.</summary>
+    private bool PressFocused()
+    {
+        if (!_ui.FocusVisible || _ui.Selected is not { IsUsable: true } focused || !CanPointerReach(focused)) return false;
+        switch (focused)
+        {
+            case Button button: button.Click(); break;
+            case Dropdown dropdown:
+                ((IClickHandler)dropdown).Click();
+                if (dropdown.IsExpanded) dropdown.HoveredItem = dropdown.Value;
+                break;
+            case InputField field: field.Focus(); break;
+        }
+        return true;
+    }
+
+    /// <summary>A navigation key or the stick held on keeps moving the focus, after a pause, at a steady beat.</summary>
+    private void NavigateHeld()
+    {
+        var stick = _ui.PlayUnderway ? Vector2.Zero : LeftStick;
+        var leaning = stick.LengthSquared() >= StickNavigation * StickNavigation
+            ? (MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y)))
+            : Vector2.Zero;
+        if (leaning != _stickDirection)
+        {
+            _stickDirection = leaning;
+            if (leaning == Vector2.Zero) return;
+            LastDevice = PlayerDevice.Gamepad;
+            _repeatKey = Key.None;
+            _repeatAt = _now + RepeatDelay;
+            if (!NavigationBlocked) MoveFocus(leaning);
+            return;
+        }
+        if (_now < _repeatAt || NavigationBlocked) return;
+        if (leaning != Vector2.Zero)
+        {
+            _repeatAt = _now + RepeatInterval;
+            MoveFocus(leaning);
+            return;
+        }
+        if (_repeatKey == Key.None || !_keysHeld[(int)_repeatKey] || !_ui.FocusVisible) return;
+        _repeatAt = _now + RepeatInterval;
+        MoveFocus(DirectionOf(_repeatKey));
+    }
+
+    private bool NavigationBlocked => _ui.FocusedField is not null || _ui.OpenDropdown is not null;
+
+    /// <summary>The window lost the keyboard: everything held is let go, and a press under way clicks nothing.</summary>
+    private void LoseFocus()
+    {
+        HasFocus = false;
+        FocusLost = true;
+        if (PointerHeld)
+        {
+            CancelPress();
+            Release();
+        }
+        for (var i = 1; i < KeyCount; i++)
+            if (_keysHeld[i]) KeyUp((Key)i);
+        _repeatKey = Key.None;
     }
 
     /// <summary>Closes the last opened panel that nothing covers; true when one closed.</summary>
@@ -378,6 +582,7 @@ public sealed class UiInput : IInputStage
     private void KeyUp(Key key)
     {
         _keysHeld[(int)key] = false;
+        _keysReleased[(int)key] = true;
         var tables = _ui.Shortcuts;
         for (var i = 0; i < tables.Count; i++) tables[i].Release(key);
     }
@@ -464,7 +669,7 @@ public sealed class UiInput : IInputStage
             if (components[i] is IClickHandler handler && components[i].IsActiveAndEnabled) handler.Click();
     }
 
-    private enum InputKind { Move, Press, Release, Scroll, Character, Backspace, KeyDown, KeyUp }
+    private enum InputKind { Move, Press, Release, Scroll, Character, Backspace, KeyDown, KeyUp, FocusLost, FocusGained }
 
     private readonly record struct InputEvent(InputKind Kind, Vector2 Position = default, float Amount = 0f, char Character = '\0', Key Key = Key.None);
 }

@@ -30,11 +30,11 @@ public sealed class UiShortcuts : Component
         }
     }
 
-    /// <summary>The first keyboard key bound to a control on the given object, or <see cref="Key.None"/>.</summary>
-    internal Key KeyboardKeyOf(SceneObject control)
+    /// <summary>The first key of the keyboard (or of the pad) bound to a control on the given object, or <see cref="Key.None"/>.</summary>
+    internal Key KeyOf(SceneObject control, bool gamepad)
     {
         for (var i = 0; i < _keys.Count; i++)
-            if (_keys[i] < Key.GamepadA && _targets[i].SceneObject == control) return _keys[i];
+            if (_keys[i] >= Key.GamepadA == gamepad && _targets[i].SceneObject == control) return _keys[i];
         return Key.None;
     }
 

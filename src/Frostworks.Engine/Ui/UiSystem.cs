@@ -20,12 +20,36 @@ public sealed class UiSystem
     {
         Runtime = runtime;
         Input = new UiInput(this);
+        Navigation = new UiNavigation(this);
         runtime.AddInputStage(Input);
     }
 
     public Runtime Runtime { get; }
 
     public UiInput Input { get; }
+
+    internal UiNavigation Navigation { get; }
+
+    /// <summary>Whether the focus ring shows round <see cref="Selected"/>: from the first key or pad step that moves the focus until the pointer presses.</summary>
+    public bool FocusVisible { get; internal set; }
+
+    /// <summary>
+    /// While set, the scene is in play that wants the whole screen (a race under way, a ride): no
+    /// tooltip shows, and the pad's left stick is the game's, not the focus's.
+    /// </summary>
+    public bool PlayUnderway { get; set; }
+
+    /// <summary>The look of the focus ring, set by the theme.</summary>
+    public FocusRing FocusRing { get; set; } = FocusRing.Plain;
+
+    /// <summary>The controls the keyboard and the pad can reach now, in reading order (the list is reused: read it at once).</summary>
+    public IReadOnlyList<Selectable> NavigableControls() => Navigation.Reachable();
+
+    /// <summary>Where a step of the D-pad or the arrows (a screen direction, y down) from a control would take the focus now, or null.</summary>
+    public Selectable? NextFocus(Selectable from, System.Numerics.Vector2 direction) => Navigation.Neighbour(from, direction);
+
+    /// <summary>Shows the focus ring on a control the keyboard and the pad can reach (a dialog's default button, say); false when it cannot take it.</summary>
+    public bool MoveFocusTo(Selectable control) => Navigation.FocusOn(control);
 
     /// <summary>Live canvases, first drawn first.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -53,10 +77,13 @@ public sealed class UiSystem
     internal IReadOnlyList<UiShortcuts> Shortcuts => _shortcuts;
 
     /// <summary>The first keyboard key of the live shortcut tables that works a control on the given object, or <see cref="Key.None"/>.</summary>
-    public Key KeyboardShortcutOf(SceneObject control)
+    public Key KeyboardShortcutOf(SceneObject control) => ShortcutOf(control, gamepad: false);
+
+    /// <summary>The first key of the live shortcut tables that works a control on the given object, of the keyboard or of the pad; <see cref="Key.None"/> when there is none.</summary>
+    public Key ShortcutOf(SceneObject control, bool gamepad)
     {
         for (var i = 0; i < _shortcuts.Count; i++)
-            if (_shortcuts[i].KeyboardKeyOf(control) is var key and not Key.None) return key;
+            if (_shortcuts[i].KeyOf(control, gamepad) is var key and not Key.None) return key;
         return Key.None;
     }
 

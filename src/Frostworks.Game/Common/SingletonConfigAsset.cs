@@ -3,65 +3,60 @@ using Frostworks.Engine;
 namespace Frostworks.Game.Common;
 
 /// <summary>
-/// Loads the one configuration asset of type <typeparamref name="T"/> from the resources on first
-/// use and keeps it for the process, with a proxy object (kept across scene loads) that runs
-/// its hooks. Missing or duplicated assets are logged and the game goes on.
+/// Loads the one configuration asset of type <typeparamref name="T"/> from the current run's
+/// resources on first use and keeps it for that run, with a proxy object (kept across scene
+/// loads) that runs its hooks. Missing or duplicated assets are logged and the game goes on.
 /// </summary>
 public abstract class SingletonConfigAsset<T> : BehaviourConfigAsset where T : SingletonConfigAsset<T>, new()
 {
-    private static T? _instance;
-    private static bool _instantiated;
+    protected static BehaviourProxy? Behaviour => Runtime.CurrentOrNull?.Singleton<Loaded>()?.Behaviour;
 
-    protected static BehaviourProxy? Behaviour { get; private set; }
-
-    static SingletonConfigAsset() => RuntimeStatics.OnTearDown(Forget);
-
-    public static T Instance
-    {
-        get
-        {
-            if (!_instantiated) Load();
-            return _instance!;
-        }
-    }
+    public static T Instance => (Runtime.CurrentOrNull?.Singleton<Loaded>() ?? Load()).Asset;
 
     /// <summary>Forces the load.</summary>
     public static void BuildSingletonInstance() => _ = Instance;
 
-    protected override void OnAssetDestroyed() => Forget();
-
-    private static void Forget()
+    protected override void OnAssetDestroyed()
     {
-        _instance = null;
-        _instantiated = false;
-        Behaviour = null;
+        if (Runtime.CurrentOrNull is { } runtime && runtime.Singleton<Loaded>()?.Asset == this) runtime.SetSingleton<Loaded>(null);
     }
 
-    private static void Load()
+    private static Loaded Load()
     {
         var name = typeof(T).Name;
         var runtime = Runtime.CurrentOrNull;
         var found = runtime?.Resources.LoadAll<T>() ?? [];
         if (found.Count >= 2)
             Log.Error($"Found multiple {name}s on the resources folder. It is a Singleton {ConfigAsset.KindName}, there should only be one.");
+        T asset;
         if (found.Count == 0)
         {
-            _instance = ConfigAsset.Create<T>();
+            asset = ConfigAsset.Create<T>();
             Log.Error($"Could not find a {name} on the resources folder. It was created at runtime, therefore it will not be visible on the assets folder and it will not persist.");
         }
         else
         {
-            _instance = found[0];
+            asset = found[0];
         }
-        _instantiated = true;
-        if (runtime is null) return;
+        // Outside a run there is nowhere to keep it or to run its hooks.
+        if (runtime is null) return new Loaded(asset, null);
 
         var holder = new SceneObject(name);
         holder.SetActive(false);
         var proxy = holder.AddComponent<BehaviourProxy>();
-        proxy.Parent = _instance;
-        Behaviour = proxy;
+        proxy.Parent = asset;
+        var loaded = new Loaded(asset, proxy);
+        runtime.SetSingleton(loaded);
         holder.KeepAcrossSceneLoads();
         holder.SetActive(true);
+        return loaded;
+    }
+
+    /// <summary>The asset a run uses and the proxy that runs its hooks.</summary>
+    private sealed class Loaded(T asset, BehaviourProxy? behaviour)
+    {
+        public T Asset { get; } = asset;
+
+        public BehaviourProxy? Behaviour { get; } = behaviour;
     }
 }

@@ -4,20 +4,37 @@ using Frostworks.Engine;
 namespace Frostworks.Game.Components;
 
 /// <summary>
-/// The shooter's crosshair: while the pointer is held it moves by the pointer's motion times
-/// <see cref="_speed"/> (1 follows the pointer exactly), and stands still while the game is paused.
-/// The motion is not scaled by the frame time: a mouse's motion is already what happened during
-/// the frame, so scaling it again would make the crosshair slower on a faster display. It stays
-/// on the screen, so it cannot be dragged out of reach.
+/// The shooter's crosshair. With <see cref="_followsPointer"/> on (the desktop's way) it sits
+/// wherever the mouse moved to, and the system cursor is hidden while it is over the ride and
+/// shown again over menus and while the game is paused; off, it moves by the held pointer's motion
+/// times <see cref="_speed"/> (1 follows the finger exactly), for touch-like dragging. The pad's
+/// stick steers it either way, at <see cref="_stickSpeed"/> reference pixels a second at full lean.
+/// It stands still while the game is paused and stays on the screen, so it cannot go out of reach.
 /// </summary>
 public sealed class Cross : Component
 {
     [SceneField] internal float _speed = 1f;
     [SceneField] internal Vector2 _delta;
     [SceneField] internal Vector2 _lastPos;
-    private UiRect? _rect;
+    [SceneField] internal bool _followsPointer = true;
+    [SceneField] internal float _stickSpeed = 900f;
 
-    protected override void OnFirstFrame() => _rect = GetComponent<UiRect>();
+    /// <summary>The height the stick speed is given for; a taller window moves it as far in the same time.</summary>
+    private const float ReferenceHeight = 720f;
+
+    private UiRect? _rect;
+    private Vector2 _seenPointer;
+
+    protected override void OnFirstFrame()
+    {
+        _rect = GetComponent<UiRect>();
+        // Only a pointer that moves takes the crosshair: one resting where the last scene left it does not.
+        _seenPointer = Runtime.Ui.Input.PointerPosition;
+    }
+
+    protected override void OnDisabled() => ShowCursor(true);
+
+    protected override void OnDestroyed() => ShowCursor(true);
 
     protected override void OnFrame()
     {
@@ -33,9 +50,32 @@ public sealed class Cross : Component
         {
             _delta = Vector2.Zero;
         }
-        if (_rect is null || _delta == Vector2.Zero || Time.Scale == 0f) return;
-        var moved = _rect.ScreenPosition + _delta * _speed;
         var screen = new Vector2(Runtime.Platform.ScreenWidth, Runtime.Platform.ScreenHeight);
-        _rect.SetScreenPosition(Vector2.Clamp(moved, Vector2.Zero, screen));
+        var paused = Time.Scale == 0f;
+        var onScreen = pointer.X >= 0f && pointer.Y >= 0f && pointer.X < screen.X && pointer.Y < screen.Y;
+        ShowCursor(!_followsPointer || paused || !onScreen || input.IsPointerOverUi);
+        var pointerMoved = pointer != _seenPointer;
+        _seenPointer = pointer;
+        if (_rect is null || paused) return;
+        var position = _rect.ScreenPosition;
+        if (_followsPointer)
+        {
+            if (pointerMoved && onScreen) position = pointer;
+        }
+        else
+        {
+            position += _delta * _speed;
+        }
+        // The right stick aims; the left one does while the right rests.
+        var stick = input.RightStick != Vector2.Zero ? input.RightStick : input.LeftStick;
+        if (stick != Vector2.Zero) position += stick * (_stickSpeed * screen.Y / ReferenceHeight * Time.UnscaledDelta);
+        position = Vector2.Clamp(position, Vector2.Zero, screen);
+        if (position != _rect.ScreenPosition) _rect.SetScreenPosition(position);
+    }
+
+    private void ShowCursor(bool visible)
+    {
+        var platform = Runtime.Platform;
+        if (platform.CursorVisible != visible) platform.CursorVisible = visible;
     }
 }

@@ -7,8 +7,7 @@ namespace Frostworks.Game.Components;
 /// One input axis of an <see cref="OrbitCameraRig"/>: it reads the named input axis by itself, or,
 /// with no name, whatever value was fed into <see cref="InputAxisValue"/>.
 /// </summary>
-[Serializable]
-public sealed class OrbitAxis
+public sealed class OrbitAxis : ISceneRecord
 {
     public string InputAxisName = "";
     public float InputAxisValue;

@@ -55,15 +55,17 @@ public sealed partial class MenuManager
         }
     }
 
-    /// <summary>Keeps a new name; an empty one is refused and the saved name stays.</summary>
+    /// <summary>Keeps a new name without the spaces around it; an empty one, or one of spaces alone, is refused and the saved name stays.</summary>
     public void SetName(string name)
     {
-        if (string.IsNullOrEmpty(name))
+        var trimmed = name?.Trim() ?? "";
+        if (trimmed.Length == 0)
         {
             Log.Info("Player name is empty");
             return;
         }
-        Progress.nickname = name;
+        if (trimmed == Progress.nickname) return;
+        Progress.nickname = trimmed;
         SaveProgress();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Race;
 
 namespace Frostworks.Game.Garage;
@@ -59,7 +60,7 @@ public sealed partial class MenuManager : Component, IShowroom
     /// <summary>The main page's way back to the scene the garage was entered from, and that scene's name.</summary>
     public Button? hubButton;
 
-    public string hubScene = "Main";
+    public string hubScene = GameScenes.Hub;
 
     public GameHelper.DREvent carPurchaseEvent = new();
     public GameHelper.DREvent carSelectEvent = new();

@@ -33,17 +33,15 @@ public sealed class GameConfig : SingletonConfigAsset<GameConfig>
 
     private TweenHandle _volumeTween;
 
-    /// <summary>When set, upgrades are free and always allowed.</summary>
-    public static bool PlayModdedVersion;
-
-    /// <summary>Fires on every money write with the stored balance.</summary>
-    public static GameEvent<float> OnMoneyChange { get; private set; } = new();
-
-    static GameConfig() => RuntimeStatics.OnTearDown(() =>
+    /// <summary>When set, upgrades are free and always allowed; for the current run only.</summary>
+    public static bool PlayModdedVersion
     {
-        PlayModdedVersion = false;
-        OnMoneyChange = new GameEvent<float>();
-    });
+        get => Runtime.CurrentOrNull?.Singleton<RunState>()?.PlayModdedVersion ?? false;
+        set => Runtime.Current.SingletonOrNew<RunState>().PlayModdedVersion = value;
+    }
+
+    /// <summary>Fires on every money write of the current run with the stored balance.</summary>
+    public static GameEvent<float> OnMoneyChange => Runtime.Current.SingletonOrNew<RunState>().OnMoneyChange;
 
     public static float Money
     {
@@ -100,5 +98,13 @@ public sealed class GameConfig : SingletonConfigAsset<GameConfig>
         }
         var index = (iceCount - 2) % count;
         return unlockObjects[index < 0 ? index + count : index];
+    }
+
+    /// <summary>What the hub's static switches and events hold for one run.</summary>
+    private sealed class RunState
+    {
+        public bool PlayModdedVersion;
+
+        public GameEvent<float> OnMoneyChange { get; } = new();
     }
 }

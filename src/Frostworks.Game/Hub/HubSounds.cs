@@ -32,6 +32,8 @@ public sealed class HubSounds : Component
     /// <summary>Real seconds two coin chimes keep apart, however many laps pay at once.</summary>
     public float coinSpacing = 0.12f;
 
+    // The sounds' own dice: varying a crack or a chime must not change what the game's seeded draws give it.
+    private readonly RandomSource _random = new(811);
     private readonly List<LockedObject> _rewards = new();
     private readonly List<bool> _paid = new();
     private float _lastProgress = -1f;
@@ -85,13 +87,13 @@ public sealed class HubSounds : Component
         _lastProgress = progress;
         if (progress < _nextCrack || progress >= 1f || cracks.Count == 0) return;
         var source = cracks[_crack++ % cracks.Count];
-        source.Pitch = Runtime.Random.Range(0.88f, 1.12f);
+        source.Pitch = _random.Range(0.88f, 1.12f);
         source.Volume = 0.55f + 0.45f * progress;
         source.Play();
         _nextCrack = progress + NextGap();
     }
 
-    private float NextGap() => crackEvery * Runtime.Random.Range(0.6f, 1.4f);
+    private float NextGap() => crackEvery * _random.Range(0.6f, 1.4f);
 
     private IEnumerator FanfareAfterTheBurst()
     {
@@ -107,7 +109,7 @@ public sealed class HubSounds : Component
         var now = Time.UnscaledNow;
         if (now - _lastCoinAt < coinSpacing) return;
         _lastCoinAt = now;
-        coin.Pitch = Runtime.Random.Range(0.96f, 1.06f);
+        coin.Pitch = _random.Range(0.96f, 1.06f);
         coin.Play();
     }
 

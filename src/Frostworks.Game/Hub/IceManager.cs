@@ -13,7 +13,12 @@ public sealed class IceManager : Component
 {
     private const string MeltState = "1_Time";
 
-    public static IceManager? Instance { get; private set; }
+    /// <summary>The current run's IceManager, once one is created.</summary>
+    public static IceManager? Instance
+    {
+        get => Runtime.CurrentOrNull?.Singleton<IceManager>();
+        private set => (value?.Runtime ?? Runtime.Current).SetSingleton(value);
+    }
 
     [SceneField] internal Slider? _iceHealthSlider;
     [SceneField] internal TextLabel? _iceHealthPercentText;
@@ -24,12 +29,12 @@ public sealed class IceManager : Component
     [SceneField] internal Transform? _rewardRoot;
     [SceneField] internal SceneObject? _iceAudioSource;
     [SceneField] internal List<Drone> _drones = new();
+    [SceneField] internal IceCracks? _cracks;
     private Material? _rewardMaterial;
     private int _shownPercent = -1;
+    private float _wornTo = float.NaN;
     // Until the start routine has looked at it, a health of -1 means "no block yet"; after that it is a broken block like any negative one.
     private bool _blockStarted;
-
-    static IceManager() => RuntimeStatics.OnTearDown(() => Instance = null);
 
     /// <summary>Fired after a drone is bought or two are merged.</summary>
     public GameEvent OnDroneUpdated { get; } = new();
@@ -129,6 +134,9 @@ public sealed class IceManager : Component
         // Wearing the marker down would turn it into a broken block before the first one began.
         if (noBlockYet) return;
         health -= Time.Delta * activeDamage;
+        // With no drone at work the block, its display and the save stay as the last frame left them.
+        if (health == _wornTo) return;
+        _wornTo = health;
         IceHealth = health;
         Progress = 1f - HealthShare(health);
     }
@@ -156,12 +164,12 @@ public sealed class IceManager : Component
         }
 
         var itemGroup = FindDirectChild(_rewardRoot, item.sceneName);
-        if (itemGroup is null || item.objectIndex < 0 || item.objectIndex >= itemGroup.ChildCount)
+        if (itemGroup is null || item.modelIndex < 0 || item.modelIndex >= itemGroup.ChildCount)
         {
-            Log.Error($"The ice has no frozen model for '{item.sceneName}' at index {item.objectIndex}.");
+            Log.Error($"The ice has no frozen model for '{item.sceneName}' at index {item.modelIndex}.");
             return;
         }
-        var model = itemGroup.GetChild(item.objectIndex).SceneObject;
+        var model = itemGroup.GetChild(item.modelIndex).SceneObject;
         model.SetActive(true);
 
         var renderer = model.GetComponent<MeshRenderer>() ?? model.GetComponentInChildren<MeshRenderer>();
@@ -271,10 +279,11 @@ public sealed class IceManager : Component
             shown = _iceHealthSlider.Value;
         }
         var percent = (int)MathF.Round(shown * 100f, MidpointRounding.ToEven);
-        if (_iceHealthPercentText is not null && percent != _shownPercent)
+        if (percent != _shownPercent)
         {
             _shownPercent = percent;
-            AmountText.Show(_iceHealthPercentText, "", percent, "%");
+            if (_iceHealthPercentText is not null) AmountText.Show(_iceHealthPercentText, "", percent, "%");
+            _cracks?.Show(progress);
         }
         if (_rewardMaterial is not null && _topPoint is not null)
             _rewardMaterial.SetFloat("_Origin", _topPoint.Position.Y + _RewardColorBlendOffset);

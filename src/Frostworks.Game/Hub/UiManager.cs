@@ -6,7 +6,8 @@ namespace Frostworks.Game.Hub;
 /// <summary>
 /// The hub screen: the balance, the three upgrade buttons and their prices, the floating
 /// earning texts, the settings panel with its switches, and the unlock screen shown when a
-/// block breaks (skip starts the next block, play opens the freed object's mini-game).
+/// block breaks (skip starts the next block, play opens the freed object's mini-game). Either
+/// way the freed object goes on the shelf, whose items play their games the way play does.
 /// </summary>
 public sealed class UiManager : Component
 {
@@ -15,7 +16,12 @@ public sealed class UiManager : Component
     /// <summary>The preference under which Play stores the freed object's index for its mini-game.</summary>
     public const string ActiveItemKey = "ActiveItemIndex";
 
-    public static UiManager? Instance { get; private set; }
+    /// <summary>The current run's UiManager, once one is created.</summary>
+    public static UiManager? Instance
+    {
+        get => Runtime.CurrentOrNull?.Singleton<UiManager>();
+        private set => (value?.Runtime ?? Runtime.Current).SetSingleton(value);
+    }
 
     public TextLabel? cashText;
     public Button? addDrone;
@@ -31,15 +37,18 @@ public sealed class UiManager : Component
     public Button? unlockedItemPlay;
     public Button? unlockedItemSkip;
     public TextLabel? unlockedGameName;
+    /// <summary>Shown on the unlock screen when the object has never been freed before.</summary>
+    public SceneObject? unlockedNewBadge;
+    public Shelf? shelf;
     public Button? settingOpenButton;
     public Button? settingHapticButton;
     public Button? settingSoundButton;
 
-    static UiManager() => RuntimeStatics.OnTearDown(() => Instance = null);
-
     // The price each label shows, so a refresh formats one only when a price moved.
     private readonly long[] _shownPrices = [-1, -1, -1];
     private readonly RecentTexts _earnTexts = new(EarnFormat);
+    // The object of the unlock screen now open, until skip or play puts it on the shelf.
+    private UnlockObjects? _freed;
 
     private static GameConfig Config => GameConfig.Instance;
 
@@ -58,6 +67,7 @@ public sealed class UiManager : Component
         unlockedRoot?.SetActive(false);
         unlockedItemSkip?.onClick.AddListener(() =>
         {
+            Shelve();
             iceManager?.UpgradeIce();
             unlockedRoot?.SetActive(false);
         }, this);
@@ -149,16 +159,37 @@ public sealed class UiManager : Component
         unlockedRoot?.SetActive(true);
         var item = Config.UnlockFor(Config.Ice.UpgradeCount);
         if (item is null) return;
+        _freed = item;
         if (unlockedGameName is not null) unlockedGameName.Text = item.displayName;
         if (unlockedSprite is not null) unlockedSprite.Sprite = item.objectSprite;
+        unlockedNewBadge?.SetActive(!FreedObjects.Contains(Config, item));
         if (unlockedItemPlay is null) return;
         unlockedItemPlay.onClick.RemoveAllListeners();
         unlockedItemPlay.onClick.AddListener(() =>
         {
             unlockedItemSkip?.onClick.Invoke();
-            Prefs.SetInt(ActiveItemKey, item.objectIndex);
-            Runtime.Scenes.Load(item.sceneName);
+            Play(item);
         }, this);
+    }
+
+    /// <summary>
+    /// Opens a freed object's mini-game: its index goes under "ActiveItemIndex" (the shooter's gun),
+    /// its item's id under its game's own key where it has one (the garage's first car), then its
+    /// scene loads. The unlock screen's play and the shelf's items both come here.
+    /// </summary>
+    public void Play(UnlockObjects item)
+    {
+        Prefs.SetInt(ActiveItemKey, item.objectIndex);
+        if (item.gameItemKey.Length > 0) Prefs.SetString(item.gameItemKey, item.gameItemId);
+        Runtime.Scenes.Load(item.sceneName);
+    }
+
+    /// <summary>The unlock screen closes: what it showed stays in the hub, on the shelf.</summary>
+    private void Shelve()
+    {
+        if (_freed is not { } item) return;
+        _freed = null;
+        if (FreedObjects.Add(Config, item)) shelf?.Refresh();
     }
 
     private void ShowPrice(TextLabel? label, UpgradableItem item, int slot)

@@ -5,8 +5,7 @@ namespace Frostworks.Game.Race;
 public static partial class CarHelper
 {
     /// <summary>The five tuning values of one car.</summary>
-    [Serializable]
-    public sealed class CarInfo
+    public sealed class CarInfo : ISceneRecord
     {
         public int MaxSpeed = 250;
         public int Acceleration = 100;
@@ -16,8 +15,7 @@ public static partial class CarHelper
     }
 
     /// <summary>One gear of a gearbox; the gearbox is an ordered list, first gear first.</summary>
-    [Serializable]
-    public sealed class Gear
+    public sealed class Gear : ISceneRecord
     {
         public int maxTransferSpeed;
         public float enginePitch = 1f;

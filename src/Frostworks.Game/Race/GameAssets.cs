@@ -40,10 +40,25 @@ public sealed class GameAssets : ConfigAsset
 
     /// <summary>
     /// Reads the save file into the asset unless this run already did. A race entered straight from
-    /// the hub would otherwise start from the asset's values and overwrite the saved progress.
+    /// the hub would otherwise start from the asset's values and overwrite the saved progress. A
+    /// progress without upgrade keys (no save yet) is what the garage takes for a new player's
+    /// and starts afresh; the race starts it the same way, so what the race then saves is a
+    /// progress the garage keeps.
     /// </summary>
     public void ReadProgressOnce()
     {
-        if (!_progressRead) LoadDataFromFile(ref valuesToSave);
+        if (_progressRead) return;
+        LoadDataFromFile(ref valuesToSave);
+        if (valuesToSave.installedUpgrades.Count == 0) StartNewPlayer();
+    }
+
+    /// <summary>A new player's progress, as the garage makes and saves it: the reset values, and every car of the list with no stage installed.</summary>
+    private void StartNewPlayer()
+    {
+        valuesToSave.ResetAllData();
+        foreach (var car in carsList)
+            if (car?.vehicleController is { } controller) GameHelper.AddMissingStageKeys(valuesToSave, controller.carId);
+        SaveDataToFile(valuesToSave);
+        Log.Info("The race starts a new player's progress, as the garage would.");
     }
 }

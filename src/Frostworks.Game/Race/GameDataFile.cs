@@ -20,10 +20,8 @@ internal static class GameDataFile
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     });
 
-    // Save files that could be neither read nor moved aside this session: saving must not replace them.
-    private static readonly HashSet<string> LeftAlone = new(StringComparer.Ordinal);
-
-    static GameDataFile() => RuntimeStatics.OnTearDown(LeftAlone.Clear);
+    // Save files that could be neither read nor moved aside this run: saving must not replace them.
+    private static LeftAloneFiles? LeftAlone => Runtime.CurrentOrNull?.SingletonOrNew<LeftAloneFiles>();
 
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
@@ -44,7 +42,7 @@ internal static class GameDataFile
     public static void Write(string dataFolder, ValuesToSave values)
     {
         var path = PathIn(dataFolder);
-        if (LeftAlone.Contains(path))
+        if (LeftAlone?.Contains(path) == true)
         {
             Log.Error($"The race progress was not saved: '{path}' could be neither read nor moved aside, so it is left as it was.");
             return;
@@ -95,8 +93,10 @@ internal static class GameDataFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            LeftAlone.Add(path);
+            LeftAlone?.Add(path);
             return $"it could not be moved aside ({e.Message}), so it stays where it is and is not overwritten this session";
         }
     }
+
+    private sealed class LeftAloneFiles() : HashSet<string>(StringComparer.Ordinal);
 }

@@ -11,6 +11,9 @@ public static partial class GameHelper
     public const string NitroStage = "nitroStage";
     public const string WeightStage = "weightStage";
 
+    /// <summary>The five stage-key suffixes, in the order the garage writes them for each car.</summary>
+    public static readonly string[] StageSuffixes = [EngineStage, TurboStage, TransmissionStage, NitroStage, WeightStage];
+
     public const string SpeedKey = "speed";
     public const string AccelerationKey = "acceleration";
     public const string PowerKey = "power";
@@ -61,11 +64,23 @@ public static partial class GameHelper
         else parameter += change;
     }
 
-    /// <summary>Stores the car's five parameters under its parameter keys; the caller saves the file.</summary>
-    public static void SaveCarParameters(ValuesToSave gameData, VehicleController vehicleController)
+    /// <summary>Adds each of the car's five stage keys that the progress lacks, with no stage installed (-1).</summary>
+    public static void AddMissingStageKeys(ValuesToSave gameData, string? carId)
     {
-        var id = vehicleController.carId;
-        var info = vehicleController.carInfo;
+        var upgrades = gameData.installedUpgrades;
+        foreach (var suffix in StageSuffixes)
+        {
+            var key = carId + suffix;
+            if (!upgrades.ContainsKey(key)) upgrades[key] = -1;
+        }
+    }
+
+    /// <summary>Stores the car's five parameters under its parameter keys; the caller saves the file.</summary>
+    public static void SaveCarParameters(ValuesToSave gameData, VehicleController vehicleController) =>
+        SaveCarParameters(gameData, vehicleController.carId, vehicleController.carInfo);
+
+    internal static void SaveCarParameters(ValuesToSave gameData, string? id, CarHelper.CarInfo info)
+    {
         var upgrades = gameData.installedUpgrades;
         upgrades[id + SpeedKey] = info.MaxSpeed;
         upgrades[id + AccelerationKey] = info.Acceleration;

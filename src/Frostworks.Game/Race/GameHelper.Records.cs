@@ -24,15 +24,13 @@ public static partial class GameHelper
     }
 
     /// <summary>One level band: x is the score where it begins, y where it ends.</summary>
-    [Serializable]
-    public sealed class LevelParameters
+    public sealed class LevelParameters : ISceneRecord
     {
         public Vector2 limits;
     }
 
     /// <summary>A notification without an argument; listeners run in the order they were added.</summary>
-    [Serializable]
-    public sealed class DREvent
+    public sealed class DREvent : ISceneRecord
     {
         private readonly GameEvent _listeners = new();
 
@@ -48,8 +46,7 @@ public static partial class GameHelper
     }
 
     /// <summary>One stage of one upgrade kind; the changes are amounts or percentages by upgrade type.</summary>
-    [Serializable]
-    public sealed class UpgradeParameter
+    public sealed class UpgradeParameter : ISceneRecord
     {
         public int price = 500;
         public int level = 1;
@@ -62,8 +59,7 @@ public static partial class GameHelper
     }
 
     /// <summary>The stages of every upgrade kind, shared by all cars.</summary>
-    [Serializable]
-    public sealed class AllUpgradeParameters
+    public sealed class AllUpgradeParameters : ISceneRecord
     {
         public List<UpgradeParameter> engineUpgrades = new();
         public List<UpgradeParameter> turboUpgrades = new();
@@ -73,15 +69,13 @@ public static partial class GameHelper
     }
 
     /// <summary>One garage entry: a car template's controller.</summary>
-    [Serializable]
-    public sealed class Car
+    public sealed class Car : ISceneRecord
     {
         public VehicleController? vehicleController;
     }
 
     /// <summary>A race's reward table; one instance pays points, another money.</summary>
-    [Serializable]
-    public sealed class ScoreAndMoneyValues
+    public sealed class ScoreAndMoneyValues : ISceneRecord
     {
         public int winRace;
         public int loseRace;
@@ -92,8 +86,7 @@ public static partial class GameHelper
     }
 
     /// <summary>A menu camera view.</summary>
-    [Serializable]
-    public sealed class CameraPosition
+    public sealed class CameraPosition : ISceneRecord
     {
         public Vector3 position;
         public Quaternion rotation = Quaternion.Identity;

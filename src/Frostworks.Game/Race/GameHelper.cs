@@ -15,9 +15,10 @@ public static partial class GameHelper
         currentValue = (int)((upgradeValue / 100f + 1f) * currentValue);
 
     /// <summary>Every parameter at 0 or below becomes 1, so nothing divides by it.</summary>
-    public static void CheckCarParameters(VehicleController vehicleController)
+    public static void CheckCarParameters(VehicleController vehicleController) => CheckCarParameters(vehicleController.carInfo);
+
+    internal static void CheckCarParameters(CarHelper.CarInfo info)
     {
-        var info = vehicleController.carInfo;
         if (info.MaxSpeed <= 0) info.MaxSpeed = 1;
         if (info.Acceleration <= 0) info.Acceleration = 1;
         if (info.Power <= 0) info.Power = 1;

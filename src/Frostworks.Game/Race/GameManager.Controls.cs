@@ -1,4 +1,5 @@
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 
 namespace Frostworks.Game.Race;
 
@@ -9,7 +10,6 @@ namespace Frostworks.Game.Race;
 /// </summary>
 public sealed partial class GameManager
 {
-    public const string HubScene = "Main";
 
     private Key[] _keyboardKeys = [];
     private Key[] _gamepadKeys = [];
@@ -22,8 +22,8 @@ public sealed partial class GameManager
         inGame.pauseMenu.resumeButton?.onClick.AddListener(Pause, this);
         inGame.pauseMenu.exitButton?.onClick.AddListener(Exit, this);
         inGame.pauseMenu.optionsButton?.onClick.AddListener(OptionsMenu, this);
-        inGame.gameOver.restart?.onClick.AddListener(Restart, this);
-        inGame.gameOver.exit?.onClick.AddListener(Exit, this);
+        inGame.gameOver.restart?.onClick.AddListener(RestartFromResults, this);
+        inGame.gameOver.exit?.onClick.AddListener(ExitFromResults, this);
         inGame.preGameTimer.exitButton?.onClick.AddListener(Exit, this);
         ui.menuUI.settingsMenu.backButton?.onClick.AddListener(() => SwitchMenu("pause"), this);
     }
@@ -132,9 +132,22 @@ public sealed partial class GameManager
         StopAllRoutines();
         Time.Scale = 1f;
         Runtime.Audio.Paused = false;
-        Runtime.Scenes.Load(HubScene);
+        Runtime.Scenes.Load(GameScenes.Hub);
     }
 
     /// <summary>Runs the same race scene again from the start.</summary>
     public void Restart() => Runtime.Scenes.Load(Runtime.ActiveScene.Name);
+
+    /// <summary>True for a moment after the results open, while their buttons and keys do nothing.</summary>
+    public bool ResultsGuarded => Results.Guarding;
+
+    private void ExitFromResults()
+    {
+        if (!ResultsGuarded) Exit();
+    }
+
+    private void RestartFromResults()
+    {
+        if (!ResultsGuarded) Restart();
+    }
 }

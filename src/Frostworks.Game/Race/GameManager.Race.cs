@@ -1,20 +1,23 @@
-using System.Globalization;
+using System.Collections;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 
 namespace Frostworks.Game.Race;
 
 /// <summary>
-/// The race, frame by frame: the two times, the finish of each car, the road growing ahead of
-/// the leader (and going behind the trailing car), the countdown and then the launch, and the two
-/// pictures on the progress bar.
+/// The race, frame by frame: the two times, the finish of each car, the road following the cars,
+/// the countdown and then the start and the launch (<see cref="RaceStart"/>), the two pictures on
+/// the progress bar, and the results once the player is home (<see cref="RaceResults"/>).
 /// Every opponent is driven here by the computer.
 /// </summary>
 public sealed partial class GameManager
 {
     public const string GoText = "GO!";
-
-    // The countdown number last written, so the label changes (and a string is made) once a second.
-    private int _countdownShown = -1;
+    public const string PerfectStartMessage = "Perfect Start!";
+    public const string GoodStartMessage = "Good Start";
+    public const string VictoryText = "Victory";
+    public const string DefeatText = "Defeat";
+    public const string NotFinished = "not finished";
 
     protected override void OnFrame()
     {
@@ -28,25 +31,23 @@ public sealed partial class GameManager
             if (!hasOpponentFinished) opponentTime += dt;
         }
 
-        var toPlayerFinish = CarHelper.Distance(GetCorrectTransform(player), _playerFinishPoint);
-        var toOpponentFinish = CarHelper.Distance(GetCorrectTransform(opponent), _opponentFinishPoint);
+        var toPlayerFinish = CarHelper.Distance(GetCorrectTransform(player), Grid.PlayerFinish);
+        var toOpponentFinish = CarHelper.Distance(GetCorrectTransform(opponent), Grid.OpponentFinish);
         _firstVehicle = toPlayerFinish > toOpponentFinish ? opponent : player;
         if (toPlayerFinish <= 1f && !hasPlayerFinished) FinishPlayer(player);
         if (toOpponentFinish <= 1f && !hasOpponentFinished) FinishOpponent(opponent);
-        if (roadType == GameHelper.RoadType.AutoGeneration && lastRoadPart is not null)
-        {
-            if (CarHelper.Distance(GetCorrectTransform(_firstVehicle), lastRoadPart.Transform.Position) < 3f * roadLength) SpawnRoad(4);
-            RemovePassedRoad(_firstVehicle == player ? opponent : player);
-        }
+        if (roadType == GameHelper.RoadType.AutoGeneration) Road.Follow(_firstVehicle, _firstVehicle == player ? opponent : player);
 
         if (gameStarted)
         {
-            Launch(player, playerPerfectStart ? 10f : playerGoodStart ? 6f : 0f, dt);
-            Launch(opponent, opponentPerfectStart ? 10f : 0f, dt);
+            RaceStart.Launch(player, playerPerfectStart ? StartQuality.Perfect : playerGoodStart ? StartQuality.Good : StartQuality.Plain, dt);
+            RaceStart.Launch(opponent, opponentPerfectStart ? StartQuality.Perfect : StartQuality.Plain, dt);
         }
         else
         {
-            CountDown(player, opponent, dt);
+            if (Start.CountDown(dt)) StartRoutine(_startRace ??= StartRace());
+            ChangeEnginePitchAtStart(player.engineAudioSource, player.defaultEngineVolume, pressGas);
+            ChangeEnginePitchAtStart(opponent.engineAudioSource, opponent.defaultEngineVolume, opponentPressGas);
         }
         ShowProgress(toPlayerFinish, toOpponentFinish);
     }
@@ -56,7 +57,7 @@ public sealed partial class GameManager
         hasPlayerFinished = true;
         player.Finish();
         playerFinishedEvent.Invoke();
-        StartRoutine(ShowGameOverMenu());
+        StartRoutine(_gameOver ??= ShowGameOverMenu());
     }
 
     private void FinishOpponent(VehicleController opponent)
@@ -65,33 +66,50 @@ public sealed partial class GameManager
         opponent.Finish();
         opponentFinishedEvent.Invoke();
         // The player won and the results are up: the opponent's row gets its time now.
-        if (hasPlayerFinished && currentUIManager?.inGameUI.gameOver.secondPlayerStats is { } row)
-            row.Text = opponentName + TimeSeparator + FormatTime(opponentTime);
+        if (hasPlayerFinished) Results.ShowOpponentTime();
     }
 
-    /// <summary>Eases a started car from its revving speed toward its launch speed; it drives once it gets there.</summary>
-    private static void Launch(VehicleController car, float target, float dt)
+    /// <summary>Starts the race: the gas button goes, the opponent may get a flying start, and the player's start is judged.</summary>
+    public IEnumerator StartRace()
     {
-        if (car.startDriving) return;
-        car.currentSpeed = CarHelper.Approach(car.currentSpeed, target, dt * 10f);
-        if (MathF.Abs(car.currentSpeed - target) < 1f) car.startDriving = true;
-    }
+        if (Hints.Due) StartRoutine(RaceGameTour());
+        var dashboard = CurrentDashboard;
+        UIHelper.Hide(dashboard?.gasButton);
+        UIHelper.Hide(currentUIManager?.inGameUI.gameUI.countdownText);
+        raceStartedEvent.Invoke();
+        gameStarted = true;
 
-    /// <summary>Counts the whole seconds down to "GO!", starts the race 0.3 s after it, and revs the engines with the gas.</summary>
-    private void CountDown(VehicleController player, VehicleController opponent, float dt)
-    {
-        currentTimerValue += dt;
-        var remaining = MathF.Truncate(countdownValue) - currentTimerValue;
-        var shown = remaining <= 0f ? 0 : (int)MathF.Round(remaining, MidpointRounding.AwayFromZero);
-        if (shown != _countdownShown && currentUIManager?.inGameUI.gameUI.countdownText is { } label)
+        var player = playerController!;
+        var opponent = opponentController!;
+        if (player.engineAudioSource is { } engine && player.engineAudioClip is not null)
         {
-            _countdownShown = shown;
-            label.Text = shown == 0 ? GoText : shown.ToString("00", CultureInfo.InvariantCulture);
+            player.targetEngineVolume = player.defaultEngineVolume;
+            engine.Play();
         }
-        if (remaining <= -0.3f) StartRoutine(StartRace());
-        ChangeEnginePitchAtStart(player.engineAudioSource, player.defaultEngineVolume, pressGas);
-        ChangeEnginePitchAtStart(opponent.engineAudioSource, opponent.defaultEngineVolume, opponentPressGas);
+        if (opponent.engineAudioSource is not null && opponent.engineAudioClip is not null)
+            opponent.targetEngineVolume = opponent.defaultEngineVolume;
+        if (Runtime.Random.Range(0, 2) == 1)
+        {
+            opponent.startNitroTimeout = 8f;
+            opponentPerfectStart = true;
+        }
+        Start.JudgePlayer(player, dashboard);
+        yield return null;
     }
+
+    /// <summary>The first race's shift hint, shown once after the start.</summary>
+    public IEnumerator RaceGameTour() => Hints.Shift();
+
+    /// <summary>Decides the winner once an opponent is in the race and opens the results, in the frame of the player's finish.</summary>
+    public IEnumerator ShowGameOverMenu()
+    {
+        currentUIManager?.HideAllInGameUI();
+        while (opponentTime == -1f) yield return null;
+        ShowMenu(!hasOpponentFinished);
+    }
+
+    /// <summary>Opens the results, pays the race's points and money, raises the level past a band and saves the progress.</summary>
+    public void ShowMenu(bool isLocalPlayerWinner) => Results.Show(isLocalPlayerWinner);
 
     /// <summary>One step of an engine's sound while the lights count down: gas raises pitch and volume, letting go drops them twice as fast.</summary>
     public void ChangeEnginePitchAtStart(AudioSource? source, float defaultEngineVolume, bool isPressed)
@@ -106,6 +124,46 @@ public sealed partial class GameManager
         }
         if (source.Pitch > 1f) source.Pitch -= 2f * dt;
         if (source.Volume > defaultEngineVolume * 0.5f) source.Volume -= 2f * dt;
+    }
+
+    /// <summary>
+    /// Shows a message in the game screen's pop-up for two seconds. The hide runs as a routine of
+    /// <paramref name="hideOn"/>, so it goes when that component stops its routines; each owner
+    /// has a hide of its own to run.
+    /// </summary>
+    internal void ShowPopup(string message, Component hideOn, PopupHide hide)
+    {
+        if (currentUIManager?.inGameUI.gameUI.gamePopUp is not { } popUp) return;
+        UIHelper.EnableAllParents(popUp.SceneObject);
+        popUp.Text = message;
+        hideOn.StartRoutine(hide.Again(this));
+    }
+
+    /// <summary>Hides the game screen's pop-up message after two seconds of game time.</summary>
+    public IEnumerator DisableGamePopup() => _popupHide.Again(this);
+
+    /// <summary>Waits two seconds of game time, then hides the pop-up; made once for each owner of a message.</summary>
+    internal sealed class PopupHide : RerunRoutine
+    {
+        private GameManager _race = null!;
+
+        public IEnumerator Again(GameManager race)
+        {
+            _race = race;
+            return Rearmed();
+        }
+
+        protected override bool Advance(int step, out object? wait)
+        {
+            wait = null;
+            if (step == 0)
+            {
+                wait = Wait.ForSeconds(2f);
+                return true;
+            }
+            if (_race.currentUIManager?.inGameUI.gameUI.gamePopUp is { } popUp) popUp.SceneObject.SetActive(false);
+            return false;
+        }
     }
 
     /// <summary>Slides both car pictures along the road picture, by the share of the track each has covered.</summary>

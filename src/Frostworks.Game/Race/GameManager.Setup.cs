@@ -6,7 +6,8 @@ namespace Frostworks.Game.Race;
 
 /// <summary>
 /// Creation, the first frame and the pre-race timer: the screens and assets are found, the two
-/// cars, the road and the finish are put in place, and the first race waits for a tap on the gas.
+/// cars (<see cref="StartingGrid"/>), the road and the finish (<see cref="RoadLayer"/>) are put in
+/// place, and the first race waits for the gas (<see cref="FirstRaceHints"/>).
 /// </summary>
 public sealed partial class GameManager
 {
@@ -39,6 +40,7 @@ public sealed partial class GameManager
 
         _keyboardKeys = InputHelper.InitializeKeyboardAndMouseButtons(inputSettings);
         _gamepadKeys = InputHelper.InitializeGamepadButtons(inputSettings);
+        MakeRules();
     }
 
     private static T? LoadAsset<T>(string name, string consequence) where T : class
@@ -50,30 +52,16 @@ public sealed partial class GameManager
 
     protected override void OnFirstFrame() => StartRoutine(PrepareRace());
 
-    /// <summary>Makes the helper objects, loads the race and, in the very first race, waits for a tap on the gas.</summary>
+    /// <summary>Makes the helper objects, loads the race and, in the very first race, waits for the gas.</summary>
     private IEnumerator PrepareRace()
     {
         tempCarTransform ??= CreateTempTransform();
         roadController = new SceneObject("Road Controller").Transform;
+        roadController.ReserveChildren(RoadLayer.MostPiecesOut);
         StartRoutine(FindOpponentTimer());
-        if (Prefs.GetInt(RaceTourKey) != 0) yield break;
-
-        var gas = CurrentDashboard?.gasButton;
-        var hint = HintOf(gas);
-        // Without the button or its hint the player could never end the wait.
-        if (gas is null || hint is null) yield break;
-        var waiting = true;
-        gas.onClick.AddListener(() => waiting = false, this);
-        hint.SetActive(true);
-        Time.Scale = 0f;
-        while (waiting) yield return null;
-        hint.SetActive(false);
-        Time.Scale = 1f;
+        if (Hints.Due) StartRoutine(Hints.Gas());
+        yield break;
     }
-
-    /// <summary>A control's hint: the first child of its object.</summary>
-    private static SceneObject? HintOf(Component? control) =>
-        control is { IsDestroyed: false } && control.Transform.ChildCount > 0 ? control.Transform.GetChild(0).SceneObject : null;
 
     /// <summary>Loads the race as soon as game time moves; until then the pre-race panel says it is starting.</summary>
     public IEnumerator FindOpponentTimer()
@@ -116,8 +104,36 @@ public sealed partial class GameManager
         }
         if (roadType == GameHelper.RoadType.AutoGeneration && spawnPointsSet)
         {
+            Road.MakeSpareCopies();
             SpawnRoad(2);
             SpawnFlag();
         }
     }
+
+    /// <summary>Spawns the selected car of the garage list on the player's spawn point, with the race camera on it.</summary>
+    public void LoadPlayer() => Grid.LoadPlayer();
+
+    /// <summary>Spawns a random opponent car on its spawn point, with a random avatar and name over it.</summary>
+    public void LoadOpponent(bool replaceNetworkPlayer) => Grid.LoadOpponent();
+
+    /// <summary>Lays road pieces one road length on from the last, each a random template.</summary>
+    public void SpawnRoad(int count) => Road.Lay(count);
+
+    /// <summary>Puts the finish marker the race's distance down the player's lane.</summary>
+    public void SpawnFlag() => Road.PlaceFinish();
+
+    /// <summary>
+    /// The car's pose turned back by its model's yaw offset, so its forward axis is the racing
+    /// direction. One hidden transform is reused: read the pose before the next call.
+    /// </summary>
+    public Transform GetCorrectTransform(VehicleController controller)
+    {
+        tempCarTransform ??= CreateTempTransform();
+        var car = controller.Transform;
+        tempCarTransform.Position = car.Position;
+        tempCarTransform.Rotation = car.Rotation * EulerMath.FromEuler(0f, controller.rotationOffset, 0f);
+        return tempCarTransform;
+    }
+
+    private static Transform CreateTempTransform() => new SceneObject("temp").Transform;
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Frostworks.Engine;
 
 namespace Frostworks.Game.Race;
@@ -5,7 +6,10 @@ namespace Frostworks.Game.Race;
 /// <summary>
 /// Runs one race: places the cars and the road, counts down, judges the start, follows both
 /// cars to their finish points and opens the results. Its flags are what the cars read to know
-/// when they may move; its events tell the scene and the overlay what happened.
+/// when they may move; its events tell the scene and the overlay what happened. The rules with
+/// state of their own live in classes of their own: <see cref="StartingGrid"/> (the cars),
+/// <see cref="RoadLayer"/> (the road), <see cref="RaceStart"/> (the countdown and the judging of
+/// the start), <see cref="FirstRaceHints"/> and <see cref="RaceResults"/> (results and rewards).
 /// </summary>
 public sealed partial class GameManager : Component
 {
@@ -54,6 +58,9 @@ public sealed partial class GameManager : Component
     public GameHelper.DREvent perfectShiftEvent = new();
     public GameHelper.DREvent perfectStartEvent = new();
 
+    /// <summary>An amber lamp of the start lights came on: with "02", "01" and "GO!". The green comes with <see cref="raceStartedEvent"/>.</summary>
+    public GameHelper.DREvent amberLightEvent = new();
+
     internal float findPlayersTimer;
     public float playerTime;
     public float opponentTime = -1f;
@@ -63,6 +70,43 @@ public sealed partial class GameManager : Component
     internal Transform? roadController;
     internal Texture? opponentAvatar;
     internal VehicleController? _firstVehicle;
+
+    // The once-a-race routines and the manager's own message hide, made as the race loads so that
+    // playing it allocates nothing.
+    private IEnumerator? _startRace;
+    private IEnumerator? _gameOver;
+    private readonly PopupHide _popupHide = new();
+
+    internal PopupHide OwnPopupHide => _popupHide;
+
+    private StartingGrid? _grid;
+    private RoadLayer? _road;
+    private RaceStart? _start;
+    private FirstRaceHints? _hints;
+    private RaceResults? _results;
+
+    internal StartingGrid Grid => _grid ??= new StartingGrid(this);
+
+    internal RoadLayer Road => _road ??= new RoadLayer(this);
+
+    internal RaceStart Start => _start ??= new RaceStart(this);
+
+    internal FirstRaceHints Hints => _hints ??= new FirstRaceHints(this);
+
+    internal RaceResults Results => _results ??= new RaceResults(this);
+
+    /// <summary>The rules and the once-a-race routines, made as the race is created so none allocates in play.</summary>
+    private void MakeRules()
+    {
+        _grid ??= new StartingGrid(this);
+        _road ??= new RoadLayer(this);
+        _start ??= new RaceStart(this);
+        _hints ??= new FirstRaceHints(this);
+        _results ??= new RaceResults(this);
+        _results.Prepare();
+        _startRace ??= StartRace();
+        _gameOver ??= ShowGameOverMenu();
+    }
 
     /// <summary>The gauge layout in use, or null when the race has no UI holder or the index is off the list.</summary>
     internal UIHelper.Dashboard? CurrentDashboard

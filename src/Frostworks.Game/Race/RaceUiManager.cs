@@ -7,13 +7,15 @@ using Frostworks.Game.Hub;
 namespace Frostworks.Game.Race;
 
 /// <summary>
-/// The hub's overlay on a race: the hub money, a reward of 100 hub money flying onto it after a
-/// win, a happy or sad face with the result, a restart button after a defeat, and the player
-/// car's exhaust flames after each upshift and while the nitro burns. It only listens to the race.
+/// The hub's overlay on a race: the hub money (in whole coins, as the hub shows it), the race's
+/// reward in hub money flying onto it after a win while the badge counts up to what was won, a
+/// happy or sad face with the result, a restart button after a defeat, and the player car's
+/// exhaust flames after each upshift and while the nitro burns. It only listens to the race.
 /// </summary>
 public sealed class RaceUiManager : Component
 {
-    public const int WinReward = 100;
+    /// <summary>The hub money a win pays, given by the race's mini-game.</summary>
+    public float winPayout;
 
     public float _carFxActiveTime = 3f;
     public SceneObject? _gameOverRoot;
@@ -37,17 +39,32 @@ public sealed class RaceUiManager : Component
     private Action? _afterUpshift;
     private Action? _hideCarFx;
 
-    // The money shows rounded to a whole number.
-    private const string WholeAmount = "0";
-
     private static string CashEmoji => GameConfig.Instance.CashEmoji;
+
+    // What the counting tweens write each frame, made once so a win's pay-out allocates nothing.
+    private string _counting = "";
+    private string _won = "";
+    private Action<float>? _showReward;
+    private Action<float>? _showCash;
 
     protected override void OnFirstFrame()
     {
         _afterUpshift = AfterUpshift;
         _hideCarFx = () => carFxRoot?.SetActive(false);
+        _counting = CashEmoji + " ";
+        _won = CashEmoji + " +";
+        _showReward = value => { if (_rewardText is not null) AmountText.Show(_rewardText, _won, value, format: WholeAmount); };
+        _showCash = value => { if (_cashText is not null) ShowCoins(_cashText, _counting, value); };
+        _rewardText?.ReserveText(64);
+        _cashText?.ReserveText(64);
         StartRoutine(WatchRace());
     }
+
+    // The reward counts in whole coins.
+    private const string WholeAmount = "0";
+
+    /// <summary>Hub money in whole coins, cut down as the hub shows it, so both show the same amount to the coin.</summary>
+    private static void ShowCoins(TextLabel label, string prefix, float money) => AmountText.Show(label, prefix, (long)MathF.Floor(money));
 
     private IEnumerator WatchRace()
     {
@@ -63,7 +80,7 @@ public sealed class RaceUiManager : Component
             carFxRoot = manager.playerCar.GetChild(0).SceneObject;
             _carFxScale = carFxRoot.Transform.LocalScale;
         }
-        if (_cashText is not null) AmountText.Show(_cashText, CashEmoji, GameConfig.Money, format: WholeAmount);
+        if (_cashText is not null) ShowCoins(_cashText, CashEmoji, GameConfig.Money);
         _restartButon?.onClick.AddListener(RestartGame, this);
 
         while (_gameOverRoot is not { ActiveInHierarchy: true }) yield return null;
@@ -77,20 +94,15 @@ public sealed class RaceUiManager : Component
         PayWin();
     }
 
+    /// <summary>The reward counts up to what was won as the coins fly onto the balance, which counts up with it.</summary>
     private void PayWin()
     {
         if (_cashTextTemplate is not null && _cashText is not null && _rewardText?.Rect is { } from)
             FlyingCoins.Send(_cashTextTemplate.SceneObject, _cashText.Transform, from, onCoinLanded);
-        // The counting texts change every frame; the amount is written into the label without a new string.
-        var counting = CashEmoji + " ";
-        var reward = _rewardText;
-        if (reward is not null)
-            Runtime.Tweens.To(WinReward, 0f, 1.5f, value => AmountText.Show(reward, counting, value, format: WholeAmount)).SetTarget(reward.SceneObject);
-        var cash = _cashText;
+        if (_rewardText is not null) Runtime.Tweens.To(0f, winPayout, 1.5f, _showReward!).SetTarget(_rewardText.SceneObject);
         var money = GameConfig.Money;
-        if (cash is not null)
-            Runtime.Tweens.To(money, money + WinReward, 1.5f, value => AmountText.Show(cash, counting, value, format: WholeAmount)).SetTarget(cash.SceneObject);
-        GameConfig.Money += WinReward;
+        if (_cashText is not null) Runtime.Tweens.To(money, money + winPayout, 1.5f, _showCash!).SetTarget(_cashText.SceneObject);
+        GameConfig.Money += winPayout;
         UIHelper.Hide(_restartButon);
         if (_resultEmoji is not null) _resultEmoji.Sprite = _happyEmoji;
     }
@@ -134,9 +146,10 @@ public sealed class RaceUiManager : Component
     private TweenHandle ShrinkCarFx() =>
         carFxRoot is null ? default : Runtime.Tweens.Scale(carFxRoot.Transform, Vector3.Zero, 0.25f).OnComplete(_hideCarFx!);
 
-    /// <summary>Runs the race again; the hub money already paid stays paid.</summary>
+    /// <summary>Runs the race again; the hub money already paid stays paid. Not in the moment the results guard.</summary>
     public void RestartGame()
     {
+        if (_gameManager is { ResultsGuarded: true }) return;
         Runtime.Tweens.KillAll();
         Runtime.Scenes.Load(Runtime.ActiveScene.Name);
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 
 namespace Frostworks.Game.Race;
 
@@ -117,7 +118,7 @@ public sealed partial class VehicleController
         if (gameManager is { pressGas: true })
         {
             currentTransmission = 0;
-            currentSpeed = MathF.Min(currentSpeed + 25f * dt, maxTransferSpeed);
+            currentSpeed = MathF.Min(currentSpeed + revRate * dt, maxTransferSpeed);
             RotateCarBody(drivingRotation);
             return;
         }
@@ -185,23 +186,33 @@ public sealed partial class VehicleController
     }
 
     /// <summary>Fades the engine to half its volume and its pitch back to 1.</summary>
-    public IEnumerator ReduceEngineSound()
+    public IEnumerator ReduceEngineSound() => _fade.Again(this);
+
+    /// <summary>The engine's fade after the finish.</summary>
+    private sealed class EngineFade : RerunRoutine
     {
-        var source = engineAudioSource;
-        if (source is null) yield break;
-        var target = source.Volume * 0.5f;
-        while (true)
+        private VehicleController _car = null!;
+        private float _target;
+
+        public IEnumerator Again(VehicleController car)
         {
-            var ft = Time.Delta;
+            _car = car;
+            return Rearmed();
+        }
+
+        protected override bool Advance(int step, out object? wait)
+        {
+            wait = null;
+            var source = _car.engineAudioSource;
+            if (source is null) return false;
+            if (step == 0) _target = source.Volume * 0.5f;
+            var ft = _car.Time.Delta;
             source.Pitch = CarHelper.Approach(source.Pitch, 1f, ft);
-            source.Volume = CarHelper.Approach(source.Volume, target, ft);
-            if (MathF.Abs(source.Pitch - 1f) < 0.1f && MathF.Abs(source.Volume - target) < 0.1f)
-            {
-                source.Pitch = 1f;
-                source.Volume = target;
-                yield break;
-            }
-            yield return null;
+            source.Volume = CarHelper.Approach(source.Volume, _target, ft);
+            if (MathF.Abs(source.Pitch - 1f) >= 0.1f || MathF.Abs(source.Volume - _target) >= 0.1f) return true;
+            source.Pitch = 1f;
+            source.Volume = _target;
+            return false;
         }
     }
 

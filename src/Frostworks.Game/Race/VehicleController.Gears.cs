@@ -1,5 +1,6 @@
 using System.Collections;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 
 namespace Frostworks.Game.Race;
 
@@ -7,6 +8,10 @@ namespace Frostworks.Game.Race;
 public sealed partial class VehicleController
 {
     private const string PerfectShiftMessage = "Perfect Shift";
+
+    // Made with the car, so a perfect shift allocates nothing.
+    private readonly Boost _boost = new();
+    private readonly Lift _lift = new();
 
     private bool InTopGearOrAtTopSpeed => currentTransmission >= gears.Count - 1 || currentSpeed > carInfo.MaxSpeed - 5f;
 
@@ -40,7 +45,7 @@ public sealed partial class VehicleController
         targetEngineVolume = defaultEngineVolume * 2f;
         StopAllRoutines();
         StartRoutine(AddSpeedAfterPerfectShift());
-        manager?.ShowPopup(PerfectShiftMessage, this);
+        manager?.ShowPopup(PerfectShiftMessage, this, _popupHide);
     }
 
     /// <summary>Shifts down; in first gear it only refreshes the gear's values and the gear text.</summary>
@@ -68,27 +73,66 @@ public sealed partial class VehicleController
 
     private string GearNumber() => (currentTransmission + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Eases the speed up by a tenth (the opponent's by 12 %) and lifts the body for a second.</summary>
-    public IEnumerator AddSpeedAfterPerfectShift()
+    /// <summary>
+    /// Eases the speed up by a tenth (the opponent's by 12 %) and lifts the body for a second. The
+    /// boost ends once the speed is within 0.5 of its aim or past it: a car whose own pull carries
+    /// it beyond the aim between two frames is never held back to it.
+    /// </summary>
+    public IEnumerator AddSpeedAfterPerfectShift() => _boost.Again(this);
+
+    /// <summary>Ends the perfect shift's lift and louder engine after one second.</summary>
+    public IEnumerator AddRotationAfterPerfectShift() => _lift.Again(this);
+
+    /// <summary>The perfect shift's boost, one per car and run again at each perfect shift.</summary>
+    private sealed class Boost : RerunRoutine
     {
-        var target = currentSpeed * (ai ? 1.12f : 1.10f);
-        switchGearBodyRotation = drivingRotation * -0.5f;
-        StartRoutine(AddRotationAfterPerfectShift());
-        var rate = ai ? 4f : 3f;
-        while (true)
+        private VehicleController _car = null!;
+        private float _target;
+
+        public IEnumerator Again(VehicleController car)
         {
-            currentSpeed = CarHelper.Approach(currentSpeed, target, Time.Delta * rate);
-            if (MathF.Abs(currentSpeed - target) < 0.5f) yield break;
-            yield return null;
+            _car = car;
+            return Rearmed();
+        }
+
+        protected override bool Advance(int step, out object? wait)
+        {
+            var car = _car;
+            wait = null;
+            if (step == 0)
+            {
+                _target = car.currentSpeed * (car.ai ? 1.12f : 1.10f);
+                car.switchGearBodyRotation = car.drivingRotation * -0.5f;
+                car.StartRoutine(car.AddRotationAfterPerfectShift());
+            }
+            if (car.currentSpeed < _target) car.currentSpeed = CarHelper.Approach(car.currentSpeed, _target, car.Time.Delta * (car.ai ? 4f : 3f));
+            return car.currentSpeed <= _target - 0.5f;
         }
     }
 
-    /// <summary>Ends the perfect shift's lift and louder engine after one second.</summary>
-    public IEnumerator AddRotationAfterPerfectShift()
+    /// <summary>The perfect shift's lift and louder engine, for one second.</summary>
+    private sealed class Lift : RerunRoutine
     {
-        yield return Wait.ForSeconds(1f);
-        switchGearBodyRotation = 0f;
-        targetEngineVolume = defaultEngineVolume;
+        private VehicleController _car = null!;
+
+        public IEnumerator Again(VehicleController car)
+        {
+            _car = car;
+            return Rearmed();
+        }
+
+        protected override bool Advance(int step, out object? wait)
+        {
+            wait = null;
+            if (step == 0)
+            {
+                wait = Wait.ForSeconds(1f);
+                return true;
+            }
+            _car.switchGearBodyRotation = 0f;
+            _car.targetEngineVolume = _car.defaultEngineVolume;
+            return false;
+        }
     }
 
     /// <summary>Lights the nitro; an empty tank puts it out again on the next physics step.</summary>
@@ -100,13 +144,13 @@ public sealed partial class VehicleController
         nitroAudioSource?.Play();
     }
 
-    /// <summary>The opponent shifts when its needle nears the top of the range, perfectly one time in two.</summary>
+    /// <summary>The opponent shifts when its needle nears the top of the range, perfectly by its <see cref="perfectShiftChance"/> (one time in two as it comes).</summary>
     public void CheckNextGear()
     {
         if (InTopGearOrAtTopSpeed) return;
         var angle = CarHelper.GetArrowAngle(maxTransferSpeed, currentSpeed, gameManager);
         if (MathF.Abs(angle - TachometerLimits.X) >= 20f) return;
-        if (Runtime.Random.Range(0, 2) == 1)
+        if (Runtime.Random.Range(0, 100) < perfectShiftChance)
         {
             StopAllRoutines();
             targetEngineVolume = defaultEngineVolume * 2f;

@@ -69,6 +69,15 @@ public sealed partial class VehicleController : Component
     public bool isMenu;
     public bool lowerEngineSound;
 
+    /// <summary>How fast the revs climb while the gas is held before the start, in speed units a second.</summary>
+    public float revRate = 25f;
+
+    /// <summary>The computer's chance, in percent, that a shift of its is a perfect one.</summary>
+    public int perfectShiftChance = 50;
+
+    private readonly EngineFade _fade = new();
+    private readonly GameManager.PopupHide _popupHide = new();
+
     private UIHelper.Dashboard? Dashboard => gameManager?.CurrentDashboard;
 
     private Vector2 TachometerLimits => Dashboard?.tachometerLimits ?? CarHelper.DefaultGaugeLimits;

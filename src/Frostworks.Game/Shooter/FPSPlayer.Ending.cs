@@ -5,12 +5,11 @@ using Frostworks.Game.Hub;
 
 namespace Frostworks.Game.Shooter;
 
-/// <summary>How a level ends: failed (paused, fail screen) or cleared (win screen, coins, +100 money), and the end screens' buttons.</summary>
+/// <summary>How a level ends: failed (paused, fail screen) or cleared (win screen, coins, the level's payout in hub money), and the end screens' buttons.</summary>
 public sealed partial class FPSPlayer
 {
-    public const float Reward = 100f;
-    public const string HubScene = "Main";
-    public const string ShooterScene = "Gun";
+    /// <summary>The hub money clearing the level pays, given by the shooter's mini-game.</summary>
+    public float winPayout;
 
     // The counted money shows rounded to a whole number.
     private const string WholeAmount = "0";
@@ -30,12 +29,36 @@ public sealed partial class FPSPlayer
         badge.Destroy(3f);
     }
 
-    public void GameOver()
+    /// <summary>Fails the level for the reason the bullets give: none left, or else a ghoul got there.</summary>
+    public void GameOver() => GameOver(bulletsCount <= 0 ? FailCause.OutOfBullets : FailCause.Caught);
+
+    public void GameOver(FailCause cause)
     {
+        var first = Failure == FailCause.None && IsRiding;
         CanShoot = false;
+        if (Failure == FailCause.None) Failure = cause;
         _FailRoot?.SetActive(true);
+        _failCauseText?.Text = Failure == FailCause.OutOfBullets ? OutOfBulletsText : CaughtText;
         _splineFollower?.Follow = false;
+        HideRidingHud();
+        if (first) _failSound?.Play();
         Runtime.Time.Scale = 0f;
+    }
+
+    public const string CaughtText = "A ghoul caught you.";
+    public const string OutOfBulletsText = "You ran out of bullets.";
+
+    /// <summary>A hit landed on an enemy: the player hears it, a head shot and a kill each their own way.</summary>
+    public void OnEnemyHit(FPSEnemy enemy, bool headShot, bool killed)
+    {
+        if (killed) _deathSound?.Play();
+        if (headShot) _headShotSound?.Play();
+        else if (!killed) _hitSound?.Play();
+    }
+
+    private void HideRidingHud()
+    {
+        foreach (var hint in _ridingOnly) hint?.SetActive(false);
     }
 
     public void LevelCleared()
@@ -44,6 +67,8 @@ public sealed partial class FPSPlayer
         _splineFollower!.Follow = false;
         _crosshairOriginal?.SceneObject.SetActive(false);
         _WinRoot?.SetActive(true);
+        HideRidingHud();
+        _winSound?.Play();
         // The counting texts change every frame; the amounts are written into the labels without new strings.
         var prefix = GameConfig.Instance.CashEmoji + " ";
         var money = GameConfig.Money;
@@ -51,27 +76,27 @@ public sealed partial class FPSPlayer
         if (_cashTestTemplate is not null && _cashTarget is not null && _cashStart?.GetComponent<UiRect>() is { } start)
             FlyingCoins.Send(_cashTestTemplate.SceneObject, _cashTarget, start);
         var tweens = Runtime.Tweens;
-        tweens.To(Reward, 0f, 2f, value =>
+        tweens.To(winPayout, 0f, 2f, value =>
         {
             if (_cashStart is not null) AmountText.Show(_cashStart, prefix, value, format: WholeAmount);
         }).SetTarget(this);
-        tweens.To(money, money + Reward, 1f, value =>
+        tweens.To(money, money + winPayout, 1f, value =>
         {
             foreach (var label in _cashText) AmountText.Show(label, prefix, value, format: WholeAmount);
         }).SetRealTime().SetTarget(this);
-        GameConfig.Money = money + Reward;
+        GameConfig.Money = money + winPayout;
     }
 
     public void ReloadLevel()
     {
         Runtime.Tweens.KillAll(complete: false);
-        Runtime.Scenes.Load(ShooterScene);
+        Runtime.Scenes.Load(GameScenes.Shooter);
         Runtime.Time.Scale = 1f;
     }
 
     public void BackToGame()
     {
         Runtime.Time.Scale = 1f;
-        Runtime.Scenes.Load(HubScene);
+        Runtime.Scenes.Load(GameScenes.Hub);
     }
 }

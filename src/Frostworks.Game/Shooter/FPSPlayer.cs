@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Components;
 using Frostworks.Game.Hub;
 
@@ -17,7 +18,12 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
     /// <summary>The layer of the enemies' hit colliders.</summary>
     public const int EnemyLayer = 6;
 
-    public static FPSPlayer? Instance { get; private set; }
+    /// <summary>The current run's FPSPlayer, once one is created.</summary>
+    public static FPSPlayer? Instance
+    {
+        get => Runtime.CurrentOrNull?.Singleton<FPSPlayer>();
+        private set => (value?.Runtime ?? Runtime.Current).SetSingleton(value);
+    }
 
     [SceneField] internal SceneObject? _headShotTemplate;
     [SceneField] internal UiRect? _crosshairOriginal;
@@ -45,13 +51,45 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
     [SceneField] internal float _lastShootTime;
     public bool CanShoot = true;
 
+    /// <summary>What the hud shows only while riding (the hint); hidden on the end screens.</summary>
+    [SceneField] internal SceneObject[] _ridingOnly = [];
+
+    /// <summary>The fail card's line that names what ended the level.</summary>
+    [SceneField] internal TextLabel? _failCauseText;
+
+    [SceneField] internal AudioSource? _hitSound;
+    [SceneField] internal AudioSource? _headShotSound;
+    [SceneField] internal AudioSource? _deathSound;
+    [SceneField] internal AudioSource? _winSound;
+    [SceneField] internal AudioSource? _failSound;
+
+    /// <summary>How far the aim looks for the first enemy shape it crosses; bullets converge there.</summary>
+    public const float AimReach = 60f;
+
+    /// <summary>Where bullets converge when the aim crosses no enemy.</summary>
+    public const float OpenAimDistance = 25f;
+
+    /// <summary>Bullets made when the level loads, so the first shots make nothing.</summary>
+    private const int PooledBullets = 24;
+
+    // A badge stays 3 s and an impact about a second; at the quickest gun's rate this many are about at once.
+    private const int HeadShotBadges = 12;
+    private const int ImpactEffects = 6;
+
     private static readonly Quaternion QuarterTurnAboutX = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
     private readonly BulletPool _bullets = new();
     private Transform? _firePoint;
+    private GunStats? _gun;
+    private Rigidbody? _round;
     private int _shownBullets = -1;
+    private Vector3 _aimDirection = Vector3.UnitZ;
 
-    static FPSPlayer() => RuntimeStatics.OnTearDown(() => Instance = null);
+    /// <summary>The gun shown, with its own rate, rounds and flame; null for a level whose guns carry none.</summary>
+    public GunStats? Gun => _gun;
+
+    /// <summary>Why the level failed; <see cref="FailCause.None"/> while it has not.</summary>
+    public FailCause Failure { get; private set; }
 
     /// <summary>True while the ride goes on: neither failed nor cleared.</summary>
     public bool IsRiding => _splineFollower is { Follow: true };
@@ -96,12 +134,34 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
         CanShoot = true;
         if (_splineFollower is null) Log.Error($"The player '{Name}' has no path follower: it cannot ride, shoot or finish the level.");
         ShowGun(Prefs.GetInt(UiManager.ActiveItemKey, 0));
+        _round = _gun?.bullet ?? _BulletTemplate;
+        if (_round is not null) _bullets.Fill(_round, Math.Min(PooledBullets, bulletsCount));
+        PrepareEffects();
+        FindFoes();
+        if (_foes.Count > 0) FallRehearsal.Stage(_foes[0]);
+    }
+
+    /// <summary>Makes ahead what hits and the win leave behind, as many as can be about at once, so none is built mid-ride.</summary>
+    private void PrepareEffects()
+    {
+        _headShotTemplate?.PrepareCopies(HeadShotBadges);
+        if (_round?.GetComponent<SelfDestroy>() is { } round)
+        {
+            round.dieFX?.PrepareCopies(ImpactEffects);
+            round.dieFX1?.PrepareCopies(ImpactEffects);
+        }
+        _cashTestTemplate?.SceneObject.PrepareCopies(FlyingCoins.Count);
     }
 
     protected override void OnFrame()
     {
         if (Time.Scale != 0f && IsRiding) Shoot();
         if (_enemies.Count > 0) Aim();
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (IsRiding && IsCaught()) GameOver(FailCause.Caught);
     }
 
     private void ShowGun(int index)
@@ -118,17 +178,29 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
             Log.Warning($"\"{UiManager.ActiveItemKey}\" is {index} but this level has {_GunRoot.ChildCount} guns; the first gun is shown.");
             index = 0;
         }
-        _GunRoot.GetChild(index).SceneObject.SetActive(true);
-        // Bullets always leave the first gun's muzzle, whichever gun is shown.
-        _firePoint = _GunRoot.GetChild(0).Find("FirePoint");
+        var shown = _GunRoot.GetChild(index);
+        shown.SceneObject.SetActive(true);
+        TakeStats(shown.SceneObject.GetComponent<GunStats>());
+        // Rounds leave the muzzle of the gun in the hand; a gun without one lends the first gun's.
+        _firePoint = shown.Find("FirePoint") ?? _GunRoot.GetChild(0).Find("FirePoint");
         if (_firePoint is not null) return;
-        Log.Warning("The first gun has no \"FirePoint\"; bullets leave the gun root.");
+        Log.Warning("The gun has no \"FirePoint\"; bullets leave the gun root.");
         _firePoint = _GunRoot;
+    }
+
+    private void TakeStats(GunStats? gun)
+    {
+        _gun = gun;
+        if (gun is null) return;
+        _shootDelay = gun.shootDelay;
+        bulletsCount = gun.bullets;
+        _BulletSpeed = gun.bulletSpeed;
     }
 
     private void Shoot()
     {
         var ray = AimRay();
+        _aimDirection = ray.Direction;
         _lastShootTime += Time.Delta;
         if (bulletsCount > 0 && _lastShootTime > _shootDelay && CanShoot)
         {
@@ -137,8 +209,9 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
             Fire(ray);
         }
         // The shot that used the last bullet ends the level in the same frame.
-        if (Time.Scale != 0f && bulletsCount == 0) GameOver();
+        if (Time.Scale != 0f && bulletsCount == 0) GameOver(FailCause.OutOfBullets);
         _playerHand?.Rotation = AlongRay(ray.Direction);
+        if (IsRiding) Spray();
         ShowBullets();
     }
 
@@ -156,10 +229,42 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
 
     private void Fire(Ray ray)
     {
-        if (_BulletTemplate is null) return;
+        if (_round is null) return;
         var origin = (_firePoint ?? Transform).Position;
-        var bullet = _bullets.Take(_BulletTemplate, origin, AlongRay(ray.Direction));
-        bullet.AddForce(ray.Direction * _BulletSpeed, ForceMode.VelocityChange);
+        // The round flies from the muzzle to where the aim meets the first enemy shape (or far
+        // down the aim), so it lands where the crosshair is, not beside it.
+        var target = CastAtEnemies(ray.Origin, ray.Direction, AimReach, out var hit) ? hit.Point : ray.GetPoint(OpenAimDistance);
+        var direction = Stray(Vector3.Normalize(target - origin));
+        if (_bullets.Take(_round, origin, AlongRay(direction)) is not { } bullet) return;
+        bullet.DamageScale = _gun?.damageScale ?? 1f;
+        bullet.GetComponent<Rigidbody>()?.AddForce(direction * _BulletSpeed, ForceMode.VelocityChange);
+        _gun?.shotSound?.Play();
+    }
+
+    /// <summary>Turns a direction by the gun's spread: evenly over a disc of that angle around it.</summary>
+    private Vector3 Stray(Vector3 direction)
+    {
+        var spread = _gun?.spreadDegrees ?? 0f;
+        if (spread <= 0f) return direction;
+        var random = Runtime.Random;
+        var angle = spread * MathF.Sqrt(random.Range(0f, 1f)) * MathF.PI / 180f;
+        var around = random.Range(0f, MathF.Tau);
+        var side = Vector3.Normalize(Vector3.Cross(direction, MathF.Abs(direction.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX));
+        var up = Vector3.Cross(side, direction);
+        var tilt = side * MathF.Cos(around) + up * MathF.Sin(around);
+        return Vector3.Normalize(direction * MathF.Cos(angle) + tilt * MathF.Sin(angle));
+    }
+
+    /// <summary>While the gun's flame is on, every enemy it touches burns.</summary>
+    private void Spray()
+    {
+        if (_gun is not { flame: { IsFiring: true } } gun || _firePoint is null) return;
+        var nozzle = _firePoint.Position;
+        var cosine = MathF.Cos(gun.flameConeDegrees * MathF.PI / 180f);
+        var burn = gun.flameDamagePerSecond * Time.Delta;
+        for (var i = 0; i < _foes.Count; i++)
+            if (_foes[i] is { IsDead: false, IsDestroyed: false } enemy && enemy.IsInCone(nozzle, _aimDirection, cosine, gun.flameRange))
+                enemy.Burn(burn);
     }
 
     private void ShowBullets()
@@ -183,6 +288,6 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
 
     void ITriggerListener.OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Layer == EnemyLayer) GameOver();
+        if (other.SceneObject.Layer == EnemyLayer) GameOver(FailCause.Caught);
     }
 }

@@ -5,20 +5,31 @@ namespace Frostworks.Game.Shooter;
 
 /// <summary>
 /// A bullet: it removes itself after <see cref="life"/> seconds, or at its first hit on an
-/// enemy's hit collider, which it damages, leaving its impact effects behind. Anything not on
-/// the enemies' layer, and enemy shapes with no body, it flies through. A bullet of the player's
-/// pool goes back to the pool instead of being destroyed. Effects use it for their lifetime alone.
+/// enemy's hit collider, which it damages, leaving its impact effects behind. Each physics step
+/// it casts a ray along the stretch it is about to fly, so its hit is the first enemy shape on
+/// its path, however fast it goes; anything off the enemies' layer it flies through. A bullet of
+/// the player's pool goes back to the pool instead of being destroyed, and flashes again at the
+/// muzzle each time it is fired. Effects use it for their lifetime alone.
 /// </summary>
-public sealed class SelfDestroy : Component, ITriggerListener
+public sealed class SelfDestroy : Component
 {
     public float life = 2f;
     public SceneObject? dieFX;
     public SceneObject? dieFX1;
+
+    /// <summary>The burst at the muzzle as the round leaves; played at every launch.</summary>
+    public ParticleSystem? muzzleFlash;
+
     private double _endsAt = double.MaxValue;
     private bool _spent;
+    private bool _launched;
+    private Rigidbody? _body;
 
     /// <summary>True from its launch until it hits or its life runs out.</summary>
     public bool IsFlying => !_spent;
+
+    /// <summary>How many times the usual damage a hit deals (the gun's own).</summary>
+    internal float DamageScale { get; set; } = 1f;
 
     internal BulletPool? Pool { get; set; }
 
@@ -26,29 +37,50 @@ public sealed class SelfDestroy : Component, ITriggerListener
     internal void Launch()
     {
         _spent = false;
+        _launched = true;
         _endsAt = Time.Now + life;
+        muzzleFlash?.Play();
     }
 
-    protected override void OnFirstFrame() => Launch();
+    /// <summary>Puts a bullet made ahead of time straight into its pool, unfired.</summary>
+    internal void Shelve(BulletPool pool)
+    {
+        Pool = pool;
+        _launched = true;
+        End();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        _body = GetComponent<Rigidbody>();
+        if (!_launched) Launch();
+    }
 
     protected override void OnFrame()
     {
         if (!_spent && Time.Now + GameTime.Tolerance >= _endsAt) End();
     }
 
-    void ITriggerListener.OnTriggerEnter(Collider other)
+    protected override void OnPhysicsStep()
     {
-        if (_spent || other.SceneObject.Layer != FPSPlayer.EnemyLayer || other.AttachedRigidbody is not { } body) return;
-        if (body.GetComponent<FPSEnemy>() is not { } enemy)
+        if (_spent || _body is null) return;
+        var velocity = _body.Velocity;
+        var reach = velocity.Length() * Time.FixedStep;
+        if (reach <= 0f) return;
+        var from = Transform.Position;
+        var found = FPSPlayer.Instance is { IsDestroyed: false } player
+            ? player.CastAtEnemies(from, velocity, reach, out var hit)
+            : Physics.Raycast(from, velocity, out hit, reach, 1 << FPSPlayer.EnemyLayer);
+        if (!found) return;
+        if (hit.Collider.GetComponentInParent<FPSEnemy>() is not { } enemy)
         {
-            Log.Warning($"A bullet hit '{other.Name}', whose body '{body.Name}' is no enemy; the hit is ignored.");
+            Log.Warning($"A bullet hit '{hit.Collider.Name}', which belongs to no enemy; the hit is ignored.");
             return;
         }
-        // Two of an enemy's shapes can be entered in one step; only the first counts.
-        var position = Transform.Position;
+        Transform.Position = hit.Point;
         End();
-        enemy.TakeDamage(other);
-        DieFX(position);
+        enemy.TakeDamage(hit.Collider, DamageScale);
+        DieFX(hit.Point);
     }
 
     public void DieFX() => DieFX(Transform.Position);

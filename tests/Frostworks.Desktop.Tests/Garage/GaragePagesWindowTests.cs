@@ -4,6 +4,7 @@ using Frostworks.Desktop.Host;
 using Frostworks.Desktop.Rendering;
 using Frostworks.Desktop.Ui;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Garage;
 using Frostworks.Game.Race;
 using Raylib_cs;
@@ -41,7 +42,7 @@ public sealed class GaragePagesWindowTests(SharedWindow window) : IDisposable
             progress.installedUpgrades["any"] = -1;
             new GameAssets().SaveDataToFile(progress);
         }
-        _run.LoadScene(SceneTable.GarageScene);
+        _run.LoadScene(GameScenes.Garage);
         _run.Step();
         return _run.Runtime.FindObjectOfType<MenuManager>()!;
     }

@@ -1,6 +1,7 @@
 using Frostworks.Content;
 using Frostworks.Desktop.Host;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Garage;
 using Frostworks.Game.Race;
 using Raylib_cs;
@@ -21,7 +22,7 @@ public sealed class SettingsWindowTests(SharedWindow window) : IDisposable
     {
         _run = new HeadlessRun(_data.Path, platform: new DesktopPlatform());
         GameContent.Install(_run.Runtime);
-        _run.LoadScene(SceneTable.GarageScene);
+        _run.LoadScene(GameScenes.Garage);
         _run.Step();
         var menu = _run.Runtime.FindObjectOfType<MenuManager>()!;
         GarageClick(menu.currentUIManager!.menuUI.mainMenu.settingsButton!);
@@ -77,7 +78,7 @@ public sealed class SettingsWindowTests(SharedWindow window) : IDisposable
     private void RestartAndLook()
     {
         var shot = Path.Combine(_data.Path, "restart.png");
-        var outcome = GameProcess.Run(["--scene", SceneTable.GarageScene, "--screenshot", shot, "--frames", "6", "--data-dir", _data.Path]);
+        var outcome = GameProcess.Run(["--scene", GameScenes.Garage, "--screenshot", shot, "--frames", "6", "--data-dir", _data.Path]);
         Assert.True(outcome.ExitCode == 0, outcome.ToString());
         var picture = Raylib.LoadImage(shot);
         Assert.Equal((800, 600), (picture.Width, picture.Height));

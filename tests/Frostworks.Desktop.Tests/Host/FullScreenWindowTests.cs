@@ -3,6 +3,7 @@ using Frostworks.Content;
 using Frostworks.Desktop.Host;
 using Frostworks.Desktop.Input;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Garage;
 using Frostworks.Game.Race;
 using Raylib_cs;
@@ -54,7 +55,7 @@ public sealed class FullScreenWindowTests(SharedWindow window) : IDisposable
         _keys = new WindowKeys(_keyboard, () => _f11);
         _run.Runtime.Ui.Input.Source = new DesktopInput(_keys);
         GameContent.Install(_run.Runtime);
-        _run.LoadScene(SceneTable.GarageScene);
+        _run.LoadScene(GameScenes.Garage);
         _run.Step();
         return _run.Runtime.FindObjectOfType<MenuManager>()!;
     }

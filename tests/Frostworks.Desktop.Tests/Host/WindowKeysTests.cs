@@ -12,6 +12,8 @@ public sealed class WindowKeysTests : IDisposable
     private sealed class Keyboard : IInputDevice
     {
         public readonly HashSet<Key> Held = new();
+        public readonly Queue<DeviceEvent> Reports = new();
+        public bool NextEvent(out DeviceEvent e) => Reports.TryDequeue(out e);
         public Vector2 MousePosition => default;
         public bool MouseHeld => false;
         public float Wheel => 0f;
@@ -90,6 +92,22 @@ public sealed class WindowKeysTests : IDisposable
 
         Assert.Equal([ScreenMode.Windowed, ScreenMode.Windowed, ScreenMode.Borderless, ScreenMode.Borderless, ScreenMode.Borderless, ScreenMode.Borderless, ScreenMode.Windowed], _modes);
         Assert.Equal(0, _starts);
+    }
+
+    [Fact]
+    public void AnAltEnterTappedBetweenTwoFramesTogglesOnceAndATappedEnterAloneStillStartsTheRace()
+    {
+        foreach (var e in new[] { DeviceEvent.Down(Key.LeftAlt), DeviceEvent.Down(Key.Enter), DeviceEvent.Up(Key.Enter), DeviceEvent.Up(Key.LeftAlt) })
+            _keyboard.Reports.Enqueue(e);
+        Frame();
+        Assert.Equal(ScreenMode.Borderless, _platform.ScreenMode);
+        Assert.Equal(0, _starts);
+
+        _keyboard.Reports.Enqueue(DeviceEvent.Down(Key.Enter));
+        _keyboard.Reports.Enqueue(DeviceEvent.Up(Key.Enter));
+        Frame();
+        Assert.Equal(ScreenMode.Borderless, _platform.ScreenMode);
+        Assert.Equal(1, _starts);
     }
 
     [Fact]

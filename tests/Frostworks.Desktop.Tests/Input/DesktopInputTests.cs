@@ -28,7 +28,7 @@ public sealed class DesktopInputTests : IDisposable
         var shortcuts = root.SceneObject.AddComponent<UiShortcuts>();
         shortcuts.Bind(Key.Enter, _locked);
         shortcuts.Bind(Key.Enter, _play);
-        shortcuts.Bind(Key.GamepadA, _locked);
+        shortcuts.Bind(Key.GamepadY, _locked);
         _play.onClick.AddListener(() => _clicks.Add("Play"));
         _locked.onClick.AddListener(() => _clicks.Add("Locked"));
         Frame();
@@ -104,16 +104,77 @@ public sealed class DesktopInputTests : IDisposable
         Assert.Equal(["Play"], _clicks);
 
         _device.Held.Remove(Key.Enter);
-        _device.Held.Add(Key.GamepadA);
+        _device.Held.Add(Key.GamepadY);
         Frame();
         Assert.Equal(["Play"], _clicks);
 
         _locked.Interactable = true;
-        _device.Held.Remove(Key.GamepadA);
+        _device.Held.Remove(Key.GamepadY);
         Frame();
-        _device.Held.Add(Key.GamepadA);
+        _device.Held.Add(Key.GamepadY);
         Frame();
         Assert.Equal(["Play", "Locked"], _clicks);
+    }
+
+    [Fact]
+    public void ReportedTapsAndClicksBetweenTwoFramesEachCountInTheOrderTheyCame()
+    {
+        Frame(new Vector2(700f, 500f));
+        _device.Reports.Enqueue(DeviceEvent.Down(Key.Enter));
+        _device.Reports.Enqueue(DeviceEvent.Up(Key.Enter));
+        _device.Reports.Enqueue(DeviceEvent.Pointer(down: true, new Vector2(50f, 30f)));
+        _device.Reports.Enqueue(DeviceEvent.Pointer(down: false, new Vector2(50f, 30f)));
+        _device.Reports.Enqueue(DeviceEvent.Down(Key.Enter));
+        _device.Reports.Enqueue(DeviceEvent.Up(Key.Enter));
+        Frame();
+
+        Assert.Equal(["Play", "Play", "Play"], _clicks);
+        Assert.Equal(2, _run.Runtime.Ui.Input.KeyPresses(Key.Enter));
+        Assert.False(_run.Runtime.Ui.Input.IsKeyHeld(Key.Enter));
+        // The click went where it happened; the pointer then reads where the device says it is now.
+        Assert.Equal(new Vector2(700f, 500f), _run.Runtime.Ui.Input.PointerPosition);
+    }
+
+    [Fact]
+    public void APressTheDeviceOnlyQueuedReadsAsATapOnceItsStateSaysItIsUp()
+    {
+        _device.Reports.Enqueue(DeviceEvent.Down(Key.Enter));
+        Frame();
+
+        Assert.Equal(["Play"], _clicks);
+        Assert.True(_run.Runtime.Ui.Input.WasKeyReleased(Key.Enter));
+    }
+
+    [Fact]
+    public void APointerThatNeverMovedSinceTheWindowOpenedIsNowhere()
+    {
+        // The window library places a pointer it has not seen yet anywhere; here, on the button.
+        var device = new FakeInputDevice { MousePosition = new Vector2(50f, 30f) };
+        _run.Runtime.Ui.Input.Source = new DesktopInput(device);
+        _run.Step();
+        _run.Step();
+        Assert.Null(_run.Runtime.Ui.Input.HoveredObject);
+
+        device.MousePosition = new Vector2(51f, 30f);
+        _run.Step();
+        Assert.Same(_play.SceneObject, _run.Runtime.Ui.Input.HoveredObject);
+    }
+
+    [Fact]
+    public void TheWindowLosingTheKeyboardReachesTheUiOnce()
+    {
+        _device.Held.Add(Key.Space);
+        Frame();
+        _device.Focused = false;
+        _device.Held.Clear();
+        Frame();
+        Assert.True(_run.Runtime.Ui.Input.FocusLost);
+        Assert.False(_run.Runtime.Ui.Input.IsKeyHeld(Key.Space));
+        Frame();
+        Assert.False(_run.Runtime.Ui.Input.FocusLost);
+        _device.Focused = true;
+        Frame();
+        Assert.True(_run.Runtime.Ui.Input.HasFocus);
     }
 
     public void Dispose() => _run.Dispose();

@@ -11,6 +11,7 @@ namespace Frostworks.Desktop.Tests.Reliability;
 /// file must always be whole, never older than the last second, and the next start must resume
 /// from it rather than from defaults.
 /// </summary>
+[Collection(KillCollection.Name)]
 public sealed class ProgramKillTests(ITestOutputHelper output)
 {
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
@@ -24,6 +25,20 @@ public sealed class ProgramKillTests(ITestOutputHelper output)
     {
         var kills = LongRun.Pick(24, 300);
         var seed = Environment.TickCount;
+        // A few hubs are killed side by side, each in a data folder of its own with a seed of its own.
+        var lanes = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
+        var outcomes = new (int AgesChecked, TimeSpan Oldest)[lanes];
+        Parallel.For(0, lanes, new ParallelOptions { MaxDegreeOfParallelism = lanes },
+            lane => outcomes[lane] = KillOneHubAgainAndAgain(kills / lanes + (lane < kills % lanes ? 1 : 0), seed + lane));
+
+        var agesChecked = outcomes.Sum(o => o.AgesChecked);
+        Assert.InRange(agesChecked, kills / 3, kills);
+        output.WriteLine($"{kills} kills in {lanes} folders, seeds {seed} on: every file whole and resumed; {agesChecked} kills after a periodic write; " +
+                         $"the oldest file {outcomes.Max(o => o.Oldest).TotalSeconds:F2} s old at its kill");
+    }
+
+    private static (int AgesChecked, TimeSpan Oldest) KillOneHubAgainAndAgain(int kills, int seed)
+    {
         var random = new Random(seed);
         using var data = new GameProcess.TempFolder();
         var prefs = Path.Combine(data.Path, PreferenceStore.FileName);
@@ -55,8 +70,7 @@ public sealed class ProgramKillTests(ITestOutputHelper output)
         }
         Assert.Empty(Directory.GetFiles(data.Path, "*.damaged-*"));
         Assert.Empty(Directory.GetFiles(data.Path, "*.tmp"));
-        Assert.InRange(agesChecked, kills / 3, kills);
-        output.WriteLine($"{kills} kills, seed {seed}: every file whole and resumed; {agesChecked} kills after a periodic write; the oldest file {oldest.TotalSeconds:F2} s old at its kill");
+        return (agesChecked, oldest);
     }
 
     /// <summary>Drones in play on a block too big to break during the test, so values change every frame.</summary>

@@ -5,6 +5,8 @@ using Raylib_cs;
 
 namespace Frostworks.Desktop.Tests.Rendering;
 
+// A desktop platform asks the window library where the window is as it is made.
+[Collection(WindowCollection.Name)]
 public sealed class RenderQualityTests
 {
     [Fact]

@@ -166,6 +166,34 @@ public sealed class SceneRendererWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void ALightsRimBrightensTheEdgesOfUprightSidesAboveLowButNotFlatGroundNorTheSidesFacingTheEye()
+    {
+        AddCameraAndLight(new Vector4(0.05f, 0.05f, 0.1f, 1f));
+        // Low and to the left of a dark post: its front faces the eye, its left side turns away from it.
+        var eye = Camera.Main!.Transform;
+        eye.Position = new Vector3(0f, 1.5f, -8f);
+        eye.LookAt(new Vector3(2f, 1f, 0f));
+        Add("Ground", Mesh.Plane(60f, 60f), new Material(0.1f, 0.1f, 0.1f), Vector3.Zero);
+        var post = Add("Post", Mesh.Cube(), new Material(0.05f, 0.05f, 0.06f), new Vector3(2f, 1f, 0f));
+        post.Transform.LocalScale = new Vector3(0.6f, 2f, 0.6f);
+        var light = SceneObject.Find("Sun")!.GetComponent<DirectionalLight>()!;
+        light.shadows = false;
+        var edge = Screen(new Vector3(1.69f, 1f, 0f));
+        var front = Screen(new Vector3(2f, 1f, -0.31f));
+        var ground = Screen(new Vector3(-1f, 0f, -3f));
+
+        var plain = Draw(Medium);
+        light.rim = new RimLight(new Vector3(0.6f, 0.7f, 1f), 1f);
+        var rimmed = Draw(Medium);
+        var low = Draw(Low);
+
+        Assert.True(rimmed.Brightness(edge) > plain.Brightness(edge) + 0.05f, $"the post's edge is {rimmed.Brightness(edge)} with the rim, {plain.Brightness(edge)} without");
+        Assert.True(rimmed.Brightness(front) < plain.Brightness(front) + 0.05f, "the side facing the eye took the rim");
+        Assert.Equal(plain.Brightness(ground), rimmed.Brightness(ground), 2);
+        Assert.Equal(plain.Brightness(edge), low.Brightness(edge), 2);
+    }
+
+    [WindowFact]
     public void AQualityChangeTakesEffectOnTheNextFrame()
     {
         BuildShadowScene();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Frostworks.Content;
-using Frostworks.Content.Hub;
 using Frostworks.Desktop.Host;
 using Frostworks.Desktop.Input;
 using Frostworks.Desktop.Rendering;
@@ -47,7 +46,7 @@ public sealed class PauseMenuWindowTests(SharedWindow window) : IDisposable
         _run.Runtime.Ui.Input.Source = new DesktopInput(_device);
         // One drone, so the block can break.
         PrefsX.SetIntArray("activeDronesSaved", [0]);
-        _run.LoadScene(MainScene.Name);
+        _run.LoadScene(GameScenes.Hub);
         _run.Step(2);
         var hub = UiManager.Instance!;
         var pause = _run.Runtime.FindObjectOfType<PauseMenu>()!;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Frostworks.Content;
 using Frostworks.Content.Demo;
-using Frostworks.Content.Hub;
+using Frostworks.Content;
 using Frostworks.Desktop.Host;
 using Frostworks.Desktop.Ui;
 using Frostworks.Engine;
@@ -29,7 +28,7 @@ public sealed class ScreenLayoutTests(SharedWindow window)
     {
         var data = new TheoryData<string, int, int>();
         (int, int)[] sizes = [(640, 480), (600, 900), (1280, 400), (1920, 1080), (3840, 2160), (480, 640), (900, 1600), (2160, 3840)];
-        foreach (var scene in new[] { MainScene.Name, SceneTable.GarageScene, SceneTable.RaceScenes[0], SceneTable.ShooterScene, DemoScene.Name })
+        foreach (var scene in new[] { GameScenes.Hub, GameScenes.Garage, SceneTable.RaceScenes[0], GameScenes.Shooter, DemoScene.Name })
         foreach (var (width, height) in sizes)
             data.Add(scene, width, height);
         return data;
@@ -60,7 +59,7 @@ public sealed class ScreenLayoutTests(SharedWindow window)
         {
             using var fonts = new UiFonts(AssetsFolder.Find());
             using var screens = new Screens(1280, 720, fonts);
-            screens.Open(MainScene.Name, new State("rich", run => GameConfig.Money = 123_456_789f));
+            screens.Open(GameScenes.Hub, new State("rich", run => GameConfig.Money = 123_456_789f));
             var balance = UiManager.Instance!.cashText!;
             var shown = balance.Text;
 
@@ -93,19 +92,19 @@ public sealed class ScreenLayoutTests(SharedWindow window)
         yield return new State("pause menu", run => run.Runtime.FindObjectOfType<PauseMenu>()!.Open());
         switch (scene)
         {
-            case MainScene.Name:
+            case GameScenes.Hub:
                 yield return new State("screen", run => GameConfig.Money = 123_456_789f);
                 yield return new State("settings", run => UiManager.Instance!.OnClickSetting());
                 yield return new State("unlock screen", run => UiManager.Instance!.ShowUnlockItemScreen());
                 break;
-            case SceneTable.GarageScene:
+            case GameScenes.Garage:
                 foreach (var page in new[] { MenuManager.MainPage, MenuManager.CarsPage, MenuManager.UpgradePage, MenuManager.ProfilePage,
                              MenuManager.AvatarsPage, MenuManager.SettingsPage })
                     yield return new State(page, run => Menu(run).OpenMenu(page));
                 yield return new State("quit dialog", run => Menu(run).Confirm(UIHelper.QuitQuestion, "QUIT", () => { }));
                 yield return new State("first-visit boards", run => { }, NewToTheGarage);
                 break;
-            case SceneTable.ShooterScene:
+            case GameScenes.Shooter:
                 yield return new State("ride", run => { });
                 yield return new State("fail screen", run => FPSPlayer.Instance!.GameOver());
                 yield return new State("win screen", run => FPSPlayer.Instance!.LevelCleared());

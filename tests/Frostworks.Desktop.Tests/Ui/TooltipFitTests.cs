@@ -1,5 +1,4 @@
 using Frostworks.Content;
-using Frostworks.Content.Hub;
 using Frostworks.Desktop.Ui;
 using Frostworks.Engine;
 using Frostworks.Game.Common;
@@ -16,8 +15,8 @@ namespace Frostworks.Desktop.Tests.Ui;
 public sealed class TooltipFitTests(SharedWindow window)
 {
     [WindowTheory]
-    [InlineData(MainScene.Name)]
-    [InlineData(SceneTable.GarageScene)]
+    [InlineData(GameScenes.Hub)]
+    [InlineData(GameScenes.Garage)]
     [InlineData("Race Day")]
     public void EveryTooltipOfASceneEndsInsideItsBoxInTheGamesFont(string scene)
     {
@@ -28,7 +27,7 @@ public sealed class TooltipFitTests(SharedWindow window)
             using var run = new HeadlessRun();
             GameContent.Install(run.Runtime);
             // A hub in full swing, so the income's tooltip carries its longest figures.
-            if (scene == MainScene.Name)
+            if (scene == GameScenes.Hub)
             {
                 PrefsX.SetIntArray("activeDronesSaved", [7, 6, 5, 4, 3, 2, 1, 0, 0, 0, 0, 0]);
                 Prefs.SetInt("UpgradeCountIce", 400);

@@ -9,8 +9,8 @@ namespace Frostworks.Engine.Tests.Core;
 /// The rules a copy of an object tree must follow, checked by reflection on both trees: the same
 /// shape, names, flags and poses; every copied field (public or [SceneField]) equal, where a
 /// reference into the tree points at the copy's counterpart, an outside reference is the same
-/// object, an array or list is a new one with its items judged alike, and a [Serializable]
-/// record is a new one judged field by field (one copy for each record, however often it is
+/// object, an array or list is a new one with its items judged alike, and a record
+/// (<see cref="ISceneRecord"/>) is a new one judged field by field (one copy for each record, however often it is
 /// referenced). Everything else must be the very same object.
 /// </summary>
 internal static class CopyRules
@@ -36,9 +36,7 @@ internal static class CopyRules
                     yield return field;
     }
 
-    public static bool IsRecord(Type type) =>
-        type is { IsClass: true, IsAbstract: false } && type.IsDefined(typeof(SerializableAttribute), inherit: false)
-        && !type.Assembly.GetName().Name!.StartsWith("System", StringComparison.Ordinal);
+    public static bool IsRecord(Type type) => type is { IsClass: true, IsAbstract: false } && typeof(ISceneRecord).IsAssignableFrom(type);
 
     private static void Pair(SceneObject original, SceneObject copy, Dictionary<object, object> counterparts)
     {

@@ -5,15 +5,13 @@ namespace Frostworks.Engine.Tests.Core;
 /// <summary>A game component of the kind the race and the garage carry, on a small tree: records in records, lists of both, references in and out of the tree.</summary>
 internal static class GarageFixture
 {
-    [Serializable]
-    public sealed class Gear
+    public sealed class Gear : ISceneRecord
     {
         public int ratio;
         public SceneObject? marker;
     }
 
-    [Serializable]
-    public sealed class Tuning
+    public sealed class Tuning : ISceneRecord
     {
         public float grip;
         public Transform? wheel;
@@ -21,13 +19,11 @@ internal static class GarageFixture
         public Tuning? spare;
     }
 
-    [Serializable]
-    public class Panel
+    public class Panel : ISceneRecord
     {
         public SceneObject? root;
     }
 
-    [Serializable]
     public sealed class LabelPanel : Panel
     {
         public TextLabel? label;

@@ -328,4 +328,29 @@ public sealed class RecycleTests
         Assert.Same(first, second);
         Assert.NotEqual(lastLife, second.GetComponent<StaticScenery>()!.Version);
     }
+
+    /// <summary>Copies made ahead go straight into the pool: the next copies are those, each a copy anew, and only then are new ones built.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PreparedCopiesAreHandedOutBeforeAnyIsBuilt(bool recycle)
+    {
+        using var run = new HeadlessRun();
+        var log = new CallLog();
+        var template = RecorderTree(log, recycle);
+        template.PrepareCopies(3);
+        var prepared = log.Lines.Count(l => l == "root: created");
+        Assert.Equal(recycle ? 3 : 0, prepared);
+        Assert.Equal(prepared, log.Lines.Count(l => l == "root: destroyed"));
+        Assert.DoesNotContain(run.Runtime.ActiveScene.Roots, r => r.Name == "root");
+
+        log.Lines.Clear();
+        var copies = Enumerable.Range(0, 3).Select(_ => SceneObject.Instantiate(template)).ToList();
+        Assert.Equal(3, copies.Distinct().Count());
+        Assert.All(copies, copy => Assert.False(copy.IsDestroyed));
+        Assert.Equal(3, log.Lines.Count(l => l == "root: created"));
+        // The three came out of the pool, so it fills from empty to all it keeps.
+        template.PrepareCopies(1000);
+        Assert.Equal(recycle ? 32 : 0, log.Lines.Count(l => l == "root: created") - 3);
+    }
 }

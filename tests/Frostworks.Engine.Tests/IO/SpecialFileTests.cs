@@ -32,9 +32,9 @@ public sealed class SpecialFileTests
         using var folder = new DataFolder();
         File.CreateSymbolicLink(folder.PrefsFile, "/dev/zero");
 
-        var before = GC.GetTotalAllocatedBytes();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         using var run = folder.Open();
-        Assert.True(GC.GetTotalAllocatedBytes() - before < 64 << 20, "the device was read into memory");
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 64 << 20, "the device was read into memory");
         var error = Assert.Single(run.Log);
         Assert.Contains("not a regular file", error.Message);
         var aside = Assert.Single(folder.FilesAside());

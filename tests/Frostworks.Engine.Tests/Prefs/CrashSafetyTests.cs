@@ -7,6 +7,7 @@ namespace Frostworks.Engine.Tests.Prefs;
 /// checks the file after every kill: it must always be a whole file from one round, and newer
 /// than before, since the writer signals only once its first round is on disk.
 /// </summary>
+[Collection(KillCollection.Name)]
 public sealed class CrashSafetyTests
 {
     private static readonly int Kills = LongRun.Pick(30, 300);

@@ -69,4 +69,41 @@ public sealed class InputFieldTests
         ui.ClickAt(700f, 500f);
         Assert.Equal(["dr"], ends);
     }
+
+    [Theory]
+    [InlineData("ÅsaZoë", "ÅsaZ")]
+    [InlineData("Zoe\u0301 Li", "Zoe\u0301 ")]
+    [InlineData("\U0001F600\U0001F600ab", "\U0001F600\U0001F600ab")]
+    [InlineData("\U0001F468\u200D\U0001F469\u200D\U0001F467xyz", "\U0001F468\u200D\U0001F469\u200D\U0001F467xyz")]
+    [InlineData("\U0001F1EB\U0001F1F7\U0001F1E9\U0001F1EAabc", "\U0001F1EB\U0001F1F7\U0001F1E9\U0001F1EAab")]
+    public void TheLimitCountsCharactersAsTheyAreSeenAndNeverSplitsOne(string typed, string kept)
+    {
+        var (ui, field, _, _) = Scene(limit: 4);
+        using var _ = ui;
+        field.Focus();
+
+        ui.Input.TypeText(typed);
+        ui.Run.Step();
+        Assert.Equal(kept, field.Text);
+
+        field.CharacterLimit = 0;
+        field.Text = typed;
+        field.CharacterLimit = 4;
+        Assert.Equal(kept, field.Text);
+    }
+
+    [Fact]
+    public void BackspaceTakesAWholeCharacterAsThePlayerSeesIt()
+    {
+        var (ui, field, edits, _) = Scene();
+        using var _ = ui;
+        field.Focus();
+        field.Text = "Jo\U0001F468\u200D\U0001F469\u200D\U0001F467e\u0301";
+
+        ui.Input.PressBackspace();
+        ui.Input.PressBackspace();
+        ui.Run.Step();
+
+        Assert.Equal("Jo", field.Text);
+    }
 }

@@ -29,6 +29,16 @@ public sealed class RichTextTests
     [InlineData("<sprite index=1>", "[s1]")]
     public void TagsBecomeStyledRuns(string text, string expected) => Assert.Equal(expected, Describe(text));
 
+    [Theory]
+    [InlineData("<color=red>x")]
+    [InlineData("<b>Ann</b>")]
+    [InlineData("x<sprite=0>")]
+    [InlineData("a</noparse>b<noparse>")]
+    [InlineData("Łukasz <3")]
+    [InlineData("plain")]
+    public void AnEscapedNameShowsAsTypedInsideTheLabelsOwnTags(string name) =>
+        Assert.Equal("*:" + name + "| 1st", Describe("<b>" + RichText.Escape(name) + "</b> 1st"));
+
     [Fact]
     public void ColoursNestAndEachClosingTagRestoresTheOuterOne()
     {

@@ -80,6 +80,41 @@ public sealed class TooltipTests
     }
 
     [Fact]
+    public void WhileThePadWasUsedLastTheTooltipNamesThePadsButton()
+    {
+        using var rig = new Rig();
+        var keys = rig.Ui.Root.SceneObject.AddComponent<UiShortcuts>();
+        keys.Bind(Key.Enter, rig.Save);
+        keys.Bind(Key.GamepadY, rig.Save);
+        rig.HoverAndWait(rig.Save);
+        Assert.Equal("<b>Save (Enter)</b>\nKeeps what you made", rig.Label.Text);
+
+        rig.Ui.Input.TapKey(Key.GamepadLeftShoulder);
+        rig.Ui.Run.Step();
+        Assert.Equal("<b>Save (Pad Y)</b>\nKeeps what you made", rig.Label.Text);
+
+        rig.Ui.Input.TapKey(Key.LeftShift);
+        rig.Ui.Run.Step();
+        Assert.Equal("<b>Save (Enter)</b>\nKeeps what you made", rig.Label.Text);
+    }
+
+    [Fact]
+    public void NoTooltipShowsWhileTheSceneHoldsThemBack()
+    {
+        using var rig = new Rig();
+        rig.HoverAndWait(rig.Save);
+        Assert.True(rig.Host.IsShowing);
+
+        rig.Ui.Run.Runtime.Ui.PlayUnderway = true;
+        rig.Seconds(1f);
+        Assert.False(rig.Host.IsShowing);
+
+        rig.Ui.Run.Runtime.Ui.PlayUnderway = false;
+        rig.Seconds(TooltipHost.Delay + 0.05f);
+        Assert.True(rig.Host.IsShowing);
+    }
+
+    [Fact]
     public void AnOverlayThatOpensOverTheRestingPointerHidesTheTooltip()
     {
         using var rig = new Rig();

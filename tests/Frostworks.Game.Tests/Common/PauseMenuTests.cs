@@ -1,7 +1,6 @@
 using System.Numerics;
-using Frostworks.Content;
 using Frostworks.Content.Demo;
-using Frostworks.Content.Hub;
+using Frostworks.Content;
 using Frostworks.Engine;
 using Frostworks.Game.Common;
 using Frostworks.Game.Garage;
@@ -110,7 +109,7 @@ public sealed class PauseMenuTests
 
     /// <summary>The mini-games where Escape reaches the pause menu during play.</summary>
     [Theory]
-    [InlineData(SceneTable.ShooterScene)]
+    [InlineData(GameScenes.Shooter)]
     [InlineData(DemoScene.Name)]
     public void EscapeDuringPlayPausesAndQuitToTheHubLandsInMainWithTimeAndSoundRunning(string scene)
     {
@@ -125,7 +124,7 @@ public sealed class PauseMenuTests
         Click(run, pause.quitButton!);
         run.Step();
 
-        Assert.Equal(MainScene.Name, run.Runtime.ActiveScene.Name);
+        Assert.Equal(GameScenes.Hub, run.Runtime.ActiveScene.Name);
         Assert.Equal(1f, run.Runtime.Time.Scale);
         Assert.False(run.Runtime.Audio.Paused);
         Assert.NotNull(UiManager.Instance);
@@ -133,7 +132,7 @@ public sealed class PauseMenuTests
 
     /// <summary>Where the scene answers Escape itself, the menu stays shut; opened anyway, its way out is the scene's own.</summary>
     [Theory]
-    [InlineData(SceneTable.GarageScene)]
+    [InlineData(GameScenes.Garage)]
     [InlineData("Race Day")]
     public void ScenesThatAnswerEscapeKeepTheirOwnAnswerAndTheMenusWayOutIsTheirs(string scene)
     {
@@ -149,7 +148,7 @@ public sealed class PauseMenuTests
         run.Step();
         Click(run, pause.quitButton!);
         run.Step();
-        Assert.Equal(MainScene.Name, run.Runtime.ActiveScene.Name);
+        Assert.Equal(GameScenes.Hub, run.Runtime.ActiveScene.Name);
         Assert.Equal(1f, run.Runtime.Time.Scale);
         Assert.False(run.Runtime.Audio.Paused);
     }
@@ -178,7 +177,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void TheGaragesSettingsEntryOpensItsSettingsPage()
     {
-        using var run = Game(SceneTable.GarageScene);
+        using var run = Game(GameScenes.Garage);
         var menu = run.Runtime.FindObjectOfType<MenuManager>()!;
         var pause = run.Runtime.FindObjectOfType<PauseMenu>()!;
         pause.Open();

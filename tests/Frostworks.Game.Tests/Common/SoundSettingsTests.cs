@@ -1,5 +1,4 @@
 using Frostworks.Content;
-using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Common;
 using Frostworks.Game.Hub;
@@ -15,7 +14,7 @@ public sealed class SoundSettingsTests
         store();
         GameContent.Install(run.Runtime);
         run.Runtime.Audio.DrivenByDevice = true;
-        run.LoadScene(MainScene.Name);
+        run.LoadScene(GameScenes.Hub);
         return run;
     }
 

@@ -46,13 +46,48 @@ public sealed class PointerBehaviourTests
         public void Dispose() => Run.Dispose();
     }
 
-    private static Cross Crosshair(Fixture f, float speed)
+    private static Cross Crosshair(Fixture f, float speed, bool follows = false)
     {
         var rect = Fixture.Ui.Element(f.Canvas.Transform, "Crosshair", UiKit.Center, Vector2.Zero, new Vector2(64f, 64f));
         var cross = rect.SceneObject.AddComponent<Cross>();
         cross._speed = speed;
+        cross._followsPointer = follows;
         f.Run.Step();
         return cross;
+    }
+
+    [Fact]
+    public void TheCrosshairSitsUnderThePointerWithTheCursorHiddenAndTheStickSteersItFromThere()
+    {
+        using var f = new Fixture();
+        var cross = Crosshair(f, speed: 2f, follows: true);
+        var rect = cross.GetComponent<UiRect>()!;
+        var platform = (HeadlessPlatform)f.Run.Runtime.Platform;
+
+        f.MoveTo(new Vector2(300f, 200f));
+        Assert.Equal(new Vector2(300f, 200f), rect.ScreenPosition);
+        Assert.False(platform.CursorVisible);
+
+        // A quarter second of the stick leaning fully right: 900 reference pixels a second.
+        f.Run.Runtime.Ui.Input.SetSticks(Vector2.Zero, Vector2.UnitX);
+        f.Run.FrameTime = 0.25f;
+        f.Run.Step();
+        Assert.Equal(new Vector2(525f, 200f), rect.ScreenPosition);
+        f.Run.Runtime.Ui.Input.SetSticks(Vector2.Zero, Vector2.Zero);
+
+        // The pointer moving again takes it back; paused, the cursor shows and the crosshair waits.
+        f.MoveTo(new Vector2(310f, 210f));
+        Assert.Equal(new Vector2(310f, 210f), rect.ScreenPosition);
+        f.Run.Runtime.Time.Scale = 0f;
+        f.MoveTo(new Vector2(900f, 500f));
+        Assert.True(platform.CursorVisible);
+        Assert.Equal(new Vector2(310f, 210f), rect.ScreenPosition);
+
+        f.Run.Runtime.Time.Scale = 1f;
+        f.MoveTo(new Vector2(905f, 505f));
+        Assert.False(platform.CursorVisible);
+        cross.SceneObject.SetActive(false);
+        Assert.True(platform.CursorVisible, "the cursor comes back when the crosshair goes");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Frostworks.Content;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Garage;
 using Frostworks.Game.Hub;
 using Frostworks.Game.Race;
@@ -55,7 +56,7 @@ public sealed class FullLoopTests : IDisposable
     public void AFreedCarIsTunedRacedWonPaidAndSavedAndEveryStepSurvivesARestart()
     {
         var checkpoints = new List<(string Step, string Folder, Action<HeadlessRun> Resumed)>();
-        using (var game = new RaceRun(firstRace: true, scene: GameContent.HubScene, dataFolder: NewFolder()))
+        using (var game = new RaceRun(firstRace: true, scene: GameScenes.Hub, dataFolder: NewFolder()))
         {
             // The hub frees the first car; PLAY opens the garage.
             game.Steps(30);
@@ -66,7 +67,7 @@ public sealed class FullLoopTests : IDisposable
             Click(game, screen.unlockedItemPlay);
             var hub = Hub();
             game.Steps(1);
-            Assert.Equal(SceneTable.GarageScene, game.Runtime.ActiveScene.Name);
+            Assert.Equal(GameScenes.Garage, game.Runtime.ActiveScene.Name);
             Assert.Equal(0, Prefs.GetInt("ActiveItemIndex", -1));
             var menu = game.Runtime.FindObjectOfType<MenuManager>()!;
             var pages = menu.currentUIManager!.menuUI;
@@ -96,7 +97,7 @@ public sealed class FullLoopTests : IDisposable
             var tunedPower = menu.currentCarInMenu!.GetComponent<VehicleController>()!.carInfo.Power;
             checkpoints.Add(("with the stage bought", Snapshot(game), run =>
             {
-                run.LoadScene(SceneTable.GarageScene);
+                run.LoadScene(GameScenes.Garage);
                 run.Step();
                 var garage = run.Runtime.FindObjectOfType<MenuManager>()!;
                 Assert.Equal(tunedPower, garage.currentCarInMenu!.GetComponent<VehicleController>()!.carInfo.Power);
@@ -111,12 +112,11 @@ public sealed class FullLoopTests : IDisposable
             Assert.Equal(tunedPower, game.Player.carInfo.Power);
             var raceMoney = game.Assets.valuesToSave.currentMoney;
             game.Tap(Key.Space); // the first race's hint goes with a tap on the gas
-            var bot = new RaceBot(game, shifts: true);
-            for (var tries = 0; !bot.Race(); tries++)
+            var bot = new RaceBot(game.Run, seed: 1);
+            for (var tries = 0; !bot.Race().Won; tries++)
             {
                 Assert.True(tries < 5, "no win in five tries");
-                game.StepUntil(() => game.Manager.hasPlayerFinished);
-                game.Steps(2);
+                game.StepUntil(() => game.Manager.hasPlayerFinished && !game.Manager.ResultsGuarded);
                 game.Tap(Key.Enter);
                 game.Steps(1);
             }
@@ -128,7 +128,7 @@ public sealed class FullLoopTests : IDisposable
             checkpoints.Add(("after the win", Snapshot(game), run =>
             {
                 Assert.Equal(hub.Money + 100f, GameConfig.Money);
-                run.LoadScene(SceneTable.GarageScene);
+                run.LoadScene(GameScenes.Garage);
                 run.Step();
                 var garage = run.Runtime.FindObjectOfType<MenuManager>()!;
                 garage.OpenMenu(MenuManager.ProfilePage);
@@ -139,7 +139,7 @@ public sealed class FullLoopTests : IDisposable
             // The way out leads to the hub, as it was but for the overlay's reward.
             game.Tap(Key.Enter);
             game.Steps(1);
-            Assert.Equal(GameContent.HubScene, game.Runtime.ActiveScene.Name);
+            Assert.Equal(GameScenes.Hub, game.Runtime.ActiveScene.Name);
             var back = Hub();
             Assert.Equal((hub.Money + 100f, hub.Block, hub.Drones), (back.Money, back.Block, back.Drones));
             Assert.Equal(hub.Health, back.Health, 1);
@@ -154,7 +154,7 @@ public sealed class FullLoopTests : IDisposable
         {
             using var run = new HeadlessRun(folder);
             GameContent.Install(run.Runtime);
-            run.LoadScene(GameContent.HubScene);
+            run.LoadScene(GameScenes.Hub);
             run.Step();
             try
             {

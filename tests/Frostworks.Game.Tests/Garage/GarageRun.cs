@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostworks.Content;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Garage;
 using Frostworks.Game.Race;
 
@@ -13,7 +14,7 @@ internal sealed class GarageRun : IDisposable
     {
         Run = new HeadlessRun(dataFolder, seed: 3);
         GameContent.Install(Run.Runtime);
-        Run.LoadScene(SceneTable.GarageScene);
+        Run.LoadScene(GameScenes.Garage);
         Run.Step();
     }
 

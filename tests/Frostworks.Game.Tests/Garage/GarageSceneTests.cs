@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostworks.Content;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Garage;
 using Frostworks.Game.Race;
 
@@ -62,7 +63,7 @@ public sealed class GarageSceneTests
         Assert.Equal(UIHelper.QuitQuestion, garage.Dialog.question!.Text);
         // The dialog lies over the page: a click on the start button behind it lands on the overlay.
         garage.Click(garage.Pages.mainMenu.startGameButton!);
-        Assert.Equal(SceneTable.GarageScene, garage.Run.Runtime.ActiveScene.Name);
+        Assert.Equal(GameScenes.Garage, garage.Run.Runtime.ActiveScene.Name);
         garage.Press(Key.Escape);
         Assert.False(garage.Dialog.IsOpen);
         Assert.False(garage.Run.Runtime.QuitRequested);
@@ -79,7 +80,7 @@ public sealed class GarageSceneTests
 
         garage.Click(garage.Menu.hubButton!);
 
-        Assert.Equal(GameContent.HubScene, garage.Run.Runtime.ActiveScene.Name);
+        Assert.Equal(GameScenes.Hub, garage.Run.Runtime.ActiveScene.Name);
     }
 
     [Fact]
@@ -119,7 +120,7 @@ public sealed class GarageSceneTests
 
         Assert.Equal([cars[^1]], garage.Menu.gameAssets!.valuesToSave.purchasedCars);
         Assert.Equal("Selected", garage.Pages.selectCarMenu.selectButtonText!.Text);
-        Assert.Equal(SceneTable.GarageScene, garage.Run.Runtime.ActiveScene.Name);
+        Assert.Equal(GameScenes.Garage, garage.Run.Runtime.ActiveScene.Name);
     }
 
     [Fact]

@@ -78,6 +78,21 @@ public sealed class ProfileTests
         Assert.Equal("Bo", garage.SavedFile().nickname);
     }
 
+    [Theory]
+    [InlineData("  Łukasz Zoë  ", "Łukasz Zoë")]
+    [InlineData("     ", "User")]
+    [InlineData("\t", "User")]
+    [InlineData(" Жора", "Жора")]
+    public void ANameIsSavedWithoutTheSpacesAroundItAndOneOfSpacesAloneIsRefused(string typed, string saved)
+    {
+        using var garage = new GarageRig().Start();
+        garage.Menu.OpenMenu(MenuManager.ProfilePage);
+
+        Page(garage).nickname!.Text = typed;
+
+        Assert.Equal(saved, garage.SavedFile().nickname);
+    }
+
     [Fact]
     public void ChoosingAnAvatarDisablesOnlyItsButtonMovesTheMarkerAndShowsOnTheProfile()
     {

@@ -34,6 +34,21 @@ public sealed class HubInputTests
         Assert.Single(hub.Ice.ActiveDrones);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void EveryTapShorterThanAFrameAddsItsDrone(int taps)
+    {
+        using var hub = new HubRun();
+        GameConfig.Money = 100_000f;
+        var input = hub.Run.Runtime.Ui.Input;
+
+        for (var i = 0; i < taps; i++) input.TapKey(Key.A);
+        hub.Run.Step();
+
+        Assert.Equal(taps, hub.Ice.ActiveDrones.Count);
+    }
+
     [Fact]
     public void SpaceSkipsTheUnlockScreenToTheNextBlock()
     {

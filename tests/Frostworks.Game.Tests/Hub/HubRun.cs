@@ -15,10 +15,10 @@ internal sealed class HubRun : IDisposable
         Run = new HeadlessRun(dataFolder, seed: 7, frameTime: frameTime);
         // The hub alone: the other scenes of the game stay unregistered, as a missing scene would be.
         HubContent.Install(Run.Runtime);
-        Run.Runtime.Scenes.Register(MainScene.Name, MainScene.Build);
+        Run.Runtime.Scenes.Register(GameScenes.Hub, MainScene.Build);
         if (savedLevels is not null) PrefsX.SetIntArray("activeDronesSaved", savedLevels);
         beforeLoad?.Invoke();
-        Run.LoadScene(MainScene.Name);
+        Run.LoadScene(GameScenes.Hub);
         // The manager's start routine waits one frame before it starts the first block.
         Run.Step();
     }

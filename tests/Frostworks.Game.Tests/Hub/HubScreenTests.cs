@@ -178,7 +178,7 @@ public sealed class HubScreenTests
         Assert.Equal(3, hub.Config.Ice.UpgradeCount);
         Assert.Equal(hub.FullHealth, hub.Ice.IceHealth);
         var next = hub.Config.unlockObjects[1];
-        Assert.True(hub.Ice._rewardRoot!.Find(next.sceneName)!.GetChild(next.objectIndex).SceneObject.ActiveSelf);
+        Assert.True(hub.Ice._rewardRoot!.Find(next.sceneName)!.GetChild(next.modelIndex).SceneObject.ActiveSelf);
     }
 
     [Fact]

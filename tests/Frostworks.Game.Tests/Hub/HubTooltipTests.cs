@@ -118,6 +118,25 @@ public sealed class HubTooltipTests
         Assert.StartsWith("Go on to the next block of ice (Space)", Text(tips));
     }
 
+    [Theory]
+    [InlineData(HapticSupport.Felt, "gives a short rumble")]
+    [InlineData(HapticSupport.NoDevice, "Connect a pad")]
+    [InlineData(HapticSupport.NotSupported, "cannot make a pad rumble")]
+    public void TheRumbleSwitchSaysWhatItDoesHereAndWhenItCannot(HapticSupport support, string words)
+    {
+        using var hub = new HubRun();
+        ((HeadlessPlatform)hub.Run.Runtime.Platform).Haptics = support;
+        hub.Screen.OnClickSetting();
+        var tips = Tips(hub);
+
+        Hover(hub, hub.Screen.settingHapticButton!);
+        hub.Run.StepSeconds(0.6f);
+
+        Assert.Same(hub.Screen.settingHapticButton!.SceneObject, tips.Shown);
+        Assert.StartsWith("<b>Pad rumble", Text(tips));
+        Assert.Contains(words, Text(tips));
+    }
+
     private static TooltipHost Tips(HubRun hub) => hub.Run.Runtime.FindObjectOfType<TooltipHost>()!;
 
     private static string Text(TooltipHost tips) => tips.GetComponentInChildren<TextLabel>()!.Text;

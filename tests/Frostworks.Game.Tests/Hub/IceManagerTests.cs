@@ -18,9 +18,9 @@ public sealed class IceManagerTests
 
         var first = hub.Config.unlockObjects[0];
         var group = hub.Ice._rewardRoot!.Find(first.sceneName)!;
-        Assert.True(group.GetChild(first.objectIndex).SceneObject.ActiveSelf);
+        Assert.True(group.GetChild(first.modelIndex).SceneObject.ActiveSelf);
         var shown = hub.Ice._rewardRoot.SceneObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.SceneObject.Transform.Parent!.Name).Distinct();
-        Assert.Equal([group.GetChild(first.objectIndex).Name], shown);
+        Assert.Equal([group.GetChild(first.modelIndex).Name], shown);
         Assert.Equal(1f, hub.Run.Runtime.Time.Scale);
     }
 
@@ -257,5 +257,40 @@ public sealed class IceManagerTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0)]
+    [InlineData(0.3f, 1)]
+    [InlineData(0.5f, 2)]
+    [InlineData(0.9f, 3)]
+    public void CracksSpreadInStagesAsTheBlockWearsAndAreGoneFromTheNextBlock(float progress, int stages)
+    {
+        using var hub = new HubRun();
+        var cracks = hub.Ice._cracks!;
+        hub.Ice.IceHealth = hub.FullHealth * (1f - progress);
+        hub.Run.Step();
+        Assert.Equal(stages, cracks.stages.Count(s => s.ActiveSelf));
+        // Only the first stages show: a stage never shows without the ones before it.
+        Assert.All(cracks.stages.Take(stages), s => Assert.True(s.ActiveSelf));
+
+        hub.Ice.UpgradeIce();
+        Assert.DoesNotContain(cracks.stages, s => s.ActiveSelf);
+    }
+
+    [Fact]
+    public void DronesOfEveryLevelStartingTogetherFlyApartRoundTheRing()
+    {
+        using var hub = new HubRun(savedLevels: [0, 1, 2, 3, 4, 5, 6, 7]);
+        hub.Ice.UpdateDronePath();
+
+        // Each drone is at the start of its lap; what the player sees is each level's model.
+        var seen = hub.Ice.ActiveDrones.Select(d => d.visualRoot!.GetChild(d.ActiveLevel).Position).ToList();
+        for (var a = 0; a < seen.Count; a++)
+            for (var b = a + 1; b < seen.Count; b++)
+            {
+                var apart = new Vector2(seen[a].X - seen[b].X, seen[a].Z - seen[b].Z).Length();
+                Assert.True(apart > 1.5f, $"levels {a} and {b} fly {apart:F2} apart");
+            }
     }
 }

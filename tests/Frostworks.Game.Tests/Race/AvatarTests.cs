@@ -37,4 +37,24 @@ public sealed class AvatarTests
 
         Assert.Same(avatars[0], gameOver.secondPlayerAvatarPlaceholder.Texture);
     }
+
+    [Fact]
+    public void TheOpponentNeverWearsThePlayersAvatar()
+    {
+        using var race = new RaceRun();
+        var avatars = race.Assets.avatarsList;
+        Assert.True(avatars.Count > 1);
+        for (var seed = 1; seed <= 3 * avatars.Count; seed++)
+        {
+            race.Assets.selectedAvatar = seed % avatars.Count;
+            race.Runtime.Random.Reseed(seed);
+            race.Manager.Restart();
+            race.Steps(1);
+            Assert.NotSame(avatars[race.Assets.selectedAvatar], race.Opponent.avatarPlaceholder!.Texture);
+            race.PutAtFinish(race.Player);
+            race.Steps(1);
+            var results = race.Results;
+            Assert.NotSame(results.firstPlayerAvatarPlaceholder!.Texture, results.secondPlayerAvatarPlaceholder!.Texture);
+        }
+    }
 }

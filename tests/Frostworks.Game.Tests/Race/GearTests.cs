@@ -169,6 +169,26 @@ public sealed class GearTests
     }
 
     [Fact]
+    public void APerfectShiftNeverHoldsBackACarWhosePullCarriesItPastTheBoost()
+    {
+        // With the nitro burning this pull gains 2 a frame in second gear and leaps past the boost's aim
+        // of 66: easing it back toward the aim would hold it some 33 above it, under 100, for good.
+        using var race = new RaceScene([60, 300, 400]).Driving(speed: 60f);
+        race.Car.carInfo.Acceleration = 800;
+        race.Dashboard.perfectShiftRange = new Vector2(-100f, 100f);
+        race.AddGearText();
+        race.Car.currentTacho = 0f;
+        race.Car.currentNitro = 5f;
+        race.Car.EnableNitro();
+
+        race.Car.NextTransmission();
+        race.Steps(40);
+
+        Assert.Equal(1, race.Car.currentTransmission);
+        Assert.True(race.Car.currentSpeed > 130f, $"the car is held at {race.Car.currentSpeed}, short of the 140 its pull gives it");
+    }
+
+    [Fact]
     public void NitroOnAFinishedCarDoesNothingAndOnAnEmptyTankGoesOutAtOnce()
     {
         using var race = new RaceScene().Driving(speed: 30f);

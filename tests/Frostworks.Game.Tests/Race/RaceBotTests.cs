@@ -9,29 +9,47 @@ public sealed class RaceBotTests(ITestOutputHelper output)
     private const int Races = 200;
 
     [Fact]
-    public void ABotThatStartsAndShiftsInTheGreenBeatsTheComputerFarMoreOftenThanOneThatNeverShifts()
+    public async Task ABotThatStartsAndShiftsInTheGreenBeatsTheComputerFarMoreOftenThanOneThatNeverShifts()
     {
         var watch = Stopwatch.StartNew();
-        var shifting = WinRate(shifts: true);
-        var lazy = WinRate(shifts: false);
+        // Two races of their own, side by side.
+        var shiftingRaces = Task.Run(() => WinRate(shifts: true, level: 0, Races));
+        var lazy = WinRate(shifts: false, level: 0, Races);
+        var shifting = await shiftingRaces;
         output.WriteLine($"over {Races} seeded races each: perfect-shift bot wins {shifting:P0}, never-shift bot wins {lazy:P0} ({watch.Elapsed.TotalSeconds:F1} s)");
 
         Assert.True(shifting >= 0.75, $"the perfect-shift bot won only {shifting:P0}");
         Assert.True(shifting - lazy >= 0.5, $"shifting well won {shifting:P0} against {lazy:P0} for never shifting");
     }
 
-    private static double WinRate(bool shifts)
+    [Fact]
+    public async Task TheComputerDrivesHarderAgainstAPlayerOfAHigherLevel()
+    {
+        const int races = 100;
+        var firstLevel = Task.Run(() => WinRate(shifts: true, level: 0, races));
+        var last = WinRate(shifts: true, level: 5, races);
+        var first = await firstLevel;
+        output.WriteLine($"a stock car shifting in the green wins {first:P0} at the first level and {last:P0} at the last");
+
+        Assert.True(first - last >= 0.5, $"{first:P0} at the first level, {last:P0} at the last");
+    }
+
+    /// <summary>The share of seeded races won by the bot in the first garage car, every race at the given level.</summary>
+    private static double WinRate(bool shifts, int level, int races)
     {
         using var race = new RaceRun();
-        var bot = new RaceBot(race, shifts);
+        Assert.True(level < race.Assets.levels.Count);
         var wins = 0;
-        for (var seed = 1; seed <= Races; seed++)
+        for (var seed = 1; seed <= races; seed++)
         {
+            // A race's pay would move the level on: each race starts at the one asked for.
+            race.Assets.valuesToSave.currentLevel = level;
+            race.Assets.valuesToSave.currentScore = (int)race.Assets.levels[level].limits.X;
             race.Runtime.Random.Reseed(seed);
             race.Manager.Restart();
             race.Steps(1);
-            if (bot.Race()) wins++;
+            if (new RaceBot(race.Run, seed, shifts).Race().Won) wins++;
         }
-        return (double)wins / Races;
+        return (double)wins / races;
     }
 }

@@ -1,4 +1,5 @@
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Race;
 
 namespace Frostworks.Game.Tests.Race;
@@ -83,7 +84,7 @@ public sealed class RaceControlsTests
         race.PutAtFinish(race.Opponent);
         race.Steps(1);
         race.PutAtFinish(race.Player);
-        race.Steps(2);
+        race.WaitOutTheResultsGuard();
 
         race.Tap(Key.Enter); // after a defeat: try again
         race.Steps(1);
@@ -92,10 +93,10 @@ public sealed class RaceControlsTests
 
         race.RunToStart();
         race.PutAtFinish(race.Player);
-        race.Steps(2);
+        race.WaitOutTheResultsGuard();
         race.Tap(Key.Enter); // after a win there is no try again: on to the hub
         race.Steps(1);
-        Assert.Equal(GameManager.HubScene, race.Runtime.ActiveScene.Name);
+        Assert.Equal(GameScenes.Hub, race.Runtime.ActiveScene.Name);
     }
 
     [Fact]
@@ -106,11 +107,11 @@ public sealed class RaceControlsTests
         race.PutAtFinish(race.Opponent);
         race.Steps(1);
         race.PutAtFinish(race.Player);
-        race.Steps(2);
+        race.WaitOutTheResultsGuard();
 
         race.Tap(Key.Escape);
         race.Steps(1);
 
-        Assert.Equal(GameManager.HubScene, race.Runtime.ActiveScene.Name);
+        Assert.Equal(GameScenes.Hub, race.Runtime.ActiveScene.Name);
     }
 }

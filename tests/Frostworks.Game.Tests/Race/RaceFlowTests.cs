@@ -1,5 +1,7 @@
 using System.Numerics;
+using Frostworks.Content.Race;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Race;
 
 namespace Frostworks.Game.Tests.Race;
@@ -7,31 +9,60 @@ namespace Frostworks.Game.Tests.Race;
 public sealed class RaceFlowTests
 {
     [Fact]
-    public void TheCountdownShowsTwoThenOneThenGoAndTheRaceStartsAtTwoPointThreeSeconds()
+    public void TheCountdownAndTheAmberLightsGoTwoOneGoAndTheGreenLightsAsTheStartIsJudgedAtTwoPointThreeSeconds()
     {
         using var race = new RaceRun();
         var label = race.Ui.inGameUI.gameUI.countdownText!;
-        var shown = new List<(float Counted, string Text)>();
+        var lights = race.Runtime.FindObjectOfType<StartLights>()!;
+        var shown = new List<(float Counted, string Text, int Ambers)>();
+        var judgedUnderGreen = false;
 
         race.StepUntil(() =>
         {
-            if (!race.Manager.gameStarted) shown.Add((race.Manager.currentTimerValue, label.Text));
-            return race.Manager.gameStarted;
+            var ambers = lights.ambers.Count(a => a.ActiveSelf);
+            if (!race.Manager.gameStarted)
+            {
+                Assert.DoesNotContain(lights.greens, g => g.ActiveSelf);
+                shown.Add((race.Manager.currentTimerValue, label.Text, ambers));
+                return false;
+            }
+            judgedUnderGreen = ambers == 0 && lights.greens.All(g => g.ActiveSelf);
+            return true;
         });
 
-        Assert.All(shown.Where(s => s.Counted < 0.49f), s => Assert.Equal("02", s.Text));
-        Assert.All(shown.Where(s => s.Counted is > 0.51f and < 1.49f), s => Assert.Equal("01", s.Text));
-        Assert.All(shown.Where(s => s.Counted > 1.51f), s => Assert.Equal(GameManager.GoText, s.Text));
+        Assert.All(shown.Where(s => s.Counted < 0.49f), s => Assert.Equal(("02", 1), (s.Text, s.Ambers)));
+        Assert.All(shown.Where(s => s.Counted is > 0.51f and < 1.49f), s => Assert.Equal(("01", 2), (s.Text, s.Ambers)));
+        Assert.All(shown.Where(s => s.Counted > 1.51f), s => Assert.Equal((GameManager.GoText, 3), (s.Text, s.Ambers)));
         Assert.InRange(race.Manager.currentTimerValue, 2.3f - 1e-4f, 2.3f + RaceRun.Step);
+        Assert.True(judgedUnderGreen, "the frame of the start showed no green");
         Assert.False(label.SceneObject.ActiveSelf);
         Assert.False(race.Dashboard.gasButton!.SceneObject.ActiveSelf);
     }
 
-    // The first gear of the red car tops out at 60: holding the gas revs 25 a second, letting go drops 10.
     [Theory]
-    [InlineData(2.0f, "perfect")] // 47 of 60 at the start: inside the green band
-    [InlineData(2.4f, "good")]    // held to the start, 57.5 of 60: past the band by less than 20 degrees
-    [InlineData(1.8f, "good")]    // 40 of 60: short of the band by less than 20 degrees
+    [InlineData("red_racer")]
+    [InlineData("blue_coupe")]
+    [InlineData("sand_runner")]
+    [InlineData("night_viper")]
+    public void LettingGoInTheGreenGivesAPerfectStartInEveryCarWhereHoldingTheGasFlatDoesNot(string car)
+    {
+        using var race = new RaceRun(car: car);
+        Assert.Equal(car, race.Player.carId);
+        race.RunToStartLettingGoInTheGreen();
+        Assert.True(race.Manager.playerPerfectStart);
+
+        race.Manager.Restart();
+        race.Steps(1);
+        race.RunToStart(holdGas: 5f);
+        Assert.False(race.Manager.playerPerfectStart);
+        Assert.True(race.Manager.playerGoodStart);
+    }
+
+    // The red car's revs climb 26.4 a second toward the top of first gear at 66, and drop 10 a second once let go.
+    [Theory]
+    [InlineData(2.0f, "perfect")] // 50 of 66 as the last light turns green: inside the green band
+    [InlineData(5.0f, "good")]    // held to the start, 61 of 66: past the band by less than 20 degrees
+    [InlineData(1.9f, "good")]    // let go too soon, 46 of 66: short of the band by less than 20 degrees
     [InlineData(1.0f, "plain")]
     [InlineData(0f, "plain")]     // never touched the gas
     public void TheStartIsJudgedFromTheTachometerWhenTheLightsGoOut(float holdGas, string expected)
@@ -129,6 +160,55 @@ public sealed class RaceFlowTests
         Assert.StartsWith(race.Assets.valuesToSave.nickname + " |  Time - ", race.Results.secondPlayerStats!.Text);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ForAMomentAfterTheFinishEscapeAndEnterDoNothingSoTheResultsAreSeen(bool won)
+    {
+        using var race = new RaceRun();
+        race.RunToStart();
+        if (!won)
+        {
+            race.PutAtFinish(race.Opponent);
+            race.Steps(1);
+        }
+        race.PutAtFinish(race.Player);
+        race.Steps(1);
+        var results = race.Results.mainObject!;
+
+        race.Tap(Key.Escape);
+        race.Tap(Key.Enter);
+        race.Steps(30);
+        race.Tap(Key.Escape);
+        Assert.Equal(DragStrips.DayScene, race.Runtime.ActiveScene.Name);
+        Assert.True(results.ActiveInHierarchy);
+        Assert.True(race.Manager.ResultsGuarded);
+        Assert.NotEqual(0f, race.Runtime.Time.Scale); // no pause menu opened in its place
+
+        race.WaitOutTheResultsGuard();
+        race.Tap(Key.Escape);
+        Assert.Equal(GameScenes.Hub, race.Runtime.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void TryAgainLoadsTheNewRaceInTheVeryFrameItIsPressed()
+    {
+        using var race = new RaceRun();
+        race.RunToStart();
+        race.PutAtFinish(race.Opponent);
+        race.Steps(1);
+        race.PutAtFinish(race.Player);
+        race.Steps(1);
+        var old = race.Manager;
+        race.WaitOutTheResultsGuard();
+
+        race.Tap(Key.Enter);
+
+        Assert.True(old.IsDestroyed);
+        Assert.False(race.Manager.gameStarted);
+        Assert.InRange(race.Manager.currentTimerValue, 0f, 2f * RaceRun.Step);
+    }
+
     [Fact]
     public void GearAndNitroTapsDuringTheCountdownDoNothing()
     {
@@ -217,39 +297,9 @@ public sealed class RaceFlowTests
         race.Ui.inGameUI.pauseMenu.exitButton!.Click();
         race.Steps(1);
 
-        Assert.Equal(GameManager.HubScene, race.Runtime.ActiveScene.Name);
+        Assert.Equal(GameScenes.Hub, race.Runtime.ActiveScene.Name);
         Assert.Equal(1f, race.Runtime.Time.Scale);
         Assert.False(race.Runtime.Audio.Paused);
-    }
-
-    [Fact]
-    public void TheFirstRaceShowsWhenToShiftOnceAndTheNextRaceShowsNoHints()
-    {
-        using var race = new RaceRun(firstRace: true);
-        race.Dashboard.gasButton!.Click();
-        race.RunToStart();
-        var next = race.Dashboard.nextGearButton!;
-        var hint = next.Transform.GetChild(0).SceneObject;
-
-        race.StepUntil(() => race.Runtime.Time.Scale == 0f, 400);
-        var range = race.Dashboard.perfectStartRange;
-        Assert.True(GameHelper.IsBetween(race.Player.currentTacho, range.X, range.Y));
-        Assert.True(hint.ActiveSelf);
-        race.Steps(50);
-        Assert.Equal(0, race.Player.currentTransmission);
-
-        race.Tap(Key.E);
-        Assert.Equal(1f, race.Runtime.Time.Scale);
-        Assert.False(hint.ActiveSelf);
-        Assert.Equal(1, race.Player.currentTransmission);
-        Assert.Equal(1, race.Manager.perfectShifts);
-
-        race.Manager.Restart();
-        race.Steps(1);
-        race.RunToStart(holdGas: 0.5f);
-        race.Steps(400);
-        Assert.Equal(1f, race.Runtime.Time.Scale);
-        Assert.False(race.Dashboard.nextGearButton!.Transform.GetChild(0).SceneObject.ActiveSelf);
     }
 
     [Fact]

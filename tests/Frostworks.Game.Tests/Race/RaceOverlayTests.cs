@@ -27,6 +27,7 @@ public sealed class RaceOverlayTests
 
     private static void Restart(RaceRun race)
     {
+        race.WaitOutTheResultsGuard();
         race.Overlay._restartButon!.onClick.Invoke();
         race.Steps(2);
     }
@@ -46,7 +47,7 @@ public sealed class RaceOverlayTests
         Assert.Same(overlay._happyEmoji, overlay._resultEmoji!.Sprite);
         race.Steps(120);
         Assert.Equal(0, overlay._cashText.Transform.ChildCount);
-        Assert.Equal("<sprite=0> 0", overlay._rewardText!.Text);
+        Assert.Equal("<sprite=0> +100", overlay._rewardText!.Text); // what was won, not what is left to fly
         Assert.Equal("<sprite=0> " + (start + 100f).ToString("0", System.Globalization.CultureInfo.InvariantCulture), overlay._cashText.Text);
 
         overlay._gameOverRoot!.SetActive(false);
@@ -66,6 +67,18 @@ public sealed class RaceOverlayTests
         Restart(race);
         Win(race);
         Assert.Equal(start + 200f, GameConfig.Money);
+    }
+
+    [Fact]
+    public void TheHubMoneyShowsInWholeCoinsCutDownAsTheHubShowsIt()
+    {
+        using var race = new RaceRun(beforeLoad: _ => GameConfig.Money = 706.6f);
+        var cash = race.Overlay._cashText!;
+        Assert.Equal("<sprite=0>706", cash.Text);
+
+        Win(race);
+        race.Steps(120);
+        Assert.Equal("<sprite=0> 806", cash.Text);
     }
 
     [Fact]

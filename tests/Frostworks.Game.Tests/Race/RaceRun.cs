@@ -18,14 +18,20 @@ internal sealed class RaceRun : IDisposable
 
     /// <param name="firstRace">Leave the first-race mark unset, so the race shows its hints.</param>
     /// <param name="change">Changes the scene's parts before they come alive; the race then runs as "Test Race".</param>
-    /// <param name="beforeLoad">Runs once the content is installed, before the scene loads (to change the assets).</param>
+    /// <param name="car">The id of the garage car to race; the progress's selection otherwise.</param>
+    /// <param name="beforeLoad">
+    /// Runs once the content is installed and the progress read from the data folder, as the race
+    /// reads it, before the scene loads (to change the assets and the progress).
+    /// </param>
     public RaceRun(bool firstRace = false, Action<DragStrips.Parts>? change = null, string scene = DragStrips.DayScene,
-        int seed = 1, string? dataFolder = null, float frameTime = Step, Action<RaceRun>? beforeLoad = null)
+        int seed = 1, string? dataFolder = null, float frameTime = Step, Action<RaceRun>? beforeLoad = null, string? car = null)
     {
         Run = new HeadlessRun(dataFolder, seed: seed, frameTime: frameTime);
         GameContent.Install(Run.Runtime);
         Run.Runtime.Scenes.Register(TestScene, _ => change?.Invoke(DragStrips.Build(RaceLook.Day)));
         if (!firstRace) Prefs.SetInt(GameManager.RaceTourKey, 1);
+        if (scene is DragStrips.DayScene or DragStrips.DuskScene) Assets.ReadProgressOnce();
+        if (car is not null) Assets.valuesToSave.selectedCar = Assets.carsList.FindIndex(c => c.vehicleController?.carId == car);
         beforeLoad?.Invoke(this);
         Run.LoadScene(change is null ? scene : TestScene);
     }
@@ -81,6 +87,35 @@ internal sealed class RaceRun : IDisposable
         });
     }
 
+    /// <summary>Holds the gas from now and lets go once the needle is halfway into the green, then runs to the start.</summary>
+    public void RunToStartLettingGoInTheGreen()
+    {
+        var range = Dashboard.perfectStartRange;
+        var middle = (range.X + range.Y) * 0.5f;
+        // The needle turns from zero revs at one end of the dial toward the gear's top at the other.
+        var top = Dashboard.tachometerLimits.X;
+        Press(Key.Space);
+        StepUntil(() => MathF.Abs(Player.currentTacho - top) <= MathF.Abs(middle - top) || Manager.gameStarted);
+        Release(Key.Space);
+        StepUntil(() => Manager.gameStarted);
+    }
+
+    /// <summary>Drives on, shifting up each time the needle is in the green, until the condition holds.</summary>
+    public void DriveUntil(Func<bool> condition, int maxFrames = 20_000)
+    {
+        var range = Dashboard.perfectShiftRange;
+        StepUntil(() =>
+        {
+            if (condition()) return true;
+            if (Player.startDriving && GameHelper.IsBetween(Player.currentTacho, range.X, range.Y) && Player.currentTransmission < Player.gears.Count - 1)
+            {
+                Runtime.Ui.Input.PressKey(Key.E);
+                Runtime.Ui.Input.ReleaseKey(Key.E);
+            }
+            return false;
+        }, maxFrames);
+    }
+
     /// <summary>Presses a key for one frame and lets it go in the next.</summary>
     public void Tap(Key key)
     {
@@ -108,6 +143,9 @@ internal sealed class RaceRun : IDisposable
         var finish = spawn.Transform.Position + spawn.Transform.Forward * Manager.finishFlagDistance;
         car.Transform.Position = finish - spawn.Transform.Forward * shortBy;
     }
+
+    /// <summary>Runs on until the player is home and the results take their buttons and keys.</summary>
+    public void WaitOutTheResultsGuard() => StepUntil(() => Manager.hasPlayerFinished && !Manager.ResultsGuarded, 200);
 
     /// <summary>Puts the cars the given margin apart, the player ahead.</summary>
     public void SetMargin(float margin)

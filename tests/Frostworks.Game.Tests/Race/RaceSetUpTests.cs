@@ -155,6 +155,28 @@ public sealed class RaceSetUpTests
     }
 
     [Fact]
+    public void ASavedCarWithNoTopSpeedOrPullIsBroughtIntoRangeWithOneWarningAndStillFinishes()
+    {
+        using var race = new RaceRun(car: "red_racer", beforeLoad: run =>
+        {
+            var upgrades = run.Assets.valuesToSave.installedUpgrades;
+            upgrades["red_racer" + GameHelper.SpeedKey] = 0;
+            upgrades["red_racer" + GameHelper.AccelerationKey] = 0;
+            upgrades["red_racer" + GameHelper.PowerKey] = -40;
+            upgrades["red_racer" + GameHelper.NitroKey] = 1_000_000;
+            upgrades["red_racer" + GameHelper.MassKey] = 1200;
+        });
+        var info = race.Player.carInfo;
+
+        Assert.Equal((CarFigures.MaxSpeed.Lowest, CarFigures.Acceleration.Lowest, CarFigures.Power.Lowest, CarFigures.NitroTime.Highest, 1200),
+            (info.MaxSpeed, info.Acceleration, info.Power, info.nitroTime, info.Mass));
+        Assert.Equal(1, race.Warnings("were out of range"));
+        race.RunToStart(holdGas: 2f);
+        race.StepUntil(() => race.Manager.hasPlayerFinished, 60 * 50);
+        Assert.True(race.Results.mainObject!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void AnOpponentWithoutANameTagIsCalledAIAndHasNoAvatar()
     {
         using var race = new RaceRun(beforeLoad: run =>
@@ -173,35 +195,6 @@ public sealed class RaceSetUpTests
         race.PutAtFinish(race.Player);
         race.Steps(1);
         Assert.StartsWith("AI |  Time - ", race.Results.firstPlayerStats!.Text);
-    }
-
-    [Fact]
-    public void TheFirstRaceWaitsForATapOnTheGasAndTheNextRaceStartsCountingAtOnce()
-    {
-        using var race = new RaceRun(firstRace: true);
-        var gas = race.Dashboard.gasButton!;
-        var hint = gas.Transform.GetChild(0).SceneObject;
-
-        // The hint stops time from the frame the race loads in.
-        var counted = race.Manager.currentTimerValue;
-        race.Steps(300);
-        Assert.Equal(0f, race.Runtime.Time.Scale);
-        Assert.True(hint.ActiveSelf);
-        Assert.Equal(counted, race.Manager.currentTimerValue);
-        Assert.NotNull(race.Player); // the cars stand while the hint waits
-
-        gas.Click();
-        race.Steps(1);
-        Assert.Equal(1f, race.Runtime.Time.Scale);
-        Assert.False(hint.ActiveSelf);
-        race.RunToStart();
-        Assert.Equal(1, Prefs.GetInt(GameManager.RaceTourKey));
-
-        race.Manager.Restart();
-        race.Steps(2);
-        Assert.Equal(1f, race.Runtime.Time.Scale);
-        Assert.True(race.Manager.currentTimerValue > 0f);
-        Assert.False(race.Dashboard.gasButton!.Transform.GetChild(0).SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ namespace Frostworks.Game.Tests.Race;
 /// Kills a process that saves the race progress as fast as it can, at random moments, and reads
 /// the save file after every kill: it must be one whole round, never older than the last one seen.
 /// </summary>
+[Collection(KillCollection.Name)]
 public sealed class SaveFileKillTests
 {
     private static readonly int Kills = LongRun.Pick(30, 300);

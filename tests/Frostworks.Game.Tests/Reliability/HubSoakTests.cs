@@ -11,6 +11,7 @@ namespace Frostworks.Game.Tests.Reliability;
 /// the memory the game keeps and what a frame allocates must stay flat from the first hour to the
 /// last. Frame cost is reported per hour; the benchmarks are where speed is judged.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class HubSoakTests(ITestOutputHelper output)
 {
     private const float FrameTime = 1f / 30f;

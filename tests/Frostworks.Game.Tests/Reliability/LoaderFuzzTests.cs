@@ -23,68 +23,89 @@ public sealed class LoaderFuzzTests(ITestOutputHelper output)
     public void DamagedPreferenceFilesNeverCrashHangOrBreakTheHub()
     {
         var seed = Environment.TickCount;
-        var generator = new DamagedFileGenerator(seed);
-        var wholeFiles = WholePreferenceFiles(seed);
-        var keptAside = 0;
-        for (var i = 0; i < Cases; i++)
+        var keptAside = InLanes(seed, (laneSeed, cases) =>
         {
-            var whole = wholeFiles[i % wholeFiles.Length];
-            var damaged = generator.Damage(whole);
-            var context = $"case {i}, seed {seed}, {generator.LastDamage}";
-            using var folder = new Folder();
-            File.WriteAllBytes(folder.File(PreferenceStore.FileName), damaged);
-
-            var clock = Stopwatch.StartNew();
-            using (var economy = new EconomyFixture(folder.Path))
+            var generator = new DamagedFileGenerator(laneSeed);
+            var wholeFiles = WholePreferenceFiles(laneSeed);
+            var aside = 0;
+            for (var i = 0; i < cases; i++)
             {
-                Assert.True(clock.Elapsed < Slowest, $"{context}: loading took {clock.Elapsed}");
-                if (CheckLoad(economy.Run.Log, folder, PreferenceStore.FileName, damaged, context)) keptAside++;
-                var loaderLines = economy.Run.Log.Count;
-                AssertHubInvariants(economy.Config, context);
-                Assert.True(economy.Run.Log.Count - loaderLines <= 7, $"{context}: {string.Join(" | ", economy.Run.Log)}");
+                var whole = wholeFiles[i % wholeFiles.Length];
+                var damaged = generator.Damage(whole);
+                var context = $"case {i}, seed {laneSeed}, {generator.LastDamage}";
+                using var folder = new Folder();
+                File.WriteAllBytes(folder.File(PreferenceStore.FileName), damaged);
+
+                var clock = Stopwatch.StartNew();
+                using (var economy = new EconomyFixture(folder.Path))
+                {
+                    Assert.True(clock.Elapsed < Slowest, $"{context}: loading took {clock.Elapsed}");
+                    if (CheckLoad(economy.Run.Log, folder, PreferenceStore.FileName, damaged, context)) aside++;
+                    var loaderLines = economy.Run.Log.Count;
+                    AssertHubInvariants(economy.Config, context);
+                    Assert.True(economy.Run.Log.Count - loaderLines <= 7, $"{context}: {string.Join(" | ", economy.Run.Log)}");
+                }
+                using var again = new EconomyFixture(folder.Path);
+                Assert.True(again.Run.Log.Count == 0, $"{context}: the file saved after loading does not load cleanly: {string.Join(" | ", again.Run.Log)}");
             }
-            using var again = new EconomyFixture(folder.Path);
-            Assert.True(again.Run.Log.Count == 0, $"{context}: the file saved after loading does not load cleanly: {string.Join(" | ", again.Run.Log)}");
-        }
-        output.WriteLine($"{Cases} damaged preference files, seed {seed}: {keptAside} kept aside, {Cases - keptAside} loaded (damage that left a valid file)");
+            return aside;
+        });
+        output.WriteLine($"{Cases} damaged preference files, seeds {seed} on: {keptAside} kept aside, {Cases - keptAside} loaded (damage that left a valid file)");
     }
 
     [Fact]
     public void DamagedRaceSavesNeverCrashHangOrLoadOutOfRange()
     {
         var seed = Environment.TickCount;
-        var generator = new DamagedFileGenerator(seed);
-        var wholeFiles = WholeRaceSaves(seed);
-        using var folder = new Folder();
-        using var run = new HeadlessRun(folder.Path);
-        var assets = new GameAssets();
-        var keptAside = 0;
-        for (var i = 0; i < Cases; i++)
+        var keptAside = InLanes(seed, (laneSeed, cases) =>
         {
-            var damaged = generator.Damage(wholeFiles[i % wholeFiles.Length]);
-            var context = $"case {i}, seed {seed}, {generator.LastDamage}";
-            File.WriteAllBytes(folder.File(GameDataFile.FileName), damaged);
-            run.Log.Clear();
-            var held = new ValuesToSave();
-            var sentinel = held;
+            var generator = new DamagedFileGenerator(laneSeed);
+            var wholeFiles = WholeRaceSaves(laneSeed);
+            using var folder = new Folder();
+            using var run = new HeadlessRun(folder.Path);
+            var assets = new GameAssets();
+            var aside = 0;
+            for (var i = 0; i < cases; i++)
+            {
+                var damaged = generator.Damage(wholeFiles[i % wholeFiles.Length]);
+                var context = $"case {i}, seed {laneSeed}, {generator.LastDamage}";
+                File.WriteAllBytes(folder.File(GameDataFile.FileName), damaged);
+                run.Log.Clear();
+                var held = new ValuesToSave();
+                var sentinel = held;
 
-            var clock = Stopwatch.StartNew();
-            assets.LoadDataFromFile(ref held);
-            Assert.True(clock.Elapsed < Slowest, $"{context}: loading took {clock.Elapsed}");
+                var clock = Stopwatch.StartNew();
+                assets.LoadDataFromFile(ref held);
+                Assert.True(clock.Elapsed < Slowest, $"{context}: loading took {clock.Elapsed}");
 
-            var asideNow = CheckLoad(run.Log, folder, GameDataFile.FileName, damaged, context);
-            Assert.True(asideNow == ReferenceEquals(held, sentinel), $"{context}: a file kept aside must leave the held progress, a loaded one replace it");
-            if (asideNow) keptAside++;
-            else AssertRaceInvariants(held, context);
+                var asideNow = CheckLoad(run.Log, folder, GameDataFile.FileName, damaged, context);
+                Assert.True(asideNow == ReferenceEquals(held, sentinel), $"{context}: a file kept aside must leave the held progress, a loaded one replace it");
+                if (asideNow) aside++;
+                else AssertRaceInvariants(held, context);
 
-            run.Log.Clear();
-            assets.SaveDataToFile(held);
-            var reloaded = new ValuesToSave();
-            assets.LoadDataFromFile(ref reloaded);
-            Assert.True(run.Log.Count == 0, $"{context}: the save written after loading does not load cleanly: {string.Join(" | ", run.Log)}");
-            foreach (var file in Directory.GetFiles(folder.Path, GameDataFile.FileName + ".damaged-*")) File.Delete(file);
-        }
-        output.WriteLine($"{Cases} damaged race saves, seed {seed}: {keptAside} kept aside, {Cases - keptAside} loaded (damage that left a valid file)");
+                run.Log.Clear();
+                assets.SaveDataToFile(held);
+                var reloaded = new ValuesToSave();
+                assets.LoadDataFromFile(ref reloaded);
+                Assert.True(run.Log.Count == 0, $"{context}: the save written after loading does not load cleanly: {string.Join(" | ", run.Log)}");
+                foreach (var file in Directory.GetFiles(folder.Path, GameDataFile.FileName + ".damaged-*")) File.Delete(file);
+            }
+            return aside;
+        });
+        output.WriteLine($"{Cases} damaged race saves, seeds {seed} on: {keptAside} kept aside, {Cases - keptAside} loaded (damage that left a valid file)");
+    }
+
+    /// <summary>
+    /// Deals the cases to lanes that run side by side, each a run of its own with its own seed
+    /// (<paramref name="seed"/> plus its number), which a failure names; returns the sum of what the lanes count.
+    /// </summary>
+    private static int InLanes(int seed, Func<int, int, int> lane)
+    {
+        var lanes = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
+        var counts = new int[lanes];
+        Parallel.For(0, lanes, new ParallelOptions { MaxDegreeOfParallelism = lanes },
+            l => counts[l] = lane(seed + l, Cases / lanes + (l < Cases % lanes ? 1 : 0)));
+        return counts.Sum();
     }
 
     /// <summary>The loader's verdict: at most one line; kept aside (true) byte for byte with one error, or loaded and left in place.</summary>

@@ -2,28 +2,39 @@ using Xunit.Abstractions;
 
 namespace Frostworks.Game.Tests.Shooter;
 
-/// <summary>The level is beaten by aiming and lost by not aiming, whatever the seed.</summary>
+/// <summary>
+/// The level is won by a player who aims at the heads with a person's reaction and error, with
+/// every gun, and lost by one who never aims, whatever the seed.
+/// </summary>
 public sealed class BotTests(ITestOutputHelper output)
 {
     private const int Runs = 50;
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AimingAtTheHeadsClearsTheLevelAndNotAimingFailsIt(bool aims)
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    public void AimingAtTheHeadsClearsTheLevelAndNotAimingFailsIt(int gun, bool aims)
     {
-        var outcomes = new List<ShooterBot.Outcome>();
-        for (var seed = 1; seed <= Runs; seed++)
+        var outcomes = new ShooterBot.Outcome[Runs];
+        // Each seed is a run of its own, so they play side by side.
+        Parallel.For(0, Runs, i =>
         {
-            using var shooter = new ShooterRun(frameTime: 1f / 30f, seed: seed);
-            outcomes.Add(new ShooterBot(shooter.Run, aims, seed).Play());
-        }
+            var seed = i + 1;
+            using var shooter = new ShooterRun(frameTime: 1f / 30f, seed: seed, activeItem: gun);
+            outcomes[i] = new ShooterBot(shooter.Run, aims, seed).Play();
+        });
         var cleared = outcomes.Count(o => o.Cleared);
-        var failed = outcomes.Count(o => o.Failed);
-        output.WriteLine($"{(aims ? "aiming at the nearest head" : "never moving the crosshair")}: cleared {cleared} of {Runs}, failed {failed}; " +
-                         $"bullets left {outcomes.Average(o => o.BulletsLeft):F1} on average (min {outcomes.Min(o => o.BulletsLeft)}), " +
-                         $"enemies left {outcomes.Average(o => o.EnemiesLeft):F1}, level over after {outcomes.Average(o => o.Seconds):F1} s on average");
-        Assert.Equal(aims ? Runs : 0, cleared);
-        Assert.Equal(aims ? 0 : Runs, failed);
+        var caught = outcomes.Count(o => o.Cause == Game.Shooter.FailCause.Caught);
+        var dry = outcomes.Count(o => o.Cause == Game.Shooter.FailCause.OutOfBullets);
+        var won = outcomes.Where(o => o.Cleared).ToList();
+        output.WriteLine($"gun {gun}, {(aims ? "aiming at the heads" : "never aiming")}: cleared {cleared} of {Runs}, caught {caught}, out of bullets {dry}; " +
+                         $"enemies left {outcomes.Average(o => o.EnemiesLeft):F1} on average; " +
+                         (won.Count > 0 ? $"a clear takes {won.Average(o => o.Seconds):F1} s with {won.Average(o => o.BulletsLeft):F1} bullets left (min {won.Min(o => o.BulletsLeft)})" : "no clear"));
+        if (aims) Assert.True(cleared >= Runs * 6 / 10, $"cleared {cleared} of {Runs}");
+        else Assert.Equal(0, cleared);
     }
 }

@@ -1,4 +1,5 @@
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Shooter;
 
 namespace Frostworks.Game.Tests.Shooter;
@@ -63,25 +64,72 @@ public sealed class LevelEndTests
         Assert.Equal(money, shooter.Money);
     }
 
-    [Fact]
-    public void TheEndScreensButtonsAndKeysReloadTheLevelOrGoBackToTheHub()
+    [Theory]
+    // Failed: Enter tries again, Escape goes to the hub. Cleared: Enter goes on to the hub, R plays again.
+    [InlineData(false, Key.Enter, true)]
+    [InlineData(false, Key.Escape, false)]
+    [InlineData(true, Key.R, true)]
+    [InlineData(true, Key.Enter, false)]
+    [InlineData(true, Key.Escape, false)]
+    public void BothEndScreensRetryOrGoBackToTheHubByButtonOrKey(bool won, Key key, bool retries)
     {
-        using var shooter = new ShooterRun(setUp: p => p.bulletsCount = 1);
-        shooter.Runtime.Scenes.Register(FPSPlayer.HubScene, _ => new SceneObject("Hub"));
-        shooter.Run.StepSeconds(1.2f);
-        Assert.True(shooter.Failed);
-        var firstPlayer = shooter.Player;
+        foreach (var byButton in new[] { false, true })
+        {
+            using var shooter = new ShooterRun(frameTime: 0.1f, setUp: p => p._shootDelay = 100f);
+            shooter.Runtime.Scenes.Register(GameScenes.Hub, _ => new SceneObject("Hub"));
+            if (won)
+            {
+                shooter.KillAll();
+                shooter.Run.StepSeconds(2.2f);
+            }
+            else shooter.Player.GameOver(FailCause.Caught);
+            Assert.Equal(won, shooter.Won);
+            Assert.Equal(!won, shooter.Failed);
+            var screen = (won ? shooter.Player._WinRoot : shooter.Player._FailRoot)!;
+            var buttons = screen.GetComponentsInChildren<Button>();
+            Assert.Equal(2, buttons.Count);
+            var firstPlayer = shooter.Player;
 
-        Tap(shooter, Key.Enter);
-        Assert.Equal(FPSPlayer.ShooterScene, shooter.Runtime.ActiveScene.Name);
-        Assert.NotSame(firstPlayer, shooter.Player);
-        Assert.Equal(1f, shooter.Runtime.Time.Scale);
-        Assert.False(shooter.Failed);
+            if (byButton) Click(shooter, buttons.Single(b => b.Name == (retries ? "Retry" : "Hub")));
+            else Tap(shooter, key);
 
-        shooter.Player.GameOver();
-        Tap(shooter, Key.Escape);
-        Assert.Equal(FPSPlayer.HubScene, shooter.Runtime.ActiveScene.Name);
-        Assert.Equal(1f, shooter.Runtime.Time.Scale);
+            Assert.Equal(retries ? GameScenes.Shooter : GameScenes.Hub, shooter.Runtime.ActiveScene.Name);
+            Assert.Equal(1f, shooter.Runtime.Time.Scale);
+            if (retries) Assert.False(ReferenceEquals(firstPlayer, FPSPlayer.Instance) || shooter.Failed || shooter.Won);
+        }
+    }
+
+    [Fact]
+    public void TheFailCardNamesWhatEndedTheLevelAndTheHintGoes()
+    {
+        using (var caught = new ShooterRun(setUp: p => p._shootDelay = 100f))
+        {
+            var ghoul = caught.Enemies[0];
+            ghoul.Transform.Position = caught.Player.Transform.Position + new System.Numerics.Vector3(0f, 0f, 0.2f);
+            caught.Run.StepSeconds(0.5f);
+            Assert.True(caught.Failed);
+            Assert.Equal(FailCause.Caught, caught.Player.Failure);
+            Assert.Equal(FPSPlayer.CaughtText, caught.Player._failCauseText!.Text);
+            Assert.All(caught.Player._ridingOnly, hint => Assert.False(hint.ActiveSelf));
+        }
+        using var dry = new ShooterRun(frameTime: 0.25f, setUp: p =>
+        {
+            p._shootDelay = 0.3f;
+            p.bulletsCount = 2;
+        });
+        Assert.True(dry.Player._ridingOnly.All(hint => hint.ActiveSelf));
+        dry.Run.StepSeconds(1f);
+        Assert.True(dry.Failed);
+        Assert.Equal(FailCause.OutOfBullets, dry.Player.Failure);
+        Assert.Equal(FPSPlayer.OutOfBulletsText, dry.Player._failCauseText!.Text);
+        Assert.All(dry.Player._ridingOnly, hint => Assert.False(hint.ActiveSelf));
+    }
+
+    private static void Click(ShooterRun shooter, Button button)
+    {
+        shooter.Runtime.Ui.Input.Click(button.GetComponent<UiRect>()!.ScreenRect.Center);
+        shooter.Run.Step();
+        shooter.Run.Step();
     }
 
     [Fact]

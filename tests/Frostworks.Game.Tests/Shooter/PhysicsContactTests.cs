@@ -79,8 +79,9 @@ public sealed class PhysicsContactTests
         using var shooter = new ShooterRun(setUp: p => p._shootDelay = 1000f);
         var ghoul = shooter.Enemies[0];
         ghoul.activateDistance = 0f;
-        // The top of the body and the bottom of the head overlap at 1.45 m.
-        var target = ghoul.Transform.Position + new Vector3(0f, 1.45f, 0f);
+        ghoul.health = 100f;
+        // Where the head sits on the chest: the round meets both shapes along its step.
+        var target = ShooterRun.HeadOf(ghoul).Transform.Position;
         FireBullet(shooter, target - Vector3.UnitZ * 6f, Vector3.UnitZ);
 
         shooter.Run.StepSeconds(0.5f);

@@ -1,28 +1,31 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Engine;
-using Frostworks.Game.Components;
 using Frostworks.Game.Shooter;
 
 namespace Frostworks.Game.Tests.Shooter;
 
 /// <summary>
-/// Plays the rail shooter through the mouse, as a player would: when it aims it holds
-/// the button and drags the crosshair onto the nearest enemy's head each frame, a little off
-/// (a wobble of up to <see cref="AimError"/> pixels, drawn anew from its seed every few tenths of
-/// a second) and only after a short reaction time once its target changes; without, it never
-/// touches the mouse.
+/// Plays the rail shooter with the mouse as a person would, from what the screen shows and
+/// nothing else: it picks the nearest ghoul still standing, and only after a reaction time of
+/// 0.25 to 0.4 s once its pick changes does it move the mouse toward that ghoul's drawn head,
+/// easing in as a hand does and missing by up to <see cref="AimError"/> pixels (at 1280 x 720), a
+/// miss drawn anew every few tenths of a second. With the torch it holds the button while the
+/// ghoul is within the flame's reach. A bot that does not aim never touches the mouse.
 /// </summary>
 internal sealed class ShooterBot(HeadlessRun run, bool aims, int seed)
 {
-    public const float AimError = 14f;
+    public const float AimError = 20f;
+    private const float HandRate = 9f;
 
     private readonly Random _random = new(seed);
-    private Transform? _target;
+    private FPSEnemy? _target;
     private float _reactionLeft;
     private float _wobbleLeft;
     private Vector2 _error;
     private Vector2 _pointer = new(640f, 360f);
     private bool _holding;
+    private readonly List<FPSEnemy> _enemies = run.Runtime.FindObjectsOfType<FPSEnemy>();
 
     private static FPSPlayer Player => FPSPlayer.Instance!;
 
@@ -31,53 +34,88 @@ internal sealed class ShooterBot(HeadlessRun run, bool aims, int seed)
     public static bool Failed => Player._FailRoot!.ActiveSelf;
 
     /// <summary>Plays until the level ends (or the time runs out) and reports how it went.</summary>
-    public Outcome Play(float maxSeconds = 90f)
+    public Outcome Play(float maxSeconds = 120f)
     {
         var frames = (int)(maxSeconds / run.FrameTime);
         for (var i = 0; i < frames && !Won && !Failed; i++) Step();
-        return new Outcome(Won, Failed, Player.bulletsCount, (float)run.Runtime.Time.Now, Player._enemies.Count);
+        return new Outcome(Won, Failed, Player.Failure, Player.bulletsCount, (float)run.Runtime.Time.Now, Player._enemies.Count);
     }
 
-    /// <summary>One frame of play.</summary>
-    public void Step()
+    /// <summary>One frame of play; returns the bytes the game's frame allocated (the bot's own reading not counted).</summary>
+    public long Step()
     {
         if (aims) Aim(run.FrameTime);
+        var before = GC.GetAllocatedBytesForCurrentThread();
         run.Step();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private void Aim(float frameTime)
     {
         var input = run.Runtime.Ui.Input;
-        if (!_holding)
-        {
-            input.MovePointer(_pointer);
-            input.PressPointer();
-            _holding = true;
-        }
-        var target = Player.GetNearestEnemy();
+        if (Camera.Main is not { } camera) return;
+        var target = NearestStanding(camera);
         if (target != _target)
         {
             _target = target;
-            _reactionLeft = 0.15f + (float)_random.NextDouble() * 0.25f;
+            _reactionLeft = 0.25f + (float)_random.NextDouble() * 0.15f;
         }
         _wobbleLeft -= frameTime;
         if (_wobbleLeft <= 0f)
         {
-            _wobbleLeft = 0.3f;
-            _error = new Vector2((float)_random.NextDouble() * 2f - 1f, (float)_random.NextDouble() * 2f - 1f) * AimError;
+            _wobbleLeft = 0.3f + (float)_random.NextDouble() * 0.2f;
+            var angle = _random.NextDouble() * Math.Tau;
+            var radius = AimError * Math.Sqrt(_random.NextDouble());
+            _error = new Vector2((float)(Math.Cos(angle) * radius), (float)(Math.Sin(angle) * radius));
         }
-        if (target is null || Camera.Main is not { } camera) return;
         _reactionLeft -= frameTime;
-        if (_reactionLeft > 0f) return;
-        var onScreen = camera.WorldToScreenPoint(target.Position);
+        if (target is null || _reactionLeft > 0f)
+        {
+            Hold(input, false);
+            return;
+        }
+        var head = DrawnHead(target);
+        var onScreen = camera.WorldToScreenPoint(head.Position);
         if (onScreen.Z <= 0f) return;
-        var crosshair = Player._crosshairOriginal!;
-        var wanted = new Vector2(onScreen.X, onScreen.Y) + _error - crosshair.ScreenPosition;
-        // The crosshair moves by the pointer's motion times its speed.
-        var step = wanted / crosshair.GetComponent<Cross>()!._speed;
-        _pointer += step;
+        var wanted = new Vector2(onScreen.X, onScreen.Y) + _error;
+        _pointer += (wanted - _pointer) * MathF.Min(1f, HandRate * frameTime);
         input.MovePointer(_pointer);
+        var gun = Player.Gun;
+        Hold(input, gun?.flame is not null && Vector3.Distance(head.Position, camera.Transform.Position) < gun.flameRange);
     }
 
-    public readonly record struct Outcome(bool Cleared, bool Failed, int BulletsLeft, float Seconds, int EnemiesLeft);
+    private void Hold(UiInput input, bool hold)
+    {
+        if (hold == _holding) return;
+        _holding = hold;
+        if (hold) input.PressPointer();
+        else input.ReleasePointer();
+    }
+
+    /// <summary>The nearest ghoul on screen that has not fallen.</summary>
+    private FPSEnemy? NearestStanding(Camera camera)
+    {
+        FPSEnemy? nearest = null;
+        var best = float.MaxValue;
+        var eye = camera.Transform.Position;
+        foreach (var enemy in _enemies)
+        {
+            if (enemy.IsDead || enemy.IsDestroyed) continue;
+            var head = DrawnHead(enemy).Position;
+            var screen = camera.WorldToScreenPoint(head);
+            if (screen.Z <= 0f || screen.X < 0f || screen.X > 1280f || screen.Y < 0f || screen.Y > 720f) continue;
+            var distance = Vector3.Distance(head, eye);
+            if (distance >= best) continue;
+            best = distance;
+            nearest = enemy;
+        }
+        return nearest;
+    }
+
+
+    /// <summary>The head as drawn: the shown variant's head mesh.</summary>
+    private static Transform DrawnHead(FPSEnemy enemy) =>
+        ShooterRun.ShownVariant(enemy).Find(HumanoidKit.Pelvis + "/" + HumanoidKit.Chest + "/" + HumanoidKit.Head + "/Mesh")!;
+
+    public readonly record struct Outcome(bool Cleared, bool Failed, FailCause Cause, int BulletsLeft, float Seconds, int EnemiesLeft);
 }

@@ -1,15 +1,18 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Content.Gun;
 using Frostworks.Content.Hub;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Hub;
 using Frostworks.Game.Shooter;
 
 namespace Frostworks.Game.Tests.Shooter;
 
 /// <summary>
-/// The real "Gun" scene, headless. <paramref name="setUp"/> runs on the built scene before its
-/// first frame, the way a level author would change a field; the scene's first frame is frame 1.
+/// The real "Gun" scene, headless. <paramref name="setUp"/> runs on the scene right after its
+/// first frame (frame 1), once the player has taken the shown gun's figures, the way a level
+/// author would change a field.
 /// </summary>
 internal sealed class ShooterRun : IDisposable
 {
@@ -17,13 +20,10 @@ internal sealed class ShooterRun : IDisposable
     {
         Run = new HeadlessRun(seed: seed, frameTime: frameTime);
         HubContent.Install(Run.Runtime);
-        Run.Runtime.Scenes.Register(GunScene.Name, scene =>
-        {
-            GunScene.Build(scene);
-            setUp?.Invoke(Run.Runtime.FindObjectOfType<FPSPlayer>()!);
-        });
+        Run.Runtime.Scenes.Register(GameScenes.Shooter, GunScene.Build);
         if (activeItem is { } item) Prefs.SetInt(UiManager.ActiveItemKey, item);
-        Run.LoadScene(GunScene.Name);
+        Run.LoadScene(GameScenes.Shooter);
+        setUp?.Invoke(Player);
     }
 
     public HeadlessRun Run { get; }
@@ -36,15 +36,24 @@ internal sealed class ShooterRun : IDisposable
 
     /// <summary>Bullets flying now; spent ones wait in the player's pool.</summary>
     public List<SceneObject> Bullets => Runtime.ActiveScene.Roots
-        .Where(r => r.Name == "Bullet" && !r.IsDestroyed && r.GetComponent<SelfDestroy>() is { IsFlying: true }).ToList();
+        .Where(r => !r.IsDestroyed && r.GetComponent<Rigidbody>() is not null && r.GetComponent<SelfDestroy>() is { IsFlying: true }).ToList();
 
     public bool Failed => Player._FailRoot!.ActiveSelf;
 
     public bool Won => Player._WinRoot!.ActiveSelf;
 
-    public static Collider HeadOf(FPSEnemy enemy) => enemy.Transform.Find(FPSEnemy.HeadName)!.SceneObject.GetComponent<Collider>()!;
+    /// <summary>The variant shown (the first while none is picked yet).</summary>
+    public static Transform ShownVariant(FPSEnemy enemy)
+    {
+        var variants = enemy.visualMesh!;
+        for (var i = 0; i < variants.ChildCount; i++)
+            if (variants.GetChild(i).SceneObject.ActiveSelf) return variants.GetChild(i);
+        return variants.GetChild(0);
+    }
 
-    public static Collider BodyOf(FPSEnemy enemy) => enemy.GetComponent<Collider>()!;
+    public static Collider HeadOf(FPSEnemy enemy) => ShownVariant(enemy).Find(HumanoidKit.Pelvis + "/" + HumanoidKit.Chest + "/" + HumanoidKit.Head)!.SceneObject.GetComponent<Collider>()!;
+
+    public static Collider BodyOf(FPSEnemy enemy) => ShownVariant(enemy).Find(HumanoidKit.Pelvis + "/" + HumanoidKit.Chest)!.SceneObject.GetComponent<Collider>()!;
 
     /// <summary>Kills an enemy with head shots, as bullets would.</summary>
     public static void Kill(FPSEnemy enemy)

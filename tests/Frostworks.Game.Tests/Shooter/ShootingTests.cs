@@ -70,21 +70,22 @@ public sealed class ShootingTests
     // An unlock entry naming a gun this level does not have shows the first one.
     [InlineData(7, 0)]
     [InlineData(-1, 0)]
-    public void TheHubsChoiceShowsOneGunWhileBulletsLeaveTheFirstGunsMuzzle(int? activeItem, int shown)
+    public void TheHubsChoiceShowsOneGunAndBulletsLeaveItsMuzzle(int? activeItem, int shown)
     {
         using var shooter = new ShooterRun(frameTime: 0.25f, activeItem: activeItem, setUp: p =>
         {
             NoEnemies(p);
             StandStill(p);
             p._shootDelay = 1f;
+            p._lastShootTime = 0f;
         });
         var guns = shooter.Player._GunRoot!;
         for (var i = 0; i < guns.ChildCount; i++)
             Assert.Equal(i == shown, guns.GetChild(i).SceneObject.ActiveSelf);
         Assert.Equal(shown != (activeItem ?? 0), shooter.Run.Log.Any(l => l.Level == LogLevel.Warning && l.Message.Contains("ActiveItemIndex")));
 
-        shooter.Run.Step(3);
-        var muzzle = guns.GetChild(0).Find("FirePoint")!.Position;
+        shooter.Run.Step(4);
+        var muzzle = guns.GetChild(shown).Find("FirePoint")!.Position;
         shooter.Run.Step();
 
         var bullet = Assert.Single(shooter.Bullets);
@@ -92,23 +93,30 @@ public sealed class ShootingTests
     }
 
     [Fact]
-    public void TheBulletFliesAlongTheAimNoseFirstAndTheHandTurnsWithIt()
+    public void TheBulletFliesNoseFirstOntoTheAimLineAndTheHandTurnsWithIt()
     {
         using var shooter = new ShooterRun(frameTime: 0.25f, setUp: p =>
         {
             NoEnemies(p);
             StandStill(p);
             p._shootDelay = 1f;
+            p._lastShootTime = 0f;
         });
         var crosshair = shooter.Player._crosshairOriginal!;
         crosshair.AnchoredPosition = new Vector2(200f, -120f);
         shooter.Run.Step(4);
+        var muzzle = Muzzle(shooter);
+        shooter.Run.Step();
 
-        var aim = Camera.Main!.ScreenPointToRay(crosshair.ScreenPosition).Direction;
+        var aim = Camera.Main!.ScreenPointToRay(crosshair.ScreenPosition);
         var bullet = Assert.Single(shooter.Bullets);
-        Assert.True(Vector3.Dot(bullet.Transform.Up, aim) > 0.999f);
-        Assert.True(Vector3.Dot(shooter.Player._playerHand!.Up, aim) > 0.999f);
-        Assert.True(Vector3.Dot(Vector3.Normalize(bullet.GetComponent<Rigidbody>()!.Velocity), aim) > 0.999f);
+        var flight = Vector3.Normalize(bullet.GetComponent<Rigidbody>()!.Velocity);
+        Assert.True(Vector3.Dot(bullet.Transform.Up, flight) > 0.999f);
+        Assert.True(Vector3.Dot(shooter.Player._playerHand!.Up, aim.Direction) > 0.999f);
+        // With nothing in the way the round meets the aim line far down it.
+        var meeting = aim.GetPoint(FPSPlayer.OpenAimDistance);
+        var along = Vector3.Dot(meeting - muzzle, flight);
+        Assert.True(Vector3.Distance(muzzle + flight * along, meeting) < 0.2f, "the path crosses the aim line where it converges");
     }
 
     [Fact]
@@ -117,18 +125,19 @@ public sealed class ShootingTests
         using var shooter = new ShooterRun(frameTime: 0.25f, setUp: p =>
         {
             NoEnemies(p);
+            StandStill(p);
             p._shootDelay = 2.6f;
         });
-        // Frame 11 fires; the bullet's life runs from its first frame (12, at 3 s) to 5 s (frame 20).
+        // Frame 11 fires (2.75 s); the bullet lives to 4.75 s (frame 19).
         shooter.Run.Step(10);
         var first = Assert.Single(shooter.Bullets);
-        shooter.Run.Step(8);
+        shooter.Run.Step(7);
         Assert.Single(shooter.Bullets);
         shooter.Run.Step();
         Assert.Empty(shooter.Bullets);
 
-        // Frame 22 fires the same bullet again, for two seconds more.
-        shooter.Run.Step(2);
+        // Frame 22 fires the same bullet again, for two seconds more (frame 30).
+        shooter.Run.Step(3);
         Assert.Same(first, Assert.Single(shooter.Bullets));
         var speed = first.GetComponent<Rigidbody>()!.Velocity.Length();
         Assert.Equal(shooter.Player._BulletSpeed, speed, 2);
@@ -136,5 +145,39 @@ public sealed class ShootingTests
         Assert.Single(shooter.Bullets);
         shooter.Run.Step();
         Assert.Empty(shooter.Bullets);
+    }
+
+    [Fact]
+    public void EveryShotOfAQuickGunFlashesThoughItsBulletsComeBackFromThePool()
+    {
+        using var shooter = new ShooterRun(setUp: p =>
+        {
+            NoEnemies(p);
+            StandStill(p);
+            p.bulletsCount = 60;
+        });
+        var shots = 0;
+        var bullets = shooter.Player.bulletsCount;
+        // Ten seconds of fire: far more shots than the pool holds, so bullets are fired again and again.
+        for (var frame = 0; frame < 600; frame++)
+        {
+            shooter.Run.Step();
+            if (shooter.Player.bulletsCount == bullets) continue;
+            bullets = shooter.Player.bulletsCount;
+            shots++;
+            var newest = shooter.Bullets.OrderBy(b => Vector3.Distance(b.Transform.Position, Muzzle(shooter))).First();
+            AssertFlashAtMuzzle(shooter, newest);
+        }
+        Assert.True(shots > 24, $"{shots} shots");
+    }
+
+    private static Vector3 Muzzle(ShooterRun shooter) => shooter.Player._GunRoot!.GetChild(0).Find("FirePoint")!.Position;
+
+    private static void AssertFlashAtMuzzle(ShooterRun shooter, SceneObject bullet)
+    {
+        var flash = bullet.GetComponent<SelfDestroy>()!.muzzleFlash!;
+        Assert.True(flash.ParticleCount > 0, "the muzzle flashes");
+        foreach (var particle in flash.Particles)
+            Assert.True(Vector3.Distance(particle.Position, Muzzle(shooter)) < 0.6f, $"flash at {particle.Position}, muzzle at {Muzzle(shooter)}");
     }
 }

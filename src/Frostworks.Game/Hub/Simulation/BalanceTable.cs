@@ -3,15 +3,16 @@ using System.Text;
 
 namespace Frostworks.Game.Hub;
 
-/// <summary>The blocks of a simulated session as a table: block, time to break, money then, and drones by level.</summary>
+/// <summary>The blocks of a simulated session as a table: block, time to break, money then, drones by level, and what it freed.</summary>
 public static class BalanceTable
 {
     public static string Format(IReadOnlyList<BrokenBlock> blocks, double playedSeconds)
     {
         var table = new StringBuilder();
-        table.AppendLine(CultureInfo.InvariantCulture, $"{"block",6}  {"time to break",13}  {"money",14}  drones by level");
+        table.AppendLine(CultureInfo.InvariantCulture, $"{"block",6}  {"time to break",13}  {"money",14}  {"drones by level",-38}  freed");
         foreach (var block in blocks)
-            table.AppendLine(CultureInfo.InvariantCulture, $"{block.Number,6}  {Duration(block.Seconds),13}  {Math.Floor(block.Money),14:N0}  {Drones(block.DronesByLevel)}");
+            table.AppendLine(CultureInfo.InvariantCulture,
+                $"{block.Number,6}  {Duration(block.Seconds),13}  {Math.Floor(block.Money),14:N0}  {Drones(block.DronesByLevel),-38}  {block.Freed}{(block.New ? " (new)" : "")}");
         table.Append(CultureInfo.InvariantCulture, $"{blocks.Count} blocks in {Duration(playedSeconds)} of play");
         return table.ToString();
     }

@@ -34,7 +34,8 @@ public sealed class HubBot(HeadlessRun run)
         var screen = UiManager.Instance!;
         if (screen.unlockedRoot is { ActiveSelf: true })
         {
-            Blocks.Add(new BrokenBlock(Blocks.Count + 1, PlayedSeconds - _blockStartedAt, GameConfig.Money, DronesByLevel(ice)));
+            Blocks.Add(new BrokenBlock(Blocks.Count + 1, PlayedSeconds - _blockStartedAt, GameConfig.Money, DronesByLevel(ice),
+                screen.unlockedGameName?.Text ?? "", screen.unlockedNewBadge is { ActiveSelf: true }));
             _blockStartedAt = PlayedSeconds;
             screen.unlockedItemSkip!.onClick.Invoke();
             return;
@@ -54,5 +55,5 @@ public sealed class HubBot(HeadlessRun run)
     }
 }
 
-/// <summary>One block the bot broke: its number, the seconds of play it took, the balance then and the drones in play by level.</summary>
-public sealed record BrokenBlock(int Number, double Seconds, float Money, int[] DronesByLevel);
+/// <summary>One block the bot broke: its number, the seconds of play it took, the balance then, the drones in play by level, and what it freed (new or not).</summary>
+public sealed record BrokenBlock(int Number, double Seconds, float Money, int[] DronesByLevel, string Freed, bool New);

@@ -6,8 +6,7 @@ namespace Frostworks.Game.Race;
 public static partial class UIHelper
 {
     /// <summary>The game screen: the progress bar, the countdown, the pop-up and the gauge layouts.</summary>
-    [Serializable]
-    public sealed class GameUI
+    public sealed class GameUI : ISceneRecord
     {
         public SceneObject? mainObject;
         public RawImage? roadPlaceholder;
@@ -56,7 +55,6 @@ public static partial class UIHelper
     }
 
     /// <summary>One gauge layout: needles, the gear number, the race controls and the angles they work in.</summary>
-    [Serializable]
     public sealed class Dashboard : Panel
     {
         public string? name;

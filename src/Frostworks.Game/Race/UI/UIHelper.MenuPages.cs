@@ -5,7 +5,6 @@ namespace Frostworks.Game.Race;
 public static partial class UIHelper
 {
     /// <summary>The garage's main page: the way to the other pages, the race start and the exit.</summary>
-    [Serializable]
     public sealed class MainMenu : Panel
     {
         public Button? selectCarButton;
@@ -22,7 +21,6 @@ public static partial class UIHelper
     }
 
     /// <summary>The car list: stepping through the cars, the buy or select action and the shown car's figures.</summary>
-    [Serializable]
     public sealed class SelectCarMenu : Panel
     {
         public Button? previousCar;
@@ -56,7 +54,6 @@ public static partial class UIHelper
     }
 
     /// <summary>The profile: money, score, level and its progress, the editable name and the chosen avatar.</summary>
-    [Serializable]
     public sealed class ProfileMenu : Panel
     {
         public TextLabel? currentMoney;
@@ -73,7 +70,6 @@ public static partial class UIHelper
     }
 
     /// <summary>The upgrade page: the five kinds, the next stage's price and level, the car's figures and what the stage would change.</summary>
-    [Serializable]
     public sealed class UpgradeMenu : Panel
     {
         public Button? backButton;
@@ -105,7 +101,6 @@ public static partial class UIHelper
     }
 
     /// <summary>The avatar page: one button per picture in a scroll view, and a marker on the chosen one.</summary>
-    [Serializable]
     public sealed class AvatarsMenu : Panel
     {
         public Button? backButton;

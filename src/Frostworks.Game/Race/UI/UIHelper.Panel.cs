@@ -9,8 +9,7 @@ public static partial class UIHelper
     /// goes root first, then each control with its ancestors; hiding deactivates each alone.
     /// Records whose order or root rule differs override the two operations.
     /// </summary>
-    [Serializable]
-    public abstract class Panel
+    public abstract class Panel : ISceneRecord
     {
         public SceneObject? mainObject;
 

@@ -5,7 +5,6 @@ namespace Frostworks.Game.Race;
 public static partial class UIHelper
 {
     /// <summary>The panel shown before the race: a status line, the timer and a way out.</summary>
-    [Serializable]
     public sealed class PreGameTimer : Panel
     {
         public TextLabel? status;
@@ -16,7 +15,6 @@ public static partial class UIHelper
     }
 
     /// <summary>The pause panel.</summary>
-    [Serializable]
     public sealed class Pause : Panel
     {
         public Button? exitButton;
@@ -27,7 +25,6 @@ public static partial class UIHelper
     }
 
     /// <summary>The results panel. Showing it shows the level pop-up too; the results hide it when there is no level rise.</summary>
-    [Serializable]
     public sealed class GameOver : Panel
     {
         public TextLabel? result;

@@ -9,7 +9,6 @@ public static partial class UIHelper
     /// window mode, the reset of all progress and the way back. The resolution buttons are copies
     /// of a placeholder, made from what the display offers when the UI holder is created.
     /// </summary>
-    [Serializable]
     public sealed class SettingsMenu : Panel
     {
         public Button? backButton;
@@ -37,8 +36,7 @@ public static partial class UIHelper
         }
 
         /// <summary>One option of the settings page and what it applies.</summary>
-        [Serializable]
-        public sealed class SettingsButton
+        public sealed class SettingsButton : ISceneRecord
         {
             public Button? button;
 

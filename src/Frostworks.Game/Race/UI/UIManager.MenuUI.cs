@@ -1,10 +1,10 @@
+using Frostworks.Engine;
 namespace Frostworks.Game.Race;
 
 public sealed partial class UIManager
 {
     /// <summary>The garage's six pages: main, car list, profile, settings, upgrade and avatars.</summary>
-    [Serializable]
-    public sealed class MenuUI
+    public sealed class MenuUI : ISceneRecord
     {
         public UIHelper.MainMenu mainMenu = new();
         public UIHelper.SelectCarMenu selectCarMenu = new();

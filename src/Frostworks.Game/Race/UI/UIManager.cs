@@ -24,8 +24,7 @@ public sealed partial class UIManager : Component
     public SceneObject?[] hierarchy = [];
 
     /// <summary>The race's panels.</summary>
-    [Serializable]
-    public sealed class InGameUI
+    public sealed class InGameUI : ISceneRecord
     {
         public UIHelper.GameUI gameUI = new();
         public UIHelper.GameOver gameOver = new();

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Frostworks.Content.Common;
+using Frostworks.Engine;
+using static Frostworks.Content.Common.ModelKit;
+
+namespace Frostworks.Content.Hub;
+
+/// <summary>A car in its paint, with its trim along the sides and on the spoiler.</summary>
+internal sealed record CarLook(uint Paint, uint Trim) : IObjectLook
+{
+    public SceneObject Frozen(Transform parent, string name)
+    {
+        var car = HubModels.Car(parent, name, HubModels.CarPaint.All(FrozenSurface(Hex(Paint))));
+        car.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
+        car.Transform.LocalEulerAngles = new Vector3(0f, 35f, 0f);
+        return car;
+    }
+
+    public SceneObject Showpiece(Transform parent, string name)
+    {
+        var car = HubModels.Car(parent, name, HubModels.CarPaint.Of(Paint, Trim));
+        HubModels.Frame(car.Transform, new Vector3(0f, -0.3f, 0f), new Vector3(12f, 125f, 0f), 0.44f);
+        return car;
+    }
+
+    public Sprite Picture(string name) => HubPictures.Car(name, Rgb(Paint), Rgb(Trim));
+
+    internal static Color Rgb(uint rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+}
+
+/// <summary>One of the shooter's gun shapes, in a metal and with parts that glow.</summary>
+internal sealed record GunLook(int Shape, uint Metal, uint Glow) : IObjectLook
+{
+    // Each shape at the scale that makes it about as long as a car on the shelf.
+    private static readonly float[] ShowScales = [2.6f, 1.5f, 1.9f];
+
+    public SceneObject Frozen(Transform parent, string name)
+    {
+        var gun = HubModels.Gun(parent, name, Shape, GunModels.Paint.All(FrozenSurface(Hex(Metal))));
+        gun.Transform.LocalPosition = new Vector3(0f, 2.1f, 0f);
+        gun.Transform.LocalEulerAngles = new Vector3(0f, 60f, -20f);
+        gun.Transform.LocalScale = new Vector3(3.4f);
+        return gun;
+    }
+
+    public SceneObject Showpiece(Transform parent, string name)
+    {
+        var paint = new GunModels.Paint(Tinted(Hex(Metal), ShaderKind.Lit), Lit(0.16f, 0.18f, 0.22f), Tinted(Hex(Glow), ShaderKind.Unlit));
+        var gun = HubModels.Gun(parent, name, Shape, paint);
+        HubModels.Frame(gun.Transform, Vector3.Zero, new Vector3(0f, 100f, -8f), ShowScales[Shape % ShowScales.Length]);
+        return gun;
+    }
+
+    public Sprite Picture(string name) => HubPictures.Gun(name, Shape, CarLook.Rgb(Metal), CarLook.Rgb(Glow));
+}

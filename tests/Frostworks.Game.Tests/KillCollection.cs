@@ -1,0 +1,11 @@
+namespace Frostworks.Game.Tests;
+
+/// <summary>
+/// Tests that kill child processes at random moments and judge what they left: run one after
+/// another, so none judges its timings on a machine another keeps busy with its own children.
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class KillCollection
+{
+    public const string Name = "Kills of child processes";
+}
