@@ -22,7 +22,7 @@ public static class GunScene
         var player = BuildPlayer();
         GunScreen.Build(player);
         GunEnemies.Build();
-        SoundSources.Music(GameMusic.Shooter, 0.75f);
+        SoundSources.Music(GameMusic.Shooter, 1f);
         // What the editor would have filled in and saved with the scene.
         player.SetRefs();
     }

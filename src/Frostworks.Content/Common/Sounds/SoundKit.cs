@@ -21,14 +21,17 @@ internal static class SoundKit
     {
         var start = (int)(at * Rate);
         var end = Math.Min(into.Length, start + (int)((attack + decay) * Rate));
-        var fall = 6.9 / decay;
-        var phase = 0.0;
+        var rise = Math.Max(1, (int)(attack * Rate));
+        var fall = Math.Exp(-6.9 / (decay * Rate));
+        var wave = new Rotor();
+        var envelope = 0.0;
         for (var i = Math.Max(0, start); i < end; i++)
         {
-            var t = (double)(i - start) / Rate;
-            var envelope = t < attack ? t / attack : Math.Exp(-(t - attack) * fall);
-            phase += Math.Tau * hz * (1 + glide * t) / Rate;
-            into[i] += (float)(amplitude * envelope * Math.Sin(phase));
+            var n = i - start;
+            // The frequency glides: the turn per sample is worked out afresh every few samples.
+            if (n % Rotor.Refresh == 0) wave.Turn(Math.Tau * hz * (1 + glide * n / Rate) / Rate);
+            envelope = n < rise ? (double)n / rise : n == rise ? 1.0 : envelope * fall;
+            into[i] += (float)(amplitude * envelope * wave.Next());
         }
     }
 
@@ -47,24 +50,64 @@ internal static class SoundKit
     {
         var start = (int)(at * Rate);
         var end = Math.Min(into.Length, start + (int)((length + release) * Rate));
-        var phase = 0.0;
         var top = Math.Max(1, Math.Min(harmonics, (int)(Rate * 0.45 / hz)));
         var weights = new double[top + 1];
         for (var k = 1; k <= top; k++) weights[k] = 1.0 / Math.Pow(k, falloff);
+        var rise = Math.Max(1, (int)(attack * Rate));
+        var held = (int)(length * Rate);
+        var fall = Math.Exp(-6.9 / (release * Rate));
+        var wave = new Rotor();
+        var envelope = 0.0;
         for (var i = Math.Max(0, start); i < end; i++)
         {
-            var t = (double)(i - start) / Rate;
-            var envelope = t < attack ? t / attack : t < length ? 1.0 : Math.Exp(-(t - length) * 6.9 / release);
-            phase += Math.Tau * hz * (1 + vibrato * Math.Sin(Math.Tau * 5.5 * t) * Math.Min(1, t * 3)) / Rate;
-            // sin(k x) by the recurrence sin((k+1)x) = 2 cos x sin(kx) - sin((k-1)x): one sine and cosine a sample.
-            var twiceCos = 2 * Math.Cos(phase);
-            double before = 0, now = Math.Sin(phase), sum = now;
+            var n = i - start;
+            if (n % Rotor.Refresh == 0)
+            {
+                var t = (double)n / Rate;
+                wave.Turn(Math.Tau * hz * (1 + vibrato * Math.Sin(Math.Tau * 5.5 * t) * Math.Min(1, t * 3)) / Rate);
+            }
+            envelope = n < rise ? (double)n / rise : n < held ? 1.0 : envelope * fall;
+            var sine = wave.Next();
+            // sin(k x) by the recurrence sin((k+1)x) = 2 cos x sin(kx) - sin((k-1)x): no more sines for the harmonics.
+            var twiceCos = 2 * wave.Cosine;
+            double before = 0, now = sine, sum = sine;
             for (var k = 2; k <= top; k++)
             {
                 (before, now) = (now, twiceCos * now - before);
                 sum += now * weights[k];
             }
             into[i] += (float)(amplitude * envelope * sum);
+        }
+    }
+
+    /// <summary>
+    /// A sine made by turning a point round the unit circle, with no sine taken per sample. The
+    /// turn is set every <see cref="Refresh"/> samples (a glide, a vibrato), and the point is put
+    /// back on the circle now and then against rounding.
+    /// </summary>
+    private struct Rotor
+    {
+        public const int Refresh = 32;
+
+        private double _cos, _sin, _turnCos, _turnSin;
+        private int _count;
+
+        public Rotor() => _cos = 1.0;
+
+        public readonly double Cosine => _cos;
+
+        public void Turn(double radiansPerSample) => (_turnSin, _turnCos) = Math.SinCos(radiansPerSample);
+
+        public double Next()
+        {
+            (_cos, _sin) = (_cos * _turnCos - _sin * _turnSin, _sin * _turnCos + _cos * _turnSin);
+            if (++_count % 1024 == 0)
+            {
+                var length = Math.Sqrt(_cos * _cos + _sin * _sin);
+                _cos /= length;
+                _sin /= length;
+            }
+            return _sin;
         }
     }
 
@@ -80,11 +123,14 @@ internal static class SoundKit
         var end = Math.Min(into.Length, start + (int)(length * Rate));
         if (endCutoff < 0) endCutoff = cutoff;
         double low = 0, slow = 0;
+        var fade = Math.Exp(-5.0 / (length * Rate));
+        var decay = Math.Pow(fade, Math.Max(0, -start));
         for (var i = Math.Max(0, start); i < end; i++)
         {
             var t = (double)(i - start) / Rate;
             var share = t / length;
-            var envelope = (t < attack ? t / attack : 1.0) * Math.Exp(-share * 5.0);
+            var envelope = (t < attack ? t / attack : 1.0) * decay;
+            decay *= fade;
             low += (noise.Next() - low) * (cutoff + (endCutoff - cutoff) * share);
             slow += (low - slow) * highPass;
             into[i] += (float)(amplitude * envelope * (low - slow));
