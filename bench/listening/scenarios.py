@@ -111,14 +111,18 @@ def hub(a):
 
 def race(a):
     a.wait_until(lambda lines: any(l[0] == "rev" for l in lines), 15)
+    counting = time.time()
     a.key_down("space")
-    def in_start_range(lines):
+    # The start is judged as the green lights, 2.3 s into the countdown: let go a moment before,
+    # with the needle high in the green, so it is still there when the light changes.
+    def ready(lines):
         revs = [l for l in lines if l[0] == "rev"]
         if not revs:
             return False
         tacho, low, high = (float(v) for v in revs[-1][2:5])
-        return min(low, high) + 4 <= tacho <= max(low, high) - 4
-    a.wait_until(lambda lines: in_start_range(lines) or any(l[0] == "car" for l in lines), 10)
+        inside = min(low, high) <= tacho <= max(low, high)
+        return inside and time.time() - counting > 2.1 or tacho < min(low, high) + 6
+    a.wait_until(lambda lines: ready(lines) or any(l[0] == "car" for l in lines), 10)
     a.key_up("space")
     a.wait_until(lambda lines: any(l[0] == "car" for l in lines), 10)
     started = time.time()

@@ -41,9 +41,6 @@ public sealed partial class AudioMixer
     /// <summary>Held by whoever reads or changes the voices.</summary>
     internal object Gate { get; } = new();
 
-    /// <summary>Frames made or skipped since the mixer was made.</summary>
-    public long FramesPlayed { get; private set; }
-
     /// <summary>Voices sounding, fading tails included.</summary>
     public int ActiveVoices
     {
@@ -72,7 +69,6 @@ public sealed partial class AudioMixer
                 for (var i = 0; i < _span; i++)
                     if (_voices[i].InUse) MixVoice(ref _voices[i], part);
                 _master.Process(part);
-                FramesPlayed += part.Length / 2;
             }
         }
     }
@@ -83,7 +79,6 @@ public sealed partial class AudioMixer
         if (frames <= 0) return;
         for (var i = 0; i < _span; i++)
             if (_voices[i].InUse) Skip(ref _voices[i], frames);
-        FramesPlayed += frames;
     }
 
     /// <summary>Takes a voice for a clip from its start. A loop fades in (its first sample need not be silent); a one-shot starts at once.</summary>

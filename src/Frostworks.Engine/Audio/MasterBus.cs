@@ -26,9 +26,6 @@ internal sealed class MasterBus
         _release = 1f - MathF.Exp(-1f / (0.2f * sampleRate));
     }
 
-    /// <summary>The limiter's gain now (1 when the sum is below the threshold).</summary>
-    public float Gain => _gain;
-
     public void Process(Span<float> stereo)
     {
         var gain = _gain;

@@ -4,11 +4,12 @@ using Frostworks.Engine;
 namespace Frostworks.Game.Race;
 
 /// <summary>
-/// What the race's events sound like: a beep for each number of the countdown and a higher one
-/// for GO, in step with what the screen shows; the perfect start's and each perfect shift's
-/// cue; the horn at the finish and after it a jingle for a win or a loss, under which the
-/// engines die down; and a tick for each coin of the reward that lands on the balance. The race
-/// is heard from the player's car, so the opponent is to its side and fades as the gap grows.
+/// What the race's events sound like: a beep as each amber lamp of the start lights comes on and
+/// a higher one as the green lights (when the start is judged); the perfect start's and each
+/// perfect shift's cue; the horn at the finish and after it a jingle for a win or a loss, under
+/// which the engines die down; and a tick for each coin of the reward that lands on the balance.
+/// The race is heard from the player's car, so the opponent is to its side and fades as the gap
+/// grows.
 /// </summary>
 public sealed class RaceSounds : Component
 {
@@ -26,6 +27,9 @@ public sealed class RaceSounds : Component
     /// <summary>Real seconds from the horn at the finish to the result's jingle, so the two do not sound over each other.</summary>
     public float jingleDelay = 0.7f;
 
+    /// <summary>Real seconds from the green's GO to a perfect start's cue, which would drown in it if they came together.</summary>
+    public float perfectStartDelay = 0.2f;
+
     /// <summary>Real seconds from a perfect shift's gear going in to its cue: the clack, then the ting.</summary>
     public float perfectShiftDelay = 0.04f;
 
@@ -33,7 +37,6 @@ public sealed class RaceSounds : Component
     public float resultsEngineLevel = 0.3f;
     public float resultsFade = 1.5f;
 
-    private string? _countdownShown;
     private bool _listenerPlaced;
     private int _coinsLanded;
 
@@ -41,7 +44,9 @@ public sealed class RaceSounds : Component
     {
         var manager = gameManager;
         if (manager is null) return;
-        manager.perfectStartEvent.AddListener(() => perfectStart?.Play(), this);
+        manager.amberLightEvent.AddListener(() => countdownBeep?.Play(), this);
+        manager.raceStartedEvent.AddListener(() => go?.Play(), this);
+        manager.perfectStartEvent.AddListener(() => StartRoutine(Later(perfectStart, perfectStartDelay)), this);
         manager.perfectShiftEvent.AddListener(() => StartRoutine(Later(perfectShift, perfectShiftDelay)), this);
         manager.playerFinishedEvent.AddListener(() => finish?.Play(), this);
         manager.victoryEvent.AddListener(() => Results(win), this);
@@ -53,17 +58,9 @@ public sealed class RaceSounds : Component
     {
         var manager = gameManager;
         if (manager is null) return;
-        if (!_listenerPlaced && manager.playerCar is { } car)
-        {
-            car.SceneObject.AddComponent<AudioListener>();
-            _listenerPlaced = true;
-        }
-        if (manager.currentUIManager?.inGameUI.gameUI.countdownText is not { IsActiveAndEnabled: true } label) return;
-        var text = label.Text;
-        if (text == _countdownShown) return;
-        _countdownShown = text;
-        if (text == GameManager.GoText) go?.Play();
-        else if (text.Length > 0) countdownBeep?.Play();
+        if (_listenerPlaced || manager.playerCar is not { } car) return;
+        car.SceneObject.AddComponent<AudioListener>();
+        _listenerPlaced = true;
     }
 
     private void Results(AudioSource? jingle)

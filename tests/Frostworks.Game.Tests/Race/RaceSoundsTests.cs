@@ -34,24 +34,26 @@ public sealed class RaceSoundsTests
     }
 
     [Fact]
-    public void TheCountdownBeepsInTheFramesItsNumbersAndGoAppear()
+    public void EachAmberLampBeepsAsItLightsAndTheGreenSoundsGoAsTheStartIsJudged()
     {
         using var race = new RaceRun();
         var sounds = SoundsOf(race);
-        var label = race.Ui.inGameUI.gameUI.countdownText!;
-        var changes = new List<(string Text, int Beeps, int Go)>();
-        var shown = "";
+        var lamps = race.Runtime.FindObjectOfType<StartLights>()!;
+        var changes = new List<(int Ambers, bool Green, int Beeps, int Go)>();
+        var seen = (-1, false);
         race.StepUntil(() =>
         {
-            if (label.IsActiveAndEnabled && label.Text != shown)
+            var now = (lamps.ambers.Count(a => a.ActiveSelf), lamps.greens.Any(g => g.ActiveSelf));
+            if (now != seen)
             {
-                shown = label.Text;
-                changes.Add((shown, sounds.countdownBeep!.PlayCount, sounds.go!.PlayCount));
+                seen = now;
+                changes.Add((now.Item1, now.Item2, sounds.countdownBeep!.PlayCount, sounds.go!.PlayCount));
             }
-            return race.Manager.gameStarted;
+            return now.Item2;
         });
 
-        Assert.Equal([("02", 1, 0), ("01", 2, 0), (GameManager.GoText, 2, 1)], changes);
+        // The first lamp is on, with its beep, by the time the race is up.
+        Assert.Equal([(1, false, 1, 0), (2, false, 2, 0), (3, false, 3, 0), (0, true, 3, 1)], changes);
     }
 
     [Fact]
@@ -60,6 +62,7 @@ public sealed class RaceSoundsTests
         using var race = new RaceRun();
         var sounds = SoundsOf(race);
         race.RunToStart(holdGas: 2.0f);
+        race.Run.StepSeconds(0.3f);
         Assert.Equal(1, sounds.perfectStart!.PlayCount);
         var range = race.Dashboard.perfectShiftRange;
         race.StepUntil(() => race.Player.startDriving && GameHelper.IsBetween(race.Player.currentTacho, range.X, range.Y));
