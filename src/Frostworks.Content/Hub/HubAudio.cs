@@ -21,6 +21,6 @@ internal static class HubAudio
         sounds.coin = SoundSources.OneShot(holder.Transform, "Coin", GameSounds.CoinChime(), 0.35f);
         sounds.reward = SoundSources.OneShot(holder.Transform, "Reward", GameSounds.RewardChime(), 0.7f);
         sounds.levelUp = SoundSources.OneShot(holder.Transform, "Level Up", GameSounds.LevelUp(), 0.8f);
-        sounds.refusal = SoundSources.OneShot(holder.Transform, "Refusal", GameSounds.Refusal(), 0.7f, MixGroup.Interface);
+        sounds.refusal = SoundSources.OneShot(holder.Transform, "Refusal", GameSounds.Refusal(), 0.85f, MixGroup.Interface);
     }
 }

@@ -72,12 +72,20 @@ public sealed class HubSounds : Component
             StartRoutine(FanfareAfterTheBurst());
         }
         _unlockShown = shown;
+        if (RewardJustPaid()) reward?.Play();
+    }
+
+    /// <summary>True once for each frozen reward that has paid out (it switches itself off as it pays).</summary>
+    private bool RewardJustPaid()
+    {
+        var paid = false;
         for (var i = 0; i < _rewards.Count; i++)
         {
             if (_paid[i] || _rewards[i].Enabled || _rewards[i].IsDestroyed) continue;
             _paid[i] = true;
-            reward?.Play();
+            paid = true;
         }
+        return paid;
     }
 
     private void ListenToTheIce(float progress)
@@ -105,7 +113,14 @@ public sealed class HubSounds : Component
     {
         var earned = money > _lastMoney + 0.001f;
         _lastMoney = money;
-        if (!earned || coin is null) return;
+        if (!earned) return;
+        // A frozen reward's money has its own, richer chime, not a lap's coin as well.
+        if (RewardJustPaid())
+        {
+            reward?.Play();
+            return;
+        }
+        if (coin is null) return;
         var now = Time.UnscaledNow;
         if (now - _lastCoinAt < coinSpacing) return;
         _lastCoinAt = now;

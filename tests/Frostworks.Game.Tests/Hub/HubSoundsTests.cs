@@ -72,4 +72,20 @@ public sealed class HubSoundsTests
         Assert.True(GameConfig.Money > money);
         Assert.InRange(sounds.coin!.PlayCount, 5, (int)(10f / sounds.coinSpacing) + 1);
     }
+
+    [Fact]
+    public void AFrozenRewardPayingOutChimesItsOwnChimeAndNoLapCoin()
+    {
+        using var hub = new HubRun();
+        var sounds = SoundsOf(hub);
+        var locked = hub.Run.Runtime.FindObjectsOfType<LockedObject>().First(l => l.SceneObject.ActiveInHierarchy);
+        var coins = sounds.coin!.PlayCount;
+        var money = GameConfig.Money;
+
+        locked.OnUnlock();
+        hub.Run.Step();
+
+        Assert.True(GameConfig.Money > money);
+        Assert.Equal((1, coins), (sounds.reward!.PlayCount, sounds.coin.PlayCount));
+    }
 }

@@ -13,7 +13,7 @@ internal static partial class GameSounds
     {
         var samples = Buffer(0.45);
         var random = new NoiseSource((uint)(811 + kind * 97));
-        Noise(samples, 0, 0.035, 1.0, (uint)(3 + kind), 0.95, 0.35, highPass: 0.25, attack: 0.0004);
+        Noise(samples, 0, 0.035, 1.0, (uint)(3 + kind), 0.95, 0.35, highPass: 0.25, attack: 0.0015);
         Ping(samples, 0, 95 + kind * 12, 0.5, 0.09, 0.001, glide: -0.5);
         for (var j = 0; j < 6; j++)
         {
@@ -29,7 +29,7 @@ internal static partial class GameSounds
     {
         var samples = Buffer(1.7);
         var random = new NoiseSource(2024);
-        Noise(samples, 0, 0.45, 1.0, 1, 0.95, 0.25, highPass: 0.12, attack: 0.0005);
+        Noise(samples, 0, 0.45, 1.0, 1, 0.95, 0.25, highPass: 0.12, attack: 0.0015);
         Ping(samples, 0, 58, 0.9, 0.6, 0.004, glide: -0.35);
         Ping(samples, 0, 120, 0.4, 0.3, 0.002, glide: -0.4);
         for (var j = 0; j < 48; j++)
@@ -67,13 +67,13 @@ internal static partial class GameSounds
         return Finish("LevelUp", samples, 0.85f);
     });
 
-    /// <summary>Not enough money: a soft, low "uh-uh" of two falling notes.</summary>
+    /// <summary>Not enough money: a short, buzzing "uh-uh" of two falling notes, above the music so it is not lost in it.</summary>
     public static AudioClip Refusal() => Once("Refusal", 0, () =>
     {
-        var samples = Buffer(0.32);
-        Tone(samples, 0, 0.07, Hz(57), 0.4, 7, 1.5, 0.006, 0.04);
-        Tone(samples, 0.12, 0.1, Hz(53), 0.4, 7, 1.5, 0.006, 0.07);
-        return Finish("Refusal", samples, 0.7f);
+        var samples = Buffer(0.34);
+        Tone(samples, 0, 0.07, Hz(64), 0.4, 9, 0.9, 0.004, 0.04);
+        Tone(samples, 0.13, 0.1, Hz(60), 0.4, 9, 0.9, 0.004, 0.07);
+        return Finish("Refusal", samples, 0.8f);
     });
 
     /// <summary>
