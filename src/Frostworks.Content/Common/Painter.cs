@@ -20,7 +20,7 @@ internal sealed class Painter(Texture texture)
 
     /// <summary>A white rounded square for sliced images: the image's colour tints it, and its corners stay round at any size.</summary>
     public static Sprite RoundedPanel(string name, int size, float corner) =>
-        New(size, size, name).RoundedRect(Vector2.Zero, new Vector2(size), corner, Color.White).ToSlicedSprite(name, corner + 2f);
+        New(size, size, name).RoundedRect(Vector2.Zero, new Vector2(size), corner, Color.White).ToSlicedSprite(name, corner + 2f, corner);
 
     public Painter Fill(Color color)
     {
@@ -161,9 +161,11 @@ internal sealed class Painter(Texture texture)
             outAlpha));
     }
 
-    public Sprite ToSprite(string name) => new(Texture, name);
+    /// <summary>The whole picture as a sprite; <paramref name="cornerRadius"/> tells how round its corners are (half its size for a disc).</summary>
+    public Sprite ToSprite(string name, float cornerRadius = 0f) =>
+        new(Texture, new Rect(0, 0, Texture.Width, Texture.Height), name.Length > 0 ? name : Texture.Name, cornerRadius: cornerRadius);
 
     /// <summary>A sprite for sliced images: the border stays its own size however large the image is drawn.</summary>
-    public Sprite ToSlicedSprite(string name, float border) =>
-        new(Texture, new Rect(0, 0, Texture.Width, Texture.Height), name, SpriteBorder.All(border));
+    public Sprite ToSlicedSprite(string name, float border, float cornerRadius = 0f) =>
+        new(Texture, new Rect(0, 0, Texture.Width, Texture.Height), name, SpriteBorder.All(border), cornerRadius);
 }

@@ -20,13 +20,10 @@ internal static class GarageCarPage
         var panel = Card(root.Transform, "Car Panel", TopRight, new Vector2(-40f, 32f), new Vector2(PanelWidth, 610f));
         page.nameText = Text(panel.Transform, "Name", "", Top, new Vector2(0f, 24f), new Vector2(360f, 52f), Theme.Heading with { Size = 36f });
         page.carStatus = Text(panel.Transform, "Status", "", Top, new Vector2(0f, 80f), new Vector2(360f, 30f), Theme.Badge with { Size = 22f, Color = Theme.Money });
-        var stats = Ui.Element(panel.Transform, "Figures", Top, new Vector2(0f, 130f), new Vector2(352f, 5 * 56f));
-        Ui.Panel(stats, Theme.GlassColor);
-        page.maxSpeedText = Figure(stats.Transform, "Max Speed", 0);
-        page.accelerationText = Figure(stats.Transform, "Acceleration", 1);
-        page.powerText = Figure(stats.Transform, "Power", 2);
-        page.nitroTimeText = Figure(stats.Transform, "Nitro Time", 3);
-        page.massText = Figure(stats.Transform, "Mass", 4);
+        var rows = GarageFigures.Build(panel.Transform, new Vector2(0f, 122f), 352f, withChanges: false);
+        (page.maxSpeedText, page.accelerationText, page.powerText, page.nitroTimeText, page.massText) =
+            (rows[0].Figure, rows[1].Figure, rows[2].Figure, rows[3].Figure, rows[4].Figure);
+        page.bars = GarageFigures.Bars(rows);
         page.selectCarButton = CaptionButton(panel.Transform, "Action", "Buy", Bottom, new Vector2(0f, -26f), new Vector2(352f, 84f),
             Theme.Highlight, 34f, out var caption);
         page.selectButtonText = caption;
@@ -35,9 +32,6 @@ internal static class GarageCarPage
         page.nextCar = Arrow(root.Transform, "Next Car", new Vector2(1f, 0.5f), new Vector2(-(40f + PanelWidth + 32f), 0f), RightArrow.Value);
         Hint(root.Transform, "← → change car  ·  Enter buy or select  ·  Esc back", "LB RB change car  ·  D-pad to choose  ·  A to press  ·  B back");
     }
-
-    private static TextLabel Figure(Transform stats, string name, int row) =>
-        Text(stats, name, "", TopLeft, new Vector2(24f, 8f + row * 56f), new Vector2(310f, 40f), Theme.Body with { Size = 25f }, TextAlignment.Left);
 
     private static Button Arrow(Transform parent, string name, Vector2 anchor, Vector2 position, Sprite arrow)
     {

@@ -15,7 +15,8 @@ internal static class GarageProfilePages
     {
         var root = Ui.Stretched(parent, "Profile Page");
         page.mainObject = root.SceneObject;
-        var card = Card(root.Transform, "Profile Card", Center, Vector2.Zero, new Vector2(740f, 500f));
+        // To the right, so the car stands whole beside it.
+        var card = Card(root.Transform, "Profile Card", Right, new Vector2(-40f, 0f), new Vector2(740f, 500f));
         Text(card.Transform, "Title", "PROFILE", Top, new Vector2(0f, 20f), new Vector2(600f, 56f), Theme.Title with { Size = 40f });
 
         var avatar = Ui.Element(card.Transform, "Avatar", TopLeft, new Vector2(40f, 96f), new Vector2(190f, 190f));
@@ -51,7 +52,7 @@ internal static class GarageProfilePages
     {
         var root = Ui.Stretched(parent, "Avatar Page");
         page.mainObject = root.SceneObject;
-        var card = Card(root.Transform, "Avatar Card", Center, Vector2.Zero, new Vector2(740f, 540f));
+        var card = Card(root.Transform, "Avatar Card", Right, new Vector2(-40f, 0f), new Vector2(740f, 540f));
         Text(card.Transform, "Title", "CHOOSE YOUR AVATAR", Top, new Vector2(0f, 20f), new Vector2(640f, 56f), Theme.Title);
 
         var list = Ui.ScrollList(Ui.Element(card.Transform, "Avatars", Top, new Vector2(0f, 92f), new Vector2(660f, 340f)));

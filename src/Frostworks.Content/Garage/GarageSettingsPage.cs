@@ -18,13 +18,15 @@ internal static class GarageSettingsPage
 {
     public const string ResolutionListName = "Resolutions";
 
-    /// <summary>Builds the page under a canvas: its root fills the screen, the card sits in the middle.</summary>
+    /// <summary>Builds the page under a canvas: its root fills the screen, the card sits in the middle, or to the right beside the garage's car.</summary>
     public static (UiRect Root, Transform Card) Build(Transform parent, UIHelper.SettingsMenu page, IReadOnlyList<string> qualityNames,
-        bool withReset = true)
+        bool withReset = true, bool besideTheCar = false)
     {
         var root = Ui.Stretched(parent, "Settings Page");
         page.mainObject = root.SceneObject;
-        var card = Card(root.Transform, "Settings Card", Center, Vector2.Zero, new Vector2(760f, 700f));
+        var card = besideTheCar
+            ? Card(root.Transform, "Settings Card", Right, new Vector2(-40f, 0f), new Vector2(760f, 700f))
+            : Card(root.Transform, "Settings Card", Center, Vector2.Zero, new Vector2(760f, 700f));
         Text(card.Transform, "Title", "SETTINGS", Top, new Vector2(0f, 20f), new Vector2(600f, 56f), Theme.Title with { Size = 40f });
 
         Caption(card.Transform, "Graphics quality", 90f);

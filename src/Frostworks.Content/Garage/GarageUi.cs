@@ -27,11 +27,11 @@ internal static class GarageUi
         GarageProfilePages.BuildProfile(canvas.Transform, pages.profileMenu);
         GarageProfilePages.BuildAvatars(canvas.Transform, pages.avatarsMenu);
         GarageUpgradePage.Build(canvas.Transform, pages.upgradeMenu);
-        GarageSettingsPage.Build(canvas.Transform, pages.settingsMenu, qualityNames);
+        GarageSettingsPage.Build(canvas.Transform, pages.settingsMenu, qualityNames, besideTheCar: true);
         var boards = GarageOverlays.Boards(canvas.Transform);
         var dialog = GarageOverlays.Dialog(canvas.Transform);
         BindKeys(canvas.SceneObject.AddComponent<UiShortcuts>(), pages, dialog, boards);
-        AddClicks(canvas, pages.selectCarMenu.selectCarButton);
+        AddClicks(canvas);
         GarageTooltips.Add(pages, hub);
         return new Parts(holder, dialog, boards, hub);
     }
@@ -49,12 +49,11 @@ internal static class GarageUi
         Bind(keys, [Key.Right, Key.GamepadRightShoulder], [pages.selectCarMenu.nextCar]);
     }
 
-    // The car list's action button is left out: the page gives it a new listener for every car it shows.
-    private static void AddClicks(Canvas canvas, Button? carAction)
+    /// <summary>Every button under the root clicks when pressed, those made from them later included.</summary>
+    public static void AddClicks(Component root)
     {
-        var click = Feedback.ClickSound(canvas.SceneObject);
-        foreach (var button in canvas.GetComponentsInChildren<Button>(includeInactive: true))
-            if (button != carAction) Feedback.Add(button, click, HapticKind.Selection);
+        var click = Feedback.ClickSound(root.SceneObject);
+        foreach (var button in root.GetComponentsInChildren<Button>(includeInactive: true)) Feedback.Add(button, click, HapticKind.Selection);
     }
 
     private static void Bind(UiShortcuts keys, Key[] bound, Button?[] buttons)

@@ -8,7 +8,7 @@ namespace Frostworks.Content.Garage;
 
 /// <summary>
 /// The upgrade page: the five kinds down the left (the chosen one in amber), and on the right the
-/// stage, the car's figures with what the next stage would change, its level and price, and the buy button.
+/// stage, the car's figures as bars with what the next stage would change, its level and price, and the buy button.
 /// </summary>
 internal static class GarageUpgradePage
 {
@@ -27,15 +27,15 @@ internal static class GarageUpgradePage
 
         var panel = Card(root.Transform, "Stage Panel", TopRight, new Vector2(-40f, 32f), new Vector2(460f, 640f));
         page.nameText = Text(panel.Transform, "Stage", "", Top, new Vector2(0f, 22f), new Vector2(420f, 46f), Theme.Heading);
-        var figures = Ui.Element(panel.Transform, "Figures", Top, new Vector2(0f, 84f), new Vector2(412f, 5 * 54f));
-        Ui.Panel(figures, Theme.GlassColor);
-        (page.maxSpeedText, page.maxSpeedAdditionalText) = Figure(figures.Transform, "Max Speed", 0);
-        (page.accelerationText, page.accelerationAdditionalText) = Figure(figures.Transform, "Acceleration", 1);
-        (page.powerText, page.powerAdditionalText) = Figure(figures.Transform, "Power", 2);
-        (page.nitroTimeText, page.nitroTimeAdditionalText) = Figure(figures.Transform, "Nitro Time", 3);
-        (page.massText, page.massAdditionalText) = Figure(figures.Transform, "Mass", 4);
+        var rows = GarageFigures.Build(panel.Transform, new Vector2(0f, 80f), 412f, withChanges: true);
+        (page.maxSpeedText, page.maxSpeedAdditionalText) = (rows[0].Figure, rows[0].Change);
+        (page.accelerationText, page.accelerationAdditionalText) = (rows[1].Figure, rows[1].Change);
+        (page.powerText, page.powerAdditionalText) = (rows[2].Figure, rows[2].Change);
+        (page.nitroTimeText, page.nitroTimeAdditionalText) = (rows[3].Figure, rows[3].Change);
+        (page.massText, page.massAdditionalText) = (rows[4].Figure, rows[4].Change);
+        page.bars = GarageFigures.Bars(rows);
 
-        page.priceAndLevelText = Text(panel.Transform, "Price And Level", "", Top, new Vector2(0f, 376f), new Vector2(412f, 100f), Theme.Body with { Size = 25f });
+        page.priceAndLevelText = Text(panel.Transform, "Price And Level", "", Top, new Vector2(0f, 412f), new Vector2(412f, 90f), Theme.Body with { Size = 24f });
         page.priceAndLevelText.WordWrap = true;
         page.buyButton = CaptionButton(panel.Transform, "Buy", "BUY", Bottom, new Vector2(0f, -26f), new Vector2(412f, 84f), Theme.Positive, 36f);
         Hint(root.Transform, "Esc back");
@@ -49,14 +49,5 @@ internal static class GarageUpgradePage
         var face = Theme.ControlColor;
         button.Colors = new ColorBlock(face, face * new Color(1.12f, 1.12f, 1.12f), face * new Color(0.8f, 0.8f, 0.8f), face, Theme.Highlight);
         return button;
-    }
-
-    private static (TextLabel Figure, TextLabel Change) Figure(Transform figures, string name, int row)
-    {
-        var y = 7f + row * 54f;
-        var figure = Text(figures, name, "", TopLeft, new Vector2(22f, y), new Vector2(280f, 40f), Theme.Body with { Size = 25f }, TextAlignment.Left);
-        var change = Text(figures, name + " Change", "", TopRight, new Vector2(-22f, y), new Vector2(100f, 40f),
-            Theme.Body with { Size = 25f, Bold = true }, TextAlignment.Right);
-        return (figure, change);
     }
 }

@@ -18,6 +18,9 @@ internal static class GunScreen
     /// <summary>How far the crosshair goes per pixel of a drag, when it is dragged rather than following the pointer.</summary>
     public const float CrosshairSpeed = 1f;
 
+    internal const string MouseHint = "Aim with the mouse: the gun fires by itself while bullets last";
+    internal const string PadHint = "Aim with the right stick: the gun fires by itself while bullets last";
+
     private static readonly UiKit Ui = new(UiTheme.Frost);
 
     private static UiTheme Theme => Ui.Theme;
@@ -43,7 +46,8 @@ internal static class GunScreen
         player._bulletCountText = Ui.Amount(Ui.Element(bullets.Transform, "Count", Left, new Vector2(56, 0), new Vector2(110, 56)),
             Theme.Heading with { Size = 40f }, TextAlignment.Left);
         var hint = Ui.Element(hud.Transform, "Hint", Bottom, new Vector2(0, -18), new Vector2(760, 34));
-        Ui.Label(hint, "Aim with the mouse: the gun fires by itself while bullets last", Theme.Caption with { Size = 20f });
+        var hintText = Ui.Label(hint, MouseHint, Theme.Caption with { Size = 20f });
+        hint.SceneObject.AddComponent<DeviceCaption>().Configure(hintText, MouseHint, PadHint);
         player._ridingOnly = [hint.SceneObject];
 
         player._headShotTemplate = HeadShotBadge();

@@ -11,9 +11,10 @@ internal static class RaceCarEffects
 {
     /// <summary>
     /// Blue-white jets from both pipes with a spray of sparks, shown by the car's nitro; their soft
-    /// glow, and its light on the road round the tail, from the middle quality level on.
+    /// glow, and its light on the road round the tail, from the middle quality level on. The pipes
+    /// stand <paramref name="spread"/> to either side of <paramref name="pipes"/>.
     /// </summary>
-    public static void NitroFlame(Transform car, VehicleController controller, Vector3 pipes)
+    public static void NitroFlame(Transform car, VehicleController controller, Vector3 pipes, float spread = 0.42f)
     {
         var holder = Group(car, "Nitro Flame", pipes);
         var flames = Group(holder.Transform, "Jets");
@@ -23,7 +24,7 @@ internal static class RaceCarEffects
         var core = Tinted(new Vector4(0.92f, 0.98f, 1f, 1f), ShaderKind.Unlit);
         var jet = Tinted(new Vector4(0.25f, 0.62f, 1f, 1f), ShaderKind.Unlit);
         var mist = Tinted(new Vector4(0.35f, 0.6f, 1f, 0.28f), ShaderKind.Unlit, transparent: true);
-        foreach (var x in new[] { -0.42f, 0.42f })
+        foreach (var x in new[] { -spread, spread })
         {
             Part(raked.Transform, "Jet", Mesh.Sphere(0.16f), jet, new Vector3(x, 0.05f, -0.95f), scale: new Vector3(1f, 1f, 6.5f));
             Part(raked.Transform, "Core", Mesh.Sphere(0.09f), core, new Vector3(x, 0.05f, -0.55f), scale: new Vector3(1f, 1f, 6f));

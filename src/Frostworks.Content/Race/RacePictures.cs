@@ -41,7 +41,7 @@ internal static class RacePictures
     private static readonly Lazy<Sprite> SadSprite = new(() => Face("Sad", Color.FromBytes(0x90, 0xCA, 0xF9), happy: false));
     private static readonly Lazy<Sprite> NeedleSprite = new(Needle);
     private static readonly Lazy<Sprite> RingSprite = new(() =>
-        Painter.New(128, 128, "Round").Circle(new Vector2(64), 63f, White).ToSprite("Round"));
+        Painter.New(128, 128, "Round").Circle(new Vector2(64), 63f, White).ToSprite("Round", cornerRadius: 64f));
     // Drawn about the size it is shown at, so its corners stay round when stretched.
     private static readonly Lazy<Texture> RowPicture = new(() =>
         Painter.New(512, 48, "Row").RoundedRect(Vector2.Zero, new Vector2(512, 48), 12f, White).Texture);

@@ -71,8 +71,8 @@ internal sealed class DesktopPlatform : IPlatform
     /// <summary>
     /// Windowed; borderless, a window without a frame over the whole monitor it is on (F11 and
     /// Alt+Enter); or exclusive full screen, where the monitor switches to the window's size (the
-    /// garage's "Full screen"). Going back to windowed from either full screen brings the window
-    /// back where it was and at its size.
+    /// garage's "Full screen"; borderless where the monitor cannot switch). Going back to windowed
+    /// from either full screen brings the window back where it was and at its size.
     /// </summary>
     public ScreenMode ScreenMode
     {
@@ -81,16 +81,10 @@ internal sealed class DesktopPlatform : IPlatform
             : ScreenMode.Windowed;
         set
         {
-            if (value == ScreenMode.Windowed)
-            {
-                ReturnToWindow();
-                ScreenModeChanged.Invoke();
-            }
+            if (value == ScreenMode.Windowed) ReturnToWindow();
             else if (value != ScreenMode) SetResolution(ScreenWidth, ScreenHeight, value);
         }
     }
-
-    public GameEvent ScreenModeChanged { get; } = new();
 
     /// <summary>
     /// A window of that size, centred on its display; exclusive full screen, where the display
@@ -106,7 +100,6 @@ internal sealed class DesktopPlatform : IPlatform
         NoteWindow();
         LeaveFullScreenModes();
         Place(width, height, mode);
-        ScreenModeChanged.Invoke();
     }
 
     private void Place(int width, int height, ScreenMode mode)
@@ -120,12 +113,29 @@ internal sealed class DesktopPlatform : IPlatform
         if (mode == ScreenMode.FullScreen)
         {
             Raylib.ToggleFullscreen();
+            TakeBorderlessIfTheDisplayStayed(width, height);
             return;
         }
         var monitor = Raylib.GetCurrentMonitor();
         var corner = Raylib.GetMonitorPosition(monitor);
         var display = DisplayResolution;
         Raylib.SetWindowPosition((int)corner.X + Math.Max(0, (display.Width - width) / 2), (int)corner.Y + Math.Max(0, (display.Height - height) / 2));
+    }
+
+    /// <summary>
+    /// A display that cannot switch modes (a virtual one, some drivers and desktops) keeps its own
+    /// size, and the game would draw its picture over all of it but lay its interface out at the
+    /// size asked for, in a corner. The full screen it can give is the borderless one at its own
+    /// size, so that is taken instead, and the game lays everything out to it.
+    /// </summary>
+    private static void TakeBorderlessIfTheDisplayStayed(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (shown, high) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (shown <= 0 || high <= 0 || (shown == width && high == height)) return;
+        Raylib.ToggleFullscreen();
+        Raylib.ToggleBorderlessWindowed();
+        Log.Info($"The display stays at {shown} x {high} rather than switching to {width} x {height}; full screen is a borderless window over it instead.");
     }
 
     /// <summary>True once the host put back the window the player left (or the one the command line asked for).</summary>

@@ -72,6 +72,7 @@ internal sealed class WindowKeys(IInputDevice device, Func<bool> fullScreenKeyHe
 
     public Vector2 MousePosition => device.MousePosition;
     public bool MouseHeld => device.MouseHeld;
+    public bool MouseInWindow => device.MouseInWindow;
     public float Wheel => device.Wheel;
     public bool Focused => device.Focused;
     public Vector2 LeftStick => device.LeftStick;

@@ -10,7 +10,8 @@ namespace Frostworks.Desktop.Input;
 /// when it happened), then whatever the held state says changed besides (a pad's buttons, or a
 /// device that reports no more than its state), the wheel, the pad's sticks and the window's
 /// focus. The pointer counts only once it has moved or pressed since the window opened: before
-/// that the window library does not know where it is.
+/// that the window library does not know where it is. A mouse out of the window (and not dragging)
+/// is nowhere on the screen, so nothing stays hovered and no tooltip stays up.
 /// </summary>
 internal sealed class DesktopInput : IUiInputSource
 {
@@ -29,6 +30,9 @@ internal sealed class DesktopInput : IUiInputSource
         _device = device;
     }
 
+    /// <summary>Where the UI puts a pointer that is nowhere on the screen.</summary>
+    private static readonly Vector2 Away = new(-1f, -1f);
+
     public void ReadInto(UiInput input)
     {
         _device.BeginFrame();
@@ -38,7 +42,7 @@ internal sealed class DesktopInput : IUiInputSource
         if (position != _firstPosition) _pointerSeen = true;
         var wheel = _device.Wheel;
         if (wheel != 0f) _pointerSeen = true;
-        MoveTo(input, position);
+        MoveTo(input, _device.MouseInWindow || _device.MouseHeld || _mouseHeld ? position : Away);
         var held = _device.MouseHeld;
         if (held != _mouseHeld) Point(input, held, position);
         if (wheel != 0f) input.Scroll(wheel);

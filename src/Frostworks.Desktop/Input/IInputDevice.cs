@@ -18,6 +18,9 @@ internal interface IInputDevice
 
     bool MouseHeld { get; }
 
+    /// <summary>Whether the mouse is over the window (a drag out of it still reports where it went).</summary>
+    bool MouseInWindow => true;
+
     /// <summary>Wheel notches since the last frame; positive is away from the player.</summary>
     float Wheel { get; }
 

@@ -19,9 +19,6 @@ internal sealed class RaylibInputDevice : IInputDevice
     /// <summary>How far an analogue trigger (from -1 at rest to 1) must be pulled to count as held.</summary>
     private const float TriggerPull = 0.2f;
 
-    /// <summary>A stick leaning less than this reads as at rest.</summary>
-    private const float StickDeadZone = 0.2f;
-
     private readonly bool _reports;
     private int _pad = -1;
 
@@ -45,6 +42,8 @@ internal sealed class RaylibInputDevice : IInputDevice
     public Vector2 MousePosition => Raylib.GetMousePosition();
 
     public bool MouseHeld => _reports ? GlfwEvents.MouseHeld : Raylib.IsMouseButtonDown(MouseButton.Left);
+
+    public bool MouseInWindow => Raylib.IsCursorOnScreen();
 
     public float Wheel => Raylib.GetMouseWheelMove();
 
@@ -84,8 +83,7 @@ internal sealed class RaylibInputDevice : IInputDevice
     private Vector2 Stick(GamepadAxis x, GamepadAxis y)
     {
         if (_pad < 0) return Vector2.Zero;
-        var lean = new Vector2(Raylib.GetGamepadAxisMovement(_pad, x), Raylib.GetGamepadAxisMovement(_pad, y));
-        return lean.LengthSquared() < StickDeadZone * StickDeadZone ? Vector2.Zero : lean;
+        return PadStick.Shape(new Vector2(Raylib.GetGamepadAxisMovement(_pad, x), Raylib.GetGamepadAxisMovement(_pad, y)));
     }
 
     /// <summary>A key by its place, for raylib's own state (Backspace's repeats, and the fallback without the window library's reports).</summary>

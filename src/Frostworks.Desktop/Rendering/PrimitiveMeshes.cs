@@ -10,7 +10,8 @@ namespace Frostworks.Desktop.Rendering;
 /// shapes seen large, middling and small). Boxes, spheres, cylinders and planes are one unit mesh
 /// each, stretched to size by the offset that comes with it (which also centres Raylib's cylinder,
 /// standing on its base, on its object); a capsule keeps its round ends round only at its own
-/// proportions, so each distinct capsule is built once per level.
+/// proportions, so each distinct capsule is built once per level. A shape of its own triangles is
+/// uploaded once, as it stands.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
@@ -21,6 +22,7 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     private readonly RlMesh?[] _units = new RlMesh?[((int)MeshKind.Plane + 1) * Levels];
     private readonly Dictionary<(Frostworks.Engine.Mesh, int), RlMesh> _capsules = new();
+    private readonly Dictionary<MeshShape, RlMesh> _shapes = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The mesh for a shape at a level of detail (0 the finest) and the offset that sizes and centres it.</summary>
     public (RlMesh Mesh, Matrix4x4 Offset) Get(Frostworks.Engine.Mesh shape, int detail = 0)
@@ -29,6 +31,9 @@ internal sealed class PrimitiveMeshes : IDisposable
         detail = Math.Clamp(detail, 0, Levels - 1);
         switch (shape.Kind)
         {
+            case MeshKind.Custom when shape.Shape is { } own:
+                if (!_shapes.TryGetValue(own, out var uploaded)) _shapes[own] = uploaded = Upload(own);
+                return (uploaded, Matrix4x4.Identity);
             case MeshKind.Capsule:
                 if (!_capsules.TryGetValue((shape, detail), out var capsule))
                     _capsules[(shape, detail)] = capsule = Capsule(size.X * 0.5f, size.Y, Round[detail].Rings / 2 - 1, Round[detail].Segments);
@@ -124,6 +129,34 @@ internal sealed class PrimitiveMeshes : IDisposable
         return mesh;
     }
 
+    /// <summary>Our shape in Raylib's space: its corners mirrored in Z like every point, so each triangle is wound the other way to keep facing out.</summary>
+    private static unsafe RlMesh Upload(MeshShape shape)
+    {
+        var count = shape.Positions.Length;
+        var mesh = new RlMesh { VertexCount = count, TriangleCount = shape.TriangleCount };
+        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
+        mesh.Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(shape.Indices.Length * sizeof(ushort)));
+        for (var v = 0; v < count; v++)
+        {
+            var (position, normal) = (RaylibSpace.Point(shape.Positions[v]), RaylibSpace.Direction(shape.Normals[v]));
+            mesh.Vertices[v * 3] = position.X;
+            mesh.Vertices[v * 3 + 1] = position.Y;
+            mesh.Vertices[v * 3 + 2] = position.Z;
+            mesh.Normals[v * 3] = normal.X;
+            mesh.Normals[v * 3 + 1] = normal.Y;
+            mesh.Normals[v * 3 + 2] = normal.Z;
+        }
+        for (var i = 0; i < shape.Indices.Length; i += 3)
+        {
+            mesh.Indices[i] = shape.Indices[i];
+            mesh.Indices[i + 1] = shape.Indices[i + 2];
+            mesh.Indices[i + 2] = shape.Indices[i + 1];
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
     public void Dispose()
     {
         for (var i = 0; i < _units.Length; i++)
@@ -133,5 +166,7 @@ internal sealed class PrimitiveMeshes : IDisposable
         }
         foreach (var capsule in _capsules.Values) Raylib.UnloadMesh(capsule);
         _capsules.Clear();
+        foreach (var shape in _shapes.Values) Raylib.UnloadMesh(shape);
+        _shapes.Clear();
     }
 }

@@ -7,11 +7,12 @@ namespace Frostworks.Desktop.Rendering;
 /// (0: off); the 3D scene is drawn with at most <see cref="MaxScenePixels"/> pixels and stretched
 /// to the window (0: always at the window's own size; the interface stays sharp either way), a
 /// cap that falls to <see cref="LargeWindowScenePixels"/> as the window grows to 1920 x 1080;
-/// <see cref="ParticleShare"/> of each effect's particles are drawn; and with <see cref="RimLights"/>
-/// a scene's light adds its rim to silhouettes (a little more work for every lit pixel).
+/// <see cref="ParticleShare"/> of each effect's particles are drawn; with <see cref="RimLights"/>
+/// a scene's light adds its rim to silhouettes (a little more work for every lit pixel); and with
+/// <see cref="Reflections"/> a glossy floor mirrors what stands on it.
 /// </summary>
 internal sealed record RenderQuality(string Name, int ShadowMapSize, int ShadowTaps, int Multisamples, int MaxScenePixels, int LargeWindowScenePixels,
-    float ParticleShare, bool RimLights)
+    float ParticleShare, bool RimLights, bool Reflections = false)
 {
     /// <summary>The window from which on a capped scene gets only <see cref="LargeWindowScenePixels"/>.</summary>
     public const int LargeWindowPixels = 1920 * 1080;
@@ -28,7 +29,7 @@ internal sealed record RenderQuality(string Name, int ShadowMapSize, int ShadowT
     [
         new("Low", ShadowMapSize: 0, ShadowTaps: 0, Multisamples: 0, MaxScenePixels: 1280 * 720, LargeWindowScenePixels: 960 * 540, ParticleShare: 0.5f, RimLights: false),
         new("Medium", ShadowMapSize: 1024, ShadowTaps: 1, Multisamples: 0, MaxScenePixels: 1280 * 720, LargeWindowScenePixels: 960 * 540, ParticleShare: 1f, RimLights: true),
-        new("High", ShadowMapSize: 2048, ShadowTaps: 4, Multisamples: 4, MaxScenePixels: 0, LargeWindowScenePixels: 0, ParticleShare: 1f, RimLights: true),
+        new("High", ShadowMapSize: 2048, ShadowTaps: 4, Multisamples: 4, MaxScenePixels: 0, LargeWindowScenePixels: 0, ParticleShare: 1f, RimLights: true, Reflections: true),
     ];
 
     public static IReadOnlyList<string> Names { get; } = [.. Levels.Select(level => level.Name)];

@@ -7,10 +7,12 @@ namespace Frostworks.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D scene seen by the main camera at the platform's quality level: first the shadow
-/// map from the main light, then opaque surfaces (moving ones, then the merged static scenery,
-/// widest last), then translucent ones from the farthest to the nearest (without writing depth,
-/// so ice shows what it holds), then particles as camera-facing soft dots. Call between
-/// BeginDrawing and EndDrawing.
+/// map from the main light, then (where the level draws reflections and a glossy floor is in the
+/// scene) the opaque scene mirrored under that floor, then opaque surfaces (moving ones, then the
+/// merged static scenery, widest last), then translucent ones from the farthest to the nearest
+/// (without writing depth, so ice shows what it holds, and a glossy floor its reflection), then
+/// particles as camera-facing soft dots. The first light casts the shadows; up to two more light
+/// the scene without. Call between BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -26,6 +28,8 @@ internal sealed class SceneRenderer : IDisposable
     private ShadowMap? _shadowMap;
     private bool _shadowsUnavailable;
     private DetailScale _detail;
+    // The glossy floor drawn this frame with the scene mirrored under it, or null.
+    private MeshRenderer? _mirror;
 
     public SceneRenderer()
     {
@@ -55,6 +59,7 @@ internal sealed class SceneRenderer : IDisposable
         _detail = DetailScale.Of(camera.Transform.Position, camera.FieldOfViewNow, quality.SceneSize(windowWidth, windowHeight).Height);
         _scenery.Update(world.Scenery, _meshes, _detail);
         DrawnSurfaces = 0;
+        _mirror = quality.Reflections ? GlossyFloor(world.Renderers) : null;
         var light = world.MainLight;
         var shadows = DrawShadowMap(quality, light, camera, world.Renderers);
 
@@ -62,10 +67,11 @@ internal sealed class SceneRenderer : IDisposable
         Clear(camera.clearColor);
         var view = ToRaylibCamera(camera);
         var eye = camera.Transform.Position;
-        SetLight(light, RaylibSpace.Point(eye), shadows, quality.RimLights);
 
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
         Raylib.BeginMode3D(view);
+        if (_mirror is not null) DrawMirrored(world, eye, _mirror.Transform.Position.Y, quality.RimLights);
+        SetLight(world, RaylibSpace.Point(eye), shadows, quality.RimLights);
         DrawOpaqueAndCollectTranslucent(world.Renderers, eye);
         DrawScenery();
         DrawTranslucent();
@@ -102,19 +108,78 @@ internal sealed class SceneRenderer : IDisposable
         return _shadowMap;
     }
 
-    private void SetLight(DirectionalLight? light, Vector3 eye, ShadowMap? shadows, bool rimLights)
+    /// <summary>
+    /// The frame's lights for the shader: the first light with its shadows and (where the level draws
+    /// it) its rim on silhouettes, and up to two more; <paramref name="mirrored"/> turns them upside
+    /// down for the reflection under a floor.
+    /// </summary>
+    private void SetLight(RenderWorld world, Vector3 eye, ShadowMap? shadows, bool rimLights, bool mirrored = false)
     {
+        var light = world.MainLight;
+        Vector3 Way(Vector3 direction) => RaylibSpace.Direction(mirrored ? direction with { Y = -direction.Y } : direction);
         if (light is null)
         {
-            _shader.BeginFrame(Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)), new Vector3(0.6f), new Vector3(0.4f), eye, null, 0f, Vector3.Zero);
+            _shader.BeginFrame(Way(Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f))), new Vector3(0.6f), new Vector3(0.4f), eye, null, 0f, Vector3.Zero);
             return;
         }
+        var lights = world.Lights;
+        var extra = new SurfaceShader.ExtraLights(
+            Math.Min(lights.Count - 1, 2),
+            lights.Count > 1 ? Way(lights[1].Direction) : Vector3.UnitY, lights.Count > 1 ? lights[1].color * lights[1].intensity : Vector3.Zero,
+            lights.Count > 2 ? Way(lights[2].Direction) : Vector3.UnitY, lights.Count > 2 ? lights[2].color * lights[2].intensity : Vector3.Zero);
         var rim = rimLights ? light.rim.Color * light.rim.Strength : Vector3.Zero;
-        _shader.BeginFrame(RaylibSpace.Direction(light.Direction), light.color * light.intensity, light.ambient, eye, shadows,
-            Math.Clamp(light.shadowStrength, 0f, 1f), rim);
+        _shader.BeginFrame(Way(light.Direction), light.color * light.intensity, light.ambient, eye, shadows,
+            Math.Clamp(light.shadowStrength, 0f, 1f), rim, extra);
     }
 
-    private static bool IsTranslucent(Frostworks.Engine.Material material) => material.Transparent || material.Color.W < 1f;
+    /// <summary>The first live level floor whose material reflects, or null.</summary>
+    private static MeshRenderer? GlossyFloor(IReadOnlyList<MeshRenderer> renderers)
+    {
+        for (var i = 0; i < renderers.Count; i++)
+            if (renderers[i] is { Mesh.Kind: MeshKind.Plane, ActiveMaterial.Reflection: > 0f } floor) return floor;
+        return null;
+    }
+
+    /// <summary>
+    /// The opaque scene turned upside down about the floor's height, lit as it is lit (the lights
+    /// and the eye mirrored too) and without shadows; the floor, drawn see-through later, shows it.
+    /// A mirror turns every triangle round, so the faces kept are the other side's.
+    /// </summary>
+    private void DrawMirrored(RenderWorld world, Vector3 eye, float floorY, bool rimLights)
+    {
+        var mirror = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, 2f * floorY, 0f);
+        SetLight(world, RaylibSpace.Point(eye with { Y = 2f * floorY - eye.Y }), null, rimLights, mirrored: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullFront);
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer == _mirror || renderer.Mesh is null || renderer.ActiveMaterial is not { } material || IsTranslucent(material)) continue;
+            if (_scenery.IsMerged(renderer) || renderer.Transform.Position.Y < floorY) continue;
+            var world4 = renderer.Transform.WorldMatrix * mirror;
+            var (mesh, offset) = _meshes.Get(renderer.Mesh, _detail.Level(renderer.Mesh, renderer.Transform.WorldMatrix));
+            _shader.Use(material, receiveShadows: false);
+            Raylib.DrawMesh(mesh, _shader.Material, RaylibSpace.Model(offset * world4));
+            DrawnSurfaces++;
+        }
+        var batches = _scenery.All;
+        var place = RaylibSpace.Model(mirror);
+        for (var i = 0; i < batches.Count; i++)
+        {
+            _shader.Use(batches[i].Material, receiveShadows: false);
+            Raylib.DrawMesh(batches[i].Mesh, _shader.Material, place);
+            DrawnSurfaces++;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private bool IsTranslucent(Frostworks.Engine.Material material) =>
+        material.Transparent || material.Color.W < 1f || (_mirror is not null && material.Reflection > 0f);
 
     private void DrawOpaqueAndCollectTranslucent(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
     {
@@ -153,12 +218,23 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _translucent.Count; i++)
         {
-            // A shadow on see-through ice would float on its far faces, so glass shows none.
+            // A shadow on see-through ice would float on its far faces, so glass shows none; a glossy floor shows them.
             var renderer = _translucent[i].Renderer;
-            DrawSurface(renderer, renderer.ActiveMaterial!, receiveShadows: false);
+            var material = renderer.ActiveMaterial!;
+            if (material.Reflection > 0f) DrawFloorOverReflection(renderer, material);
+            else DrawSurface(renderer, material, receiveShadows: false);
         }
         Rlgl.EnableDepthMask();
         _translucent.Clear();
+    }
+
+    /// <summary>The glossy floor over its reflection: its own colour lets as much of the mirrored scene through as it reflects.</summary>
+    private void DrawFloorOverReflection(MeshRenderer renderer, Frostworks.Engine.Material material)
+    {
+        var colour = material.Color;
+        material.Color = colour with { W = 1f - Math.Clamp(material.Reflection, 0f, 1f) };
+        DrawSurface(renderer, material, renderer.receiveShadows);
+        material.Color = colour;
     }
 
     private void DrawSurface(MeshRenderer renderer, Frostworks.Engine.Material material, bool receiveShadows)

@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace Frostworks.Desktop.Rendering;
 
 /// <summary>
-/// Our one surface shader: a directional light with ambient fill and a little specular, with
-/// modes for flat colour, a glossy translucent surface with a fresnel rim, and a colour split at
-/// a world height. The material says which mode and gives the rim, the lower look and the height.
+/// Our one surface shader: a directional light with ambient fill and a little specular (and, where
+/// a scene sets them, up to two more lights without shadows or highlights: a studio's fill and rim), with
+/// modes for flat colour, a glossy surface with a fresnel rim, and a colour split at a world height. The material says which mode and gives the rim, the lower look and the height.
 /// With shadows, the direct light is taken away where the shadow map says another surface stands
 /// between it and the light: one filtered look into the map softens the edge over two texels,
 /// four looks over four. Each mode and softness is a program of its own, compiled the first time
@@ -63,6 +63,12 @@ internal sealed class SurfaceShader : IDisposable
         uniform vec3 lowerColor;
         uniform float lowerMix;
         uniform float splitHeight;
+        #ifdef EXTRA_LIGHTS
+        uniform vec3 extraDir0;
+        uniform vec3 extraColor0;
+        uniform vec3 extraDir1;
+        uniform vec3 extraColor1;
+        #endif
         uniform vec3 sceneRim;
         out vec4 finalColor;
         #ifdef SHADOW_TAPS
@@ -86,6 +92,17 @@ internal sealed class SurfaceShader : IDisposable
         #else
         float LightReaching() { return 1.0; }
         #endif
+        float Shine(vec3 n, vec3 l, vec3 v)
+        {
+            // Powers by squaring: the same highlight as pow(x, 32.0) at a fraction of its cost.
+            float spec = max(dot(n, normalize(l + v)), 0.0);
+            spec *= spec;
+            spec *= spec;
+            spec *= spec;
+            spec *= spec;
+            spec *= spec;
+            return spec;
+        }
         void main()
         {
         #if SHADE_MODE == 1
@@ -100,22 +117,21 @@ internal sealed class SurfaceShader : IDisposable
             // A surface turned from the light gets none of it, shadow or not: no need to look.
             float reaching = facing > 0.0 ? LightReaching() : 1.0;
             float diffuse = max(facing, 0.0) * reaching;
-            // Powers by squaring: the same highlight as pow(x, 32.0) at a fraction of its cost.
-            float spec = max(dot(n, normalize(l + v)), 0.0);
-            spec *= spec;
-            spec *= spec;
-            spec *= spec;
-            spec *= spec;
-            spec *= spec;
-            spec *= reaching;
+            float spec = Shine(n, l, v) * reaching;
+            vec3 direct = lightColor * diffuse;
+            vec3 shine = lightColor * spec;
+        #ifdef EXTRA_LIGHTS
+            // The fill and rim lights only light: a highlight of their own would cost a software renderer dearly for little.
+            direct += extraColor0 * max(dot(n, -extraDir0), 0.0) + extraColor1 * max(dot(n, -extraDir1), 0.0);
+        #endif
             vec3 base = colDiffuse.rgb;
         #if SHADE_MODE == 2
             float edge = 1.0 - max(dot(n, v), 0.0);
             float rim = edge * edge * edge;
-            vec3 glossy = base * (ambient + lightColor * diffuse * 0.7) + rimColor * rim + lightColor * spec * 0.6;
+            vec3 glossy = base * (ambient + direct * 0.7) + rimColor * rim + shine * 0.6;
             finalColor = vec4(glossy, clamp(colDiffuse.a + rim * rimOpacity, 0.0, 1.0));
         #else
-            vec3 lit = base * (ambient + lightColor * diffuse) + lightColor * spec * 0.15;
+            vec3 lit = base * (ambient + direct) + shine * 0.15;
         #ifdef SCENE_RIM
             // The sky's light on silhouettes: upright sides only, so the road and roofs keep their colour.
             float away = 1.0 - max(dot(n, v), 0.0);
@@ -125,7 +141,7 @@ internal sealed class SurfaceShader : IDisposable
             float edge = 1.0 - max(dot(n, v), 0.0);
             float rim = edge * edge * edge;
             float below = 1.0 - smoothstep(splitHeight - 0.03, splitHeight + 0.03, fragPosition.y);
-            vec3 lower = mix(lit, lowerColor * (ambient + lightColor * diffuse), lowerMix) + rimColor * rim;
+            vec3 lower = mix(lit, lowerColor * (ambient + direct), lowerMix) + rimColor * rim;
             lit = mix(lit, lower, below);
         #endif
             finalColor = vec4(lit, colDiffuse.a);
@@ -137,10 +153,12 @@ internal sealed class SurfaceShader : IDisposable
     private const int Modes = 4;
     private const int Softnesses = 3;
 
-    // By mode, then softness (no shadows, one look, four looks), then without or with the scene's rim.
-    private readonly Program?[] _programs = new Program?[Modes * Softnesses * 2];
+    // By the extra lights (none, some), then mode, then softness (no shadows, one look, four looks),
+    // then without or with the scene's rim.
+    private readonly Program?[] _programs = new Program?[2 * Modes * Softnesses * 2];
     private Program _program;
     private int _softness;
+    private int _extra;
     private int _frame;
     private Frame _lights;
 
@@ -157,11 +175,12 @@ internal sealed class SurfaceShader : IDisposable
     /// shadows to darken surfaces with (none when <paramref name="shadows"/> is null).
     /// </summary>
     public void BeginFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye, ShadowMap? shadows, float shadowStrength,
-        Vector3 sceneRim)
+        Vector3 sceneRim, in ExtraLights extra = default)
     {
         _frame++;
         _softness = shadows is null ? 0 : shadows.Taps >= 4 ? 2 : 1;
-        _lights = new Frame(lightDirection, lightColor, ambient, eye, shadows, shadowStrength, sceneRim);
+        _extra = extra.Count > 0 ? 1 : 0;
+        _lights = new Frame(lightDirection, lightColor, ambient, eye, shadows, shadowStrength, sceneRim, extra);
     }
 
     /// <summary>Prepares a draw of one surface: its program, colour and that mode's settings, and whether shadows fall on it.</summary>
@@ -178,8 +197,12 @@ internal sealed class SurfaceShader : IDisposable
         _program.UseShadowStrength(receiveShadows ? _lights.ShadowStrength : 0f);
     }
 
-    private Program Variant(ShaderKind mode, int softness, bool rim) =>
-        _programs[((int)mode * Softnesses + softness) * 2 + (rim ? 1 : 0)] ??= new Program((int)mode, softness == 0 ? 0 : softness == 1 ? 1 : 4, rim);
+    private Program Variant(ShaderKind mode, int softness, bool rim)
+    {
+        var extra = mode == ShaderKind.Unlit ? 0 : _extra;
+        return _programs[((extra * Modes + (int)mode) * Softnesses + softness) * 2 + (rim ? 1 : 0)]
+            ??= new Program((int)mode, softness == 0 ? 0 : softness == 1 ? 1 : 4, rim, extra > 0);
+    }
 
     public void Dispose()
     {
@@ -188,9 +211,12 @@ internal sealed class SurfaceShader : IDisposable
             if (program is not null) Raylib.UnloadShader(program.Shader);
     }
 
+    /// <summary>Up to two lights besides the main one, directions in Raylib's space and colours times intensity; they cast no shadows.</summary>
+    public readonly record struct ExtraLights(int Count, Vector3 Direction0, Vector3 Color0, Vector3 Direction1, Vector3 Color1);
+
     /// <summary>What every program is told once per frame, before its first draw.</summary>
     private readonly record struct Frame(Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, Vector3 Eye, ShadowMap? Shadows, float ShadowStrength,
-        Vector3 SceneRim);
+        Vector3 SceneRim, ExtraLights Extra);
 
     /// <summary>One compiled variant, the places of its settings and the values they hold now.</summary>
     private sealed class Program
@@ -211,16 +237,21 @@ internal sealed class SurfaceShader : IDisposable
         private readonly int _lightViewProjection;
         private readonly int _shadowNormalOffset;
         private readonly int _shadowTexel;
+        private readonly int _extraDir0;
+        private readonly int _extraColor0;
+        private readonly int _extraDir1;
+        private readonly int _extraColor1;
         private int _frame = -1;
         private RimLight? _rim;
         private HeightSplit? _split;
         private float _height = float.NaN;
         private float _shadow = float.NaN;
 
-        public unsafe Program(int mode, int shadowTaps, bool sceneRim)
+        public unsafe Program(int mode, int shadowTaps, bool sceneRim, bool extraLights)
         {
             var defines = shadowTaps == 0 ? $"#define SHADE_MODE {mode}" : $"#define SHADE_MODE {mode}\n#define SHADOW_TAPS {shadowTaps}";
             if (sceneRim) defines += "\n#define SCENE_RIM";
+            if (extraLights) defines += "\n#define EXTRA_LIGHTS 1";
             Shader = Raylib.LoadShaderFromMemory(WithDefines(VertexSource, defines), WithDefines(FragmentSource, defines));
             _lightDir = Location("lightDir");
             _lightColor = Location("lightColor");
@@ -236,6 +267,10 @@ internal sealed class SurfaceShader : IDisposable
             _lightViewProjection = Location("lightViewProjection");
             _shadowNormalOffset = Location("shadowNormalOffset");
             _shadowTexel = Location("shadowTexel");
+            _extraDir0 = Location("extraDir0");
+            _extraColor0 = Location("extraColor0");
+            _extraDir1 = Location("extraDir1");
+            _extraColor1 = Location("extraColor1");
             // Draws bind the shadow map through a material map, as they do a texture.
             Shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Location("shadowMap");
             Material = Raylib.LoadMaterialDefault();
@@ -251,6 +286,14 @@ internal sealed class SurfaceShader : IDisposable
             Raylib.SetShaderValue(Shader, _lightColor, lights.LightColor, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, _ambient, lights.Ambient, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, _viewPos, lights.Eye, ShaderUniformDataType.Vec3);
+            if (_extraDir0 >= 0)
+            {
+                var extra = lights.Extra;
+                Raylib.SetShaderValue(Shader, _extraDir0, extra.Direction0, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(Shader, _extraColor0, extra.Color0, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(Shader, _extraDir1, extra.Direction1, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(Shader, _extraColor1, extra.Color1, ShaderUniformDataType.Vec3);
+            }
             if (_sceneRim >= 0) Raylib.SetShaderValue(Shader, _sceneRim, lights.SceneRim, ShaderUniformDataType.Vec3);
             if (lights.Shadows is not { } shadows || _lightViewProjection < 0) return;
             Material.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadows.DepthTexture;

@@ -66,7 +66,7 @@ internal sealed class UiPainter : IDisposable
             if (!canvas.IsRoot) continue;
             Visit(canvas.Transform, canvas.RootLayout);
         }
-        if (ui.FocusVisible && ui.Selected is { IsActiveAndEnabled: true } withFocus) DrawFocusRing(withFocus, ui.FocusRing);
+        if (ui.FocusRingControl() is { } withFocus) DrawFocusRing(withFocus, ui.FocusRing);
         if (ui.OpenDropdown is { IsExpanded: true, IsActiveAndEnabled: true } open) DrawList(open);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -103,22 +103,63 @@ internal sealed class UiPainter : IDisposable
         if (clips) PopClip(outer);
     }
 
-    /// <summary>Four bars just outside the control's edges, in screen pixels, so the ring keeps its weight at any canvas scale.</summary>
+    /// <summary>
+    /// A band just outside the control's edges, in screen pixels so it keeps its weight at any
+    /// canvas scale, whose corners follow the control's own rounded ones (square for a square one).
+    /// </summary>
     private void DrawFocusRing(Selectable focused, in FocusRing ring)
     {
         if (focused.GetComponent<UiRect>() is not { } rect) return;
         var box = rect.ScreenRect;
         var t = ring.Thickness;
-        var x0 = box.XMin - ring.Margin - t;
-        var y0 = box.YMin - ring.Margin - t;
-        var x1 = box.XMax + ring.Margin + t;
-        var y1 = box.YMax + ring.Margin + t;
+        var inner = ring.Margin;
         var white = _textures.White.Id;
         var color = UiDraw.ToRaylib(ring.Color);
-        Bar(white, x0, y0, x1, y0 + t, color);
-        Bar(white, x0, y1 - t, x1, y1, color);
-        Bar(white, x0, y0 + t, x0 + t, y1 - t, color);
-        Bar(white, x1 - t, y0 + t, x1, y1 - t, color);
+        var radius = MathF.Min(focused.ScreenCornerRadius(), MathF.Min(box.Width, box.Height) * 0.5f);
+        if (radius < 1f)
+        {
+            var x0 = box.XMin - inner - t;
+            var y0 = box.YMin - inner - t;
+            var x1 = box.XMax + inner + t;
+            var y1 = box.YMax + inner + t;
+            Bar(white, x0, y0, x1, y0 + t, color);
+            Bar(white, x0, y1 - t, x1, y1, color);
+            Bar(white, x0, y0 + t, x0 + t, y1 - t, color);
+            Bar(white, x1 - t, y0 + t, x1, y1 - t, color);
+            return;
+        }
+        // The straight runs between the corners' centres, then a quarter ring round each centre.
+        var left = box.XMin + radius;
+        var right = box.XMax - radius;
+        var top = box.YMin + radius;
+        var bottom = box.YMax - radius;
+        Bar(white, left, box.YMin - inner - t, right, box.YMin - inner, color);
+        Bar(white, left, box.YMax + inner, right, box.YMax + inner + t, color);
+        Bar(white, box.XMin - inner - t, top, box.XMin - inner, bottom, color);
+        Bar(white, box.XMax + inner, top, box.XMax + inner + t, bottom, color);
+        var near = radius + inner;
+        var far = near + t;
+        var segments = Math.Clamp((int)MathF.Ceiling(far * 0.4f), 3, 16);
+        QuarterRing(white, new Vector2(left, top), near, far, MathF.PI, segments, color);
+        QuarterRing(white, new Vector2(right, top), near, far, MathF.PI * 1.5f, segments, color);
+        QuarterRing(white, new Vector2(right, bottom), near, far, 0f, segments, color);
+        QuarterRing(white, new Vector2(left, bottom), near, far, MathF.PI * 0.5f, segments, color);
+    }
+
+    /// <summary>A quarter of a band between two radii, from an angle on (screen axes, y down), in straight pieces.</summary>
+    private static void QuarterRing(uint texture, Vector2 centre, float near, float far, float from, int segments, Raylib_cs.Color color)
+    {
+        var step = MathF.PI * 0.5f / segments;
+        var (sin0, cos0) = MathF.SinCos(from);
+        for (var i = 1; i <= segments; i++)
+        {
+            var (sin1, cos1) = MathF.SinCos(from + step * i);
+            var a = new Vector2(cos0, sin0);
+            var b = new Vector2(cos1, sin1);
+            UiDraw.Quad(texture, centre + a * far, centre + b * far, centre + b * near, centre + a * near,
+                Vector2.Zero, new Vector2(1f, 0f), Vector2.One, new Vector2(0f, 1f), color);
+            (sin0, cos0) = (sin1, cos1);
+        }
     }
 
     private static void Bar(uint texture, float x0, float y0, float x1, float y1, Raylib_cs.Color color) =>

@@ -3,12 +3,13 @@ namespace Frostworks.Engine;
 /// <summary>A picture cut from a texture: the texture and a source rectangle in its pixels (top-left origin).</summary>
 public sealed class Sprite
 {
-    public Sprite(Texture texture, Rect source, string name = "", SpriteBorder border = default)
+    public Sprite(Texture texture, Rect source, string name = "", SpriteBorder border = default, float cornerRadius = 0f)
     {
         Texture = texture;
         Source = source;
         Name = name;
         Border = border;
+        CornerRadius = MathF.Max(0f, cornerRadius);
     }
 
     /// <summary>A sprite covering the whole texture.</summary>
@@ -25,6 +26,9 @@ public sealed class Sprite
 
     /// <summary>The edges, in source pixels, that a sliced image keeps unstretched (rounded corners, frames).</summary>
     public SpriteBorder Border { get; }
+
+    /// <summary>The radius, in source pixels, of the rounded corners the picture shows (half its size for a disc); 0 when they are square.</summary>
+    public float CornerRadius { get; }
 
     public override string ToString() => $"Sprite '{Name}'";
 }

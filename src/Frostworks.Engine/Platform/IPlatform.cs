@@ -49,12 +49,6 @@ public interface IPlatform
     /// </summary>
     bool RestoresWindow => false;
 
-    /// <summary>
-    /// Raised after the screen mode changed, whoever changed it: the game, or the host's own
-    /// full-screen keys behind the game's back. Null where the mode changes only when the game sets it.
-    /// </summary>
-    GameEvent? ScreenModeChanged => null;
-
     IReadOnlyList<string> QualityNames { get; }
     int QualityLevel { get; set; }
 

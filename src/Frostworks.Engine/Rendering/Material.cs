@@ -58,6 +58,12 @@ public sealed class Material
     /// <summary>Where and how a height-split surface changes its look.</summary>
     public HeightSplit? Split { get; set; }
 
+    /// <summary>
+    /// How much of the scene above it a level floor (a plane) mirrors, 0 to 1, where the quality
+    /// level draws reflections; elsewhere the floor is drawn as it is. 0 for no reflection.
+    /// </summary>
+    public float Reflection { get; set; }
+
     public void SetFloat(string name, float value) => _floats[name] = value;
 
     /// <summary>The named float, or 0 when it was never set.</summary>
@@ -69,7 +75,7 @@ public sealed class Material
 
     public Material Clone()
     {
-        var copy = new Material(Color, Shader, Transparent) { Name = Name, Rim = Rim, Split = Split };
+        var copy = new Material(Color, Shader, Transparent) { Name = Name, Rim = Rim, Split = Split, Reflection = Reflection };
         foreach (var (key, value) in _floats) copy._floats[key] = value;
         return copy;
     }

@@ -2,14 +2,21 @@ using System.Numerics;
 
 namespace Frostworks.Engine;
 
-public enum MeshKind { Box, Sphere, Cylinder, Capsule, Plane }
+public enum MeshKind { Box, Sphere, Cylinder, Capsule, Plane, Custom }
 
 /// <summary>
-/// A primitive shape, centred on its object's origin. Two meshes with the same kind and size
-/// are equal, so the renderer builds each distinct shape once.
+/// A primitive shape, centred on its object's origin, or a shape of triangles of its own
+/// (<see cref="Custom"/>). Two meshes with the same kind and size (and the same own shape) are
+/// equal, so the renderer builds each distinct shape once.
 /// </summary>
 public sealed record Mesh(MeshKind Kind, Vector3 Size)
 {
+    /// <summary>The triangles of a <see cref="MeshKind.Custom"/> mesh; null for the primitives.</summary>
+    public MeshShape? Shape { get; init; }
+
+    /// <summary>A mesh of its own triangles, as they stand in its object's space; its size is their bounding box's.</summary>
+    public static Mesh Custom(MeshShape shape) => new(MeshKind.Custom, shape.Size) { Shape = shape };
+
     /// <summary>A box with the given full extents.</summary>
     public static Mesh Box(Vector3 size) => new(MeshKind.Box, size);
 

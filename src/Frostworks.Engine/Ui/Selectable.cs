@@ -94,6 +94,15 @@ public abstract class Selectable : Component
     /// <summary>The target graphic as an image, for sprite swaps; null when it is something else.</summary>
     public UiImage? Image => TargetGraphic as UiImage;
 
+    /// <summary>The radius, in screen pixels, of the rounded corners the control shows (its image's), so what is drawn round it can follow them; 0 when square.</summary>
+    public float ScreenCornerRadius()
+    {
+        if (Image is not { } image || image.GetComponent<UiRect>() is not { } rect) return 0f;
+        var layout = rect.Layout;
+        var toScreen = layout.ToScreen;
+        return image.ShownCornerRadius(layout.LocalRect) * MathF.Sqrt(toScreen.M11 * toScreen.M11 + toScreen.M12 * toScreen.M12);
+    }
+
     internal bool IsHovered { get; private set; }
 
     internal bool IsPressed { get; private set; }

@@ -80,6 +80,21 @@ public sealed class UiImage : UiGraphic
     private static float Fit(float borders, float room) => borders > room && borders > 0f ? room / borders : 1f;
 
     /// <summary>
+    /// The radius of the rounded corners the image shows over <paramref name="area"/>, in local
+    /// units: a sliced image keeps its sprite's corners at their own size (shrunk with a border that
+    /// does not fit), any other scales them with the picture (the smaller way, when stretched out of shape).
+    /// </summary>
+    public float ShownCornerRadius(Rect area)
+    {
+        if (ActiveSprite is not { CornerRadius: > 0f } sprite) return 0f;
+        var border = sprite.Border;
+        var scale = _kind == ImageKind.Sliced && !border.IsEmpty
+            ? MathF.Min(Fit(border.Left + border.Right, area.Width), Fit(border.Top + border.Bottom, area.Height))
+            : MathF.Min(area.Width / MathF.Max(1f, sprite.Source.Width), area.Height / MathF.Max(1f, sprite.Source.Height));
+        return MathF.Min(sprite.CornerRadius * scale, MathF.Min(area.Width, area.Height) * 0.5f);
+    }
+
+    /// <summary>
     /// The visible part of the image as a polygon in its rectangle's unit square (0..1, y down).
     /// Writes at most 8 points and returns how many; 0 means nothing shows.
     /// </summary>

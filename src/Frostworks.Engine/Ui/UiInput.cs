@@ -174,9 +174,10 @@ public sealed class UiInput : IInputStage
     /// <summary>The window gained or lost the keyboard; losing it lets go of everything held.</summary>
     public void SetFocused(bool focused) => _queue.Add(new InputEvent(focused ? InputKind.FocusGained : InputKind.FocusLost));
 
-    /// <summary>The pad's sticks as they lean now (a state, read at the next frame).</summary>
+    /// <summary>The pad's sticks as they lean now (a state, read at the next frame); a stick that moves makes the pad the device in use.</summary>
     public void SetSticks(Vector2 left, Vector2 right)
     {
+        if ((left != LeftStick && left != Vector2.Zero) || (right != RightStick && right != Vector2.Zero)) LastDevice = PlayerDevice.Gamepad;
         LeftStick = left;
         RightStick = right;
     }
@@ -203,6 +204,9 @@ public sealed class UiInput : IInputStage
         Array.Clear(_keysTaken);
         Array.Clear(_keysReleased);
         Array.Clear(_keyPresses);
+        // What the last frame's play opened or covered settles the focus before keys move it: the
+        // first step in a pause menu opened by a key the scene read goes from its first entry.
+        _ui.Navigation.Refresh();
         var pointerActed = false;
         for (var i = 0; i < _queue.Count; i++)
         {
@@ -228,7 +232,8 @@ public sealed class UiInput : IInputStage
             var canvas = canvases[i];
             if (!canvas.IsRoot) continue;
             UiGraphic? hit = null;
-            Visit(canvas.Transform, canvas.RootLayout, new Rect(float.MinValue / 4f, float.MinValue / 4f, float.MaxValue / 2f, float.MaxValue / 2f), screenPoint, ref hit);
+            Visit(canvas.Transform, canvas.GetComponent<UiRect>(), canvas.RootLayout,
+                new Rect(float.MinValue / 4f, float.MinValue / 4f, float.MaxValue / 2f, float.MaxValue / 2f), screenPoint, ref hit);
             if (hit is not null) return hit;
         }
         return null;
@@ -249,7 +254,7 @@ public sealed class UiInput : IInputStage
         return HitTest(onScreen.Center) is { } hit && hit.Transform.IsChildOf(control.Transform);
     }
 
-    private static void Visit(Transform transform, UiLayout layout, Rect clip, Vector2 point, ref UiGraphic? hit)
+    private static void Visit(Transform transform, UiRect? rect, UiLayout layout, Rect clip, Vector2 point, ref UiGraphic? hit)
     {
         var owner = transform.SceneObject;
         var components = owner.Components;
@@ -258,7 +263,7 @@ public sealed class UiInput : IInputStage
             for (var i = 0; i < components.Count; i++)
                 if (components[i] is UiGraphic { IsActiveAndEnabled: true, RaycastTarget: true } graphic) hit = graphic;
         }
-        if (owner.GetComponent<UiRect>() is { ClipsChildren: true })
+        if (rect is { ClipsChildren: true })
         {
             clip = clip.Intersect(layout.ScreenBounds);
             if (!clip.Contains(point)) return;
@@ -267,9 +272,19 @@ public sealed class UiInput : IInputStage
         {
             var child = transform.GetChild(i);
             if (!child.SceneObject.ActiveSelf) continue;
-            var childLayout = child.SceneObject.GetComponent<UiRect>() is { } rect ? UiGeometry.LayoutIn(rect, layout) : layout;
-            Visit(child, childLayout, clip, point, ref hit);
+            // A leaf that takes no pointer (a label, a picture) cannot be hit: it need not be laid out to know.
+            if (child.ChildCount == 0 && !TakesPointer(child.SceneObject)) continue;
+            var childRect = child.SceneObject.GetComponent<UiRect>();
+            Visit(child, childRect, childRect is null ? layout : UiGeometry.LayoutIn(childRect, layout), clip, point, ref hit);
         }
+    }
+
+    private static bool TakesPointer(SceneObject owner)
+    {
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UiGraphic { IsActiveAndEnabled: true, RaycastTarget: true }) return true;
+        return false;
     }
 
     private void Deliver(in InputEvent e)
@@ -479,16 +494,21 @@ public sealed class UiInput : IInputStage
         return true;
     }
 
-    private bool MoveFocus(Vector2 direction)
+    /// <summary>
+    /// A step of the focus, or of a focused slider: the slider takes the way along it and moves by a
+    /// tenth of its range (by one for whole numbers). At the end of its range a fresh step goes on
+    /// to the next control that way, so a slider in a row is no wall; a held one stops at the end.
+    /// </summary>
+    private bool MoveFocus(Vector2 direction, bool held = false)
     {
-        // A focused slider takes the way along it: it moves by a tenth of its range, or by one for whole numbers.
         if (_ui.FocusVisible && _ui.Selected is Slider { IsUsable: true } slider && direction.X != 0f
             && slider.Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft)
         {
             var sign = slider.Direction == SliderDirection.LeftToRight ? direction.X : -direction.X;
             var range = slider.MaxValue - slider.MinValue;
+            var before = slider.Value;
             slider.Value += sign * (slider.WholeNumbers ? MathF.Max(1f, MathF.Round(range / 10f)) : range / 10f);
-            return true;
+            if (slider.Value != before || held) return true;
         }
         return _ui.Navigation.Move(direction);
     }
@@ -530,12 +550,12 @@ public sealed class UiInput : IInputStage
         if (leaning != Vector2.Zero)
         {
             _repeatAt = _now + RepeatInterval;
-            MoveFocus(leaning);
+            MoveFocus(leaning, held: true);
             return;
         }
         if (_repeatKey == Key.None || !_keysHeld[(int)_repeatKey] || !_ui.FocusVisible) return;
         _repeatAt = _now + RepeatInterval;
-        MoveFocus(DirectionOf(_repeatKey));
+        MoveFocus(DirectionOf(_repeatKey), held: true);
     }
 
     private bool NavigationBlocked => _ui.FocusedField is not null || _ui.OpenDropdown is not null;

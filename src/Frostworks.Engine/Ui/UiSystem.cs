@@ -39,6 +39,16 @@ public sealed class UiSystem
     /// </summary>
     public bool PlayUnderway { get; set; }
 
+    /// <summary>
+    /// The control the focus ring goes round now, or null while it does not show: asked as the
+    /// frame is drawn, so an overlay the frame opened has the ring on its own controls at once.
+    /// </summary>
+    public Selectable? FocusRingControl()
+    {
+        Navigation.Refresh();
+        return FocusVisible && Selected is { IsActiveAndEnabled: true } focused ? focused : null;
+    }
+
     /// <summary>The look of the focus ring, set by the theme.</summary>
     public FocusRing FocusRing { get; set; } = FocusRing.Plain;
 

@@ -8,8 +8,10 @@ namespace Frostworks.Game.Components;
 /// wherever the mouse moved to, and the system cursor is hidden while it is over the ride and
 /// shown again over menus and while the game is paused; off, it moves by the held pointer's motion
 /// times <see cref="_speed"/> (1 follows the finger exactly), for touch-like dragging. The pad's
-/// stick steers it either way, at <see cref="_stickSpeed"/> reference pixels a second at full lean.
-/// It stands still while the game is paused and stays on the screen, so it cannot go out of reach.
+/// stick steers it either way, at <see cref="_stickSpeed"/> reference pixels a second at full lean
+/// and with the square of the lean below that, so a gentle push creeps onto a head and a full one
+/// sweeps across the screen. It stands still while the game is paused and stays on the screen, so
+/// it cannot go out of reach.
 /// </summary>
 public sealed class Cross : Component
 {
@@ -68,7 +70,7 @@ public sealed class Cross : Component
         }
         // The right stick aims; the left one does while the right rests.
         var stick = input.RightStick != Vector2.Zero ? input.RightStick : input.LeftStick;
-        if (stick != Vector2.Zero) position += stick * (_stickSpeed * screen.Y / ReferenceHeight * Time.UnscaledDelta);
+        if (stick != Vector2.Zero) position += stick * (stick.Length() * _stickSpeed * screen.Y / ReferenceHeight * Time.UnscaledDelta);
         position = Vector2.Clamp(position, Vector2.Zero, screen);
         if (position != _rect.ScreenPosition) _rect.SetScreenPosition(position);
     }

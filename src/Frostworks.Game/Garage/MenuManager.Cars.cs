@@ -11,7 +11,7 @@ public sealed partial class MenuManager
         currentCarInMenu is { IsDestroyed: false } car ? car.GetComponent<VehicleController>() : null;
 
     /// <summary>
-    /// Puts the car of that index on the spawn point with its installed stages applied. A car entry
+    /// Puts the car of that index on the spawn point with its installed stages applied and shown. A car entry
     /// without a controller, an index off the list or a missing spawn point leaves the shown car as it is.
     /// </summary>
     public void LoadCar(int index)
@@ -34,6 +34,7 @@ public sealed partial class MenuManager
         GameHelper.LoadCarParameters(car, Progress, upgradeParameters, upgradesType);
         GameHelper.CheckCarParameters(car);
         UIHelper.UpdateCarStats(currentUIManager, car);
+        instance.GetComponent<VisibleUpgrades>()?.ShowStages(Progress);
     }
 
     /// <summary>Steps to the next car for "+", else to the previous one, wrapping around at both ends.</summary>
@@ -46,7 +47,7 @@ public sealed partial class MenuManager
         UpdateCarMenu();
     }
 
-    /// <summary>Sets the car list's status, action caption and action (buy, or select) for the shown car.</summary>
+    /// <summary>Sets the car list's status, action caption and action (buy, or select) for the shown car; the button keeps one action at a time.</summary>
     public void UpdateCarMenu()
     {
         var car = ShownCar;
@@ -60,10 +61,15 @@ public sealed partial class MenuManager
         if (page.selectCarButton is { } action)
         {
             action.Interactable = !selected;
-            action.onClick.RemoveAllListeners();
-            action.onClick.AddListener(bought ? SelectCar : BuyCar);
+            // Only the page's own action changes: what else listens to the button (its click) stays.
+            if (_carAction is not null) action.onClick.RemoveListener(_carAction);
+            _carAction = bought ? SelectCar : BuyCar;
+            action.onClick.AddListener(_carAction);
         }
     }
+
+    // The action the car list's button has now, buy or select.
+    private Action? _carAction;
 
     /// <summary>Buys the shown car (cars cost nothing) and selects it.</summary>
     public void BuyCar()

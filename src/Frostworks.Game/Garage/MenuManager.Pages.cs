@@ -13,16 +13,42 @@ public sealed partial class MenuManager
     public const string UpgradePage = "upgrade";
     public const string SettingsPage = "settings";
 
+    /// <summary>The name of the page opened last, or null before any.</summary>
+    public string? OpenPage { get; private set; }
+
+    /// <summary>How many times a page was opened; the showroom's camera takes its page's view again each time.</summary>
+    public int PagesOpened { get; private set; }
+
+    /// <summary>The root of a page by its name, or null for a name that is no page.</summary>
+    public SceneObject? PageRoot(string? name)
+    {
+        var pages = Pages;
+        UIHelper.Panel? page = name switch
+        {
+            MainPage => pages?.mainMenu,
+            CarsPage => pages?.selectCarMenu,
+            ProfilePage => pages?.profileMenu,
+            AvatarsPage => pages?.avatarsMenu,
+            UpgradePage => pages?.upgradeMenu,
+            SettingsPage => pages?.settingsMenu,
+            _ => null,
+        };
+        return page?.mainObject;
+    }
+
     /// <summary>Hides every page, then opens the named one and points the camera at its view; an unknown name leaves all hidden.</summary>
     public void OpenMenu(string type)
     {
         currentUIManager?.HideAllMenuUI();
+        OpenPage = type;
+        PagesOpened++;
         var pages = Pages;
         switch (type)
         {
             case MainPage:
                 currentCameraPositions = mainMenuCameraPositions;
                 pages?.mainMenu.ActivateAll();
+                ShowDriver();
                 if (Progress.selectedCar == -1)
                 {
                     _currentCarInMenuIndex = -1;

@@ -55,6 +55,16 @@ public sealed partial class MenuManager
         }
     }
 
+    /// <summary>The avatar kept in the preferences; one the pictures do not have (a damaged or an old file) is the first picture, with one warning.</summary>
+    private int SavedAvatar()
+    {
+        var saved = Prefs.GetInt(SelectedAvatarKey, gameAssets!.selectedAvatar);
+        var count = defaultAvatars.Count;
+        if (count == 0 || (saved >= 0 && saved < count)) return saved;
+        Log.Warning($"The saved avatar {saved} is not one of the {count} pictures; the first one is used.");
+        return 0;
+    }
+
     /// <summary>Keeps a new name without the spaces around it; an empty one, or one of spaces alone, is refused and the saved name stays.</summary>
     public void SetName(string name)
     {
@@ -81,7 +91,7 @@ public sealed partial class MenuManager
         foreach (var car in cars)
         {
             if (car?.vehicleController is not { } controller) continue;
-            foreach (var kind in Kinds) upgrades[controller.carId + kind.Suffix] = -1;
+            foreach (var kind in UpgradeKind.All) upgrades[kind.KeyFor(controller.carId)] = -1;
         }
         SaveProgress();
         Log.Info("All player's data and purchases have been reset.");

@@ -5,45 +5,31 @@ namespace Frostworks.Game.Garage;
 
 /// <summary>
 /// The upgrade page: five kinds of stages bought one after the other with race money, each stage
-/// possibly asking for a player level, applied to the car on show and kept per car and kind.
+/// possibly asking for a player level, applied to the car on show and kept per car and kind. The
+/// rules of a stage live in the <see cref="StageStep"/>; this draws the page and wires it.
 /// </summary>
 public sealed partial class MenuManager
 {
-    public const string EngineKind = "engine";
+    public const string EngineKind = UpgradeKind.EngineWord;
 
-    /// <summary>One upgrade kind: the word its button sends, the name shown, the suffix of its per-car key, its stages and its button.</summary>
-    private readonly record struct Kind(string Word, string Name, string Suffix,
-        Func<GameHelper.AllUpgradeParameters, List<GameHelper.UpgradeParameter>?> Stages, Func<UIHelper.UpgradeMenu, Button?> Button);
+    private StageStep? _stages;
 
-    /// <summary>The five kinds, by slot.</summary>
-    private static readonly Kind[] Kinds =
-    [
-        new(EngineKind, "Engine", GameHelper.EngineStage, static p => p.engineUpgrades, static m => m.engineButton),
-        new("turbo", "Turbo", GameHelper.TurboStage, static p => p.turboUpgrades, static m => m.turboButton),
-        new("transmission", "Transmission", GameHelper.TransmissionStage, static p => p.transmissionUpgrades, static m => m.transmissionButton),
-        new("nitro", "Nitro", GameHelper.NitroStage, static p => p.nitroUpgrades, static m => m.nitroButton),
-        new("weight", "Weight", GameHelper.WeightStage, static p => p.weightUpgrades, static m => m.weightButton),
-    ];
+    /// <summary>The chosen kind and the fitting of stages; its <see cref="StageStep.Fitted"/> tells of every stage bought.</summary>
+    public StageStep Stages => _stages ??= new StageStep(this);
 
     /// <summary>Chooses a kind by its word (its button goes out of reach); any other word keeps the kind and frees every button.</summary>
     public void ChooseUpgrade(string type, bool showMenu)
     {
-        for (var slot = 0; slot < Kinds.Length; slot++)
+        for (var slot = 0; slot < UpgradeKind.All.Count; slot++)
             if (KindButton(slot) is { } button) button.Interactable = true;
-        for (var slot = 0; slot < Kinds.Length; slot++)
-        {
-            if (Kinds[slot].Word != type) continue;
-            if (KindButton(slot) is { } button) button.Interactable = false;
-            _currentUpgradeSlot = slot;
-            break;
-        }
+        if (Stages.Choose(type) && KindButton(Stages.Slot) is { } chosen) chosen.Interactable = false;
         if (showMenu) UpdateUpgradeMenu();
     }
 
     /// <summary>Makes each kind button of the page choose its kind and redraw the page.</summary>
     internal void WireKindButtons(UIHelper.UpgradeMenu page)
     {
-        foreach (var kind in Kinds)
+        foreach (var kind in UpgradeKind.All)
         {
             var word = kind.Word;
             kind.Button(page)?.onClick.AddListener(() => ChooseUpgrade(word, true), this);
@@ -57,12 +43,11 @@ public sealed partial class MenuManager
         if (car is null) return;
         var page = Pages?.upgradeMenu;
         if (page is not null)
-            UIHelper.WriteCarStats(car.carInfo, page.maxSpeedText, page.accelerationText, page.powerText, page.nitroTimeText, page.massText);
-        if (HasKind)
         {
-            var kind = Kinds[_currentUpgradeSlot];
-            SetStage(kind.Name, car.carId + kind.Suffix, kind.Stages(upgradeParameters));
+            UIHelper.WriteCarStats(car.carInfo, page.maxSpeedText, page.accelerationText, page.powerText, page.nitroTimeText, page.massText);
+            page.bars.Show(car.carInfo);
         }
+        if (Stages.Chosen is { } kind) SetStage(kind.Name, kind.KeyFor(car.carId), Stages.StagesOf(kind));
         UIHelper.UpdateCarStats(currentUIManager, car);
     }
 
@@ -85,7 +70,7 @@ public sealed partial class MenuManager
         }
         var count = parameters.Count;
         // A saved stage past a list that has since grown shorter counts as the last one.
-        var installed = Math.Min(InstalledStage(key), count - 1);
+        var installed = Math.Min(Stages.InstalledStage(key), count - 1);
         if (installed < count - 1)
         {
             var stage = parameters[installed + 1];
@@ -114,30 +99,24 @@ public sealed partial class MenuManager
     public void BuyUpgrade()
     {
         upgradeInstallEvent.Invoke();
-        var car = ShownCar;
-        if (car is null || !HasKind) return;
-        var kind = Kinds[_currentUpgradeSlot];
-        AddValues(car.carId + kind.Suffix, kind.Stages(upgradeParameters) ?? []);
+        if (ShownCar is null || Stages.Chosen is not { } kind) return;
+        AddValues(kind.KeyFor(ShownCar.carId), Stages.StagesOf(kind) ?? []);
     }
 
     /// <summary>
-    /// Installs the next stage of a kind: changes the car on show, pays, redraws and saves. The
+    /// Installs the next stage of a kind: changes the car on show and fits its part, pays, redraws and saves. The
     /// page's buy button is the money and level check; a list with no stage left changes nothing.
     /// </summary>
     public void AddValues(string key, List<GameHelper.UpgradeParameter> parameters)
     {
         var car = ShownCar;
-        var next = InstalledStage(key) + 1;
-        if (car is null || next >= parameters.Count)
+        if (car is null)
         {
-            Log.Warning($"\"{key}\" has no stage {next + 1} to install ({parameters.Count} stages).");
+            Log.Warning($"No car is on show to install \"{key}\" on.");
             return;
         }
-        Progress.installedUpgrades[key] = next;
-        var stage = parameters[next];
-        GameHelper.ApplyStage(car.carInfo, stage, upgradesType);
-        GameHelper.CheckCarParameters(car);
-        Progress.currentMoney -= stage.price;
+        if (Stages.Fit(car, key, parameters) is not { } fitted) return;
+        car.GetComponent<VisibleUpgrades>()?.Fit(fitted.Slot, fitted.Stage);
         UpdateUpgradeMenu();
         SaveProgress();
     }
@@ -148,27 +127,8 @@ public sealed partial class MenuManager
         UIHelper.DisableAllAdditionalTexts(currentUIManager);
     }
 
-    /// <summary>The last stage installed under the key, -1 for none; a damaged entry below -1 counts as none.</summary>
-    private int InstalledStage(string key) =>
-        Progress.installedUpgrades.TryGetValue(key, out var stage) ? Math.Max(stage, -1) : -1;
-
     /// <summary>What keeps the next stage of the chosen kind from being bought, and the level it asks for.</summary>
-    internal (StageBlock Block, int Level) NextStageBlock()
-    {
-        var car = ShownCar;
-        if (car is null || !HasKind) return (StageBlock.NoKindChosen, 0);
-        var kind = Kinds[_currentUpgradeSlot];
-        var parameters = kind.Stages(upgradeParameters);
-        if (parameters is null || parameters.Count == 0) return (StageBlock.NoStages, 0);
-        var installed = Math.Min(InstalledStage(car.carId + kind.Suffix), parameters.Count - 1);
-        if (installed >= parameters.Count - 1) return (StageBlock.AllInstalled, 0);
-        var stage = parameters[installed + 1];
-        var block = (stage.price > Progress.currentMoney ? StageBlock.Money : StageBlock.None)
-            | (stage.level > Progress.currentLevel + 1 ? StageBlock.Level : StageBlock.None);
-        return (block, stage.level);
-    }
+    internal (StageBlock Block, int Level) NextStageBlock() => Stages.NextStageBlock(ShownCar);
 
-    private bool HasKind => _currentUpgradeSlot >= 0 && _currentUpgradeSlot < Kinds.Length;
-
-    private Button? KindButton(int slot) => Pages?.upgradeMenu is { } page ? Kinds[slot].Button(page) : null;
+    private Button? KindButton(int slot) => Pages?.upgradeMenu is { } page ? UpgradeKind.All[slot].Button(page) : null;
 }

@@ -9,8 +9,9 @@ namespace Frostworks.Game.Garage;
 /// The garage's scene controller. On creation it takes the scene's UI holder (or makes one from
 /// the "UI Manager" template), loads the race data and the save file (resetting them on a first
 /// start), wires every page and shows the main page; on its first frame it puts the selected car
-/// on the spawn point and takes the camera's pose as the main page's view; every frame it glides
-/// the camera toward the open page's view. Pages are opened by name (<see cref="OpenMenu"/>).
+/// on the spawn point (or, when the hub just freed another car, opens the car list on that one) and
+/// takes the camera's pose as the main page's view; every frame it glides the camera toward the
+/// open page's view. Pages are opened by name (<see cref="OpenMenu"/>).
 /// A car that finds this component in its scene is on show: it stays still and silent.
 /// </summary>
 public sealed partial class MenuManager : Component, IShowroom
@@ -69,7 +70,6 @@ public sealed partial class MenuManager : Component, IShowroom
     public GameHelper.DREvent resetAllDataEvent = new();
 
     private int _currentCarInMenuIndex = -1;
-    private int _currentUpgradeSlot;
 
     private ValuesToSave Progress => gameAssets!.valuesToSave;
 
@@ -85,19 +85,20 @@ public sealed partial class MenuManager : Component, IShowroom
             return;
         }
         gameAssets.LoadDataFromFile(ref gameAssets.valuesToSave);
-        gameAssets.selectedAvatar = Prefs.GetInt(SelectedAvatarKey, gameAssets.selectedAvatar);
         if (Progress.installedUpgrades.Count == 0) ResetAllData();
         ForgetLostSelection();
 
         currentUIManager?.HideAllInGameUI();
         currentUIManager?.HideAllMenuUI();
         Pages?.mainMenu.ActivateAll();
+        OpenPage = MainPage;
         UIHelper.AddListeners(currentUIManager, this);
 
         Prefs.SetInt("findingOpponentsTimer", findingOpponentsTimer);
         Prefs.SetInt("startGameTimer", startGameTimer);
         ShowSavedProfile();
         BuildAvatarButtons();
+        gameAssets.selectedAvatar = SavedAvatar();
         carsShopCamera?.SceneObject.SetActive(false);
         carsUpgradesCamera?.SceneObject.SetActive(false);
         SetRaceButtons(Progress.selectedCar != -1);
@@ -120,6 +121,16 @@ public sealed partial class MenuManager : Component, IShowroom
         var mainMenu = Pages?.mainMenu;
         UIHelper.Hide(mainMenu?.connectionStatus);
         UIHelper.Hide(mainMenu?.regionsDropdown);
+        ShowFreedCar();
+    }
+
+    // A car just freed in the hub is the one shown: on the main page when it is the car selected, else on the car list, ready to take.
+    private void ShowFreedCar()
+    {
+        var freed = FreedCar.Take(cars);
+        if (freed < 0 || freed == Progress.selectedCar) return;
+        LoadCar(freed);
+        OpenMenu(CarsPage);
     }
 
     /// <summary>Glides the camera toward the open page's view: an exponential approach that never overshoots.</summary>
@@ -163,10 +174,23 @@ public sealed partial class MenuManager : Component, IShowroom
 
     private void ShowSavedProfile()
     {
+        ShowDriver();
         var profile = Pages?.profileMenu;
         if (profile is null) return;
         ShowMoneyAndScore(profile);
         profile.nickname?.SetTextWithoutNotify(Progress.nickname);
+    }
+
+    /// <summary>The main page's driver card: the name, the level (as the profile counts it, from 1), race money and score.</summary>
+    private void ShowDriver()
+    {
+        var page = Pages?.mainMenu;
+        if (page is null) return;
+        var level = levels.Count == 0 ? Progress.currentLevel : Math.Clamp(Progress.currentLevel, 0, levels.Count - 1);
+        if (page.driverText is not null) page.driverText.Text = Progress.nickname;
+        if (page.levelText is not null) page.levelText.Text = $"Level {level + 1}";
+        if (page.moneyText is not null) page.moneyText.Text = $"${Progress.currentMoney}";
+        if (page.scoreText is not null) page.scoreText.Text = $"Score {Progress.currentScore}";
     }
 
     private void ShowMoneyAndScore(UIHelper.ProfileMenu profile)

@@ -11,6 +11,7 @@ public static partial class UIHelper
         var page = currentUIManager?.menuUI.selectCarMenu;
         if (page is null) return;
         WriteCarStats(vehicleController.carInfo, page.maxSpeedText, page.accelerationText, page.powerText, page.nitroTimeText, page.massText);
+        page.bars.Show(vehicleController.carInfo);
     }
 
     internal static void WriteCarStats(CarHelper.CarInfo info, TextLabel? maxSpeed, TextLabel? acceleration, TextLabel? power,
@@ -35,14 +36,19 @@ public static partial class UIHelper
         SetValue(page.nitroTimeAdditionalText, upgradeParameter.addNitroValue, currentParameters.nitroTime, false, upgradesType);
         SetValue(page.massAdditionalText, upgradeParameter.addMassValue, currentParameters.Mass, true, upgradesType);
         EnableAllAdditionalTexts(currentUIManager);
+        var bars = page.bars;
+        ShowChange(bars.maxSpeed, upgradeParameter.addSpeedValue, currentParameters.MaxSpeed, false, upgradesType);
+        ShowChange(bars.acceleration, upgradeParameter.addAccelerationValue, currentParameters.Acceleration, false, upgradesType);
+        ShowChange(bars.power, upgradeParameter.addPowerValue, currentParameters.Power, false, upgradesType);
+        ShowChange(bars.nitroTime, upgradeParameter.addNitroValue, currentParameters.nitroTime, false, upgradesType);
+        ShowChange(bars.mass, upgradeParameter.addMassValue, currentParameters.Mass, true, upgradesType);
     }
 
     /// <summary>Writes a change: the stage's amount, or that percentage of the current value, truncated.</summary>
     public static void SetValue(TextLabel? text, int upgradeValue, float currentValue, bool inverseColor, GameHelper.UpgradesType upgradesType)
     {
         if (text is null) return;
-        var change = upgradesType == GameHelper.UpgradesType.AddPercent ? (int)(upgradeValue / 100f * currentValue) : upgradeValue;
-        SetValue(text, change, inverseColor);
+        SetValue(text, ChangeOf(upgradeValue, currentValue, upgradesType), inverseColor);
     }
 
     /// <summary>Writes a signed change: a gain green and a loss red, or the other way round for a figure where less is better.</summary>
@@ -50,12 +56,31 @@ public static partial class UIHelper
     {
         if (text is null) return;
         text.Text = value > 0 ? "+" + value : value.ToString();
-        text.Color = value == 0 ? Color.White : (value > 0) != inverseColor ? Color.Green : Color.Red;
+        text.Color = ChangeColour(value, inverseColor);
+    }
+
+    /// <summary>What a stage's value does to a figure: that amount, or that percentage of it, truncated.</summary>
+    private static int ChangeOf(int upgradeValue, float currentValue, GameHelper.UpgradesType upgradesType) =>
+        upgradesType == GameHelper.UpgradesType.AddPercent ? (int)(upgradeValue / 100f * currentValue) : upgradeValue;
+
+    private static Color ChangeColour(int value, bool inverseColor) =>
+        value == 0 ? Color.White : (value > 0) != inverseColor ? Color.Green : Color.Red;
+
+    private static void ShowChange(Garage.FigureBar? bar, int upgradeValue, float currentValue, bool inverseColor, GameHelper.UpgradesType upgradesType)
+    {
+        if (bar is null) return;
+        var change = ChangeOf(upgradeValue, currentValue, upgradesType);
+        bar.Show(currentValue);
+        bar.ShowChange(currentValue, change, ChangeColour(change, inverseColor));
     }
 
     public static void EnableAllAdditionalTexts(UIManager? currentUIManager) => ForEachAdditionalText(currentUIManager, Show);
 
-    public static void DisableAllAdditionalTexts(UIManager? currentUIManager) => ForEachAdditionalText(currentUIManager, Hide);
+    public static void DisableAllAdditionalTexts(UIManager? currentUIManager)
+    {
+        ForEachAdditionalText(currentUIManager, Hide);
+        currentUIManager?.menuUI.upgradeMenu.bars.HideChanges();
+    }
 
     private static void ForEachAdditionalText(UIManager? currentUIManager, Action<Component?> apply)
     {

@@ -14,9 +14,10 @@ using Transform = Frostworks.Engine.Transform;
 namespace Frostworks.Desktop.Tests.Garage;
 
 /// <summary>
-/// Every garage page drawn in a hidden window at the smallest and the usual window size, checked
-/// the way a player would look at it: every text inside its box, no two buttons and no two texts
-/// on top of each other. With FROSTWORKS_SHOTS set to a folder, each picture is saved there.
+/// Every garage page drawn in a hidden window at the smallest, the usual, a large and a portrait
+/// window, with a stock car and with one that has every stage of every upgrade, checked the way a
+/// player would look at it: every text inside its box, no two buttons and no two texts on top of
+/// each other. With FROSTWORKS_SHOTS set to a folder, each picture is saved there.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class GaragePagesWindowTests(SharedWindow window) : IDisposable
@@ -26,10 +27,22 @@ public sealed class GaragePagesWindowTests(SharedWindow window) : IDisposable
     private SceneRenderer? _renderer;
     private UiPainter? _painter;
 
-    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 800, 600 } };
+    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 800, 600 }, { 1920, 1080 }, { 720, 1280 } };
+
+    public static TheoryData<int, int, bool> SizesAndTunes()
+    {
+        var data = new TheoryData<int, int, bool>();
+        foreach (var row in Sizes)
+        {
+            data.Add((int)row[0], (int)row[1], false);
+            data.Add((int)row[0], (int)row[1], true);
+        }
+        return data;
+    }
 
     /// <param name="noCarSelected">Start from a save file that has no car selected, so the first-visit boards show.</param>
-    private MenuManager Open(bool noCarSelected = false)
+    /// <param name="fullyUpgraded">Start from a save file with every stage of every kind installed on every car.</param>
+    private MenuManager Open(bool noCarSelected = false, bool fullyUpgraded = false)
     {
         _run = new HeadlessRun(platform: new DesktopPlatform());
         _fonts = new UiFonts(AssetsFolder.Find());
@@ -42,33 +55,42 @@ public sealed class GaragePagesWindowTests(SharedWindow window) : IDisposable
             progress.installedUpgrades["any"] = -1;
             new GameAssets().SaveDataToFile(progress);
         }
+        if (fullyUpgraded)
+        {
+            var progress = new ValuesToSave { selectedCar = 0, currentMoney = 90000, currentLevel = 4 };
+            foreach (var car in _run.Runtime.Resources.Load<GameAssets>(GameAssets.AssetName)!.carsList)
+            foreach (var kind in UpgradeKind.All)
+                progress.installedUpgrades[kind.KeyFor(car.vehicleController!.carId)] = 4;
+            new GameAssets().SaveDataToFile(progress);
+        }
         _run.LoadScene(GameScenes.Garage);
         _run.Step();
         return _run.Runtime.FindObjectOfType<MenuManager>()!;
     }
 
     [WindowTheory]
-    [MemberData(nameof(Sizes))]
-    public void EveryPageShowsItsTextsInsideTheirBoxesAndNothingOnTopOfAnything(int width, int height)
+    [MemberData(nameof(SizesAndTunes))]
+    public void EveryPageShowsItsTextsInsideTheirBoxesAndNothingOnTopOfAnything(int width, int height, bool fullyUpgraded)
     {
         window.Use(width, height);
-        window.Run(() => CheckEveryPage(width, height));
+        window.Run(() => CheckEveryPage(width, height, fullyUpgraded));
     }
 
-    private void CheckEveryPage(int width, int height)
+    private void CheckEveryPage(int width, int height, bool fullyUpgraded)
     {
-        var menu = Open();
+        var menu = Open(fullyUpgraded: fullyUpgraded);
+        var tune = fullyUpgraded ? "-tuned" : "";
         foreach (var page in new[] { MenuManager.MainPage, MenuManager.CarsPage, MenuManager.UpgradePage, MenuManager.ProfilePage,
                      MenuManager.AvatarsPage, MenuManager.SettingsPage })
         {
             menu.OpenMenu(page);
             _run!.StepSeconds(1.5f);
-            Check($"{page}-{width}x{height}");
+            Check($"{page}{tune}-{width}x{height}");
         }
         menu.OpenMenu(MenuManager.MainPage);
         menu.Confirm(UIHelper.QuitQuestion, "QUIT", () => { });
         _run!.Step();
-        Check($"quit-{width}x{height}");
+        Check($"quit{tune}-{width}x{height}");
     }
 
     [WindowTheory]

@@ -64,7 +64,8 @@ public sealed class SettingsWindowTests(SharedWindow window) : IDisposable
         Assert.False(Raylib.IsWindowFullscreen(), "the window stayed full screen");
         var (width, height) = WindowSize;
         Assert.True(width < display.Item1 && height < display.Item2, $"a window of {width} x {height} is not smaller than the display {display}");
-        Assert.All(page.resolutionButtons, o => Assert.True(o.resolution.Width < display.Item1 && o.resolution.Height < display.Item2));
+        Assert.All(page.resolutionButtons, o => Assert.True((o.resolution.Width < display.Item1 && o.resolution.Height < display.Item2)
+            || (o.resolution.Width, o.resolution.Height) == display));
 
         var small = page.resolutionButtons.FindIndex(o => o.resolution is { Width: 800, Height: 600 });
         GarageClick(page.resolutionButtons[small].button!);

@@ -47,6 +47,28 @@ public sealed class DesktopInputTests : IDisposable
     }
 
     [Fact]
+    public void AMouseThatLeavesTheWindowHoversNothingSoATooltipGoesButADragOutKeepsItsPointer()
+    {
+        var host = Kit.TooltipLayer();
+        Kit.Tooltip(_play, "Play the game");
+        Frame(new Vector2(50f, 30f));
+        _run.StepSeconds(TooltipHost.Delay + 0.1f);
+        Assert.True(host.IsShowing);
+
+        // The window system keeps reporting the last place inside; only the leaving tells.
+        _device.MouseInWindow = false;
+        Frame();
+        Assert.False(host.IsShowing);
+        Assert.Null(_run.Runtime.Ui.Input.HoveredObject);
+
+        _device.MouseInWindow = true;
+        Frame(new Vector2(250f, 300f), held: true);
+        _device.MouseInWindow = false;
+        Frame(new Vector2(900f, 320f));
+        Assert.Equal(new Vector2(900f, 320f), _run.Runtime.Ui.Input.PointerPosition);
+    }
+
+    [Fact]
     public void TheMouseClicksWhereItIsAndTracksItsMovement()
     {
         Frame(new Vector2(50f, 30f), held: true);

@@ -14,6 +14,7 @@ internal sealed class FakeInputDevice : IInputDevice
 
     public Vector2 MousePosition { get; set; }
     public bool MouseHeld { get; set; }
+    public bool MouseInWindow { get; set; } = true;
     public float Wheel { get; set; }
     public int NextCharacter() => Typed.Count > 0 ? Typed.Dequeue() : 0;
     public bool IsHeld(Key key) => Held.Contains(key);

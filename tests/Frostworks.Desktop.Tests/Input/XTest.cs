@@ -38,6 +38,13 @@ internal sealed partial class XTest : IDisposable
         XFlush(_display);
     }
 
+    /// <summary>Puts down (or lets go of) the key that types a character, and leaves it so.</summary>
+    public void HoldKeyFor(char character, bool down)
+    {
+        XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, (nuint)character), down ? 1 : 0, 0);
+        XFlush(_display);
+    }
+
     /// <summary>Moves the pointer to a point of the screen and taps the main button there.</summary>
     public void ClickAt(int x, int y, int times = 1)
     {

@@ -289,6 +289,88 @@ public sealed class SceneRendererWindowTests : IDisposable
         Assert.Equal(2, _renderer.DrawnSurfaces);
     }
 
+    /// <summary>A unit cube of its own triangles, six faces of two, each wound to face out.</summary>
+    private static Mesh OwnCube()
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<ushort>();
+        foreach (var normal in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
+        {
+            var u = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var v = Vector3.Cross(normal, u);
+            var start = (ushort)positions.Count;
+            foreach (var (a, b) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
+            {
+                positions.Add((normal + u * a + v * b) * 0.5f);
+                normals.Add(normal);
+            }
+            // (u x v) is the normal, so corners going from u toward v turn about it: out.
+            indices.AddRange([start, (ushort)(start + 1), (ushort)(start + 2), start, (ushort)(start + 2), (ushort)(start + 3)]);
+        }
+        return Mesh.Custom(new MeshShape("own cube", [.. positions], [.. normals], [.. indices]));
+    }
+
+    [WindowFact]
+    public void AShapeOfItsOwnTrianglesLooksLikeThePrimitiveOfTheSameForm()
+    {
+        AddCameraAndLight(new Vector4(0.1f, 0.1f, 0.1f, 1f));
+        var paint = new Material(0.8f, 0.5f, 0.2f);
+        var own = Add("Own", OwnCube(), paint, new Vector3(-1.5f, 1f, 0f));
+        own.Transform.EulerAngles = new Vector3(0f, 30f, 0f);
+        var primitive = Add("Primitive", Mesh.Cube(), paint, new Vector3(1.5f, 1f, 0f));
+        primitive.Transform.EulerAngles = new Vector3(0f, 30f, 0f);
+        var picture = Draw(Low);
+
+        // The top and the front, each as lit as the primitive's: a face wound the wrong way would be culled, showing the one behind it.
+        foreach (var offset in new[] { new Vector3(0f, 0.5f, 0f), new Vector3(0f, 0f, -0.5f) })
+        {
+            var turned = Vector3.Transform(offset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 6f));
+            var a = picture.At(Screen(own.Transform.Position + turned * 0.9f));
+            var b = picture.At(Screen(primitive.Transform.Position + turned * 0.9f));
+            Assert.True(Vector3.Distance(a, b) < 0.06f, $"the face toward {offset}: own {a}, primitive {b}");
+            Assert.True(a.X > 0.15f, $"the face toward {offset} is not drawn: {a}");
+        }
+    }
+
+    [WindowFact]
+    public void AtHighAGlossyFloorMirrorsWhatStandsOnItAndBelowHighItIsPlainlyItself()
+    {
+        AddCameraAndLight(new Vector4(0.1f, 0.1f, 0.1f, 1f));
+        var floor = new Material(0.3f, 0.3f, 0.3f) { Reflection = 0.5f };
+        Add("Floor", Mesh.Plane(60f, 60f), floor, Vector3.Zero);
+        Add("Red Block", Mesh.Cube(2f), new Material(0.9f, 0.1f, 0.1f), new Vector3(0f, 1.5f, 2f));
+        // Below the block's foot, where the camera looks down at its mirror image in the floor.
+        var eye = Camera.Main!.Transform.Position;
+        var mirrored = new Vector3(0f, -1.0f, 2f);
+        var onFloor = eye + (mirrored - eye) * (eye.Y / (eye.Y - mirrored.Y));
+
+        var plain = Draw(Medium).At(Screen(onFloor));
+        var glossy = Draw(High).At(Screen(onFloor));
+
+        Assert.True(glossy.X > plain.X + 0.1f && glossy.X > glossy.Z + 0.1f, $"no red mirrored at {onFloor}: {glossy} (plain {plain})");
+        Assert.True(MathF.Abs(plain.X - plain.Z) < 0.05f, $"the floor below High shows {plain}");
+    }
+
+    [WindowFact]
+    public void LightsAfterTheFirstLightWhatFacesThemWithoutShadows()
+    {
+        AddCameraAndLight(new Vector4(0.1f, 0.1f, 0.1f, 1f));
+        var wall = Add("Wall", Mesh.Box(6f, 4f, 0.2f), new Material(0.6f, 0.6f, 0.6f), new Vector3(0f, 2f, 4f));
+        var front = Screen(wall.Transform.Position + new Vector3(0f, 0f, -0.11f));
+        var alone = Draw(Low).Brightness(front);
+
+        // A fill light shining straight at the wall's front, which the first light barely reaches.
+        var fill = new SceneObject("Fill");
+        fill.Transform.LookAt(Vector3.UnitZ);
+        var light = fill.AddComponent<DirectionalLight>();
+        light.intensity = 0.8f;
+        light.shadows = false;
+        var filled = Draw(Low).Brightness(front);
+
+        Assert.True(filled > alone + 0.15f, $"the fill light did not reach the wall: {filled} against {alone}");
+    }
+
     public void Dispose()
     {
         _window.Run(_renderer.Dispose);

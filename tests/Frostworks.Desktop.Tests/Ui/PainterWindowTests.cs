@@ -176,6 +176,40 @@ public sealed class PainterWindowTests : IDisposable
         Assert.True(picture.Count(new Rect(560f, 22f, 38f, 36f), Dark) > 30, "the end of the text, by the field's right edge");
     }
 
+    /// <summary>
+    /// The focus ring is a band 3 pixels out and 3 wide. Round a rounded button its corners follow
+    /// the button's (radius 22, so 25 to 28 from the corner's centre), leaving the square's corner
+    /// dark; round a square button it is square.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheFocusRingFollowsTheShapeOfItsControl(bool rounded)
+    {
+        var kit = new UiKit(rounded ? UiTheme.Frost : UiTheme.Showroom);
+        var button = kit.TextButton(kit.Element(_dropdown.Transform.Parent!, "Button", UiKit.TopLeft, new Vector2(100f, 200f), new Vector2(200f, 64f)), "OK");
+        _run.Step();
+        Assert.True(_run.Runtime.Ui.MoveFocusTo(button));
+
+        var picture = Paint();
+
+        static bool Gold(Vector3 c) => c.X > 0.8f && c.Y > 0.6f && c.Z < 0.5f;
+        // The middle of the band: 4.5 pixels outside the button's edges.
+        Assert.True(Gold(picture.At(200f, 195.5f)), $"the ring above the button, saw {picture.At(200f, 195.5f)}");
+        Assert.True(Gold(picture.At(304.5f, 232f)), $"the ring right of the button, saw {picture.At(304.5f, 232f)}");
+        var squareCorner = picture.At(95.5f, 195.5f);
+        var onTheArc = new Vector2(122f, 222f) - new Vector2(26.5f) / MathF.Sqrt(2f);
+        if (rounded)
+        {
+            Assert.Equal(Vector3.Zero, squareCorner);
+            Assert.True(Gold(picture.At(onTheArc.X, onTheArc.Y)), $"the ring round the corner, saw {picture.At(onTheArc.X, onTheArc.Y)}");
+        }
+        else
+        {
+            Assert.True(Gold(squareCorner), $"the square ring's corner, saw {squareCorner}");
+        }
+    }
+
     /// <summary>The bounds of the pixels that differ between two pictures inside an area.</summary>
     private static Rect Changed(Picture a, Picture b, Rect area)
     {

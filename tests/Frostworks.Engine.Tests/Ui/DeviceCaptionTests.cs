@@ -24,6 +24,10 @@ public sealed class DeviceCaptionTests
         ui.Input.SetSticks(Vector2.Zero, Vector2.Zero);
         ui.Input.TapKey(Key.E);
         Step();
+        ui.Input.SetSticks(Vector2.Zero, new Vector2(0f, 0.3f));
+        Step();
+        ui.Input.TapKey(Key.E);
+        Step();
         ui.Input.TapKey(Key.GamepadRightTrigger);
         Step();
         ui.Input.MovePointer(new Vector2(10f, 10f));
@@ -31,6 +35,6 @@ public sealed class DeviceCaptionTests
         ui.Input.MovePointer(new Vector2(20f, 10f));
         Step();
 
-        Assert.Equal(["SPACE", "RT", "SPACE", "RT", "RT", "SPACE"], seen);
+        Assert.Equal(["SPACE", "RT", "SPACE", "RT", "SPACE", "RT", "RT", "SPACE"], seen);
     }
 }

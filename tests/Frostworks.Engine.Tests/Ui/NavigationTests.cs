@@ -125,6 +125,21 @@ public sealed class NavigationTests
         Assert.Equal("a", grid.Focused);
     }
 
+    /// <summary>A pause menu opens in the frame a scene read its key: the ring is drawn on it at once and the next step goes from its first entry.</summary>
+    [Fact]
+    public void AnOverlayOpenedDuringTheFrameHasTheRingAtOnceAndTheNextStepGoesFromItsFirstControl()
+    {
+        using var grid = new Grid();
+        grid.Tap(Key.Tab);
+        var dialog = grid.Ui.Kit.Panel(grid.Ui.Element("Dialog", new Vector2(800f, 600f)), blocksPointer: true).SceneObject;
+        grid.Ui.ButtonAt("ok", 300f, 250f, parent: dialog.Transform);
+        grid.Ui.ButtonAt("cancel", 420f, 250f, parent: dialog.Transform);
+
+        Assert.Equal("ok", grid.Ui.Run.Runtime.Ui.FocusRingControl()?.Name);
+        grid.Tap(Key.GamepadRight);
+        Assert.Equal("cancel", grid.Focused);
+    }
+
     [Fact]
     public void ThePadsBDoesWhatEscapeDoesAndStartStandsForAnEscapeNothingTook()
     {
@@ -164,6 +179,20 @@ public sealed class NavigationTests
         Assert.Equal(0.7f, slider.Value, 3);
         Tap(Key.Left);
         Assert.Equal(0.6f, slider.Value, 3);
+        // Held to its end it stops there; a fresh step past the end goes on to the control that way.
+        var beside = ui.ButtonAt("Beside", 400f, 0f);
+        ui.Input.PressKey(Key.Right);
+        ui.Run.StepSeconds(2f);
+        ui.Input.ReleaseKey(Key.Right);
+        ui.Run.Step();
+        Assert.Equal(1f, slider.Value, 3);
+        Assert.Same(slider, ui.Run.Runtime.Ui.Selected);
+        Tap(Key.GamepadRight);
+        Assert.Same(beside, ui.Run.Runtime.Ui.Selected);
+        Tap(Key.Left);
+        Assert.Same(slider, ui.Run.Runtime.Ui.Selected);
+        Tap(Key.Left);
+        Assert.Equal(0.9f, slider.Value, 3);
 
         Tap(Key.Down);
         Tap(Key.GamepadA);

@@ -41,6 +41,24 @@ public sealed class SlicedImageTests
         Assert.Equal([new Rect(0, 0, 8, 8)], sources);
     }
 
+    /// <summary>A 64-pixel picture with corners of radius 18 (and a 20-pixel border for slicing), drawn over areas of these sizes.</summary>
+    [Theory]
+    [InlineData(ImageKind.Sliced, 18f, 300f, 80f, 18f)]
+    [InlineData(ImageKind.Sliced, 18f, 200f, 20f, 9f)]
+    [InlineData(ImageKind.Simple, 18f, 128f, 128f, 36f)]
+    [InlineData(ImageKind.Simple, 18f, 128f, 32f, 9f)]
+    [InlineData(ImageKind.Simple, 32f, 40f, 40f, 20f)]
+    [InlineData(ImageKind.Sliced, 0f, 300f, 80f, 0f)]
+    public void TheCornersShownAreAsRoundAsTheImageDrawsThem(ImageKind kind, float spriteRadius, float width, float height, float shown)
+    {
+        using var ui = new UiTestScene();
+        var sprite = new Sprite(new Texture(64, 64), new Rect(0, 0, 64, 64), "rounded", SpriteBorder.All(20f), spriteRadius);
+        var image = ui.Kit.Image(ui.Element("Image", new System.Numerics.Vector2(width, height)), sprite, Color.White);
+        image.Kind = kind;
+
+        Assert.Equal(shown, image.ShownCornerRadius(new Rect(0, 0, width, height)), 3);
+    }
+
     private static (Rect[] Places, Rect[] Sources) Slice(Sprite sprite, Rect area)
     {
         var places = new Rect[9];

@@ -26,12 +26,19 @@ internal static class PadWalk
     public static void WalkTo(HeadlessRun run, Selectable target)
     {
         var ui = run.Runtime.Ui;
-        if (!ui.FocusVisible || ui.Selected is null) Tap(run, Key.GamepadDown);
-        var start = ui.Selected;
+        // From where the ring is drawn, as the player sees it.
+        if (ui.FocusRingControl() is null) Tap(run, Key.GamepadDown);
+        var start = ui.FocusRingControl();
         Assert.NotNull(start);
         var path = PathBetween(ui, start, target);
         Assert.True(path is not null, $"The D-pad cannot take the focus from {Name(start)} to {Name(target)}.");
-        foreach (var key in path) Tap(run, key);
+        foreach (var key in path)
+        {
+            // A slider takes the way along it until it reaches its end; then a step goes on.
+            var from = ui.Selected;
+            Tap(run, key);
+            for (var i = 0; i < 12 && ui.Selected == from && from is Slider && key is Key.GamepadLeft or Key.GamepadRight; i++) Tap(run, key);
+        }
         Assert.True(ui.Selected == target, $"The D-pad went to {Name(ui.Selected)} instead of {Name(target)}.");
     }
 
@@ -99,8 +106,6 @@ internal static class PadWalk
             if (at == to) break;
             foreach (var (key, direction) in DPad)
             {
-                // Left and right on a slider that runs across move its value, not the focus.
-                if (direction.X != 0f && at is Slider { Direction: SliderDirection.LeftToRight or SliderDirection.RightToLeft }) continue;
                 if (ui.NextFocus(at, direction) is not { } next || came.ContainsKey(next)) continue;
                 came[next] = (at, key);
                 queue.Enqueue(next);

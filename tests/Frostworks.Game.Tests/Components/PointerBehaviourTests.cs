@@ -73,6 +73,10 @@ public sealed class PointerBehaviourTests
         f.Run.FrameTime = 0.25f;
         f.Run.Step();
         Assert.Equal(new Vector2(525f, 200f), rect.ScreenPosition);
+        // Half a lean goes at a quarter of that pace, so a gentle push creeps onto a head.
+        f.Run.Runtime.Ui.Input.SetSticks(Vector2.Zero, new Vector2(0f, 0.5f));
+        f.Run.Step();
+        Assert.Equal(new Vector2(525f, 256.25f), rect.ScreenPosition);
         f.Run.Runtime.Ui.Input.SetSticks(Vector2.Zero, Vector2.Zero);
 
         // The pointer moving again takes it back; paused, the cursor shows and the crosshair waits.

@@ -207,4 +207,29 @@ public sealed class CarListTests
         Assert.Equal("Max Speed: 280", CarPage(garage).maxSpeedText!.Text);
         Assert.Equal("Mass: 1500", CarPage(garage).massText!.Text);
     }
+
+    [Theory]
+    [InlineData("car-2", "car-2", true, 0)]
+    [InlineData("car-0", "car-0", false, 0)] // already the selected car: the main page shows it
+    [InlineData("tractor", "car-0", false, 1)]
+    public void TheCarTheHubFreedIsShownFirstAndTheNoteIsReadOnce(string freed, string shown, bool onTheCarList, int warnings)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "frostworks-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (new HeadlessRun(folder)) Prefs.SetString(FreedCar.Key, freed);
+            using var garage = new GarageRig(folder).Start();
+
+            Assert.Equal(shown, ShownId(garage));
+            Assert.Equal(onTheCarList, CarPage(garage).mainObject!.ActiveSelf);
+            Assert.Equal(!onTheCarList, garage.Pages.mainMenu.mainObject!.ActiveSelf);
+            if (onTheCarList) Assert.Equal("Buy", CarPage(garage).selectButtonText!.Text);
+            Assert.False(Prefs.HasKey(FreedCar.Key));
+            Assert.Equal(warnings, garage.Run.Log.Count(l => l.Level == LogLevel.Warning && l.Message.Contains(freed)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

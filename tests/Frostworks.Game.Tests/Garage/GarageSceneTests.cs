@@ -30,6 +30,27 @@ public sealed class GarageSceneTests
     }
 
     [Fact]
+    public void EveryButtonClicksTheCarListsBuyAndSelectToo()
+    {
+        using var garage = new GarageRun();
+        var buttons = garage.Run.Runtime.FindObjectsOfType<Button>(includeInactive: true);
+        Assert.All(buttons, b => Assert.True(b.GetComponent<Frostworks.Game.Components.ButtonFeedback>() is not null, $"{b.Transform.Parent?.Name}/{b.Name} makes no click"));
+        var click = garage.Pages.selectCarMenu.selectCarButton!.GetComponent<Frostworks.Game.Components.ButtonFeedback>()!._audioSource!;
+
+        garage.Click(garage.Pages.mainMenu.selectCarButton!);
+        garage.Click(garage.Pages.selectCarMenu.nextCar!);
+        var before = click.PlayCount;
+        garage.Click(garage.Pages.selectCarMenu.selectCarButton!);
+        Assert.Equal(before + 1, click.PlayCount);
+        // Buying made the car the selected one; the next car's button selects, and clicks as well.
+        garage.Click(garage.Pages.selectCarMenu.nextCar!);
+        garage.Click(garage.Pages.selectCarMenu.selectCarButton!);
+        Assert.Equal(before + 3, click.PlayCount);
+        // One action at a time beside the click, however often the page was redrawn.
+        Assert.Equal(2, garage.Pages.selectCarMenu.selectCarButton!.onClick.ListenerCount);
+    }
+
+    [Fact]
     public void EscapeGoesBackOnePageAtATime()
     {
         using var garage = new GarageRun();
@@ -148,14 +169,16 @@ public sealed class GarageSceneTests
         var orbit = garage.Run.Runtime.FindObjectOfType<ShowroomOrbit>()!;
         var camera = orbit.Transform;
         var car = orbit.target!.Position;
-        var distance = Vector2.Distance(new Vector2(camera.Position.X, camera.Position.Z), new Vector2(car.X, car.Z));
+        float Bearing() => MathF.Atan2(camera.Position.X - car.X, camera.Position.Z - car.Z) * 180f / MathF.PI;
+        var bearing = Bearing();
         var empty = new Vector2(760f, 360f);
         Assert.False(garage.Input.IsPointerOverUi);
 
         garage.Drag(empty, new Vector2(200f, 0f));
 
         Assert.Equal(60f, orbit.Yaw, 1);
-        Assert.Equal(distance, Vector2.Distance(new Vector2(camera.Position.X, camera.Position.Z), new Vector2(car.X, car.Z)), 2);
+        // Round the car by the turn dragged (the room's walls may bring the camera nearer, never round further).
+        Assert.Equal(60f, EulerMath.Wrap360(Bearing() - bearing), 0);
         var toCar = Vector3.Normalize(car - camera.Position);
         Assert.True(Vector3.Dot(camera.Forward, toCar) > 0.9f, "the camera still faces the car");
 
@@ -180,7 +203,7 @@ public sealed class GarageSceneTests
 
         Assert.Equal(standing, car.Transform.Position);
         Assert.Equal((spawn.Position.X, spawn.Position.Z), (standing.X, standing.Z));
-        Assert.Equal(0.13f, standing.Y, 4);
+        Assert.Equal(Frostworks.Content.Garage.GarageShowroom.TableHeight + 0.01f, standing.Y, 4);
         Assert.All(car.GetComponentsInChildren<AudioSource>(true), source => Assert.False(source.IsPlaying));
         Assert.DoesNotContain(garage.Run.Log, line => line.Level == LogLevel.Error);
     }

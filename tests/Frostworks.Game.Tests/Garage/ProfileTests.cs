@@ -39,6 +39,23 @@ public sealed class ProfileTests
         Assert.Equal(level, garage.SavedFile().currentLevel);
     }
 
+    [Fact]
+    public void TheMainPageShowsTheDriversNameLevelMoneyAndScoreAsTheyAreWhenItOpens()
+    {
+        using var garage = new GarageRig(configure: g => g.Menu.upgradeParameters.engineUpgrades.Add(GarageRig.Stage(price: 250))).Start();
+        var main = garage.Pages.mainMenu;
+        Assert.Equal(("User", "Level 1", "$1000", "Score 0"), (main.driverText!.Text, main.levelText!.Text, main.moneyText!.Text, main.scoreText!.Text));
+
+        garage.Menu.OpenMenu(MenuManager.UpgradePage);
+        GarageRig.Click(garage.Pages.upgradeMenu.buyButton);
+        garage.Progress.currentScore = 150;
+        garage.Progress.currentLevel = 1;
+        garage.Progress.nickname = "Ana";
+        GarageRig.Click(garage.Pages.upgradeMenu.backButton);
+
+        Assert.Equal(("Ana", "Level 2", "$750", "Score 150"), (main.driverText.Text, main.levelText.Text, main.moneyText.Text, main.scoreText.Text));
+    }
+
     [Theory]
     [InlineData(7, 2, "lvl 3\n(300)")]
     [InlineData(-3, 0, "lvl 1\n(0)")]
@@ -130,6 +147,35 @@ public sealed class ProfileTests
 
             Assert.Equal(1, garage.Assets.selectedAvatar);
             Assert.Equal([true, false, true], garage.Menu.allDefaultAvatars.Select(b => b.Interactable));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(99)]
+    [InlineData(-5)]
+    public void ASavedAvatarThePicturesDoNotHaveIsTheFirstWithOneWarning(int saved)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "frostworks-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (new HeadlessRun(folder)) Prefs.SetInt(MenuManager.SelectedAvatarKey, saved);
+            using var garage = new GarageRig(folder, configure: g =>
+            {
+                g.Menu.defaultAvatars.AddRange(Pictures);
+                g.Pages.profileMenu.changeAvatar!.SceneObject.AddComponent<RawImage>();
+            }).Start();
+
+            Assert.Equal(0, garage.Assets.selectedAvatar);
+            Assert.Equal([false, true, true], garage.Menu.allDefaultAvatars.Select(b => b.Interactable));
+            Assert.Same(garage.Menu.allDefaultAvatars[0].Transform, garage.Pages.avatarsMenu.avatarSelectionIndicator!.Transform.Parent);
+            GarageRig.Click(garage.Pages.mainMenu.profileButton);
+            Assert.Same(Pictures[0], Page(garage).changeAvatar!.GetComponent<RawImage>()!.Texture);
+            Assert.Equal(0, Prefs.GetInt(MenuManager.SelectedAvatarKey, -1));
+            Assert.Single(garage.Run.Log, l => l.Level == LogLevel.Warning && l.Message.Contains("avatar"));
         }
         finally
         {

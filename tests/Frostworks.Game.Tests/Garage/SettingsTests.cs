@@ -9,7 +9,7 @@ public sealed class SettingsTests
     private static string TempFolder() => Path.Combine(Path.GetTempPath(), "frostworks-" + Guid.NewGuid().ToString("N"));
 
     [Theory]
-    [InlineData(ScreenMode.Windowed, new[] { "800x600", "1280x720" })]
+    [InlineData(ScreenMode.Windowed, new[] { "800x600", "1280x720", "1920x1080" })]
     [InlineData(ScreenMode.Borderless, new[] { "800x600", "1280x720", "1920x1080" })]
     [InlineData(ScreenMode.FullScreen, new[] { "800x600", "1280x720", "1920x1080", "2560x1440" })]
     public void TheResolutionButtonsOfferTheSizesThatSuitTheScreenMode(ScreenMode mode, string[] expected)
@@ -46,19 +46,77 @@ public sealed class SettingsTests
     }
 
     [Theory]
-    [InlineData(null, ScreenMode.Windowed)]
-    [InlineData(1, ScreenMode.Windowed)]
-    [InlineData(0, ScreenMode.FullScreen)]
-    public void AResolutionPressAppliesThePressedSizeInTheChosenWindowMode(int? storedMode, ScreenMode expected)
+    [InlineData(ScreenMode.Windowed, 0, ScreenMode.Windowed)]
+    [InlineData(ScreenMode.FullScreen, 1, ScreenMode.FullScreen)]
+    // The host's own full screen (F11) counts as full screen, whatever the page stored before it.
+    [InlineData(ScreenMode.Borderless, 1, ScreenMode.FullScreen)]
+    public void AResolutionPressAppliesThePressedSizeInTheModeInUse(ScreenMode inUse, int staleStoredMode, ScreenMode expected)
     {
-        using var settings = new SettingsRig(Desktop());
-        if (storedMode is { } mode) Prefs.SetInt(UIHelper.WindowModeButtonKey, mode);
+        var platform = Desktop();
+        using var settings = new SettingsRig(platform);
+        platform.SetResolution(1280, 720, inUse);
+        Prefs.SetInt(UIHelper.WindowModeButtonKey, staleStoredMode);
 
         GarageRig.Click(settings.Resolutions[0].button);
 
         Assert.Equal((Size2(800, 600) with { RefreshRate = 0 }, expected), (settings.Platform.Size, settings.Platform.ScreenMode));
         Assert.Equal(0, settings.Stored(UIHelper.ResolutionButtonKey));
         Assert.Equal(0, SettingsRig.ChosenIn(settings.Resolutions));
+        Assert.Equal(expected == ScreenMode.Windowed ? 1 : 0, settings.Stored(UIHelper.WindowModeButtonKey));
+    }
+
+    [Fact]
+    public void AWindowOfTheDisplaysOwnSizeIsTheBorderlessFullScreen()
+    {
+        var platform = Desktop();
+        using var settings = new SettingsRig(platform);
+        var own = settings.Resolutions.FindIndex(o => o.resolution is { Width: 1920, Height: 1080 });
+
+        GarageRig.Click(settings.Resolutions[own].button);
+
+        Assert.Equal((new Resolution(1920, 1080, 0), ScreenMode.Borderless), (platform.Size, platform.ScreenMode));
+        Assert.Equal(0, SettingsRig.ChosenIn(settings.Page.WindowModeButtons));
+        Assert.Equal("1920x1080", settings.Resolutions[SettingsRig.ChosenIn(settings.Resolutions)].textPlaceholder!.Text);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, ScreenMode.Borderless, 0, "1920x1080")]
+    [InlineData(1280, 720, ScreenMode.Windowed, 1, "1280x720")]
+    [InlineData(1000, 700, ScreenMode.Windowed, 1, null)] // an edge dragged: no offered size is in use
+    public void AChangeMadeBehindThePagesBackShowsOnItInTheSameFrameAndIsStored(int width, int height, ScreenMode mode, int lit, string? size)
+    {
+        var platform = Desktop();
+        using var settings = new SettingsRig(platform);
+        GarageRig.Click(settings.Page.fullscreenMode.button);
+        var storedSize = settings.Stored(UIHelper.ResolutionButtonKey);
+
+        // As the host's keys or the window manager would, between two frames.
+        platform.SetResolution(width, height, mode);
+        settings.Run.Step();
+
+        Assert.Equal(lit, SettingsRig.ChosenIn(settings.Page.WindowModeButtons));
+        Assert.Equal(lit, settings.Stored(UIHelper.WindowModeButtonKey));
+        var chosen = SettingsRig.ChosenIn(settings.Resolutions);
+        Assert.Equal(size, chosen < 0 ? null : settings.Resolutions[chosen].textPlaceholder!.Text);
+        Assert.Equal(size is null ? storedSize : chosen, settings.Stored(UIHelper.ResolutionButtonKey));
+        Assert.Equal(mode == ScreenMode.Windowed ? 3 : 4, settings.Resolutions.Count);
+    }
+
+    [Fact]
+    public void TheFocusInAGroupOfOptionsMovesWithTheChosenOneSoNoOtherLooksChosen()
+    {
+        var platform = Desktop();
+        using var settings = new SettingsRig(platform);
+        var (full, window) = (settings.Page.fullscreenMode.button!, settings.Page.windowedMode.button!);
+        // As a pad's focus, or a click, leaves it on the pressed option.
+        settings.Run.Runtime.Ui.Select(window);
+        GarageRig.Click(window);
+
+        platform.SetResolution(1920, 1080, ScreenMode.Borderless);
+        settings.Run.Step();
+
+        Assert.Same(full, settings.Run.Runtime.Ui.Selected);
+        Assert.Equal(SelectionState.Normal, window.CurrentState);
     }
 
     [Theory]
@@ -79,7 +137,7 @@ public sealed class SettingsTests
         Assert.Equal(1, settings.Stored(UIHelper.WindowModeButtonKey));
         Assert.Equal(1, SettingsRig.ChosenIn(settings.Page.WindowModeButtons));
         // The list now holds the sizes a window can take, with the one in use chosen and stored.
-        Assert.Equal(["800x600", "1280x720"], settings.ResolutionLabels);
+        Assert.Equal(["800x600", "1280x720", "1920x1080"], settings.ResolutionLabels);
         Assert.Equal(1, settings.Stored(UIHelper.ResolutionButtonKey));
         Assert.Equal(1, SettingsRig.ChosenIn(settings.Resolutions));
     }

@@ -31,11 +31,16 @@ public sealed class UpgradeTests
         using var garage = Garage(g => g.Menu.upgradeParameters.engineUpgrades.AddRange([GarageRig.Stage(100), GarageRig.Stage(200), GarageRig.Stage(300)]));
         var installs = 0;
         garage.Menu.upgradeInstallEvent.AddListener(() => installs++);
+        var fitted = new List<(string?, int, int)>();
+        garage.Menu.Stages.Fitted.AddListener(f => fitted.Add((f.Car.carId, f.Slot, f.Stage)));
         Assert.Equal("Engine - Stage 1 | 3", Page(garage).nameText!.Text);
 
         for (var i = 0; i < 3; i++) GarageRig.Click(Page(garage).buyButton);
+        // Past the last stage nothing is fitted, though the press is still told of.
+        garage.Menu.BuyUpgrade();
 
-        Assert.Equal(3, installs);
+        Assert.Equal(4, installs);
+        Assert.Equal([("car-0", 0, 0), ("car-0", 0, 1), ("car-0", 0, 2)], fitted);
         Assert.Equal("Engine - Stage 3 | 3", Page(garage).nameText!.Text);
         Assert.Equal("All stages are installed", Page(garage).priceAndLevelText!.Text);
         Assert.True(Page(garage).priceAndLevelText!.SceneObject.ActiveInHierarchy);
@@ -175,5 +180,35 @@ public sealed class UpgradeTests
 
         Assert.EndsWith("($700)</color>", Page(garage).priceAndLevelText!.Text);
         Assert.Equal("Nitro - Stage 2 | 2", Page(garage).nameText!.Text);
+    }
+
+    [Fact]
+    public void TheFiguresAreBarsWithTheNextStagesChangeLaidOverTheirEndsInItsColour()
+    {
+        using var garage = new GarageRun();
+        garage.Menu.gameAssets!.valuesToSave.currentMoney = 1_000_000;
+        garage.Menu.gameAssets.valuesToSave.currentLevel = 20;
+        garage.Menu.OpenMenu(MenuManager.UpgradePage);
+        var page = garage.Pages.upgradeMenu;
+        var car = garage.Menu.currentCarInMenu!.GetComponent<VehicleController>()!.carInfo;
+        var stage = garage.Menu.upgradeParameters.engineUpgrades[0];
+        Assert.True(stage.addPowerValue > 0 && stage.addMassValue == 0, "the test wants an engine stage that adds power and leaves the mass");
+
+        var power = page.bars.power!;
+        Assert.Equal(power.Along(car.Power), power.fill!.FillAmount);
+        Assert.True(power.change!.SceneObject.ActiveSelf);
+        // Laid along the track from the figure now to the figure after the stage.
+        var (track, stretch) = (power.GetComponent<UiRect>()!.ScreenRect, power.change.Rect!.ScreenRect);
+        Assert.Equal(track.XMin + power.Along(car.Power) * track.Width, stretch.XMin, 2);
+        Assert.Equal(track.XMin + power.Along(car.Power + stage.addPowerValue) * track.Width, stretch.XMax, 2);
+        Assert.Equal((track.YMin, track.YMax), (stretch.YMin, stretch.YMax));
+        Assert.Equal(page.powerAdditionalText!.Color, power.change.Color);
+        Assert.False(page.bars.mass!.change!.SceneObject.ActiveSelf, "a change of nothing shows no stretch");
+        Assert.True(power.Along(car.Power) is > 0f and < 1f, "stock power lies inside its bar");
+
+        for (var i = 0; i < garage.Menu.upgradeParameters.engineUpgrades.Count; i++) GarageRig.Click(page.buyButton);
+        Assert.Equal(power.Along(car.Power), power.fill.FillAmount);
+        Assert.False(power.change.SceneObject.ActiveSelf, "with every stage in, no change is offered");
+        Assert.Equal(garage.Pages.selectCarMenu.bars.power!.Along(car.Power), garage.Pages.selectCarMenu.bars.power.fill!.FillAmount);
     }
 }

@@ -12,11 +12,26 @@ namespace Frostworks.Game.Tests.Shooter;
 /// easing in as a hand does and missing by up to <see cref="AimError"/> pixels (at 1280 x 720), a
 /// miss drawn anew every few tenths of a second. With the torch it holds the button while the
 /// ghoul is within the flame's reach. A bot that does not aim never touches the mouse.
+/// <para>
+/// With <c>pad</c> it plays with a pad alone: the right stick leans toward the drawn head from
+/// where the crosshair is drawn, so that the crosshair closes a fixed share of the gap each
+/// second, up to its full speed (the thumb knows the stick's curve, but eases in and out, and the
+/// pad reads a lean inside its dead zone as none and starts from zero past it), and the right
+/// trigger is the held button.
+/// </para>
 /// </summary>
-internal sealed class ShooterBot(HeadlessRun run, bool aims, int seed)
+internal sealed class ShooterBot(HeadlessRun run, bool aims, int seed, bool pad = false)
 {
     public const float AimError = 20f;
     private const float HandRate = 9f;
+
+    /// <summary>The share of the gap to the head the thumb closes in a second, as a hand does with the mouse.</summary>
+    private const float ThumbGain = 6f;
+    private const float ThumbRate = 12f;
+    private const float DeadZone = 0.2f;
+
+    /// <summary>The crosshair's pace at full lean at 720 pixels high, and how its pace grows with the lean.</summary>
+    private const float FullLeanSpeed = 900f;
 
     private readonly Random _random = new(seed);
     private FPSEnemy? _target;
@@ -24,6 +39,7 @@ internal sealed class ShooterBot(HeadlessRun run, bool aims, int seed)
     private float _wobbleLeft;
     private Vector2 _error;
     private Vector2 _pointer = new(640f, 360f);
+    private Vector2 _lean;
     private bool _holding;
     private readonly List<FPSEnemy> _enemies = run.Runtime.FindObjectsOfType<FPSEnemy>();
 
@@ -71,6 +87,7 @@ internal sealed class ShooterBot(HeadlessRun run, bool aims, int seed)
         _reactionLeft -= frameTime;
         if (target is null || _reactionLeft > 0f)
         {
+            Lean(input, Vector2.Zero, frameTime);
             Hold(input, false);
             return;
         }
@@ -78,17 +95,39 @@ internal sealed class ShooterBot(HeadlessRun run, bool aims, int seed)
         var onScreen = camera.WorldToScreenPoint(head.Position);
         if (onScreen.Z <= 0f) return;
         var wanted = new Vector2(onScreen.X, onScreen.Y) + _error;
-        _pointer += (wanted - _pointer) * MathF.Min(1f, HandRate * frameTime);
-        input.MovePointer(_pointer);
+        if (pad && Player._crosshairOriginal is { } crosshair)
+        {
+            var off = wanted - crosshair.ScreenRect.Center;
+            var gap = off.Length();
+            // The lean whose pace closes the gap at the thumb's rate: the pace goes with the lean's square.
+            var reading = gap < 1e-3f ? 0f : MathF.Sqrt(MathF.Min(1f, gap * ThumbGain / FullLeanSpeed));
+            Lean(input, reading == 0f ? Vector2.Zero : off / gap * (DeadZone + reading * (1f - DeadZone)), frameTime);
+        }
+        else
+        {
+            _pointer += (wanted - _pointer) * MathF.Min(1f, HandRate * frameTime);
+            input.MovePointer(_pointer);
+        }
         var gun = Player.Gun;
         Hold(input, gun?.flame is not null && Vector3.Distance(head.Position, camera.Transform.Position) < gun.flameRange);
+    }
+
+    /// <summary>Moves the thumb toward a lean; the pad reports it the way the desktop reads a stick.</summary>
+    private void Lean(UiInput input, Vector2 wanted, float frameTime)
+    {
+        if (!pad) return;
+        _lean += (wanted - _lean) * MathF.Min(1f, ThumbRate * frameTime);
+        var lean = _lean.Length();
+        input.SetSticks(Vector2.Zero, lean <= DeadZone ? Vector2.Zero : _lean * (MathF.Min(1f, (lean - DeadZone) / (1f - DeadZone)) / lean));
     }
 
     private void Hold(UiInput input, bool hold)
     {
         if (hold == _holding) return;
         _holding = hold;
-        if (hold) input.PressPointer();
+        if (pad && hold) input.PressKey(Key.GamepadRightTrigger);
+        else if (pad) input.ReleaseKey(Key.GamepadRightTrigger);
+        else if (hold) input.PressPointer();
         else input.ReleasePointer();
     }
 

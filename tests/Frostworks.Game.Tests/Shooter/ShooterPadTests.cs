@@ -1,11 +1,15 @@
+using System.Numerics;
+using Frostworks.Content.Gun;
+using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Common;
 using Frostworks.Game.Tests.Common;
+using Xunit.Abstractions;
 
 namespace Frostworks.Game.Tests.Shooter;
 
 /// <summary>The shooter's screens with a pad alone, and the ride looked after when the player looks away.</summary>
-public sealed class ShooterPadTests
+public sealed class ShooterPadTests(ITestOutputHelper output)
 {
     public enum Screen { Failed, Won, Pause }
 
@@ -39,6 +43,74 @@ public sealed class ShooterPadTests
         });
 
         Assert.NotEmpty(walked);
+    }
+
+    /// <summary>
+    /// Each gun's level played with a pad alone by a player who steers the crosshair onto the heads
+    /// with the right stick (and sprays the torch with the trigger), then leaves the end screen with
+    /// the pad: A goes on to the hub from the win, B goes back to it from the failure.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void EachLevelIsPlayedToItsEndAndLeftWithThePadAlone(int gun)
+    {
+        const int runs = 20;
+        var outcomes = new ShooterBot.Outcome[runs];
+        Parallel.For(0, runs, i =>
+        {
+            using var shooter = new ShooterRun(frameTime: 1f / 30f, seed: i + 1, activeItem: gun);
+            shooter.Runtime.Scenes.Register(GameScenes.Hub, MainScene.Build);
+            var input = shooter.Runtime.Ui.Input;
+            outcomes[i] = new ShooterBot(shooter.Run, aims: true, seed: i + 1, pad: true).Play();
+            Assert.True(outcomes[i].Cleared || outcomes[i].Failed, $"run {i + 1} never ended");
+            Assert.Equal(PlayerDevice.Gamepad, input.LastDevice);
+            Assert.Equal(new Vector2(-1f, -1f), input.PointerPosition);
+
+            PadWalk.Tap(shooter.Run, outcomes[i].Cleared ? Key.GamepadA : Key.GamepadB);
+            shooter.Run.Step();
+            Assert.Equal(GameScenes.Hub, shooter.Runtime.ActiveScene.Name);
+            Assert.Equal(1f, shooter.Runtime.Time.Scale);
+        });
+
+        var cleared = outcomes.Count(o => o.Cleared);
+        output.WriteLine($"gun {gun} with the pad: cleared {cleared} of {runs}, a clear left {outcomes.Where(o => o.Cleared).Select(o => o.BulletsLeft).DefaultIfEmpty().Average():F1} bullets");
+        Assert.True(cleared >= runs * 4 / 10, $"the pad cleared gun {gun}'s level {cleared} times of {runs}");
+    }
+
+    [Fact]
+    public void TheRidesHintNamesTheStickOnceThePadAims()
+    {
+        using var shooter = new ShooterRun();
+        shooter.Run.Step(2);
+        var hint = shooter.Player._ridingOnly[0].GetComponentInChildren<TextLabel>()!;
+        Assert.Equal(GunScreen.MouseHint, hint.Text);
+
+        shooter.Runtime.Ui.Input.SetSticks(Vector2.Zero, new Vector2(0.4f, 0f));
+        shooter.Run.Step();
+
+        Assert.Equal(GunScreen.PadHint, hint.Text);
+    }
+
+    [Theory]
+    [InlineData(true, Key.GamepadX)]
+    [InlineData(false, Key.GamepadA)]
+    public void TheEndScreensRetryWithThePad(bool won, Key retry)
+    {
+        using var shooter = new ShooterRun(frameTime: 0.1f);
+        shooter.Run.Step();
+        if (won) shooter.KillAll();
+        else shooter.Player.GameOver();
+        shooter.Run.StepSeconds(2.5f);
+        Assert.True(won ? shooter.Won : shooter.Failed);
+
+        PadWalk.Tap(shooter.Run, retry);
+        shooter.Run.Step();
+
+        Assert.Equal(GameScenes.Shooter, shooter.Runtime.ActiveScene.Name);
+        Assert.True(shooter.Player.IsRiding);
+        Assert.Equal(1f, shooter.Runtime.Time.Scale);
     }
 
     [Fact]

@@ -16,8 +16,14 @@ public static partial class UIHelper
         public TextLabel? connectionStatus;
         public Dropdown? regionsDropdown;
 
+        /// <summary>The driver at a glance, beside the menu: name, level, race money and score.</summary>
+        public TextLabel? driverText;
+        public TextLabel? levelText;
+        public TextLabel? moneyText;
+        public TextLabel? scoreText;
+
         protected override void ForEachControl(Action<SceneObject?> apply) => Apply(apply, connectionStatus, regionsDropdown,
-            selectCarButton, startGameButton, profileButton, upgradeButton, settingsButton, exitButton);
+            selectCarButton, startGameButton, profileButton, upgradeButton, settingsButton, exitButton, driverText, levelText, moneyText, scoreText);
     }
 
     /// <summary>The car list: stepping through the cars, the buy or select action and the shown car's figures.</summary>
@@ -35,6 +41,9 @@ public static partial class UIHelper
         public TextLabel? powerText;
         public TextLabel? nitroTimeText;
         public TextLabel? massText;
+
+        /// <summary>The figures' bars, under their labels.</summary>
+        public Garage.FigureBars bars = new();
 
         /// <summary>Shows the controls with their ancestors, then the root alone: unlike the other pages, its parents stay as they are.</summary>
         public override void ActivateAll()
@@ -93,6 +102,9 @@ public static partial class UIHelper
         public TextLabel? massAdditionalText;
         public List<Color> normButtonsColors = new();
         public List<Sprite> normButtonsSprites = new();
+
+        /// <summary>The figures' bars, under their labels, with the next stage's change laid over their ends.</summary>
+        public Garage.FigureBars bars = new();
 
         protected override void ForEachControl(Action<SceneObject?> apply) => Apply(apply, backButton, buyButton, engineButton,
             turboButton, transmissionButton, nitroButton, weightButton, priceAndLevelText, nameText, maxSpeedText,

@@ -21,7 +21,8 @@ public static partial class UIHelper
 
     /// <summary>
     /// The offered resolutions that suit a screen mode: a window must be smaller than the display
-    /// both ways, a full-screen window may match it, exclusive full screen takes every size.
+    /// both ways, or be the display's own size (which a window takes as a borderless full screen);
+    /// a full-screen window may match it; exclusive full screen takes every size.
     /// </summary>
     public static List<Resolution> GetResolutions(ScreenMode mode, out List<string> labels)
     {
@@ -32,7 +33,8 @@ public static partial class UIHelper
         {
             var fits = mode switch
             {
-                ScreenMode.Windowed => resolution.Width < display.Width && resolution.Height < display.Height,
+                ScreenMode.Windowed => (resolution.Width < display.Width && resolution.Height < display.Height)
+                    || (resolution.Width == display.Width && resolution.Height == display.Height),
                 ScreenMode.Borderless => resolution.Width <= display.Width && resolution.Height <= display.Height,
                 _ => true,
             };
@@ -85,14 +87,25 @@ public static partial class UIHelper
         return fallback;
     }
 
-    /// <summary>Gives every option of a group its normal look and the chosen one its selected look.</summary>
+    /// <summary>
+    /// Gives every option of a group its normal look and the chosen one its selected look. The
+    /// selected look is also what a focused control shows, so when the focus is on an option of the
+    /// group it moves to the chosen one (or leaves the group when none is chosen): no other option
+    /// can look chosen.
+    /// </summary>
     public static void ResetSettingsButtons(List<SettingsButton> settingsButtons, int currentButtonIndex)
     {
+        var ui = Runtime.Current.Ui;
+        var focusInGroup = false;
         foreach (var option in settingsButtons)
-            if (option?.button is { } button) ChangeButtonColor(button, option.normColor, option.normSprite);
-        if (currentButtonIndex < 0 || currentButtonIndex >= settingsButtons.Count) return;
-        if (settingsButtons[currentButtonIndex]?.button is { } chosen)
-            ChangeButtonColor(chosen, chosen.Colors.SelectedColor, chosen.SpriteState.SelectedSprite);
+        {
+            if (option?.button is not { } button) continue;
+            ChangeButtonColor(button, option.normColor, option.normSprite);
+            focusInGroup |= ui.Selected == button;
+        }
+        var chosen = currentButtonIndex >= 0 && currentButtonIndex < settingsButtons.Count ? settingsButtons[currentButtonIndex]?.button : null;
+        if (focusInGroup && ui.Selected != chosen) ui.Select(chosen is { IsUsable: true } ? chosen : null);
+        if (chosen is not null) ChangeButtonColor(chosen, chosen.Colors.SelectedColor, chosen.SpriteState.SelectedSprite);
     }
 
     /// <summary>Sets a button's normal look: its normal tint, or its picture when it swaps pictures.</summary>
@@ -180,6 +193,18 @@ public static partial class UIHelper
 
     /// <summary>The window-mode option that matches the screen: 0 for either full screen, 1 for a window.</summary>
     internal static int WindowModeInUse() => Platform.ScreenMode != ScreenMode.Windowed ? 0 : 1;
+
+    /// <summary>
+    /// The mode a resolution is applied in: the one in use, a window staying a window and either full
+    /// screen becoming the page's own; a window of the display's size can only be the borderless full screen.
+    /// </summary>
+    internal static ScreenMode ModeFor(Resolution resolution)
+    {
+        var platform = Platform;
+        if (platform.ScreenMode != ScreenMode.Windowed) return ScreenMode.FullScreen;
+        var display = platform.DisplayResolution;
+        return resolution.Width >= display.Width && resolution.Height >= display.Height ? ScreenMode.Borderless : ScreenMode.Windowed;
+    }
 
     private static ScreenMode ModeOf(int windowModeButton) => windowModeButton == 0 ? ScreenMode.FullScreen : ScreenMode.Windowed;
 

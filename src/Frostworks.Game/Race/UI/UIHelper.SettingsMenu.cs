@@ -25,9 +25,6 @@ public static partial class UIHelper
         /// <summary>The two window-mode options, full screen (0) first.</summary>
         public List<SettingsButton> WindowModeButtons => [fullscreenMode, windowedMode];
 
-        /// <summary>Marks the window-mode option that matches the screen; either full screen (the page's own, or a borderless one) shows as full screen.</summary>
-        public void ShowWindowModeInUse() => ResetSettingsButtons(WindowModeButtons, WindowModeInUse());
-
         protected override void ForEachControl(Action<SceneObject?> apply)
         {
             Apply(apply, backButton, fullscreenMode.button, windowedMode.button, resetButton);

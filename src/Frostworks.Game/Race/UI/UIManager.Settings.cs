@@ -5,23 +5,32 @@ namespace Frostworks.Game.Race;
 
 /// <summary>
 /// The settings page on the UI holder: the resolution buttons built from the display, and the
-/// presses that store and apply a quality level, a resolution or a window mode. Each choice is
-/// kept in the preferences under its group's key; the game puts them back in force when it starts.
+/// presses that store and apply a quality level, a resolution or a window mode. The page always
+/// shows the screen as it is: whatever changed it (a press here, the host's full-screen keys, an
+/// edge dragged, the window manager), the lit window mode and resolution are the real ones, the
+/// resolution list is the one for the mode in use, and the stored choices follow, so the next start
+/// opens the window the player last had.
 /// </summary>
 public sealed partial class UIManager
 {
+    /// <summary>The screen as the page last showed it.</summary>
+    private (int Width, int Height, ScreenMode Mode, Resolution Display) _shownScreen;
+
     // The page opens on what is in force (the stored choices were put back when the game started).
     partial void SetUpSettingsPage()
     {
         InstantiateResolutionButtons();
         UIHelper.ManageSettingsButtons(this);
         var page = menuUI.settingsMenu;
-        var platform = Runtime.Platform;
-        UIHelper.ResetSettingsButtons(page.graphicsButtons, page.graphicsButtons.FindIndex(o => o?.qualitySettings == platform.QualityLevel));
-        UIHelper.ResetSettingsButtons(page.resolutionButtons, ResolutionInUse());
-        page.ShowWindowModeInUse();
-        // The host's full-screen keys change the mode behind the page's back, even while it is open.
-        platform.ScreenModeChanged?.AddListener(page.ShowWindowModeInUse, this);
+        UIHelper.ResetSettingsButtons(page.graphicsButtons, page.graphicsButtons.FindIndex(o => o?.qualitySettings == Runtime.Platform.QualityLevel));
+        _shownScreen = ScreenNow();
+        ShowScreenInUse();
+    }
+
+    // A change of the screen shows on the page in the frame it happened, even while the page is open.
+    protected override void OnFrame()
+    {
+        if (ScreenNow() != _shownScreen) FollowScreen();
     }
 
     /// <summary>Replaces the resolution buttons with one copy of the placeholder per size that suits the current screen mode.</summary>
@@ -55,7 +64,7 @@ public sealed partial class UIManager
 
     /// <summary>
     /// Stores and applies a window mode (0 full screen, 1 windowed; -1 re-applies the stored one)
-    /// with the stored resolution, then rebuilds the resolution list for the new mode.
+    /// with the stored resolution, then shows the screen that came of it.
     /// </summary>
     public void SetWindowMode(string value, int index)
     {
@@ -70,13 +79,12 @@ public sealed partial class UIManager
             ? option.resolution
             : new Resolution(Runtime.Platform.ScreenWidth, Runtime.Platform.ScreenHeight, 0);
         UIHelper.SetWindowMode(index, size);
-        UIHelper.ResetSettingsButtons(page.WindowModeButtons, index);
-        RebuildResolutionButtons();
+        FollowScreen();
     }
 
     /// <summary>
     /// Stores and applies the option at <paramref name="index"/> of a group (-1 re-applies the
-    /// stored one): a quality level, or a resolution in the chosen window mode.
+    /// stored one): a quality level, or a resolution in the window mode in use.
     /// </summary>
     public void SetSettingsParameter(List<SettingsButton> settingsButtons, int index, string value, string type)
     {
@@ -87,33 +95,62 @@ public sealed partial class UIManager
         Prefs.SetInt(value, index);
 
         var option = settingsButtons[index];
-        if (option is not null)
+        if (type == UIHelper.ResolutionType)
         {
-            if (type == UIHelper.ResolutionType) UIHelper.SetResolution(option.resolution, UIHelper.ChosenScreenMode(), 0);
-            else if (type == UIHelper.QualityType) UIHelper.SetQuality(option.qualitySettings);
+            if (option is not null) UIHelper.SetResolution(option.resolution, UIHelper.ModeFor(option.resolution), 0);
+            // What the screen became, which a display may not have done exactly as asked.
+            FollowScreen();
+            return;
         }
+        if (type == UIHelper.QualityType && option is not null) UIHelper.SetQuality(option.qualitySettings);
         UIHelper.ResetSettingsButtons(settingsButtons, index);
     }
 
-    // A window offers only sizes smaller than the display, full screen every size, so the list
-    // follows the mode; the stored choice moves to the size now in use, so a restart brings it back.
+    /// <summary>Shows the screen as it is now: the list for its mode when the mode changed, the mode and size in use lit and stored.</summary>
+    private void FollowScreen()
+    {
+        var now = ScreenNow();
+        var listChanged = (now.Mode == ScreenMode.Windowed) != (_shownScreen.Mode == ScreenMode.Windowed) || now.Display != _shownScreen.Display;
+        _shownScreen = now;
+        if (listChanged) RebuildResolutionButtons();
+        ShowScreenInUse();
+    }
+
+    private void ShowScreenInUse()
+    {
+        var page = menuUI.settingsMenu;
+        var mode = UIHelper.WindowModeInUse();
+        var size = ResolutionInUse();
+        UIHelper.ResetSettingsButtons(page.WindowModeButtons, mode);
+        UIHelper.ResetSettingsButtons(page.resolutionButtons, size);
+        if (Runtime.Platform.IsMobile) return;
+        Prefs.SetInt(UIHelper.WindowModeButtonKey, mode);
+        if (size >= 0) Prefs.SetInt(UIHelper.ResolutionButtonKey, size);
+    }
+
+    // A window offers only sizes smaller than the display (and the display's own), full screen every size, so the list follows the mode.
     private void RebuildResolutionButtons()
     {
         var page = menuUI.settingsMenu;
         InstantiateResolutionButtons();
         foreach (var option in page.resolutionButtons) UIHelper.RecordNormalLook(option);
         UIHelper.WireGroup(this, page.resolutionButtons, UIHelper.ResolutionButtonKey, UIHelper.ResolutionType);
+    }
 
-        var inUse = ResolutionInUse();
-        if (inUse >= 0) Prefs.SetInt(UIHelper.ResolutionButtonKey, inUse);
-        UIHelper.ResetSettingsButtons(page.resolutionButtons, inUse);
+    private (int Width, int Height, ScreenMode Mode, Resolution Display) ScreenNow()
+    {
+        var platform = Runtime.Platform;
+        return (platform.ScreenWidth, platform.ScreenHeight, platform.ScreenMode, platform.DisplayResolution);
     }
 
     /// <summary>The resolution button of the screen's present size, or -1 when the window has a size of its own.</summary>
     private int ResolutionInUse()
     {
         var platform = Runtime.Platform;
-        return menuUI.settingsMenu.resolutionButtons.FindIndex(o =>
-            o?.resolution.Width == platform.ScreenWidth && o.resolution.Height == platform.ScreenHeight);
+        var (width, height) = (platform.ScreenWidth, platform.ScreenHeight);
+        var buttons = menuUI.settingsMenu.resolutionButtons;
+        for (var i = 0; i < buttons.Count; i++)
+            if (buttons[i]?.resolution.Width == width && buttons[i].resolution.Height == height) return i;
+        return -1;
     }
 }

@@ -5,8 +5,8 @@ namespace Frostworks.Game.Race;
 /// <summary>
 /// The drag race's UI holder, on the root of the race UI: the in-race panels and the garage's
 /// pages. Race scenes and the garage use the holder their scene has, or make one from the
-/// "UI Manager" template (<see cref="FindOrInstantiate"/>). It does nothing per frame; callers
-/// decide which panel shows.
+/// "UI Manager" template (<see cref="FindOrInstantiate"/>). Callers decide which panel shows; each
+/// frame it only looks whether the screen changed, for the settings page.
 /// </summary>
 public sealed partial class UIManager : Component
 {
