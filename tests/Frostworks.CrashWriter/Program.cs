@@ -3,11 +3,9 @@ using Frostworks.Engine;
 
 // Rewrites the preference file in the data folder given as the argument, round after round, as
 // fast as the disk allows, until the process is killed. It goes on from the round it finds.
-if (args is [RaceSaveWriter.Mode, var raceDataFolder]) return RaceSaveWriter.Run(raceDataFolder);
-if (args is [RagdollReplay.Mode, var seed]) return RagdollReplay.Run(int.Parse(seed, System.Globalization.CultureInfo.InvariantCulture));
 if (args.Length != 1)
 {
-    Console.Error.WriteLine($"usage: Frostworks.CrashWriter [{RaceSaveWriter.Mode}] DATA_FOLDER | {RagdollReplay.Mode} SEED");
+    Console.Error.WriteLine("usage: Frostworks.CrashWriter DATA_FOLDER");
     return 2;
 }
 using var run = new HeadlessRun(args[0]);

@@ -10,8 +10,11 @@ public sealed class WriterProcess : IDisposable
 
     private WriterProcess(Process process) => _process = process;
 
-    /// <summary>Starts the writer with the given arguments (see Program.cs).</summary>
-    public static WriterProcess Start(params string[] arguments)
+    /// <summary>Starts the preference writer with the given arguments (see Program.cs).</summary>
+    public static WriterProcess Start(params string[] arguments) => Start("Frostworks.CrashWriter", arguments);
+
+    /// <summary>Starts a writer program of the test output folder (its assembly name) with the given arguments.</summary>
+    public static WriterProcess Start(string program, string[] arguments)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -19,16 +22,19 @@ public sealed class WriterProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Frostworks.CrashWriter.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program + ".dll"));
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         return new WriterProcess(Process.Start(start)!);
     }
 
-    /// <summary>Runs the writer with the given arguments and kills it <paramref name="delay"/> after it starts writing.</summary>
+    /// <summary>Runs the preference writer with the given arguments and kills it <paramref name="delay"/> after it starts writing.</summary>
     /// <returns>Null on success, else why the writer never started writing.</returns>
-    public static string? RunAndKill(TimeSpan delay, params string[] arguments)
+    public static string? RunAndKill(TimeSpan delay, params string[] arguments) => RunAndKill("Frostworks.CrashWriter", delay, arguments);
+
+    /// <summary>Runs a writer program with the given arguments and kills it <paramref name="delay"/> after it starts writing.</summary>
+    public static string? RunAndKill(string program, TimeSpan delay, params string[] arguments)
     {
-        using var writer = Start(arguments);
+        using var writer = Start(program, arguments);
         var problem = writer.WaitUntilWriting();
         if (problem is not null) return problem;
         Thread.Sleep(delay);
@@ -58,7 +64,7 @@ public sealed class WriterProcess : IDisposable
     }
 
     // The muxer that runs this process: <root>/shared/Microsoft.NETCore.App/<version>/ is the runtime folder.
-    internal static string DotnetHost()
+    public static string DotnetHost()
     {
         var root = Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
         return Path.Combine(root, OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet");

@@ -30,7 +30,7 @@ internal static class GarageProfilePages
         Text(card.Transform, "Name Caption", "Driver name", TopLeft, new Vector2(262f, 96f), new Vector2(300f, 28f), Theme.Caption, TextAlignment.Left);
         page.nickname = Ui.InputField(Ui.Element(card.Transform, "Name", TopLeft, new Vector2(262f, 126f), new Vector2(438f, 58f)), "Type your name",
             Theme.FieldText with { Size = 28f });
-        page.nickname.CharacterLimit = 16;
+        page.nickname.CharacterLimit = GameDataRules.NicknameLength;
 
         page.currentMoney = Tile(card.Transform, "Race Money", new Vector2(262f, 206f), Theme.Money);
         page.currentScore = Tile(card.Transform, "Score", new Vector2(484f, 206f), Color.White);

@@ -1,4 +1,5 @@
 using System.Runtime;
+using Frostworks.Engine;
 
 namespace Frostworks.Desktop.Host;
 
@@ -18,6 +19,13 @@ internal static class StartupProfile
             if (dataFolder.Length == 0) return;
             var folder = Path.GetFullPath(dataFolder);
             Directory.CreateDirectory(folder);
+            // The runtime reads and writes the profile itself: a FIFO there would hold the start for ever.
+            var profile = Path.Combine(folder, FileName);
+            if (RegularFile.Refusal(profile) is { } refusal)
+            {
+                HostLog.Add(LogLevel.Warning, $"The start-up profile '{profile}' cannot be used ({refusal}); the game starts without one.");
+                return;
+            }
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(FileName);
         }

@@ -6,7 +6,7 @@ namespace Frostworks.Desktop.Host;
 /// <summary>
 /// "window.json" in the data folder: where the window was, its size and its mode when the game
 /// last closed, so the next start opens it the same way. Small, the host's own, replaced whole
-/// and crash-safely; a file that cannot be used is one log line, and the window opens at its default.
+/// and crash-safely; a file that cannot be used is kept aside with one log line, and the window opens at its default.
 /// </summary>
 internal static class WindowFile
 {
@@ -17,27 +17,30 @@ internal static class WindowFile
 
     private const int MaxCoordinate = 1 << 20;
 
+    /// <summary>A few hundred bytes are written; anything near this is not a window file.</summary>
+    private const int MaxBytes = 64 << 10;
+
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
-    /// <summary>The stored placement, or null when there is none or it cannot be used (then logged).</summary>
+    /// <summary>The stored placement, or null when there is none or it cannot be used (then kept aside and logged).</summary>
     public static WindowPlacement? Read(string dataFolder)
     {
-        var path = PathIn(dataFolder);
-        var status = RegularFile.TryRead(path, out var bytes, out var problem);
-        if (status == FileReadStatus.Missing) return null;
-        if (status == FileReadStatus.Read)
+        // Read before the game's log exists: its line waits in the host's queue.
+        var file = new DataFile(PathIn(dataFolder), "The window file", LogLevel.Warning, HostLog.Add, MaxBytes);
+        WindowPlacement? placement = null;
+        var outcome = file.Load(bytes =>
         {
             try
             {
-                return Parse(bytes);
+                placement = Parse(bytes);
+                return null;
             }
             catch (Exception e) when (e is JsonException or InvalidDataException)
             {
-                problem = bytes.Length == 0 ? "the file is empty" : e.Message;
+                return e.Message;
             }
-        }
-        HostLog.Add(LogLevel.Warning, $"The window file '{path}' could not be used ({problem}); the window opens at its default size.");
-        return null;
+        }, () => "the window opens at its default size");
+        return outcome == DataFileLoad.Loaded ? placement : null;
     }
 
     public static void Write(string dataFolder, WindowPlacement placement)
@@ -70,9 +73,9 @@ internal static class WindowFile
     }
 
     /// <summary>Reads a file's bytes; throws <see cref="JsonException"/> or <see cref="InvalidDataException"/> on damage.</summary>
-    public static WindowPlacement Parse(byte[] bytes)
+    public static WindowPlacement Parse(ReadOnlyMemory<byte> bytes)
     {
-        ReadOnlyMemory<byte> text = bytes;
+        var text = bytes;
         if (text.Span.StartsWith("\uFEFF"u8)) text = text[3..];
         using var document = JsonDocument.Parse(text);
         var root = document.RootElement;

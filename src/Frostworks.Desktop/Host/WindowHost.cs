@@ -63,7 +63,11 @@ internal sealed class WindowHost
     {
         var platform = new DesktopPlatform();
         // Before the game starts, so its own stored window choices know to stand aside.
-        if (remembered is not null) platform.Restore(WindowStart.Fit(remembered, DesktopPlatform.Monitors));
+        if (remembered is not null)
+        {
+            platform.Restore(WindowStart.Fit(remembered, DesktopPlatform.Monitors, out var outOfRange));
+            if (outOfRange is not null) HostLog.Add(LogLevel.Warning, outOfRange);
+        }
         else if (options.SizeGiven) platform.RestoresWindow = true;
         using var runtime = GameStart.Create(options, platform, Graphics(), out var error);
         if (runtime is null)
@@ -129,7 +133,8 @@ internal sealed class WindowHost
         }
         HostLog.Flush();
         // A screenshot is a look at one shape, not the player's window: it leaves the remembered one alone.
-        if (options.ScreenshotPath is null) WindowFile.Write(GameStart.DataFolderOf(options), platform.Placement);
+        // A window made smaller than it takes (minimised, or by a window manager) is not what the next start should open.
+        if (options.ScreenshotPath is null) WindowFile.Write(GameStart.DataFolderOf(options), WindowStart.AtLeastMinimum(platform.Placement));
         return 0;
     }
 

@@ -21,17 +21,31 @@ internal static class WindowStart
         var (width, height) = remembered is { } place ? (place.Window.Width, place.Window.Height) : (options.Width, options.Height);
         if (options.ScreenshotPath is not null) return (width, height);
         var raised = AtLeastMinimum(width, height);
-        if (raised != (width, height))
+        // A remembered size out of range is reported by Fit, once the monitors are known.
+        if (raised != (width, height) && remembered is null)
             HostLog.Add(LogLevel.Info, $"The window opens at {raised.Width} x {raised.Height}, the smallest it takes, instead of {width} x {height}.");
         return raised;
     }
 
     public static (int Width, int Height) AtLeastMinimum(int width, int height) => (Math.Max(width, MinWidth), Math.Max(height, MinHeight));
 
-    /// <summary>A remembered placement made to fit: at least the smallest window, and on a monitor that exists.</summary>
-    public static WindowPlacement Fit(WindowPlacement remembered, IReadOnlyList<ScreenArea> monitors)
+    /// <summary>A placement whose window is at least the smallest one; what the window file stores.</summary>
+    public static WindowPlacement AtLeastMinimum(WindowPlacement placement)
     {
-        var (width, height) = AtLeastMinimum(remembered.Window.Width, remembered.Window.Height);
-        return (remembered with { Window = remembered.Window with { Width = width, Height = height } }).ClampTo(monitors);
+        var (width, height) = AtLeastMinimum(placement.Window.Width, placement.Window.Height);
+        return placement with { Window = placement.Window with { Width = width, Height = height } };
+    }
+
+    /// <summary>
+    /// A remembered placement made to fit: at least the smallest window, at most its monitor, and on
+    /// a monitor that exists. <paramref name="warning"/> says so when the remembered size had to change.
+    /// </summary>
+    public static WindowPlacement Fit(WindowPlacement remembered, IReadOnlyList<ScreenArea> monitors, out string? warning)
+    {
+        var fitted = AtLeastMinimum(remembered).ClampTo(monitors);
+        var (width, height) = (remembered.Window.Width, remembered.Window.Height);
+        warning = (fitted.Window.Width, fitted.Window.Height) == (width, height) ? null
+            : $"The remembered window of {width} x {height} is outside the sizes it takes ({MinWidth} x {MinHeight} to its monitor); it opens at {fitted.Window.Width} x {fitted.Window.Height}.";
+        return fitted;
     }
 }

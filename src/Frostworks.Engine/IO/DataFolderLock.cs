@@ -26,6 +26,8 @@ public sealed class DataFolderLock : IDisposable
         {
             CheckNoFileInTheWay(folder);
             Directory.CreateDirectory(folder);
+            // Opening a FIFO would wait for a writer for ever; a socket or a folder cannot be locked.
+            if (RegularFile.Refusal(path) is { } refusal) throw new DataFolderException($"'{FileName}' in it cannot be used: {refusal}");
             stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (DataFolderException)

@@ -59,12 +59,16 @@ public sealed class LogFile : IDisposable
     private void Rotate()
     {
         _writer.Dispose();
-        File.Move(Path, Path + PreviousSuffix, overwrite: true);
+        var previous = Path + PreviousSuffix;
+        if (RegularFile.Refusal(previous) is { } refusal) throw new IOException($"'{previous}' {refusal}");
+        File.Move(Path, previous, overwrite: true);
         _writer = OpenWriter();
     }
 
     private StreamWriter OpenWriter()
     {
+        // Opening a FIFO for writing would wait for a reader for ever.
+        if (RegularFile.Refusal(Path) is { } refusal) throw new IOException(refusal);
         // Others may read (or a second copy of the game append to) the file while it is open.
         var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
         _length = stream.Length;

@@ -5,10 +5,11 @@ namespace Frostworks.Engine;
 public enum FileReadStatus { Read, Missing, NotRegular, TooLarge, Failed }
 
 /// <summary>
-/// Reads a whole data file only when it is a plain file of sane size. A FIFO would block the
-/// read for ever, a link to a device would feed it without end; both count as damaged files, as
-/// does anything but a regular file (a folder, a dangling link). Reads stop past the limit, so a
-/// file that grows while it is read cannot exhaust memory either.
+/// The one rule for every path the game opens, reads, writes or locks: a path that exists and is
+/// not a regular file (a FIFO, a socket, a device, a folder, a link to nothing) is never opened.
+/// A FIFO would block the open or the read for ever, a link to a device would feed it without
+/// end. Reads of data files also stop past a size limit, so a file that grows while it is read
+/// cannot exhaust memory either.
 /// </summary>
 public static class RegularFile
 {
@@ -16,32 +17,39 @@ public static class RegularFile
     public const int MaxReadBytes = 4 << 20;
 
     /// <summary>
-    /// The file's bytes when it is a regular file of at most <see cref="MaxReadBytes"/>;
+    /// Null when nothing is at <paramref name="path"/> or a regular file is (the path may be opened),
+    /// else what is there instead, in words for a log line ("it is a FIFO, not a regular file").
+    /// </summary>
+    public static string? Refusal(string path) =>
+        Inspect(path, out _, out var problem) == FileReadStatus.NotRegular ? problem : null;
+
+    /// <summary>
+    /// The file's bytes when it is a regular file of at most <paramref name="maxBytes"/>;
     /// otherwise the status, with <paramref name="problem"/> telling what is wrong.
     /// </summary>
-    public static FileReadStatus TryRead(string path, out byte[] bytes, out string problem)
+    public static FileReadStatus TryRead(string path, out byte[] bytes, out string problem, int maxBytes = MaxReadBytes)
     {
         bytes = [];
         var status = Inspect(path, out var size, out problem);
         if (status != FileReadStatus.Read) return status;
-        if (size > MaxReadBytes) return TooLarge(out problem);
+        if (size > maxBytes) return TooLarge(maxBytes, out problem);
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
-            var buffer = new byte[Math.Min(Math.Max(size, 4096), MaxReadBytes) + 1];
+            var buffer = new byte[Math.Min(Math.Max(size, 4096), maxBytes) + 1];
             var length = 0;
             while (true)
             {
                 if (length == buffer.Length)
                 {
-                    if (length > MaxReadBytes) return TooLarge(out problem);
-                    Array.Resize(ref buffer, Math.Min(buffer.Length * 2, MaxReadBytes + 1));
+                    if (length > maxBytes) return TooLarge(maxBytes, out problem);
+                    Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, maxBytes + 1L));
                 }
                 var read = stream.Read(buffer, length, buffer.Length - length);
                 if (read == 0) break;
                 length += read;
             }
-            if (length > MaxReadBytes) return TooLarge(out problem);
+            if (length > maxBytes) return TooLarge(maxBytes, out problem);
             bytes = buffer.AsSpan(0, length).ToArray();
             return FileReadStatus.Read;
         }
@@ -56,9 +64,9 @@ public static class RegularFile
         }
     }
 
-    private static FileReadStatus TooLarge(out string problem)
+    private static FileReadStatus TooLarge(int maxBytes, out string problem)
     {
-        problem = $"it is larger than {MaxReadBytes >> 20} MB";
+        problem = maxBytes >= 1 << 20 ? $"it is larger than {maxBytes >> 20} MB" : $"it is larger than {maxBytes} bytes";
         return FileReadStatus.TooLarge;
     }
 

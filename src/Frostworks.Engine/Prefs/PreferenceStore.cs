@@ -43,47 +43,22 @@ public sealed class PreferenceStore
     /// Loads the store from <paramref name="path"/>. A missing file gives an empty store. A
     /// damaged or unreadable one is moved aside with one error logged, and every entry of it that
     /// is still well formed is kept and written back at once; when it cannot even be moved aside
-    /// it is left untouched and never overwritten this session.
+    /// it is left untouched and never overwritten this session, its readable entries kept in memory.
     /// </summary>
     internal static PreferenceStore Open(string path, TimeProvider? clock = null)
     {
         clock ??= TimeProvider.System;
         var values = new OrderedDictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        string? reason;
-        switch (RegularFile.TryRead(path, out var bytes, out var problem))
-        {
-            case FileReadStatus.Missing:
-                return new PreferenceStore(path, values, writable: true, clock);
-            case FileReadStatus.Read:
-                reason = PreferenceFile.Parse(bytes, values);
-                if (reason is null) return new PreferenceStore(path, values, writable: true, clock);
-                break;
-            default:
-                // Not a regular file, too large, or unreadable: a rename needs no read permission.
-                reason = problem;
-                break;
-        }
-        string aside;
-        try
-        {
-            aside = AtomicFile.KeepAside(path, "damaged");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            values.Clear();
-            Log.Error($"Preferences file '{path}' could not be read ({reason}) nor moved aside ({e.Message}); it was left as it is, the game starts from defaults and will not save preferences this session.");
-            return new PreferenceStore(path, values, writable: false, clock);
-        }
-        var store = new PreferenceStore(path, values, writable: true, clock);
-        if (values.Count == 0)
-        {
-            Log.Error($"Preferences file '{path}' could not be read ({reason}); it was kept as '{aside}' and the game starts from defaults.");
-            return store;
-        }
-        Log.Error($"Preferences file '{path}' was damaged ({reason}); it was kept as '{aside}', its {values.Count} readable entries were recovered and the rest start from defaults.");
-        store.WriteRecovered();
+        var file = new DataFile(path, "Preferences file");
+        var outcome = file.Load(bytes => PreferenceFile.Parse(bytes, values), () => values.Count == 0
+            ? "the game starts from defaults"
+            : $"its {values.Count} readable entries were recovered, the rest start from defaults");
+        // A file left alone keeps what could be read for this session, in memory only.
+        var store = new PreferenceStore(path, values, writable: outcome != DataFileLoad.LeftAlone, clock);
+        if (outcome == DataFileLoad.KeptAside && values.Count > 0) store.WriteRecovered();
         return store;
     }
+
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceKind.Int, out var value) ? value.Int : defaultValue;
 

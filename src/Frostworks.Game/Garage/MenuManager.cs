@@ -85,6 +85,7 @@ public sealed partial class MenuManager : Component, IShowroom
             return;
         }
         gameAssets.LoadDataFromFile(ref gameAssets.valuesToSave);
+        GameDataRules.BringStagesIntoRange(Progress, cars.Select(c => c.vehicleController?.carId), upgradeParameters, GameDataFile.FileName);
         if (Progress.installedUpgrades.Count == 0) ResetAllData();
         ForgetLostSelection();
 

@@ -34,7 +34,7 @@ public sealed class GameAssets : ConfigAsset
     public void LoadDataFromFile(ref ValuesToSave valuesToSave)
     {
         _progressRead = true;
-        var loaded = GameDataFile.Read(Runtime.Current.DataFolder);
+        var loaded = GameDataFile.Read(Runtime.Current.DataFolder, carsList.Count, levels.Count);
         if (loaded is not null) valuesToSave = loaded;
     }
 

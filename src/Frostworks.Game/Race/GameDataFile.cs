@@ -6,9 +6,9 @@ namespace Frostworks.Game.Race;
 
 /// <summary>
 /// The race save file "GameData.json" in the data folder: compact UTF-8 JSON without a byte-order
-/// mark, replaced whole and crash-safely on every save. A file that cannot be used (damaged, not
-/// a regular file, unreadable) is moved aside with one error in the log, so the player's last
-/// progress is never lost to a rewrite; one that cannot even be moved is never overwritten.
+/// mark (one is accepted when read), replaced whole and crash-safely on every save. A file that
+/// cannot be used is kept aside as every data file is (see <see cref="DataFile"/>), so the
+/// player's last progress is never lost to a rewrite.
 /// </summary>
 internal static class GameDataFile
 {
@@ -19,9 +19,6 @@ internal static class GameDataFile
         // Names with accents stay readable in the file instead of \u escapes.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     });
-
-    // Save files that could be neither read nor moved aside this run: saving must not replace them.
-    private static LeftAloneFiles? LeftAlone => Runtime.CurrentOrNull?.SingletonOrNew<LeftAloneFiles>();
 
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
@@ -41,62 +38,58 @@ internal static class GameDataFile
     /// <summary>Replaces the file with the progress, unless the result would not load back: then the old file stays.</summary>
     public static void Write(string dataFolder, ValuesToSave values)
     {
-        var path = PathIn(dataFolder);
-        if (LeftAlone?.Contains(path) == true)
-        {
-            Log.Error($"The race progress was not saved: '{path}' could be neither read nor moved aside, so it is left as it was.");
-            return;
-        }
+        var file = FileIn(dataFolder);
         try
         {
             GameDataRules.DropNulls(values);
             var bytes = Serialize(values);
             // Whatever the reader would refuse, the writer refuses first: a save must always load.
-            if (bytes.Length > RegularFile.MaxReadBytes) throw new InvalidDataException($"the save would be larger than {RegularFile.MaxReadBytes >> 20} MB");
+            if (bytes.Length > file.MaxBytes) throw new InvalidDataException($"the save would be larger than {file.MaxBytes >> 20} MB");
             Deserialize(bytes);
-            AtomicFile.Write(path, bytes);
+            if (!file.Write(bytes))
+                Log.Error($"The race progress was not saved: '{file.Path}' could be neither read nor moved aside, so it is left as it was.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or NotSupportedException or InvalidOperationException)
         {
-            Log.Error($"The race progress could not be saved to '{path}' ({e.Message}); the previous save is left as it was.");
+            Log.Error($"The race progress could not be saved to '{file.Path}' ({e.Message}); the previous save is left as it was.");
         }
     }
 
-    /// <summary>The progress stored in the file, or null when there is none or it cannot be used.</summary>
-    public static ValuesToSave? Read(string dataFolder)
+    /// <summary>
+    /// The progress stored in the file, brought into range (see <see cref="GameDataRules.BringIntoRange"/>)
+    /// for a game of that many cars and level bands; null when there is none or it cannot be used.
+    /// </summary>
+    public static ValuesToSave? Read(string dataFolder, int carCount = 0, int levelCount = 0)
     {
-        var path = PathIn(dataFolder);
-        var status = RegularFile.TryRead(path, out var bytes, out var problem);
-        if (status == FileReadStatus.Missing) return null;
-        if (status == FileReadStatus.Read)
+        var file = FileIn(dataFolder);
+        ValuesToSave? values = null;
+        var outcome = file.Load(bytes =>
         {
             try
             {
-                var values = Deserialize(bytes);
-                GameDataRules.BringIntoRange(values, path);
-                return values;
+                values = Deserialize(bytes.Span);
+                return null;
             }
             catch (Exception e) when (e is JsonException or InvalidDataException)
             {
-                problem = bytes.Length == 0 ? "the file is empty" : e.Message;
+                return e.Message;
             }
-        }
-        Log.Error($"The race save file '{path}' could not be read ({problem}); {KeepAside(path)} and the race progress in memory is used.");
-        return null;
+        }, () => "the race progress in memory is used");
+        if (outcome != DataFileLoad.Loaded) return null;
+        GameDataRules.BringIntoRange(values!, file.Path, carCount, levelCount);
+        return values;
     }
 
-    private static string KeepAside(string path)
+    // One per path and run, so a file that could not be moved aside stays untouched for the rest of the run.
+    private static DataFile FileIn(string dataFolder)
     {
-        try
-        {
-            return $"it was kept as '{AtomicFile.KeepAside(path, "damaged")}'";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            LeftAlone?.Add(path);
-            return $"it could not be moved aside ({e.Message}), so it stays where it is and is not overwritten this session";
-        }
+        var path = PathIn(dataFolder);
+        var files = Runtime.CurrentOrNull?.SingletonOrNew<SaveFiles>();
+        if (files?.TryGetValue(path, out var known) == true) return known;
+        var file = new DataFile(path, "The race save file");
+        files?.Add(path, file);
+        return file;
     }
 
-    private sealed class LeftAloneFiles() : HashSet<string>(StringComparer.Ordinal);
+    private sealed class SaveFiles() : Dictionary<string, DataFile>(StringComparer.Ordinal);
 }

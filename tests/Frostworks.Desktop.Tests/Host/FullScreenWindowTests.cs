@@ -69,7 +69,7 @@ public sealed class FullScreenWindowTests(SharedWindow window) : IDisposable
             var only = Assert.Single(monitors);
             var stored = new WindowPlacement(new ScreenArea(only.X + only.Width + 3000, only.Y - 2000, 800, 600), ScreenMode.Windowed);
 
-            platform.Restore(WindowStart.Fit(stored, monitors));
+            platform.Restore(WindowStart.Fit(stored, monitors, out _));
             for (var i = 0; i < 5; i++)
             {
                 Raylib.PollInputEvents();

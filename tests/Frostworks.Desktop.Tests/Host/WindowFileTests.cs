@@ -48,7 +48,7 @@ public sealed class WindowFileTests : IDisposable
     [InlineData("{\"x\": 10, \"y\": 10, \"width\": 800, \"height\": 99999, \"mode\": \"Windowed\"}", "\"height\" is 99999")]
     [InlineData("{\"x\": 1.5, \"y\": 10, \"width\": 800, \"height\": 600, \"mode\": \"Windowed\"}", "\"x\" is missing or not a whole number")]
     [InlineData("{\"x\": \"left\", \"y\": 10, \"width\": 800, \"height\": 600, \"mode\": \"Windowed\"}", "\"x\" is missing or not a whole number")]
-    public void ADamagedFileIsOneWarningAndTheDefaultWindow(string content, string problem)
+    public void ADamagedFileIsKeptAsideWithOneWarningAndTheDefaultWindow(string content, string problem)
     {
         File.WriteAllText(FilePath, content);
         using var run = new HeadlessRun();
@@ -58,9 +58,13 @@ public sealed class WindowFileTests : IDisposable
 
         var line = Assert.Single(Shown(run));
         Assert.Equal(LogLevel.Warning, line.Level);
-        Assert.StartsWith($"The window file '{FilePath}' could not be used (", line.Message);
+        Assert.StartsWith($"The window file '{FilePath}' could not be read (", line.Message);
         Assert.Contains(problem, line.Message);
         Assert.EndsWith("the window opens at its default size.", line.Message);
+        var aside = Assert.Single(Directory.GetFiles(_data.Path, WindowFile.FileName + ".damaged-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(aside, line.Message);
+        Assert.False(File.Exists(FilePath));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public sealed class WindowPlacementTests
     private static readonly ScreenArea[] TwoMonitors = [new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024)];
 
     private static ScreenArea Fit(int x, int y, int width, int height, params ScreenArea[] monitors) =>
-        WindowStart.Fit(new WindowPlacement(new ScreenArea(x, y, width, height), ScreenMode.Windowed), monitors.Length > 0 ? monitors : TwoMonitors).Window;
+        WindowStart.Fit(new WindowPlacement(new ScreenArea(x, y, width, height), ScreenMode.Windowed), monitors.Length > 0 ? monitors : TwoMonitors, out _).Window;
 
     [Theory]
     [InlineData(100, 50, 1280, 720, 100, 50, 1280, 720)]          // inside the primary: untouched
@@ -26,6 +26,18 @@ public sealed class WindowPlacementTests
         Assert.Equal(new ScreenArea(ex, ey, ew, eh), Fit(x, y, width, height));
     }
 
+    [Theory]
+    [InlineData(100, 50, 1280, 720, null)]
+    [InlineData(1500, 900, 800, 600, null)]
+    [InlineData(0, 0, 1, 1, "The remembered window of 1 x 1 is outside the sizes it takes (640 x 480 to its monitor); it opens at 640 x 480.")]
+    [InlineData(0, 0, 445, 902, "The remembered window of 445 x 902 is outside the sizes it takes (640 x 480 to its monitor); it opens at 640 x 902.")]
+    [InlineData(0, 0, 9000, 700, "The remembered window of 9000 x 700 is outside the sizes it takes (640 x 480 to its monitor); it opens at 1920 x 700.")]
+    public void ARememberedSizeOutOfRangeIsBroughtIntoItWithOneWarning(int x, int y, int width, int height, string? warning)
+    {
+        WindowStart.Fit(new WindowPlacement(new ScreenArea(x, y, width, height), ScreenMode.Windowed), TwoMonitors, out var said);
+        Assert.Equal(warning, said);
+    }
+
     [Fact]
     public void MonitorsThatReportNoSizeAreSkippedAndWithNoneThePlacementStands()
     {
@@ -38,7 +50,7 @@ public sealed class WindowPlacementTests
     {
         var placement = new WindowPlacement(new ScreenArea(9000, 0, 800, 600), ScreenMode.Borderless);
 
-        Assert.Equal(ScreenMode.Borderless, WindowStart.Fit(placement, TwoMonitors).Mode);
+        Assert.Equal(ScreenMode.Borderless, WindowStart.Fit(placement, TwoMonitors, out _).Mode);
     }
 
     [Theory]

@@ -11,6 +11,8 @@ namespace Frostworks.Desktop.Tests.Reliability;
 /// Ctrl+C or a closed terminal does: it must close as its own Quit does, so the preferences (with
 /// a write under way at that moment), the window file and the log are all on disk and whole.
 /// </summary>
+// One case starts the game in a window, which must not take the display from a test typing into another.
+[Collection(WindowCollection.Name)]
 public sealed class QuitSignalTests
 {
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };

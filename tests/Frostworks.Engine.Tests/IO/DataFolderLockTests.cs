@@ -55,4 +55,17 @@ public sealed class DataFolderLockTests
         Assert.Equal("mine", File.ReadAllText(path));
         Assert.True(Directory.Exists(path + ".tmp"));
     }
+
+    [Theory]
+    [MemberData(nameof(DataFileTests.NotFiles), MemberType = typeof(DataFileTests))]
+    public async Task WhatIsNotARegularFileInTheLocksPlaceRefusesTheFolderWithoutOpeningIt(string kind)
+    {
+        using var folder = new DataFolder();
+        var path = Path.Combine(folder.Path, DataFolderLock.FileName);
+        using var socket = DataFileTests.Make(kind, path);
+
+        var refusal = await Assert.ThrowsAsync<DataFolderException>(() => Task.Run(() => DataFolderLock.Acquire(folder.Path)).WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Equal($"'{DataFolderLock.FileName}' in it cannot be used: {RegularFile.Refusal(path)}", refusal.Message);
+    }
 }
+

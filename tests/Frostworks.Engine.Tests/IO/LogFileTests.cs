@@ -102,4 +102,21 @@ public sealed class LogFileTests
         var warning = Assert.Single(runtime.LogLines);
         Assert.Contains("could not be opened", warning.Message);
     }
+
+    [Theory]
+    [MemberData(nameof(DataFileTests.NotFiles), MemberType = typeof(DataFileTests))]
+    public async Task WhatIsNotARegularFileInTheLogsPlaceIsNeverOpenedAndTheGameLogsWithoutIt(string kind)
+    {
+        using var folder = new DataFolder();
+        var path = Path.Combine(folder.Path, Name);
+        using var socket = DataFileTests.Make(kind, path);
+
+        // A FIFO opened for writing would wait for a reader for ever.
+        using var runtime = await Task.Run(() => new Runtime(new RuntimeOptions { DataFolder = folder.Path, LogFileName = Name }))
+            .WaitAsync(TimeSpan.FromSeconds(10));
+        var warning = Assert.Single(runtime.LogLines);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Equal($"The log file '{path}' could not be opened ({RegularFile.Refusal(path)}); the game runs without it.", warning.Message);
+    }
 }
+

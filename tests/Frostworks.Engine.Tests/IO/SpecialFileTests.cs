@@ -71,7 +71,7 @@ public sealed class SpecialFileTests
         Assert.Equal(RegularFile.MaxReadBytes + 1, new FileInfo(Assert.Single(folder.FilesAside())).Length);
     }
 
-    private static void MakeFifo(string path)
+    internal static void MakeFifo(string path)
     {
         using var mkfifo = Process.Start("mkfifo", [path]);
         mkfifo.WaitForExit();

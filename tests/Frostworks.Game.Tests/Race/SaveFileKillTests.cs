@@ -38,6 +38,7 @@ public sealed class SaveFileKillTests
                 var expected = new ValuesToSave();
                 RaceSaveWriter.Fill(expected, round);
                 Assert.True(expected.nickname == loaded.nickname, $"{context}: round {round} holds another round's name");
+                Assert.True(expected.purchasedCars.SequenceEqual(loaded.purchasedCars), $"{context}: round {round} holds another round's payload");
                 Assert.Equal(expected.currentMoney, loaded.currentMoney);
                 Assert.Equal(expected.installedUpgrades.Keys, loaded.installedUpgrades.Keys);
                 if (round > lastRound) roundsAdvanced++;
@@ -54,7 +55,7 @@ public sealed class SaveFileKillTests
 
     private static void RunWriterAndKill(string dataFolder, TimeSpan delay)
     {
-        var problem = WriterProcess.RunAndKill(delay, RaceSaveWriter.Mode, dataFolder);
+        var problem = RaceSaveWriter.RunAndKill(delay, dataFolder);
         if (problem is not null) Assert.Fail(problem);
     }
 }

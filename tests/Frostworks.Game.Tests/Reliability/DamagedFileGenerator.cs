@@ -6,7 +6,10 @@ namespace Frostworks.Game.Tests.Reliability;
 /// <summary>
 /// Seeded damage to whole JSON files, one to three kinds per file: truncations, byte flips,
 /// inserted and cut bytes, huge and non-finite numbers, values of the wrong kind, deep nesting,
-/// huge strings, bad UTF-8, duplicated members and absurd arrays. The same seed gives the same files.
+/// huge strings, bad UTF-8, duplicated members and absurd arrays; and files left well formed with
+/// a number or a text out of the game's range (a negative amount, an index far past any list, a
+/// name too long or with control characters), so what is loaded must be brought into range.
+/// The same seed gives the same files.
 /// </summary>
 internal sealed partial class DamagedFileGenerator(int seed)
 {
@@ -19,6 +22,19 @@ internal sealed partial class DamagedFileGenerator(int seed)
     private static readonly string[] WrongKinds =
     [
         "null", "true", "false", "[]", "{}", "\"text\"", "[1,2]", "{\"int\":1}", "{\"float\":\"Infinity\"}", "\"\"", "{\"string\":null}",
+    ];
+
+    // Numbers that any int or float reader takes, far outside what the game stores.
+    private static readonly string[] OutOfRangeNumbers =
+    [
+        "-2147483648", "2147483647", "-230070", "332406", "-9", "-1", "-2", "1000000", "-1e30", "1e30", "3.4e38", "-0.5",
+    ];
+
+    // Well-formed texts no name field could have typed.
+    private static readonly string[] OutOfRangeTexts =
+    [
+        "\"\"", "\"a name of far more than sixteen characters\"", "\"\\u0000\\u0007bell\"", "\"line\\nbreak\"", "\"\\ud800 half\"",
+        "\"\\udc00\"", "\"tab\\there\"", "\"12345678901234567\"", "\"\\u001b[31mred\"",
     ];
 
     private static readonly byte[][] BadUtf8 =
@@ -47,7 +63,7 @@ internal sealed partial class DamagedFileGenerator(int seed)
     private (string Kind, byte[] Bytes) DamageOnce(byte[] bytes)
     {
         var text = Encoding.UTF8.GetString(bytes);
-        switch (_random.Next(12))
+        switch (_random.Next(15))
         {
             case 0:
                 return ("truncated", bytes[.._random.Next(bytes.Length + 1)]);
@@ -108,14 +124,20 @@ internal sealed partial class DamagedFileGenerator(int seed)
                 var element = Pick(["0", "\"x\"", "null", "-1", "[]"]);
                 return ("absurd array", Replace(text, _random.Next(2) == 0 ? Array() : Number(), "[" + string.Join(",", Enumerable.Repeat(element, length)) + "]"));
             }
-            default:
+            case 11:
                 return ("byte-order mark", [0xEF, 0xBB, 0xBF, .. bytes]);
+            case 12:
+            case 13:
+                return ("number out of range", Replace(text, Number(), Pick(OutOfRangeNumbers)));
+            default:
+                return ("text out of range", Replace(text, Text(), Pick(OutOfRangeTexts), valuesOnly: true));
         }
     }
 
-    private byte[] Replace(string text, Regex what, string with)
+    private byte[] Replace(string text, Regex what, string with, bool valuesOnly = false)
     {
-        var matches = what.Matches(text);
+        // A text followed by a colon is a member's name, not a value.
+        var matches = what.Matches(text).Where(m => !valuesOnly || !text.AsSpan(m.Index + m.Length).TrimStart().StartsWith(":")).ToList();
         if (matches.Count == 0) return Encoding.UTF8.GetBytes(text);
         var match = matches[_random.Next(matches.Count)];
         return Encoding.UTF8.GetBytes(string.Concat(text.AsSpan(0, match.Index), with, text.AsSpan(match.Index + match.Length)));

@@ -63,7 +63,7 @@ public sealed class LoaderFuzzTests(ITestOutputHelper output)
             var wholeFiles = WholeRaceSaves(laneSeed);
             using var folder = new Folder();
             using var run = new HeadlessRun(folder.Path);
-            var assets = new GameAssets();
+            var assets = RaceAssets();
             var aside = 0;
             for (var i = 0; i < cases; i++)
             {
@@ -138,11 +138,25 @@ public sealed class LoaderFuzzTests(ITestOutputHelper output)
         _ = config.Sound && config.Haptic;
     }
 
+    private const int Cars = 4;
+    private const int LevelBands = 6;
+
+    // A game of a few cars and level bands, so a loaded file is held to both.
+    private static GameAssets RaceAssets()
+    {
+        var assets = new GameAssets();
+        for (var i = 0; i < Cars; i++) assets.carsList.Add(new GameHelper.Car());
+        for (var i = 0; i < LevelBands; i++) assets.levels.Add(new GameHelper.LevelParameters());
+        return assets;
+    }
+
     private static void AssertRaceInvariants(ValuesToSave progress, string context)
     {
-        Assert.True(progress.currentMoney >= 0 && progress.currentScore >= 0 && progress.currentLevel >= 0 && progress.selectedCar >= -1,
+        Assert.True(progress.currentMoney >= 0 && progress.currentScore >= 0 && progress.currentLevel is >= 0 and < LevelBands && progress.selectedCar is >= -1 and < Cars,
             $"{context}: money {progress.currentMoney}, score {progress.currentScore}, level {progress.currentLevel}, car {progress.selectedCar}");
         Assert.NotNull(progress.nickname);
+        Assert.True(progress.nickname.Length <= GameDataRules.NicknameLength && GameDataRules.UsableNickname(progress.nickname) == progress.nickname,
+            $"{context}: the name '{progress.nickname}' is not one the name field could have typed");
         Assert.DoesNotContain(null, progress.purchasedCars);
         foreach (var (key, _) in progress.installedUpgrades) Assert.NotNull(key);
     }
@@ -178,8 +192,8 @@ public sealed class LoaderFuzzTests(ITestOutputHelper output)
         {
             var progress = new ValuesToSave();
             RaceSaveWriter.Fill(progress, random.Next(1, 1000));
-            progress.currentLevel = random.Next(0, 5);
-            progress.selectedCar = random.Next(-1, 3);
+            progress.currentLevel = random.Next(0, LevelBands);
+            progress.selectedCar = random.Next(-1, Cars);
             progress.purchasedCars.AddRange(["car0", "car1"]);
             files[i] = GameDataFile.Serialize(progress);
         }

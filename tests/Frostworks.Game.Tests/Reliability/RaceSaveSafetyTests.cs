@@ -24,20 +24,97 @@ public sealed class RaceSaveSafetyTests : IDisposable
         return held;
     }
 
-    [Fact]
-    public void NegativeMoneyScoreLevelAndCarAreBroughtIntoRangeWithOneWarning()
+    private static string Save(string member, string value)
     {
-        File.WriteAllText(SavePath, "{\"currentScore\":-7,\"currentMoney\":-500,\"currentLevel\":-2,\"selectedCar\":-9,\"nickname\":\"Ann\","
-                                    + "\"purchasedCars\":[\"A\"],\"installedUpgrades\":{\"_keys\":[\"AengineStage\"],\"_values\":[1]}}");
+        var values = new Dictionary<string, string>
+        {
+            ["currentScore"] = "7", ["currentMoney"] = "500", ["currentLevel"] = "2", ["selectedCar"] = "1", ["nickname"] = "\"Ann\"",
+        };
+        values[member] = value;
+        return "\uFEFF{" + string.Join(",", values.Select(v => $"\"{v.Key}\":{v.Value}"))
+               + ",\"purchasedCars\":[\"A\"],\"installedUpgrades\":{\"_keys\":[\"AengineStage\"],\"_values\":[1]}}";
+    }
+
+    private static object Member(ValuesToSave progress, string member) => member switch
+    {
+        "currentScore" => progress.currentScore,
+        "currentMoney" => progress.currentMoney,
+        "currentLevel" => progress.currentLevel,
+        "selectedCar" => progress.selectedCar,
+        _ => progress.nickname,
+    };
+
+    [Theory]
+    [InlineData("currentScore", "-931113", 0)]
+    [InlineData("currentMoney", "-743665", 0)]
+    [InlineData("currentMoney", "-2147483648", 0)]
+    [InlineData("currentLevel", "-2147483648", 0)]
+    [InlineData("currentLevel", "-230070", 0)]
+    [InlineData("currentLevel", "6", 5)]
+    [InlineData("currentLevel", "2147483647", 5)]
+    [InlineData("selectedCar", "2147483647", -1)]
+    [InlineData("selectedCar", "332406", -1)]
+    [InlineData("selectedCar", "4", -1)]
+    [InlineData("selectedCar", "-9", -1)]
+    [InlineData("nickname", "\"a name of far more than sixteen characters\"", "a name of far mo")]
+    [InlineData("nickname", "\"bell\\u0007\\nand\\ttab\"", "bellandtab")]
+    [InlineData("nickname", "\"\\u001b[31mred\"", "[31mred")]
+    // Cut before a pair that would not fit whole: the name keeps six cars, not six and a half.
+    [InlineData("nickname", "\"abc\\ud83d\\ude97\\ud83d\\ude97\\ud83d\\ude97\\ud83d\\ude97\\ud83d\\ude97\\ud83d\\ude97\\ud83d\\ude97\"", "abc\ud83d\ude97\ud83d\ude97\ud83d\ude97\ud83d\ude97\ud83d\ude97\ud83d\ude97")]
+    public void EachValueOutOfRangeIsBroughtIntoRangeWithOneWarningNamingItsKey(string member, string stored, object expected)
+    {
+        File.WriteAllText(SavePath, Save(member, stored));
+        for (var i = 0; i < 4; i++) _assets.carsList.Add(new GameHelper.Car());
+        for (var i = 0; i < 6; i++) _assets.levels.Add(new GameHelper.LevelParameters());
 
         var loaded = Load();
 
-        Assert.Equal((0, 0, 0, -1), (loaded.currentScore, loaded.currentMoney, loaded.currentLevel, loaded.selectedCar));
-        Assert.Equal(("Ann", 1), (loaded.nickname, loaded.installedUpgrades["AengineStage"]));
+        Assert.Equal(expected, Member(loaded, member));
         var warning = Assert.Single(_run.Log);
         Assert.Equal(LogLevel.Warning, warning.Level);
-        foreach (var member in new[] { "currentScore", "currentMoney", "currentLevel", "selectedCar" }) Assert.Contains(member, warning.Message);
+        Assert.Contains($"{member} ", warning.Message);
+        foreach (var other in new[] { "currentScore", "currentMoney", "currentLevel", "selectedCar", "nickname" }.Where(m => m != member))
+            Assert.DoesNotContain(other, warning.Message);
+        Assert.Equal(("A", 1), (loaded.purchasedCars[0], loaded.installedUpgrades["AengineStage"]));
         Assert.Empty(FilesAside);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(-1, 0, 0)]
+    [InlineData(3, 2, 3)]
+    public void ValuesInRangeAndAByteOrderMarkLoadWithoutAWord(int level, int car, int expectedLevel)
+    {
+        File.WriteAllText(SavePath, Save("currentLevel", level.ToString()).Replace("\"selectedCar\":1", $"\"selectedCar\":{car}"));
+
+        var loaded = Load();
+
+        // Without level bands to hold it to, only the floor applies.
+        Assert.Equal((expectedLevel, car), (loaded.currentLevel, loaded.selectedCar));
+        Assert.Equal(level < 0 ? 1 : 0, _run.Log.Count);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(-1, -1)]
+    [InlineData(-7, -1)]
+    [InlineData(3, 2)]
+    [InlineData(int.MaxValue, 2)]
+    public void AnInstalledStageIsHeldWithinItsKindsStages(int stored, int expected)
+    {
+        var progress = new ValuesToSave();
+        progress.installedUpgrades["carAengineStage"] = stored;
+        progress.installedUpgrades["carAturboStage"] = 0;
+        progress.installedUpgrades["otherCarengineStage"] = 99;
+        var stages = new GameHelper.AllUpgradeParameters();
+        stages.engineUpgrades.AddRange([new(), new(), new()]);
+        stages.turboUpgrades.Add(new());
+
+        GameDataRules.BringStagesIntoRange(progress, ["carA", null], stages, "GameData.json");
+
+        Assert.Equal((expected, 0, 99), (progress.installedUpgrades["carAengineStage"], progress.installedUpgrades["carAturboStage"], progress.installedUpgrades["otherCarengineStage"]));
+        if (expected == stored) Assert.Empty(_run.Log);
+        else Assert.Contains("carAengineStage", Assert.Single(_run.Log).Message);
     }
 
     [Fact]

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Frostworks.Content.Common;
+using Frostworks.Engine;
 
-namespace Frostworks.Engine.Tests.Ui;
+namespace Frostworks.Game.Tests.Ui;
 
 /// <summary>Tooltips as a desktop player meets them: a rest on a control, a box beside the pointer, gone on a press or a move away.</summary>
 public sealed class TooltipTests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Frostworks.Engine;
 
-namespace Frostworks.Engine.Tests.Ui;
+namespace Frostworks.Game.Tests.Ui;
 
 public sealed class TemplateCopyTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Frostworks.Content.Common;
 using Frostworks.Engine;
 
-namespace Frostworks.Engine.Tests.Ui;
+namespace Frostworks.Game.Tests.Ui;
 
 /// <summary>A headless run with one canvas drawn at one canvas unit per pixel on an 800 x 600 screen.</summary>
 internal sealed class UiTestScene : IDisposable

@@ -2,7 +2,7 @@ using System.Numerics;
 using Frostworks.Content.Common;
 using Frostworks.Engine;
 
-namespace Frostworks.Engine.Tests.Ui;
+namespace Frostworks.Game.Tests.Ui;
 
 public sealed class LayoutTests
 {

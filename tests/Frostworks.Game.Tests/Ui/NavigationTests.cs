@@ -2,7 +2,7 @@ using System.Numerics;
 using Frostworks.Content.Common;
 using Frostworks.Engine;
 
-namespace Frostworks.Engine.Tests.Ui;
+namespace Frostworks.Game.Tests.Ui;
 
 /// <summary>The keyboard and the pad move a focus between the controls a player could press, and press the focused one.</summary>
 public sealed class NavigationTests

@@ -1,6 +1,6 @@
 using Frostworks.Engine;
 
-namespace Frostworks.Engine.Tests.Ui;
+namespace Frostworks.Game.Tests.Ui;
 
 /// <summary>Whatever happened since the last frame is seen in the next one, every press of it, in order, however short.</summary>
 public sealed class PressesBetweenFramesTests

@@ -4,19 +4,25 @@ using Frostworks.Game.Race;
 namespace Frostworks.CrashWriter;
 
 /// <summary>
-/// Rewrites the race save file round after round until killed. Round n stores n as the score,
-/// the round's payload as the nickname and n % 13 upgrade keys, so a file mixed from two rounds
-/// or cut short cannot pass for a whole one.
+/// Rewrites the race save file round after round until killed. Round n stores n as the score and
+/// in the name, the round's payload as a car and n % 13 upgrade keys, so a file mixed from two
+/// rounds or cut short cannot pass for a whole one.
 /// </summary>
 public static class RaceSaveWriter
 {
-    public const string Mode = "race-save";
+    /// <summary>The assembly the game-side child programs are in, beside the tests.</summary>
+    public const string Program = "Frostworks.GameWriter";
+
+    /// <summary>Starts this writer on the data folder and kills it <paramref name="delay"/> after it starts writing; null on success, else what went wrong.</summary>
+    public static string? RunAndKill(TimeSpan delay, string dataFolder) => WriterProcess.RunAndKill(Program, delay, dataFolder);
 
     public static void Fill(ValuesToSave progress, int round)
     {
         progress.currentScore = round;
         progress.currentMoney = round * 3;
-        progress.nickname = CrashPayload.For(round);
+        progress.nickname = $"round {round}";
+        progress.purchasedCars.Clear();
+        progress.purchasedCars.Add(CrashPayload.For(round));
         progress.installedUpgrades.Clear();
         for (var i = 0; i < round % 13; i++) progress.installedUpgrades.Add($"car{i}engineStage", round + i);
     }

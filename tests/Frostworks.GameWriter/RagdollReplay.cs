@@ -51,7 +51,7 @@ public static class RagdollReplay
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Frostworks.CrashWriter.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, RaceSaveWriter.Program + ".dll"));
         start.ArgumentList.Add(Mode);
         start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
         using var process = Process.Start(start)!;

@@ -1,6 +1,6 @@
 using Frostworks.Engine;
 
-namespace Frostworks.Engine.Tests.Ui;
+namespace Frostworks.Game.Tests.Ui;
 
 public sealed class SlicedImageTests
 {
