@@ -271,14 +271,19 @@ def find_onset(take, template, expected, wave=None):
 
 
 def without(wave, found):
-    """The recording less the sounds already found for sure, each at the level it was heard: what masked the others is gone."""
+    """
+    The recording less the sounds found for sure, each at the level it was heard (what masks the
+    others is gone), and each one's share, so it can be put back when it is itself looked for.
+    """
     rest = wave.copy()
+    shares = []
     for at, template in found:
         part = rest[at: at + len(template)]
         clip = template[: len(part)]
-        level = np.clip(np.dot(part, clip) / max(np.dot(clip, clip), 1e-12), 0.0, 2.0)
-        rest[at: at + len(clip)] -= level * clip
-    return rest
+        share = np.clip(np.dot(part, clip) / max(np.dot(clip, clip), 1e-12), 0.0, 2.0) * clip
+        rest[at: at + len(clip)] -= share
+        shares.append(share)
+    return rest, shares
 
 
 def events(take, report):
@@ -305,13 +310,19 @@ def events(take, report):
             cut += 1
             continue
         looked.append([line, template, expected, *find_onset(take, template, expected)])
-    # A second look for what two sounds at once hid, with the sounds found for sure taken out of the recording.
-    sure = [(at, template) for _, template, _, at, score in looked if at is not None and score >= 0.6]
-    if any(score < MATCHED for *_, score in looked):
-        rest = without(take.mono, sure)
-        for entry in looked:
-            if entry[4] < MATCHED:
-                entry[3:] = find_onset(take, entry[1], entry[2], rest)
+    # A second look at each, with the other sounds found for sure taken out of the recording: two
+    # sounds at once (a gear and its cue, a crack over a click) neither hide nor mislead each other.
+    sure = [i for i, (_, _, _, at, score) in enumerate(looked) if at is not None and score >= 0.6]
+    rest, shares = without(take.mono, [(looked[i][3], looked[i][1]) for i in sure])
+    for index, entry in enumerate(looked):
+        own = rest
+        if index in sure:
+            k = sure.index(index)
+            own = rest.copy()
+            own[entry[3]: entry[3] + len(shares[k])] += shares[k]
+        at, score = find_onset(take, entry[1], entry[2], own)
+        if at is not None and score > entry[4]:
+            entry[3:] = [at, score]
     for line, template, expected, at, score in looked:
         wall_ms, source, group = float(line[1]), line[3], line[4]
         row = rows.setdefault(source, {"count": 0, "heard": 0, "delays": [], "scores": []})

@@ -144,7 +144,8 @@ def race(a):
             a.key("shift")        # the nitro, late, when the needle has little left to show
 
             fired = True
-        if gear != shifted_in and min(low, high) + 3 <= tacho <= max(low, high) - 3:
+        # Off the line the needle still shows the revs for a moment: no shift before the launch is under way.
+        if gear != shifted_in and time.time() - started > 0.4 and min(low, high) + 3 <= tacho <= max(low, high) - 3:
             a.key("e")            # shift up, in the green
             shifted_in = gear
             shifted_at = time.time()

@@ -20,8 +20,8 @@ public sealed partial class AudioMixer
         public MixGroup Group;
         /// <summary>A source follows it; a tail or a sound left behind by its source plays on alone.</summary>
         public bool Owned;
-        public bool FadesIn;
-        public bool Started;
+        /// <summary>A one-shot on its way up to its first gain, faster than a fade.</summary>
+        public bool Rising;
         public bool Held;
         public bool Stopping;
         /// <summary>Gain per frame of a stop's fade.</summary>
@@ -91,9 +91,10 @@ public sealed partial class AudioMixer
     private bool Glide(ref Voice voice)
     {
         var quiet = voice.Stopping || voice.Held;
-        var step = voice.Stopping ? voice.FadeStep : _fadeStep;
+        var step = voice.Stopping ? voice.FadeStep : voice.Rising ? _riseStep : _fadeStep;
         voice.Left = Toward(voice.Left, quiet ? 0f : voice.TargetLeft, step);
         voice.Right = Toward(voice.Right, quiet ? 0f : voice.TargetRight, step);
+        if (voice.Rising && voice.Left == voice.TargetLeft && voice.Right == voice.TargetRight) voice.Rising = false;
         if (!quiet || voice.Left != 0f || voice.Right != 0f) return true;
         if (voice.Stopping) voice.InUse = false;
         return false;

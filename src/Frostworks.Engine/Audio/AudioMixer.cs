@@ -16,12 +16,16 @@ public sealed partial class AudioMixer
     /// <summary>How long a fade to or from silence takes.</summary>
     public const float FadeSeconds = 0.008f;
 
+    /// <summary>How long a one-shot takes to rise to its gain: short enough to keep a click's snap.</summary>
+    public const float RiseSeconds = 0.001f;
+
     private const int VoiceCount = 64;
 
     private readonly Voice[] _voices = new Voice[VoiceCount];
     private readonly float[] _scratch;
     private readonly MasterBus _master;
     private readonly float _fadeStep;
+    private readonly float _riseStep;
     private int _generations;
 
     // One past the highest voice handed out: voices are taken from the bottom, so the loops stop here.
@@ -32,6 +36,7 @@ public sealed partial class AudioMixer
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "The mixer needs a positive sample rate.");
         SampleRate = sampleRate;
         _fadeStep = 1f / (FadeSeconds * sampleRate);
+        _riseStep = 1f / (RiseSeconds * sampleRate);
         _scratch = new float[largestBlock * 2];
         _master = new MasterBus(sampleRate);
     }
@@ -97,7 +102,9 @@ public sealed partial class AudioMixer
         voice.Priority = priority;
         voice.Group = group;
         voice.Owned = true;
-        voice.FadesIn = loop || generator is not null;
+        // A loop can begin anywhere in its wave and fades in; a one-shot keeps its attack, only a
+        // millisecond's rise taken off its first samples, so no clip can start dead.
+        voice.Rising = !loop && generator is null;
         return new VoiceHandle(slot, voice.Generation);
     }
 
@@ -111,11 +118,6 @@ public sealed partial class AudioMixer
         voice.Step = voice.Clip!.IsGenerated ? 1.0 : (double)pitch * voice.Clip.SampleRate / SampleRate;
         voice.Loop = loop;
         voice.Held = held;
-        if (voice.FadesIn || voice.Started) return;
-        // A one-shot's first gain is its own: its clip starts from silence.
-        voice.Left = left;
-        voice.Right = right;
-        voice.Started = true;
     }
 
     /// <summary>Fades the voice out and frees it.</summary>

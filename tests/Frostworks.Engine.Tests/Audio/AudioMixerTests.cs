@@ -51,17 +51,24 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
-    public void ALoopStartsWithAFadeAndAOneShotAtOnce()
+    public void ALoopFadesInAndAOneShotRisesWithinAMillisecondSoNeitherStartsDead()
     {
         using var mix = new MixRig();
-        mix.Source(MixRig.Level(), loop: true);
+        var loop = mix.Source(MixRig.Level(), loop: true);
+        mix.Frame();
+        var looping = MixRig.Left(mix.Render(0.02f));
+        loop.Stop();
+        mix.Frame();
+        mix.Render(0.02f);
         mix.Source(MixRig.Level(0.3f), loop: false);
         mix.Frame();
 
-        var first = MixRig.Left(mix.Render(0.02f));
+        var shot = MixRig.Left(mix.Render(0.005f));
 
-        Assert.Equal(0.3f * Headroom, first[0], 2e-3f);
-        Assert.Equal((0.5f + 0.3f) * Headroom, first[^1], 1e-4f);
+        Assert.True(MixRig.LargestStep(looping, 0f) < SmallestCut);
+        Assert.True(MixRig.LargestStep(shot, 0f) < SmallestCut);
+        Assert.Equal(0.3f * Headroom, shot[mix.Rate / 1000], 1e-4f);
+        Assert.Equal(0.5f * Headroom, looping[^1], 1e-4f);
     }
 
     [Fact]

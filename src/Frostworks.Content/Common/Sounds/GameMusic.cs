@@ -108,9 +108,9 @@ internal static class GameMusic
     /// <summary>The shooter: a low drone, a restless ostinato, toms in the dark and a far-off whistle.</summary>
     public static readonly Song Shooter = new("Dead Village", 100f, 4, HarmonicMinor,
     [
-        new("Drone", PartKind.Chord, DarkDrone, 0.3f, 40, ["x---------------"]),
+        new("Drone", PartKind.Chord, DarkDrone, 0.24f, 52, ["x---------------"]),
         new("Ostinato", PartKind.Arpeggio, Ostinato, 0.13f, 52, ["x.xxx.xxx.xxx.xx", "xx.xx.xx.xx.xx.x"], Pan: -0.25f),
-        new("Bass", PartKind.Bass, PulseBass, 0.2f, 28, ["x.x.x.x.x.x.x.x.", "x..x..x.x..x..x."]),
+        new("Bass", PartKind.Bass, PulseBass, 0.13f, 28, ["x.x.x.x.x.x.x.x.", "x..x..x.x..x..x."]),
         new("Toms", PartKind.Drum, Tom, 0.3f, 40, ["x.....x...x.....", "x..x..x...x..x.."], Fill: "x..x..x.x.x.xxxx"),
         new("Ticks", PartKind.Drum, Tick, 0.05f, 0, ["..x...x...x...x.", "x.x.x.x.x.x.x.x."], Pan: 0.3f, Chance: 0.6f),
         new("Whistle", PartKind.Melody, Whistle, 0.07f, 76, ["x---..x---..x---", "x-----..x-------"], Pan: 0.2f, Chance: 0.8f),
