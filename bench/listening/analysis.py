@@ -456,7 +456,7 @@ def engine_pitch_in_race(take, report, harmonics=np.arange(3, 13)):
             results.append((gear + 1, None, int(chosen.sum())))
             continue
         results.append((gear + 1, float(np.corrcoef(needle, measured[chosen])[0, 1]), int(chosen.sum())))
-    text = ", ".join(f"gear {g}: " + (f"r = {r:.2f}" if r is not None else "needle at the limiter") + f" ({n} frames)" for g, r, n in results)
+    text = ", ".join(f"gear {g}: " + (f"r = {r:.2f}" if r is not None else "needle too steady to tell") + f" ({n} frames)" for g, r, n in results)
     report.add(f"engine: the rev layer's pitch (from {base:.0f} Hz at pitch 1) against the needle, gear by gear: {text}")
     scored = [r for _, r, _ in results if r is not None]
     report.pitch = min(scored) if scored else None

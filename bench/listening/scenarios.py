@@ -145,7 +145,8 @@ def race(a):
 
             fired = True
         # Off the line the needle still shows the revs for a moment: no shift before the launch is under way.
-        if gear != shifted_in and time.time() - started > 0.4 and min(low, high) + 3 <= tacho <= max(low, high) - 3:
+        # Late in the green: each gear lasts long enough to hear the engine climb in it after the shift's cue.
+        if gear != shifted_in and time.time() - started > 0.4 and min(low, high) + 3 <= tacho <= min(low, high) + 12:
             a.key("e")            # shift up, in the green
             shifted_in = gear
             shifted_at = time.time()
