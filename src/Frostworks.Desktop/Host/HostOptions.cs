@@ -19,6 +19,9 @@ internal sealed record HostOptions
     /// <summary>A folder for the record of every sound started, for the listening script (see <c>SoundTrace</c>).</summary>
     public string? SoundTrace { get; init; }
 
+    /// <summary>Keep the 3D scene at the quality level's size whatever the frame time, for measuring.</summary>
+    public bool FixedSceneSize { get; init; }
+
     /// <summary>Hours of bot play to simulate instead of running the game.</summary>
     public double? SimulateHubHours { get; init; }
 
