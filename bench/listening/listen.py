@@ -42,7 +42,9 @@ class PulseServer:
         self.env = dict(os.environ, HOME=self.home, XDG_RUNTIME_DIR=self.run,
                         PULSE_SERVER="unix:" + os.path.join(self.run, "pulse", "native"))
         log = open(os.path.join(folder, "pulseaudio.log"), "w")
-        self.process = subprocess.Popen(["pulseaudio", "-n", "-F", config, "--exit-idle-time=-1", "--daemonize=no"],
+        # No shared memory between the server and its clients: pulseaudio 16's memfd blocks can trip an
+        # assertion in the server when a client goes away mid-stream, and then every later take hangs.
+        self.process = subprocess.Popen(["pulseaudio", "-n", "-F", config, "--exit-idle-time=-1", "--daemonize=no", "--disable-shm=yes"],
                                         env=self.env, stdout=log, stderr=log)
         for _ in range(100):
             if subprocess.run(["pactl", "info"], env=self.env, capture_output=True).returncode == 0:
@@ -85,7 +87,10 @@ class Recorder:
         self._frames = 0
         self._thread = threading.Thread(target=self._read, daemon=True)
         self._thread.start()
+        end = time.time() + 10
         while self.start is None:
+            if self.process.poll() is not None or time.time() > end:
+                raise RuntimeError("parec records nothing: is the PulseAudio server still up? (see pulseaudio.log)")
             time.sleep(0.01)
 
     def _read(self):
