@@ -238,6 +238,7 @@ public sealed partial class Runtime : IDisposable
             _physics?.Dispose();
             Routines.StopEverything();
             Preferences.Flush();
+            WaitForFileWrites();
             Failures.CloseAll();
             Logging.Dispose();
             _singletons = [];

@@ -33,6 +33,13 @@ internal static class FlyingCoins
         }
     }
 
+    /// <summary>Makes a reward's coins and their room under the balance ahead of it, so sending them later allocates nothing.</summary>
+    public static void Prepare(SceneObject coinTemplate, Transform balance)
+    {
+        coinTemplate.PrepareCopies(Count);
+        balance.ReserveChildren(balance.ChildCount + Count);
+    }
+
     /// <summary>The run's flights, each free again once its coin has landed (or its glide was stopped).</summary>
     private sealed class Flights
     {

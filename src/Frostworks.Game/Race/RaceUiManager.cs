@@ -57,6 +57,7 @@ public sealed class RaceUiManager : Component
         _showCash = value => { if (_cashText is not null) ShowCoins(_cashText, _counting, value); };
         _rewardText?.ReserveText(64);
         _cashText?.ReserveText(64);
+        if (_cashTextTemplate is not null && _cashText is not null) FlyingCoins.Prepare(_cashTextTemplate.SceneObject, _cashText.Transform);
         StartRoutine(WatchRace());
     }
 
