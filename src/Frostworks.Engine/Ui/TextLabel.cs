@@ -29,6 +29,7 @@ public sealed class TextLabel : UiGraphic
     // The room this label made for itself, kept through a recycled copy's lives: a floating
     // number shown on one copy after another fills the room its copy already has.
     [KeptWhenRecycled] private char[]? _room;
+    private const int SmallestRoom = 32;
     // Copies start from the original's version, so a copy matches what was laid out for its text
     // and nothing else: every change takes a number no label had before.
     [SceneField] private int _version;
@@ -42,8 +43,13 @@ public sealed class TextLabel : UiGraphic
         RaycastTarget = false;
     }
 
-    // Made with the label, so a copy made ready while its scene loads parses its first text in memory it has.
-    protected override void OnCreated() => _parser ??= new RichTextParser();
+    // Made with the label, so a copy made ready while its scene loads sets and parses its first
+    // text in memory it has.
+    protected override void OnCreated()
+    {
+        _parser ??= new RichTextParser();
+        _room ??= new char[SmallestRoom];
+    }
 
     public string Text
     {
@@ -71,7 +77,7 @@ public sealed class TextLabel : UiGraphic
     {
         if (text.SequenceEqual(Shown)) return;
         if (_pending is null || _pending.Length < text.Length)
-            _pending = _room is { } room && room.Length >= text.Length ? room : new char[Math.Max(text.Length, 32)];
+            _pending = _room is { } room && room.Length >= text.Length ? room : new char[Math.Max(text.Length, SmallestRoom)];
         _room = _pending;
         text.CopyTo(_pending);
         _pendingLength = text.Length;
