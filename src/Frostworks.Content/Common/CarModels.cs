@@ -42,7 +42,29 @@ internal static class CarModels
     }
 
     /// <summary>
-    /// The body's parts drawn as one shape per material: they never move against one another, and
+    /// The car standing still, as a model to look at: the same body and wheels with their stock
+    /// rims, but no flames, no upgrade parts and nothing that moves, drawn as one shape per material.
+    /// With <paramref name="surface"/> every part is made of that one material (a car frozen in ice),
+    /// so the whole car is a single shape.
+    /// </summary>
+    public static void Showpiece(Transform car, CarShape shape, uint paintColour, uint trimColour, Material? surface = null)
+    {
+        var look = new CarMaterials(paintColour, trimColour);
+        var frame = CarBodies.FrameOf(shape);
+        var body = Group(car, "Body");
+        CarBodies.Build(body.Transform, shape, frame, look);
+        TailPipes(body.Transform, frame, look);
+        var wheels = new List<Transform>();
+        for (var i = 0; i < 4; i++) wheels.Add(Wheel(car, i, frame.WheelRadius, look));
+        CarUpgradeLooks.StockRims(wheels, frame, look);
+        if (surface is not null)
+            foreach (var part in car.SceneObject.GetComponentsInChildren<MeshRenderer>())
+                part.SharedMaterial = surface;
+        MergeByLook(car);
+    }
+
+    /// <summary>
+    /// The parts under a root drawn as one shape per material: they never move against one another, and
     /// a car of a hundred parts is then a dozen draws. Parts of a kind with no merged form stay as they are.
     /// </summary>
     private static void MergeByLook(Transform body)
