@@ -52,7 +52,10 @@ public sealed class QuitSignalTests
         var before = File.GetLastWriteTimeUtc(prefs);
         using var game = GameProcess.Start(["--size", "800x600", "--data-dir", data.Path]);
 
+        // The first write can come with the first frame, before the window shows it; the next one
+        // comes from frames in play, so the signal finds values changed since the last write.
         WaitForAWrite(prefs, before, game);
+        WaitForAWrite(prefs, File.GetLastWriteTimeUtc(prefs), game);
         var signalled = DateTime.UtcNow;
         Send(game.Process, Signal.Terminate);
 
