@@ -11,6 +11,8 @@ internal sealed record CarLook(CarShape Shape, uint Paint, uint Trim) : IObjectL
     // The garage's cars are a little longer than the block is wide: in the ice they stand at four fifths, nose to the camera.
     private const float FrozenScale = 0.8f;
     private const float ShowScale = 0.31f;
+    // A shelf's car is a hand's breadth on the screen: its wheels need no more sides than this.
+    private const int ShelfSegments = 8;
 
     public SceneObject Frozen(Transform parent, string name)
     {
@@ -23,7 +25,7 @@ internal sealed record CarLook(CarShape Shape, uint Paint, uint Trim) : IObjectL
     public SceneObject Showpiece(Transform parent, string name)
     {
         var car = Group(parent, name);
-        CarModels.Showpiece(car.Transform, Shape, Paint, Trim);
+        CarModels.Showpiece(car.Transform, Shape, Paint, Trim, segments: ShelfSegments);
         HubModels.Frame(car.Transform, new Vector3(0f, -0.26f, 0f), new Vector3(12f, 125f, 0f), ShowScale);
         return car;
     }
