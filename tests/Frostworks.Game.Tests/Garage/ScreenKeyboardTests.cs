@@ -67,7 +67,6 @@ public sealed class ScreenKeyboardTests
         Assert.False(keyboard.IsOpen);
         Assert.Same(NameField(garage), ui.FocusRingControl());
         Assert.Equal("Bo 7Kk", garage.SavedFile().nickname);
-        Assert.Equal("Bo 7Kk", garage.SavedFile().nickname);
     }
 
     [Theory]
