@@ -39,6 +39,7 @@ internal sealed class WindowHost
         var warmUp = StartupWarmUp.Begin(options.Scene);
         var icon = WindowIcon.Draw();
         var fonts = Task.Run(static () => FontBytes.Read(AssetsFolder.Find()));
+        var glyphs = UiFonts.RasteriseAhead(fonts);
         startup.End("data folder, window file and icon");
         var opened = RaylibWindow.TryOpen(width, height, Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | HighDpi.Flag, out var problem);
         startup.End("window");
@@ -57,7 +58,7 @@ internal sealed class WindowHost
         var host = new WindowHost();
         try
         {
-            return host.Loop(options, remembered, startup, signals, fonts);
+            return host.Loop(options, remembered, startup, signals, fonts, glyphs);
         }
         finally
         {
@@ -71,7 +72,8 @@ internal sealed class WindowHost
     // When the loop ended, for the length of the exit in --stats.
     private long _exitBegun;
 
-    private int Loop(HostOptions options, WindowPlacement? remembered, StartupPhases startup, QuitSignals signals, Task<FontBytes> fonts)
+    private int Loop(HostOptions options, WindowPlacement? remembered, StartupPhases startup, QuitSignals signals, Task<FontBytes> fonts,
+        IReadOnlyDictionary<int, Task<GlyphAtlas?>> glyphs)
     {
         var platform = new DesktopPlatform();
         // Before the game starts, so its own stored window choices know to stand aside.
@@ -94,7 +96,7 @@ internal sealed class WindowHost
         using var renderer = new SceneRenderer();
         // A screenshot shows the level's own picture, however slowly its frames came.
         renderer.Resolution = new DynamicResolution(GlFunctions.IsSoftwareRenderer(GlFunctions.Renderer) && options.ScreenshotPath is null && !options.FixedSceneSize);
-        using var painter = new UiPainter(fonts.GetAwaiter().GetResult());
+        using var painter = new UiPainter(fonts.GetAwaiter().GetResult(), glyphs);
         startup.End("renderer");
         using var sound = new SoundPlayer();
         HostLog.Flush();
