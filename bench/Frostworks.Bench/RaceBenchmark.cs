@@ -84,7 +84,7 @@ public sealed class RaceBenchmark : IBenchmark
     /// Lets the runtime finish compiling the hot code at full speed: it only starts counting calls
     /// once a moment passes with nothing new to compile, so work a little, pause, and again.
     /// </summary>
-    private static void Settle(Action work)
+    internal static void Settle(Action work)
     {
         for (var i = 0; i < 3; i++)
         {
@@ -178,7 +178,7 @@ public sealed class RaceBenchmark : IBenchmark
     /// A player at the keys: the gas holds the needle in the green during the countdown, then each
     /// gear goes up in the middle of the green and the nitro fires after the second shift.
     /// </summary>
-    private static class Driver
+    internal static class Driver
     {
         /// <summary>
         /// Plays until done; returns how long the frame that got it done took. With a counter, each

@@ -62,6 +62,7 @@ internal static class DragStrips
         pauseMenu.onSettings.AddListener(manager.ShowOptions);
         pauseMenu.onQuit.AddListener(manager.Exit);
         PauseScreen.GuardRide(manager, pauseMenu);
+        RaceAudio.Build(manager, overlay);
         return new Parts(manager, screens, overlay, camera);
     }
 

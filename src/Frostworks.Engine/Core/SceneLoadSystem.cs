@@ -20,6 +20,7 @@ internal sealed class SceneLoadSystem(Runtime runtime, DestroySystem destroys) :
         runtime.WaitForFileWrites();
         Active.DestroyObjects();
         destroys.DropDestroyed();
+        runtime.Audio.ResetMix();
         Active = new Scene(request.Name, request.Index);
         using (runtime.DeferCreation())
         {
