@@ -40,6 +40,7 @@ internal sealed class WindowHost
         var icon = WindowIcon.Draw();
         var fonts = Task.Run(static () => FontBytes.Read(AssetsFolder.Find()));
         var glyphs = UiFonts.RasteriseAhead(fonts);
+        using var soundDevice = SoundDevice.OpenAhead();
         startup.End("data folder, window file and icon");
         var opened = RaylibWindow.TryOpen(width, height, Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | HighDpi.Flag, out var problem);
         startup.End("window");
@@ -58,7 +59,7 @@ internal sealed class WindowHost
         var host = new WindowHost();
         try
         {
-            return host.Loop(options, remembered, startup, signals, fonts, glyphs);
+            return host.Loop(options, remembered, startup, signals, fonts, glyphs, soundDevice);
         }
         finally
         {
@@ -73,7 +74,7 @@ internal sealed class WindowHost
     private long _exitBegun;
 
     private int Loop(HostOptions options, WindowPlacement? remembered, StartupPhases startup, QuitSignals signals, Task<FontBytes> fonts,
-        IReadOnlyDictionary<int, Task<GlyphAtlas?>> glyphs)
+        IReadOnlyDictionary<int, Task<GlyphAtlas?>> glyphs, SoundDevice soundDevice)
     {
         var platform = new DesktopPlatform();
         // Before the game starts, so its own stored window choices know to stand aside.
@@ -98,7 +99,7 @@ internal sealed class WindowHost
         renderer.Resolution = new DynamicResolution(GlFunctions.IsSoftwareRenderer(GlFunctions.Renderer) && options.ScreenshotPath is null && !options.FixedSceneSize);
         using var painter = new UiPainter(fonts.GetAwaiter().GetResult(), glyphs);
         startup.End("renderer");
-        using var sound = new SoundPlayer(runtime);
+        using var sound = new SoundPlayer(runtime, soundDevice);
         using var soundTrace = options.SoundTrace is { } traceFolder ? new SoundTrace(traceFolder) : null;
         HostLog.Flush();
         startup.End("sound");
