@@ -17,26 +17,18 @@ internal sealed unsafe class SoundPlayer : IDisposable
     // The device's callback carries no pointer of ours: the one mixer it fills from lives here.
     private static AudioMixer? _mixer;
 
-    private readonly SoundDevice _device;
-    private AudioSystem? _audio;
+    private readonly AudioSystem? _audio;
     private AudioStream _stream;
 
-    public SoundPlayer(SoundDevice device) => _device = device;
-
-    /// <summary>Whether the device is playing the mix: false before <see cref="Start"/> and on a machine without one.</summary>
-    public bool Available { get; private set; }
-
-    /// <summary>Waits for the device and has it pull the runtime's mix from now on.</summary>
-    public void Start(Runtime runtime)
+    public SoundPlayer(Runtime runtime, SoundDevice device)
     {
-        if (_audio is not null) return;
-        _audio = runtime.Audio;
-        Available = _device.Ready;
+        Available = device.Ready;
         if (!Available)
         {
             Log.Info("No audio device was found; the game runs silent.");
             return;
         }
+        _audio = runtime.Audio;
         var mixer = _audio.Mixer;
         _stream = Raylib.LoadAudioStream((uint)mixer.SampleRate, 32, 2);
         _mixer = mixer;
@@ -44,6 +36,8 @@ internal sealed unsafe class SoundPlayer : IDisposable
         _audio.DrivenByDevice = true;
         Raylib.PlayAudioStream(_stream);
     }
+
+    public bool Available { get; }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Fill(void* buffer, uint frames)

@@ -51,7 +51,7 @@ internal sealed class WindowHost
             StartupErrors.Report(dataFolder, problem);
             return 1;
         }
-        // Not beside the window's opening: both load libraries, and the loader takes one at a time.
+        // While the game is built; not beside the window's opening, since both load libraries and the loader takes one at a time.
         using var soundDevice = SoundDevice.OpenAhead();
         WindowIcon.Set(icon);
         // Esc belongs to the game's menus, not to closing the window.
@@ -100,8 +100,11 @@ internal sealed class WindowHost
         renderer.Resolution = new DynamicResolution(GlFunctions.IsSoftwareRenderer(GlFunctions.Renderer) && options.ScreenshotPath is null && !options.FixedSceneSize);
         using var painter = new UiPainter(fonts.GetAwaiter().GetResult(), glyphs);
         startup.End("renderer");
-        using var sound = new SoundPlayer(soundDevice);
+        // Before the first frame, so what it starts is heard on time.
+        using var sound = new SoundPlayer(runtime, soundDevice);
         using var soundTrace = options.SoundTrace is { } traceFolder ? new SoundTrace(traceFolder) : null;
+        HostLog.Flush();
+        startup.End("sound");
         var pacer = new FramePacer();
         var stats = options.Stats ? new FrameStats(ProcessorTime(), Console.Out, detail: renderer.Resolution.Enabled ? () => SceneShare(renderer) : null) : null;
         var clock = Stopwatch.StartNew();
@@ -144,14 +147,7 @@ internal sealed class WindowHost
             {
                 Raylib.PollInputEvents();
             }
-            if (frame == 1)
-            {
-                // The device opened while the first frame was made and drawn; the game's sounds move on by themselves until then.
-                sound.Start(runtime);
-                HostLog.Flush();
-                startup.End("sound");
-                ReportStartup(startup, options.Stats);
-            }
+            if (frame == 1) ReportStartup(startup, options.Stats);
             if (finalFrame) break;
 
             var now = clock.Elapsed.TotalSeconds;
