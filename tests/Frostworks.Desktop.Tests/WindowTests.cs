@@ -13,7 +13,6 @@ namespace Frostworks.Desktop.Tests;
 /// the picture against the scene's own layout: each known object must show its colour where the
 /// engine's camera says it is, and each known widget where its rectangle says.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class WindowTests
 {
     private sealed record Picture(int Width, int Height, Vector3[] Pixels)
