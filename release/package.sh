@@ -28,10 +28,10 @@ trap 'rm -rf "$work"' EXIT
 echo "Packaging Frostworks $version for $rid..."
 dotnet run -c Release --project "$root/release/Frostworks.Release" -- icons "$work/icons"
 
-# ReadyToRun: the start-up code comes compiled, the trimmed runtime's own with it (the project
-# leaves out the per-frame code, which runs faster from the JIT).
+# ReadyToRun as one composite image of the game and the trimmed runtime: the start needs almost
+# no JIT, and the frame's hot code still moves on to the JIT's profile-guided tier.
 dotnet publish "$project" -c Release -r "$rid" --self-contained -nologo -v quiet \
-    -p:PublishTrimmed=true -p:PublishReadyToRun=true -p:DebugType=none -p:DebugSymbols=false \
+    -p:PublishTrimmed=true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:DebugType=none -p:DebugSymbols=false \
     -p:FrostworksIcon="$work/icons/frostworks.ico" -o "$work/app"
 
 stage="$work/stage/$name"

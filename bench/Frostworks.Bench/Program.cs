@@ -21,6 +21,10 @@ public static class Program
             Prefs.SetInt(UIHelper.QualityButtonKey, stored);
             return 0;
         }
+        // For the window script: the scene's triangles, for the bare program to draw the same picture.
+        if (args is ["--write-scene-triangles", var scene, var sceneData, var size, var quality, var file]
+            && size.Split('x') is [var w, var h] && int.TryParse(w, out var width) && int.TryParse(h, out var height) && int.TryParse(quality, out var sceneLevel))
+            return SceneTriangles.Write(scene, sceneData, width, height, sceneLevel, file);
         var all = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsInterface: false, IsAbstract: false })
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)

@@ -21,6 +21,28 @@ public sealed class StartupTests
         Assert.Empty(IceManager.Instance.ActiveDrones);
     }
 
+    [Theory]
+    [InlineData("Main")]
+    [InlineData("Garage")]
+    [InlineData("Race Day")]
+    [InlineData("Gun")]
+    public void TheRealStartBuildsItsSceneWhileTheWarmUpStillBuildsTheSameOne(string scene)
+    {
+        var warmUp = StartupWarmUp.Begin(scene);
+        LogRing log;
+        using (var run = new HeadlessRun())
+        {
+            Frostworks.Content.GameContent.Install(run.Runtime);
+            run.LoadScene(scene);
+            run.Step(30);
+            Assert.Equal(scene, run.Runtime.ActiveScene.Name);
+            log = run.Log;
+        }
+        warmUp.Finish();
+
+        Assert.False(log.Exists(entry => entry.Level >= LogLevel.Warning), string.Join("\n", log.FindAll(entry => entry.Level >= LogLevel.Warning)));
+    }
+
     [WindowFact]
     public void TheGameStartsWhetherItsStartupProfileIsMissingCurrentOrDamaged()
     {

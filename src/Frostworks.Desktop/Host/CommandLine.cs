@@ -16,6 +16,7 @@ internal static class CommandLine
           --frames N            run N frames, then exit
           --headless            run without a window (needs --frames)
           --stats               print start-up times, and every few seconds the frame rates and processor use
+          --fixed-scene-size    keep the 3D scene at the quality level's size, however long frames take to draw
           --simulate-hub HOURS  let a bot play the hub that long, headless, and print the balance table
           --simulate-race RACES let a bot race every car stock and upgraded that many times, headless,
                                 and print the race's balance table as CSV
@@ -48,6 +49,11 @@ internal static class CommandLine
             if (flag == "--stats")
             {
                 options = options with { Stats = true };
+                continue;
+            }
+            if (flag == "--fixed-scene-size")
+            {
+                options = options with { FixedSceneSize = true };
                 continue;
             }
             if (flag is not ("--scene" or "--data-dir" or "--seed" or "--size" or "--screenshot" or "--frames" or "--simulate-hub" or "--simulate-race"))

@@ -3,9 +3,10 @@ namespace Frostworks.Desktop.Host;
 /// <summary>
 /// What --stats prints every few seconds: frames run and drawn per second, the longest gap
 /// between two drawn frames, and how many processor cores the program kept busy meanwhile (its
-/// own threads and the software renderer's together), also as processor time per drawn frame.
+/// own threads and the software renderer's together), also as processor time per drawn frame,
+/// followed by whatever <paramref name="detail"/> adds.
 /// </summary>
-internal sealed class FrameStats(Func<TimeSpan> processorTime, TextWriter output, double periodSeconds = 5.0)
+internal sealed class FrameStats(Func<TimeSpan> processorTime, TextWriter output, double periodSeconds = 5.0, Func<string>? detail = null)
 {
     private double _periodStart = double.NaN;
     private double _lastDrawn = double.NaN;
@@ -34,7 +35,7 @@ internal sealed class FrameStats(Func<TimeSpan> processorTime, TextWriter output
         if (elapsed < periodSeconds) return;
         var busy = (processorTime() - _busyAtStart).TotalSeconds;
         output.WriteLine($"stats: {_drawn / elapsed:F1} drawn frames/s, {_frames / elapsed:F1} frames/s, longest gap between drawn frames {_longestGap * 1000:F1} ms, " +
-                         $"{busy / elapsed:F2} cores busy, {busy * 1000 / Math.Max(1, _drawn):F1} ms of processor time per drawn frame");
+                         $"{busy / elapsed:F2} cores busy, {busy * 1000 / Math.Max(1, _drawn):F1} ms of processor time per drawn frame{detail?.Invoke()}");
         Restart(now);
     }
 

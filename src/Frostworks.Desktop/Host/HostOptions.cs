@@ -16,6 +16,9 @@ internal sealed record HostOptions
     /// <summary>Print start-up times, frame rates and processor use while running.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Keep the 3D scene at the quality level's size whatever the frame time, for measuring.</summary>
+    public bool FixedSceneSize { get; init; }
+
     /// <summary>Hours of bot play to simulate instead of running the game.</summary>
     public double? SimulateHubHours { get; init; }
 

@@ -7,14 +7,20 @@ namespace Frostworks.Desktop.Host;
 /// <summary>
 /// While the window opens (most of start-up, spent in the display and GL drivers), runs the first
 /// scene once in a throwaway headless runtime on a spare core: the code the first frame needs is
-/// compiled and the content's caches are filled by the time the real runtime starts. It keeps its
-/// data in a temporary folder of its own and never touches the window or the player's files; any
-/// failure is left for the real start to meet and report. Beside it, on another core, the host
-/// reads the window library's functions inside raylib (the window host reads the UI font on a
-/// core of its own).
+/// compiled and the content's caches are filled ahead of the real runtime. A scene that takes
+/// longer to build than the window to open is not waited for: the real runtime starts beside it
+/// (runtimes run side by side, and the content's caches are shared under locks), finding most
+/// of the code compiled and the pictures painted, and following the warm-up where it is still
+/// ahead. It keeps its data in a temporary folder of its own and never touches the window or the
+/// player's files; any failure is left for the real start to meet and report. Beside it, on
+/// another core, the host reads the window library's functions inside raylib (the window host
+/// reads the UI font on a core of its own).
 /// </summary>
 internal sealed class StartupWarmUp
 {
+    // A warm-up stuck for longer is left behind (it is a background thread) rather than holding the exit.
+    private static readonly TimeSpan FinishTimeout = TimeSpan.FromSeconds(5);
+
     private readonly Thread _thread;
     private readonly Thread _files;
 
@@ -28,11 +34,14 @@ internal sealed class StartupWarmUp
 
     public static StartupWarmUp Begin(string? scene) => new(scene);
 
-    /// <summary>Waits for the warm-up, which must be over before the real runtime starts.</summary>
+    /// <summary>Waits for the host's files, which the window's input and the painter read next.</summary>
+    public void WaitForHostFiles() => _files.Join();
+
+    /// <summary>Lets the warm-up end before the program does, so its temporary folder goes with it.</summary>
     public void Finish()
     {
-        _thread.Join();
         _files.Join();
+        _thread.Join(FinishTimeout);
     }
 
     private static void ReadHostFiles()

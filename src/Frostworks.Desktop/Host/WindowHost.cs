@@ -23,27 +23,32 @@ internal sealed class WindowHost
 
     public static int Run(HostOptions options)
     {
+        var startup = new StartupPhases();
+        var dataFolder = GameStart.DataFolderOf(options);
+        // Only read, so it may start before the folder is known to be free; the window's size waits on it.
+        var remembering = Task.Run(() => WindowStart.Remembered(options, dataFolder));
         if (GameStart.DataFolderProblem(options) is { } refused)
         {
-            StartupErrors.Report(GameStart.DataFolderOf(options), refused);
+            StartupErrors.Report(dataFolder, refused);
             return 2;
         }
         using var signals = QuitSignals.Listen();
-        var startup = new StartupPhases();
         SoftwareRendererThreads.Limit();
-        var dataFolder = GameStart.DataFolderOf(options);
         StartupProfile.Begin(dataFolder);
+        var remembered = remembering.GetAwaiter().GetResult();
+        var (width, height) = WindowStart.Size(options, remembered);
+        // Started once the window file is read, so the two do not queue for the same first-time loading of code.
         var warmUp = StartupWarmUp.Begin(options.Scene);
         var icon = WindowIcon.Draw();
         var fonts = Task.Run(static () => FontBytes.Read(AssetsFolder.Find()));
-        var remembered = WindowStart.Remembered(options, dataFolder);
-        var (width, height) = WindowStart.Size(options, remembered);
+        startup.End("data folder, window file and icon");
         var opened = RaylibWindow.TryOpen(width, height, Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | HighDpi.Flag, out var problem);
         startup.End("window");
-        warmUp.Finish();
-        startup.End("warm-up wait");
+        warmUp.WaitForHostFiles();
+        startup.End("host files wait");
         if (!opened)
         {
+            warmUp.Finish();
             StartupErrors.Report(dataFolder, problem);
             return 1;
         }
@@ -51,15 +56,22 @@ internal sealed class WindowHost
         // Esc belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.ScreenshotPath is null) Raylib.SetWindowMinSize(HighDpi.ToSystem(WindowStart.MinWidth), HighDpi.ToSystem(WindowStart.MinHeight));
+        var host = new WindowHost();
         try
         {
-            return new WindowHost().Loop(options, remembered, startup, signals, fonts);
+            return host.Loop(options, remembered, startup, signals, fonts);
         }
         finally
         {
             Raylib.CloseWindow();
+            warmUp.Finish();
+            if (options.Stats && host._exitBegun != 0)
+                Console.WriteLine($"stats: Exit: {Stopwatch.GetElapsedTime(host._exitBegun).TotalMilliseconds:F0} ms (the window file, the game's last saves, the renderer and the window closed).");
         }
     }
+
+    // When the loop ended, for the length of the exit in --stats.
+    private long _exitBegun;
 
     private int Loop(HostOptions options, WindowPlacement? remembered, StartupPhases startup, QuitSignals signals, Task<FontBytes> fonts)
     {
@@ -82,12 +94,15 @@ internal sealed class WindowHost
         runtime.Ui.Input.Source = new DesktopInput(keys);
         startup.End("game");
         using var renderer = new SceneRenderer();
+        // A screenshot shows the level's own picture, however slowly its frames came.
+        renderer.Resolution = new DynamicResolution(GlFunctions.IsSoftwareRenderer(GlFunctions.Renderer) && options.ScreenshotPath is null && !options.FixedSceneSize);
         using var painter = new UiPainter(fonts.GetAwaiter().GetResult());
+        startup.End("renderer");
         using var sound = new SoundPlayer();
         HostLog.Flush();
-        startup.End("renderer and sound");
+        startup.End("sound");
         var pacer = new FramePacer();
-        var stats = options.Stats ? new FrameStats(ProcessorTime(), Console.Out) : null;
+        var stats = options.Stats ? new FrameStats(ProcessorTime(), Console.Out, detail: renderer.Resolution.Enabled ? () => SceneShare(renderer) : null) : null;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frame = 0;
@@ -110,15 +125,21 @@ internal sealed class WindowHost
             var render = pacer.BeginFrame(start, platform.RenderFrameInterval) || finalFrame;
             if (render)
             {
+                var drawing = clock.Elapsed.TotalSeconds;
+                // The first drawing's steps are start-up's last phases.
+                var phases = frame == 1 ? startup : null;
                 Raylib.BeginDrawing();
-                renderer.Draw(runtime);
+                renderer.Draw(runtime, phases is null ? null : phases.End);
                 painter.Draw(runtime);
+                phases?.End("interface");
                 if (finalFrame && options.ScreenshotPath is { } path && !SaveScreenshot(path))
                 {
                     Raylib.EndDrawing();
                     return 1;
                 }
                 Raylib.EndDrawing();
+                phases?.End("present");
+                renderer.FrameDrawn(clock.Elapsed.TotalSeconds - drawing);
             }
             else
             {
@@ -134,6 +155,7 @@ internal sealed class WindowHost
             // A plain sleep: Raylib's wait spins through its last stretch, which costs a core's worth of waiting.
             if (wait > 0) Thread.Sleep((int)Math.Round(wait * 1000));
         }
+        _exitBegun = Stopwatch.GetTimestamp();
         HostLog.Flush();
         // A screenshot is a look at one shape, not the player's window: it leaves the remembered one alone.
         // A window made smaller than it takes (minimised, or by a window manager) is not what the next start should open.
@@ -150,12 +172,14 @@ internal sealed class WindowHost
 
     private static void ReportStartup(StartupPhases startup, bool print)
     {
-        startup.End("first drawing");
         StartupProfile.End();
         var summary = $"Start-up: {startup.Summary()}.";
         Log.Debug(summary);
         if (print) Console.WriteLine($"stats: {summary}");
     }
+
+    private static string SceneShare(SceneRenderer renderer) =>
+        FormattableString.Invariant($", 3D scene at {renderer.Resolution.Share * 100:F0}% of the level's pixels");
 
     private static Func<TimeSpan> ProcessorTime()
     {

@@ -25,7 +25,8 @@ internal static unsafe class GlFunctions
     /// <summary>32-bit float depth: every bit is depth, so clearing it is a plain fill.</summary>
     public const int DepthComponent32F = 0x8CAC;
     private const int DepthComponent = 0x1902;
-    private const int FloatType = 0x1406;
+    private const int UnsignedShort = 0x1403;
+    private const int DepthComponent16 = 0x81A5;
     private const int ColorBufferBit = 0x4000;
     private const int DepthBufferBit = 0x0100;
     private const int StencilBufferBit = 0x0400;
@@ -42,6 +43,7 @@ internal static unsafe class GlFunctions
     private static bool _loaded;
     private static delegate* unmanaged<int, int, int, void> _texParameteri;
     private static delegate* unmanaged<int, void> _clear;
+
     private static delegate* unmanaged<int, uint*, void> _genTextures;
     private static delegate* unmanaged<int, uint, void> _bindTexture;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texImage2D;
@@ -106,13 +108,18 @@ internal static unsafe class GlFunctions
         else Raylib_cs.Rlgl.ClearScreenBuffers();
     }
 
-    /// <summary>A square float depth texture, bound to no unit afterwards.</summary>
+    /// <summary>
+    /// A square 16-bit depth texture, bound to no unit afterwards. Half the bytes of a float one
+    /// to read at every shaded pixel and to copy at every redraw, and still fine-grained enough:
+    /// a shadow map spans a hundred units or so, which 16 bits cut into steps of a few
+    /// thousandths, well inside the offset that keeps a surface from shadowing itself.
+    /// </summary>
     public static uint CreateDepthTexture(int size)
     {
         uint id = 0;
         _genTextures(1, &id);
         _bindTexture(Texture2D, id);
-        _texImage2D(Texture2D, 0, DepthComponent32F, size, size, 0, DepthComponent, FloatType, null);
+        _texImage2D(Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, null);
         // Without mipmaps a texture is only complete (copyable, samplable) with a filter that needs none.
         _texParameteri(Texture2D, MinFilter, NearestFilter);
         _texParameteri(Texture2D, MagFilter, NearestFilter);
@@ -138,10 +145,10 @@ internal static unsafe class GlFunctions
         _framebufferRenderbuffer(Framebuffer, attachment, Renderbuffer, renderbuffer);
     }
 
-    /// <summary>Copies a whole square 2D texture into another of the same size and format.</summary>
-    public static void CopyTexture(uint source, uint destination, int size)
+    /// <summary>Copies a rectangle of one 2D texture into the same place of another of the same format.</summary>
+    public static void CopyTexture(uint source, uint destination, int x, int y, int width, int height)
     {
-        _copyImageSubData(source, Texture2D, 0, 0, 0, 0, destination, Texture2D, 0, 0, 0, 0, size, size, 1);
+        _copyImageSubData(source, Texture2D, 0, x, y, 0, destination, Texture2D, 0, x, y, 0, width, height, 1);
     }
 
     /// <summary>Framebuffers can be copied into the window's own, stretched or not.</summary>
@@ -180,6 +187,7 @@ internal static unsafe class GlFunctions
         _texParameteri = (delegate* unmanaged<int, int, int, void>)Find(library, proc, "glTexParameteri");
         _getString = (delegate* unmanaged<int, byte*>)Find(library, proc, "glGetString");
         _clear = (delegate* unmanaged<int, void>)Find(library, proc, "glClear");
+
         _genTextures = (delegate* unmanaged<int, uint*, void>)Find(library, proc, "glGenTextures");
         _bindTexture = (delegate* unmanaged<int, uint, void>)Find(library, proc, "glBindTexture");
         _texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Find(library, proc, "glTexImage2D");

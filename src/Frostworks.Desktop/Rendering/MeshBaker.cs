@@ -78,7 +78,9 @@ internal static unsafe class MeshBaker
                     indices += _parts[end].Mesh.TriangleCount * 3;
                     end++;
                 }
-                batches.Add(new StaticBatch(Chunk(start, end, vertices, indices, ref min, ref max), material, look.Casts, look.Receives, 0f));
+                var mesh = Chunk(start, end, vertices, indices, out var low, out var high);
+                batches.Add(new StaticBatch(mesh, material, look.Casts, look.Receives, 0f, low, high));
+                (min, max) = (Vector3.Min(min, low), Vector3.Max(max, high));
                 start = end;
             }
             // The whole group's reach orders the draws, whichever chunk a part landed in.
@@ -88,8 +90,9 @@ internal static unsafe class MeshBaker
 
         // Runs once per chunk on hundreds of thousands of vertices at start-up: compiled fully at once.
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private RlMesh Chunk(int start, int end, int vertexCount, int indexCount, ref Vector3 min, ref Vector3 max)
+        private RlMesh Chunk(int start, int end, int vertexCount, int indexCount, out Vector3 min, out Vector3 max)
         {
+            (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
             var mesh = new RlMesh { VertexCount = vertexCount, TriangleCount = indexCount / 3 };
             mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
             mesh.Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));

@@ -8,8 +8,9 @@ namespace Frostworks.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D scene seen by the main camera at the platform's quality level: first the shadow
 /// map from the main light, then (where the level draws reflections and a glossy floor is in the
-/// scene) the opaque scene mirrored under that floor, then opaque surfaces (moving ones, then the
-/// merged static scenery, widest last), then translucent ones from the farthest to the nearest
+/// scene) the opaque scene mirrored under that floor, then opaque surfaces, moving ones and the
+/// merged static scenery together, nearest first and ground last (<see cref="DrawOrder"/>), then
+/// translucent ones from the farthest to the nearest
 /// (without writing depth, so ice shows what it holds, and a glossy floor its reflection), then
 /// particles as camera-facing soft dots. The first light casts the shadows; up to two more light
 /// the scene without. Call between BeginDrawing and EndDrawing.
@@ -23,11 +24,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StaticBatches _scenery = new();
     private readonly SceneTarget _target = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _translucent = new();
+    private readonly List<DrawOrder.Draw> _opaque = new();
     private readonly List<ShadowCaster> _casters = new();
     private readonly Texture2D _dot;
     private ShadowMap? _shadowMap;
     private bool _shadowsUnavailable;
     private DetailScale _detail;
+    private long _levelPixels;
     // The glossy floor drawn this frame with the scene mirrored under it, or null.
     private MeshRenderer? _mirror;
 
@@ -38,13 +41,17 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.UnloadImage(image);
     }
 
+    /// <summary>The share of the level's pixels the scene is drawn with, moved by the drawing times the host reports.</summary>
+    public DynamicResolution Resolution { get; set; } = new(enabled: false);
+
     /// <summary>Draws made in the last frame, merged scenery included, for diagnostics and the benchmark.</summary>
     public int DrawnSurfaces { get; private set; }
 
     /// <summary>How often the shadow map was drawn, and how often with the static scenery anew (zeros without shadows).</summary>
     public (int Redraws, int SceneryRedraws) ShadowDraws => _shadowMap?.Draws ?? default;
 
-    public void Draw(Runtime runtime)
+    /// <summary>Draws the frame; <paramref name="stepDone"/>, when given (the first frame's start-up timing), hears each step end.</summary>
+    public void Draw(Runtime runtime, Action<string>? stepDone = null)
     {
         var quality = RenderQuality.For(runtime.Platform.QualityLevel);
         var world = runtime.Rendering;
@@ -56,14 +63,19 @@ internal sealed class SceneRenderer : IDisposable
         }
         var windowWidth = Raylib.GetRenderWidth();
         var windowHeight = Raylib.GetRenderHeight();
-        _detail = DetailScale.Of(camera.Transform.Position, camera.FieldOfViewNow, quality.SceneSize(windowWidth, windowHeight).Height);
+        var (levelWidth, levelHeight) = quality.SceneSize(windowWidth, windowHeight);
+        _levelPixels = (long)levelWidth * levelHeight;
+        var (sceneWidth, sceneHeight) = Resolution.Size(levelWidth, levelHeight);
+        _detail = DetailScale.Of(camera.Transform.Position, camera.FieldOfViewNow, sceneHeight);
         _scenery.Update(world.Scenery, _meshes, _detail);
+        stepDone?.Invoke("scenery merged");
         DrawnSurfaces = 0;
         _mirror = quality.Reflections ? GlossyFloor(world.Renderers) : null;
         var light = world.MainLight;
         var shadows = DrawShadowMap(quality, light, camera, world.Renderers);
+        stepDone?.Invoke("shadow map");
 
-        _target.Begin(quality, windowWidth, windowHeight);
+        _target.Begin(quality, sceneWidth, sceneHeight, windowWidth, windowHeight);
         Clear(camera.clearColor);
         var view = ToRaylibCamera(camera);
         var eye = camera.Transform.Position;
@@ -72,13 +84,17 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         if (_mirror is not null) DrawMirrored(world, eye, _mirror.Transform.Position.Y, quality.RimLights);
         SetLight(world, RaylibSpace.Point(eye), shadows, quality.RimLights);
-        DrawOpaqueAndCollectTranslucent(world.Renderers, eye);
-        DrawScenery();
+        CollectOpaqueAndTranslucent(world.Renderers, eye, shadows);
+        DrawOpaque();
         DrawTranslucent();
         DrawParticles(world.ParticleSystems, view, quality.ParticleShare);
         Raylib.EndMode3D();
         _target.End(windowWidth, windowHeight);
+        stepDone?.Invoke("3D scene");
     }
+
+    /// <summary>Tells the dynamic resolution how long the last drawn frame took to draw and present.</summary>
+    public void FrameDrawn(double seconds) => Resolution.Drawn(seconds, _levelPixels);
 
     /// <summary>The map of this frame's shadows, or null when the light casts none or the level turns them off.</summary>
     private ShadowMap? DrawShadowMap(RenderQuality quality, DirectionalLight? light, Camera camera, IReadOnlyList<MeshRenderer> renderers)
@@ -102,7 +118,8 @@ internal sealed class SceneRenderer : IDisposable
             if (_scenery.IsMerged(renderer)) continue;
             var world = renderer.Transform.WorldMatrix;
             var (mesh, offset) = _meshes.Get(renderer.Mesh, _detail.Level(renderer.Mesh, world));
-            _casters.Add(new ShadowCaster(mesh, RaylibSpace.Model(offset * world)));
+            var (center, radius, _) = DrawOrder.Bounds(renderer.Mesh, world);
+            _casters.Add(new ShadowCaster(mesh, RaylibSpace.Model(offset * world), center, radius));
         }
         _shadowMap.Update(view, _scenery, _casters);
         return _shadowMap;
@@ -181,9 +198,14 @@ internal sealed class SceneRenderer : IDisposable
     private bool IsTranslucent(Frostworks.Engine.Material material) =>
         material.Transparent || material.Color.W < 1f || (_mirror is not null && material.Reflection > 0f);
 
-    private void DrawOpaqueAndCollectTranslucent(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
+    /// <summary>Lists this frame's opaque draws in their order, and its translucent surfaces.</summary>
+    private void CollectOpaqueAndTranslucent(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, ShadowMap? shadows)
     {
         _translucent.Clear();
+        _opaque.Clear();
+        var at = RaylibSpace.Point(eye);
+        var (shadowCenter, shadowRadius) = shadows?.Reach ?? default;
+        var reach = new DrawOrder.Shadows(shadowCenter, shadowRadius);
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -194,20 +216,34 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             if (_scenery.IsMerged(renderer)) continue;
-            DrawSurface(renderer, material, renderer.receiveShadows);
+            var (center, radius, ground) = DrawOrder.Bounds(renderer.Mesh, renderer.Transform.WorldMatrix);
+            _opaque.Add(DrawOrder.Of(renderer, null, _opaque.Count, center, radius, ground, radius, renderer.receiveShadows, at, reach));
         }
-    }
-
-    private void DrawScenery()
-    {
         var batches = _scenery.All;
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            _shader.Use(batch.Material, batch.ReceivesShadows);
+            _opaque.Add(DrawOrder.Of(null, batch, _opaque.Count, batch.Center, batch.Radius, batch.IsGround, batch.Extent, batch.ReceivesShadows, at, reach));
+        }
+        _opaque.Sort(DrawOrder.Draw.NearestFirst);
+    }
+
+    private void DrawOpaque()
+    {
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var draw = _opaque[i];
+            if (draw.Renderer is { } renderer)
+            {
+                DrawSurface(renderer, renderer.ActiveMaterial!, draw.ReceivesShadows, draw.Far);
+                continue;
+            }
+            var batch = draw.Batch!;
+            _shader.Use(batch.Material, draw.ReceivesShadows, draw.Far);
             Raylib.DrawMesh(batch.Mesh, _shader.Material, Matrix4x4.Identity);
             DrawnSurfaces++;
         }
+        _opaque.Clear();
     }
 
     private void DrawTranslucent()
@@ -237,11 +273,11 @@ internal sealed class SceneRenderer : IDisposable
         material.Color = colour;
     }
 
-    private void DrawSurface(MeshRenderer renderer, Frostworks.Engine.Material material, bool receiveShadows)
+    private void DrawSurface(MeshRenderer renderer, Frostworks.Engine.Material material, bool receiveShadows, bool far = false)
     {
         var world = renderer.Transform.WorldMatrix;
         var (mesh, offset) = _meshes.Get(renderer.Mesh!, _detail.Level(renderer.Mesh!, world));
-        _shader.Use(material, receiveShadows);
+        _shader.Use(material, receiveShadows, far);
         Raylib.DrawMesh(mesh, _shader.Material, RaylibSpace.Model(offset * world));
         DrawnSurfaces++;
     }

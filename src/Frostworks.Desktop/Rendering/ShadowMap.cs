@@ -13,7 +13,8 @@ namespace Frostworks.Desktop.Rendering;
 /// compares depths when sampled, and its filtering blends four comparisons: soft edges.
 /// Drawing it is only repeated for what changed: nothing when no caster moved and the view is
 /// the same; only the moving casters over a kept copy of the static scenery's depth (where the
-/// driver can copy textures) when only they moved.
+/// driver can copy textures) when only they moved, and of that copy only the patch of the map
+/// their depths covered then and cover now.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -41,6 +42,7 @@ internal sealed class ShadowMap : IDisposable
     private RlMaterial _depthMaterial;
     private RenderTexture2D? _staticTarget;
     private ShadowView _drawnView;
+    private Patch _drawnPatch;
     private int _drawnSceneryVersion = -1;
     private bool _drawn;
     private bool _keptIsCurrent;
@@ -68,6 +70,9 @@ internal sealed class ShadowMap : IDisposable
 
     /// <summary>The width of one texel on the ground, in world units.</summary>
     public float TexelWorldSize { get; private set; }
+
+    /// <summary>The sphere shadows fall in this frame (Raylib's space).</summary>
+    public (Vector3 Center, float Radius) Reach { get; private set; }
 
     /// <summary>How many times the map was drawn, and how many times the static scenery was drawn into it or into its kept copy, for tests.</summary>
     public (int Redraws, int SceneryRedraws) Draws => (_draws, _sceneryDraws);
@@ -105,6 +110,7 @@ internal sealed class ShadowMap : IDisposable
     {
         LightViewProjection = view.ViewProjection;
         TexelWorldSize = view.TexelWorldSize;
+        Reach = (view.Center, view.Radius);
         var sceneryChanged = !_drawn || view != _drawnView || scenery.Version != _drawnSceneryVersion;
         if (!sceneryChanged && SameCasters(casters)) return;
 
@@ -122,10 +128,13 @@ internal sealed class ShadowMap : IDisposable
                 _sceneryDraws++;
             }
         }
+        var patch = Covered(view, casters);
         if (!sceneryChanged && _keptIsCurrent && _staticTarget is { } copy)
         {
             Rlgl.DrawRenderBatchActive();
-            GlFunctions.CopyTexture(copy.Depth.Id, _target.Depth.Id, Size);
+            // Only where casters stood before or stand now can the map differ from the scenery's own.
+            var stale = patch.With(_drawnPatch);
+            if (!stale.IsEmpty) GlFunctions.CopyTexture(copy.Depth.Id, _target.Depth.Id, stale.X, stale.Y, stale.Width, stale.Height);
             Begin(_target, view, clear: false);
         }
         else
@@ -140,9 +149,25 @@ internal sealed class ShadowMap : IDisposable
         _draws++;
         _drawn = true;
         _drawnView = view;
+        _drawnPatch = patch;
         _drawnSceneryVersion = scenery.Version;
         _drawnCasters.Clear();
         _drawnCasters.AddRange(casters);
+    }
+
+    /// <summary>The texels of the map the casters' depths fall on, with a texel to spare all round.</summary>
+    private Patch Covered(in ShadowView view, List<ShadowCaster> casters)
+    {
+        var patch = default(Patch);
+        var viewProjection = view.ViewProjection;
+        for (var i = 0; i < casters.Count; i++)
+        {
+            var at = Raymath.Vector3Transform(casters[i].Center, viewProjection);
+            var reach = casters[i].Radius / view.TexelWorldSize + 1f;
+            var (x, y) = ((at.X * 0.5f + 0.5f) * Size, (at.Y * 0.5f + 0.5f) * Size);
+            patch = patch.With(Patch.Of((int)MathF.Floor(x - reach), (int)MathF.Floor(y - reach), (int)MathF.Ceiling(x + reach), (int)MathF.Ceiling(y + reach), Size));
+        }
+        return patch;
     }
 
     private static bool HasCasters(StaticBatches scenery)
@@ -215,5 +240,27 @@ internal sealed class ShadowMap : IDisposable
     }
 }
 
-/// <summary>A moving surface drawn into the shadow map: its mesh and where it stands (Raylib's space and order).</summary>
-internal readonly record struct ShadowCaster(RlMesh Mesh, Matrix4x4 Model);
+/// <summary>A moving surface drawn into the shadow map: its mesh, where it stands and the sphere round it (Raylib's space and order).</summary>
+internal readonly record struct ShadowCaster(RlMesh Mesh, Matrix4x4 Model, Vector3 Center, float Radius);
+
+/// <summary>A rectangle of a square map's texels, empty when it has no width or height.</summary>
+internal readonly record struct Patch(int X, int Y, int Width, int Height)
+{
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+
+    /// <summary>The texels from (x0, y0) up to (x1, y1), cut to a map of this size.</summary>
+    public static Patch Of(int x0, int y0, int x1, int y1, int size)
+    {
+        (x0, y0, x1, y1) = (Math.Clamp(x0, 0, size), Math.Clamp(y0, 0, size), Math.Clamp(x1, 0, size), Math.Clamp(y1, 0, size));
+        return new Patch(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>The smallest patch holding both.</summary>
+    public Patch With(Patch other)
+    {
+        if (IsEmpty) return other;
+        if (other.IsEmpty) return this;
+        var (x0, y0) = (Math.Min(X, other.X), Math.Min(Y, other.Y));
+        return new Patch(x0, y0, Math.Max(X + Width, other.X + other.Width) - x0, Math.Max(Y + Height, other.Y + other.Height) - y0);
+    }
+}

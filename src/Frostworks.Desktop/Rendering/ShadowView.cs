@@ -8,9 +8,10 @@ namespace Frostworks.Desktop.Rendering;
 /// sphere that holds what the camera sees out to the shadow distance, reaching back toward the
 /// light for whatever stands between the light and that sphere. The sphere does not change as the
 /// camera turns, and its centre moves in whole texels, so shadow edges stay still while the
-/// camera moves. All in Raylib's space, matrices in Raylib's order.
+/// camera moves. All in Raylib's space, matrices in Raylib's order. Shadows fall inside the
+/// sphere (<see cref="Center"/>, <see cref="Radius"/>) only.
 /// </summary>
-internal readonly record struct ShadowView(Matrix4x4 View, Matrix4x4 Projection, float TexelWorldSize)
+internal readonly record struct ShadowView(Matrix4x4 View, Matrix4x4 Projection, float TexelWorldSize, Vector3 Center, float Radius)
 {
     /// <summary>How far past the covered sphere, toward the light, casters are still caught.</summary>
     public const float ReachTowardLight = 60f;
@@ -33,7 +34,7 @@ internal readonly record struct ShadowView(Matrix4x4 View, Matrix4x4 Projection,
         var lightEye = center - toward * (radius + ReachTowardLight);
         var view = Raymath.MatrixLookAt(lightEye, center, up);
         var projection = Raymath.MatrixOrtho(-radius, radius, -radius, radius, 0.0, 2.0 * radius + ReachTowardLight);
-        return new ShadowView(view, projection, texel);
+        return new ShadowView(view, projection, texel, center, radius);
     }
 
     /// <summary>

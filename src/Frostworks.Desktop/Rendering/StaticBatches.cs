@@ -157,5 +157,16 @@ internal sealed class StaticBatches : IDisposable
     }
 }
 
-/// <summary>One merged mesh in world space (Raylib's) and how to shade it.</summary>
-internal sealed record StaticBatch(RlMesh Mesh, Frostworks.Engine.Material Material, bool CastsShadows, bool ReceivesShadows, float Extent);
+/// <summary>
+/// One merged mesh in world space (Raylib's), how to shade it, the reach of its whole look's
+/// group (<see cref="Extent"/>) and its own box.
+/// </summary>
+internal sealed record StaticBatch(RlMesh Mesh, Frostworks.Engine.Material Material, bool CastsShadows, bool ReceivesShadows, float Extent, Vector3 Min, Vector3 Max)
+{
+    public Vector3 Center => (Min + Max) * 0.5f;
+
+    public float Radius => Vector3.Distance(Min, Max) * 0.5f;
+
+    /// <summary>Ground, a floor or a road: wide and flat, so drawn after what stands on it.</summary>
+    public bool IsGround => DrawOrder.IsGround(Max - Min);
+}

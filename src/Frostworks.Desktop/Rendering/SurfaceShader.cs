@@ -13,7 +13,9 @@ namespace Frostworks.Desktop.Rendering;
 /// four looks over four. Each mode and softness is a program of its own, compiled the first time
 /// a frame needs it, so no pixel pays for the branches of the others (a software renderer would
 /// run them all); settings are sent only when they differ from the last draw's. A scene whose light
-/// has a rim gets lit surfaces from programs that add it to their upright sides.
+/// has a rim gets lit surfaces from programs that add it to their upright sides. The shadow lookup
+/// itself lives apart (<see cref="ShadowLookup"/>), and far surfaces have a program lit at their
+/// corners.
 /// </summary>
 internal sealed class SurfaceShader : IDisposable
 {
@@ -27,20 +29,30 @@ internal sealed class SurfaceShader : IDisposable
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
-        #ifdef SHADOW_TAPS
-        uniform mat4 lightViewProjection;
-        uniform float shadowNormalOffset;
-        out vec3 fragLight;
-        #endif
+        """ + "\n" + ShadowLookup.VertexPart + "\n" +
+        """
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-        #ifdef SHADOW_TAPS
-            // Looking the map up a little off the surface keeps it from shadowing itself.
-            fragLight = (lightViewProjection * vec4(fragPosition + fragNormal * shadowNormalOffset, 1.0)).xyz * 0.5 + 0.5;
-        #endif
+            PlaceInShadowMap(fragPosition, fragNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The highlight's sharpness, shared by the programs lit at every pixel and the far one lit at its corners.</summary>
+    private const string Shine =
+        """
+        float Shine(vec3 n, vec3 l, vec3 v)
+        {
+            // Powers by squaring: the same highlight as pow(x, 32.0) at a fraction of its cost.
+            float spec = max(dot(n, normalize(l + v)), 0.0);
+            spec *= spec;
+            spec *= spec;
+            spec *= spec;
+            spec *= spec;
+            spec *= spec;
+            return spec;
         }
         """;
 
@@ -71,38 +83,8 @@ internal sealed class SurfaceShader : IDisposable
         #endif
         uniform vec3 sceneRim;
         out vec4 finalColor;
-        #ifdef SHADOW_TAPS
-        in vec3 fragLight;
-        uniform sampler2DShadow shadowMap;
-        uniform float shadowStrength;
-        uniform float shadowTexel;
-        float LightReaching()
-        {
-            vec3 c = fragLight;
-            if (c.z >= 1.0 || c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0) return 1.0;
-        #if SHADOW_TAPS >= 4
-            float t = shadowTexel;
-            float lit = (texture(shadowMap, c + vec3(-t, -t, 0.0)) + texture(shadowMap, c + vec3(t, -t, 0.0))
-                       + texture(shadowMap, c + vec3(-t, t, 0.0)) + texture(shadowMap, c + vec3(t, t, 0.0))) * 0.25;
-        #else
-            float lit = texture(shadowMap, c);
-        #endif
-            return 1.0 - shadowStrength * (1.0 - lit);
-        }
-        #else
-        float LightReaching() { return 1.0; }
-        #endif
-        float Shine(vec3 n, vec3 l, vec3 v)
-        {
-            // Powers by squaring: the same highlight as pow(x, 32.0) at a fraction of its cost.
-            float spec = max(dot(n, normalize(l + v)), 0.0);
-            spec *= spec;
-            spec *= spec;
-            spec *= spec;
-            spec *= spec;
-            spec *= spec;
-            return spec;
-        }
+        """ + "\n" + ShadowLookup.FragmentPart + "\n" + Shine + "\n" +
+        """
         void main()
         {
         #if SHADE_MODE == 1
@@ -150,12 +132,55 @@ internal sealed class SurfaceShader : IDisposable
         }
         """;
 
+    /// <summary>
+    /// Far surfaces, lit at their corners: the same light and highlight as the lit look, worked
+    /// out per vertex and blended across, with no shadow (far surfaces are chosen outside the
+    /// shadow map's reach). Seen from afar a pixel covers too much of the surface for the
+    /// difference to show, and it spares every far pixel the lighting. Only scenes with the one
+    /// light and no rim use it.
+    /// </summary>
+    public const string FarVertexSource =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        out vec4 fragColor;
+        """ + "\n" + Shine + "\n" +
+        """
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 l = -lightDir;
+            float diffuse = max(dot(n, l), 0.0);
+            float spec = Shine(n, l, normalize(viewPos - position));
+            fragColor = vec4(colDiffuse.rgb * (ambient + lightColor * diffuse) + lightColor * spec * 0.15, colDiffuse.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FarFragmentSource =
+        """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     private const int Modes = 4;
     private const int Softnesses = 3;
 
     // By the extra lights (none, some), then mode, then softness (no shadows, one look, four looks),
-    // then without or with the scene's rim.
-    private readonly Program?[] _programs = new Program?[2 * Modes * Softnesses * 2];
+    // then without or with the scene's rim; the far surfaces' program last.
+    private readonly Program?[] _programs = new Program?[2 * Modes * Softnesses * 2 + 1];
     private Program _program;
     private int _softness;
     private int _extra;
@@ -183,13 +208,20 @@ internal sealed class SurfaceShader : IDisposable
         _lights = new Frame(lightDirection, lightColor, ambient, eye, shadows, shadowStrength, sceneRim, extra);
     }
 
-    /// <summary>Prepares a draw of one surface: its program, colour and that mode's settings, and whether shadows fall on it.</summary>
-    public unsafe void Use(Frostworks.Engine.Material surface, bool receiveShadows)
+    /// <summary>
+    /// Prepares a draw of one surface: its program, colour and that mode's settings. Only a
+    /// surface that shadows fall on looks into the shadow map; a <paramref name="far"/> lit one
+    /// (wholly beyond the shadows' reach) is lit at its corners where the scene has the one light.
+    /// </summary>
+    public unsafe void Use(Frostworks.Engine.Material surface, bool receiveShadows, bool far = false)
     {
         var split = surface.Shader == ShaderKind.HeightSplit ? surface.Split : null;
         var mode = surface.Shader == ShaderKind.HeightSplit && split is null ? ShaderKind.Lit : surface.Shader;
+        var rim = mode == ShaderKind.Lit && _lights.SceneRim != Vector3.Zero;
         // Flat colour takes no light, so it never looks at shadows either.
-        _program = Variant(mode, mode == ShaderKind.Unlit ? 0 : _softness, mode == ShaderKind.Lit && _lights.SceneRim != Vector3.Zero);
+        _program = far && mode == ShaderKind.Lit && !rim && _extra == 0
+            ? Far()
+            : Variant(mode, mode == ShaderKind.Unlit || !receiveShadows ? 0 : _softness, rim);
         _program.BeginFrame(_frame, _lights);
         _program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(surface.Color);
         if (mode is ShaderKind.Fresnel or ShaderKind.HeightSplit) _program.UseRim(surface.Rim);
@@ -201,7 +233,17 @@ internal sealed class SurfaceShader : IDisposable
     {
         var extra = mode == ShaderKind.Unlit ? 0 : _extra;
         return _programs[((extra * Modes + (int)mode) * Softnesses + softness) * 2 + (rim ? 1 : 0)]
-            ??= new Program((int)mode, softness == 0 ? 0 : softness == 1 ? 1 : 4, rim, extra > 0);
+            ??= new Program(VertexSource, FragmentSource, Defines((int)mode, softness == 0 ? 0 : softness == 1 ? 1 : 4, rim, extra > 0));
+    }
+
+    private Program Far() => _programs[^1] ??= new Program(FarVertexSource, FarFragmentSource, "");
+
+    private static string Defines(int mode, int shadowTaps, bool sceneRim, bool extraLights)
+    {
+        var defines = shadowTaps == 0 ? $"#define SHADE_MODE {mode}" : $"#define SHADE_MODE {mode}\n#define SHADOW_TAPS {shadowTaps}";
+        if (sceneRim) defines += "\n#define SCENE_RIM";
+        if (extraLights) defines += "\n#define EXTRA_LIGHTS 1";
+        return defines;
     }
 
     public void Dispose()
@@ -247,12 +289,9 @@ internal sealed class SurfaceShader : IDisposable
         private float _height = float.NaN;
         private float _shadow = float.NaN;
 
-        public unsafe Program(int mode, int shadowTaps, bool sceneRim, bool extraLights)
+        public unsafe Program(string vertex, string fragment, string defines)
         {
-            var defines = shadowTaps == 0 ? $"#define SHADE_MODE {mode}" : $"#define SHADE_MODE {mode}\n#define SHADOW_TAPS {shadowTaps}";
-            if (sceneRim) defines += "\n#define SCENE_RIM";
-            if (extraLights) defines += "\n#define EXTRA_LIGHTS 1";
-            Shader = Raylib.LoadShaderFromMemory(WithDefines(VertexSource, defines), WithDefines(FragmentSource, defines));
+            Shader = Raylib.LoadShaderFromMemory(WithDefines(vertex, defines), WithDefines(fragment, defines));
             _lightDir = Location("lightDir");
             _lightColor = Location("lightColor");
             _ambient = Location("ambient");

@@ -89,6 +89,9 @@ public sealed class Transform
         set => Rotation = EulerMath.FromEuler(value);
     }
 
+    /// <summary>True when this transform sits exactly on its parent: no offset, no turn, no scale.</summary>
+    internal bool IsLocalIdentity => _localPosition == Vector3.Zero && _localRotation.IsIdentity && _localScale == Vector3.One;
+
     /// <summary>World scale, assuming no skew (good enough for the primitive models we use).</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Frostworks.Engine;
 
 /// <summary>
@@ -49,6 +51,16 @@ public sealed class PathFollower : Component
 
     private bool HasPath => Path is { IsDestroyed: false };
 
+    /// <summary>
+    /// A path sitting unmoved on the follower's own parent (as a drone's ring beside its body)
+    /// shares its space; the world's scale must keep angles there for directions to carry over.
+    /// </summary>
+    private bool SharesPathSpace(SplinePath path)
+    {
+        var along = path.Transform;
+        return along.Parent == Transform.Parent && along.IsLocalIdentity && path.KeepsAngles;
+    }
+
     /// <summary>Moves along the path and returns how many times the end was reached.</summary>
     private int Advance(float step)
     {
@@ -83,9 +95,19 @@ public sealed class PathFollower : Component
     private void Place()
     {
         if (!HasPath) return;
-        var sample = Path!.Evaluate(_percent);
+        var path = Path!;
+        if (SharesPathSpace(path))
+        {
+            // The path's space is the follower's own parent space: the curve gives the local pose
+            // as it stands, with no trip into the world and back (the same pose, for less work).
+            var (position, forward) = path.EvaluateLocal(_percent);
+            if (ApplyRotation) Transform.SetLocalPose(position, EulerMath.LookRotationAlongUnit(forward, Vector3.UnitY));
+            else Transform.LocalPosition = position;
+            return;
+        }
+        var sample = path.Evaluate(_percent);
         // The sample's forward has length one, and the pose setter normalises the rotation.
-        if (ApplyRotation) Transform.SetPositionAndRotation(sample.Position, EulerMath.LookRotationAlongUnit(sample.Forward, Path.Transform.Up));
+        if (ApplyRotation) Transform.SetPositionAndRotation(sample.Position, EulerMath.LookRotationAlongUnit(sample.Forward, path.Transform.Up));
         else Transform.Position = sample.Position;
     }
 }

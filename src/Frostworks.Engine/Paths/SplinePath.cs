@@ -22,6 +22,7 @@ public sealed class SplinePath : Component
     private double[] _distances = [];
     private bool _built;
     private LengthMetric _metric;
+    private bool _keepsAngles;
     private int _measuredAtVersion;
     private int _lastSample;
 
@@ -73,7 +74,9 @@ public sealed class SplinePath : Component
         _distances = new double[_samples.Length];
         _built = true;
         _lastSample = 0;
-        MeasureLengths(LengthMetric.Of(Transform.WorldMatrix));
+        var world = Transform.WorldMatrix;
+        _keepsAngles = KeepsAnglesIn(world);
+        MeasureLengths(LengthMetric.Of(world));
     }
 
     /// <summary>World length of the path between two percents (in either order).</summary>
@@ -101,6 +104,34 @@ public sealed class SplinePath : Component
     }
 
     public Vector3 EvaluatePosition(double percent) => Evaluate(percent).Position;
+
+    /// <summary>
+    /// The point and the unit direction of travel at a percent in the path's own space, that of
+    /// its points, for a caller living in that space; the same curve as <see cref="Evaluate"/>.
+    /// </summary>
+    internal (Vector3 Position, Vector3 Forward) EvaluateLocal(double percent)
+    {
+        EnsureCurrent();
+        if (_segments.Length == 0) return (Vector3.Zero, Vector3.UnitZ);
+        var (segment, u) = LocateDistance(Clamp01(percent) * TotalLength);
+        ref readonly var curve = ref _segments[segment];
+        var tangent = curve.Tangent(u);
+        return (curve.Position(u), tangent.LengthSquared() > 1e-12f ? Vector3.Normalize(tangent) : Vector3.UnitZ);
+    }
+
+    /// <summary>
+    /// True when the path's placement in the world keeps angles and sides (it moves, turns and
+    /// scales evenly, with no mirror): directions along it then turn into the world as its rotation
+    /// turns them.
+    /// </summary>
+    internal bool KeepsAngles
+    {
+        get
+        {
+            EnsureCurrent();
+            return _keepsAngles;
+        }
+    }
 
     public SplineSample Evaluate(double percent)
     {
@@ -152,9 +183,14 @@ public sealed class SplinePath : Component
         var version = Transform.WorldVersion;
         if (version == _measuredAtVersion) return;
         _measuredAtVersion = version;
-        var metric = LengthMetric.Of(Transform.WorldMatrix);
+        var world = Transform.WorldMatrix;
+        _keepsAngles = KeepsAnglesIn(world);
+        var metric = LengthMetric.Of(world);
         if (!metric.SameAs(_metric)) MeasureLengths(metric);
     }
+
+    // A mirror keeps lengths and angles but turns directions the other way round, so it does not count.
+    private static bool KeepsAnglesIn(Matrix4x4 world) => world.GetDeterminant() > 0f && LengthMetric.Of(world).KeepsAngles;
 
     private void MeasureLengths(LengthMetric metric)
     {
@@ -226,6 +262,17 @@ public sealed class SplinePath : Component
         public double Length(Vector3 d) => Math.Sqrt(Math.Max(0,
             d.X * d.X * Xx + d.Y * d.Y * Yy + d.Z * d.Z * Zz
             + 2f * (d.X * d.Y * Xy + d.X * d.Z * Xz + d.Y * d.Z * Yz)));
+
+        /// <summary>An even scale, the same along every axis, and no shear.</summary>
+        public bool KeepsAngles
+        {
+            get
+            {
+                var scale = Tolerance * (1f + MathF.Abs(Xx) + MathF.Abs(Yy) + MathF.Abs(Zz));
+                return MathF.Abs(Xx - Yy) <= scale && MathF.Abs(Xx - Zz) <= scale
+                    && MathF.Abs(Xy) <= scale && MathF.Abs(Xz) <= scale && MathF.Abs(Yz) <= scale;
+            }
+        }
 
         public bool SameAs(LengthMetric other)
         {

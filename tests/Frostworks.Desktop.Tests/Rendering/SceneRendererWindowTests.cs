@@ -136,17 +136,21 @@ public sealed class SceneRendererWindowTests : IDisposable
         }
     }
 
-    [WindowFact]
-    public void ASceneCappedBelowTheWindowIsStretchedOverAllOfItTheRightWayUp()
+    [WindowTheory]
+    [InlineData(0)]
+    // Where the processor draws, smoothed edges come from a pass at the scene's own size, stretched after.
+    [InlineData(4)]
+    public void ASceneCappedBelowTheWindowIsStretchedOverAllOfItTheRightWayUp(int multisamples)
     {
-        var quality = RenderQuality.For(Medium) with { MaxScenePixels = Width * Height / 4, LargeWindowScenePixels = Width * Height / 4 };
+        var quality = RenderQuality.For(Medium) with { MaxScenePixels = Width * Height / 4, LargeWindowScenePixels = Width * Height / 4, Multisamples = multisamples };
         Assert.Equal((Width / 2, Height / 2), quality.SceneSize(Width, Height));
         var pixels = _window.Run(() =>
         {
             var target = new SceneTarget();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            target.Begin(quality, Width, Height);
+            var (sceneWidth, sceneHeight) = quality.SceneSize(Width, Height);
+            target.Begin(quality, sceneWidth, sceneHeight, Width, Height);
             Raylib.ClearBackground(Raylib_cs.Color.Blue);
             // The scene's top left quarter.
             Raylib.DrawRectangle(0, 0, Width / 4, Height / 4, Raylib_cs.Color.Red);
@@ -287,6 +291,27 @@ public sealed class SceneRendererWindowTests : IDisposable
         Assert.True(Vector3.Distance(merged.At(fifth), thinned.At(fifth)) > 0.2f, "the hidden post is still drawn");
         Assert.Equal(1, thinnedDraws);
         Assert.Equal(2, _renderer.DrawnSurfaces);
+    }
+
+    [WindowFact]
+    public void AFarSurfaceLitAtItsCornersLooksAsItDoesLitAtEveryPixel()
+    {
+        AddCameraAndLight(new Vector4(0.5f, 0.7f, 0.9f, 1f));
+        var hill = Add("Hill", Mesh.Sphere(25f), new Material(0.8f, 0.5f, 0.3f), new Vector3(-1f, -100f, 100f));
+        hill.Transform.LookAt(Camera.Main!.Transform.Position);
+        var light = _run.Runtime.Rendering.MainLight!;
+        // Beyond the shadows' reach the hill is far; with the shadows reaching it, it is lit at every pixel.
+        var far = Draw(Medium);
+        light.shadowDistance = 400f;
+        var near = Draw(Medium);
+
+        var middle = Screen(hill.Transform.Position);
+        foreach (var offset in new[] { Vector2.Zero, new Vector2(-40f, 0f), new Vector2(40f, 20f), new Vector2(0f, -40f) })
+        {
+            var at = middle + offset;
+            Assert.True(Vector3.Distance(far.At(at), near.At(at)) < 0.03f, $"at {at} far {far.At(at)}, near {near.At(at)}");
+        }
+        Assert.True(Vector3.Distance(far.At(middle), new Vector3(0.5f, 0.7f, 0.9f)) > 0.2f, "the hill is not in sight");
     }
 
     /// <summary>A unit cube of its own triangles, six faces of two, each wound to face out.</summary>

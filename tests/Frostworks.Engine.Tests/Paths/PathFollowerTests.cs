@@ -59,6 +59,31 @@ public sealed class PathFollowerTests
         AssertNear(expected.Forward, rig.Follower.Transform.Forward);
     }
 
+    // The root turned and scaled evenly (the follower works in the path's space), unevenly or
+    // mirrored, or the path moved off the root (these through the world): the same pose either way.
+    [Theory]
+    [InlineData(1f, 1f, 1f, false)]
+    [InlineData(2f, 2f, 2f, false)]
+    [InlineData(1f, 2f, 0.5f, false)]
+    [InlineData(-1f, -1f, -1f, false)]
+    [InlineData(1f, 1f, 1f, true)]
+    public void TheFollowerTakesThePathsPoseHoweverTheRigIsPlaced(float scaleX, float scaleY, float scaleZ, bool pathMoved)
+    {
+        using var run = new HeadlessRun(frameTime: 0.1f);
+        var rig = MakeRig(loop: true, speed: 5f);
+        rig.Follower.ApplyRotation = true;
+        rig.Root.Transform.Rotation = EulerMath.FromEuler(new Vector3(20f, 35f, -10f));
+        rig.Root.Transform.LocalScale = new Vector3(scaleX, scaleY, scaleZ);
+        if (pathMoved) rig.Path.Transform.LocalPosition = new Vector3(1f, 0.5f, -2f);
+        run.Step(9);
+
+        var expected = rig.Path.Evaluate(rig.Follower.Percent);
+        var rider = rig.Follower.Transform;
+        AssertNear(expected.Position, rider.Position);
+        AssertNear(expected.Forward, rider.Forward);
+        AssertNear(Vector3.Transform(Vector3.UnitY, EulerMath.LookRotation(expected.Forward, rig.Path.Transform.Up)), rider.Up);
+    }
+
     [Fact]
     public void AnOpenFollowerStopsAtTheEndAndReportsItOnce()
     {
