@@ -5,6 +5,7 @@ using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Common;
 using Frostworks.Game.Hub;
+using Frostworks.Tests;
 
 namespace Frostworks.Desktop.Tests.Input;
 
@@ -16,6 +17,7 @@ namespace Frostworks.Desktop.Tests.Input;
 /// I (the income upgrade): events arrive in order, so once the game has saved that upgrade it has
 /// read every tap and click before it, and it is asked to close.
 /// </summary>
+[LongRunning]
 public sealed class TapWindowTests
 {
     private const int Width = 1280;

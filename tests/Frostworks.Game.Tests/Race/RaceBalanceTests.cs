@@ -3,11 +3,13 @@ using Frostworks.Engine;
 using Frostworks.Game.Common;
 using Frostworks.Game.Garage;
 using Frostworks.Game.Race;
+using Frostworks.Tests;
 using Xunit.Abstractions;
 
 namespace Frostworks.Game.Tests.Race;
 
 /// <summary>The balance table the tuning is judged by, on a few seeded races a row: upgrades that matter, cars that differ.</summary>
+[LongRunning]
 public sealed class RaceBalanceTests(ITestOutputHelper output)
 {
     private const int Races = 11;

@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using Frostworks.Game.Race;
+using Frostworks.Tests;
 using Xunit.Abstractions;
 
 namespace Frostworks.Game.Tests.Race;
 
+[LongRunning]
 public sealed class RaceBotTests(ITestOutputHelper output)
 {
     private const int Races = 200;

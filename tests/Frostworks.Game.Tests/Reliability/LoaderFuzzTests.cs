@@ -5,6 +5,7 @@ using Frostworks.Game.Common;
 using Frostworks.Game.Hub;
 using Frostworks.Game.Race;
 using Frostworks.Game.Tests.Hub;
+using Frostworks.Tests;
 using Xunit.Abstractions;
 
 namespace Frostworks.Game.Tests.Reliability;
@@ -14,6 +15,7 @@ namespace Frostworks.Game.Tests.Reliability;
 /// the loader writes at most one log line, a file it cannot use is kept aside byte for byte with
 /// one error, what it loads keeps the game's invariants, and what it saves afterwards loads cleanly.
 /// </summary>
+[LongRunning]
 public sealed class LoaderFuzzTests(ITestOutputHelper output)
 {
     private static readonly int Cases = LongRun.Pick(2_000, 100_000);

@@ -1,3 +1,4 @@
+using Frostworks.Tests;
 using Xunit.Abstractions;
 
 namespace Frostworks.Game.Tests.Shooter;
@@ -6,6 +7,7 @@ namespace Frostworks.Game.Tests.Shooter;
 /// The level is won by a player who aims at the heads with a person's reaction and error, with
 /// every gun, and lost by one who never aims, whatever the seed.
 /// </summary>
+[LongRunning]
 public sealed class BotTests(ITestOutputHelper output)
 {
     private const int Runs = 50;

@@ -4,11 +4,13 @@ using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Common;
 using Frostworks.Game.Tests.Common;
+using Frostworks.Tests;
 using Xunit.Abstractions;
 
 namespace Frostworks.Game.Tests.Shooter;
 
 /// <summary>The shooter's screens with a pad alone, and the ride looked after when the player looks away.</summary>
+[LongRunning]
 public sealed class ShooterPadTests(ITestOutputHelper output)
 {
     public enum Screen { Failed, Won, Pause }
