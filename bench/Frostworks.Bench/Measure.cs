@@ -12,8 +12,10 @@ public static class Measure
         for (var i = 0; i < warmupCalls; i++) call();
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        // Made before the count starts, so its own few bytes are not put down to the call.
+        var watch = new Stopwatch();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        watch.Start();
         for (var i = 0; i < measuredCalls; i++) call();
         watch.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;

@@ -14,6 +14,12 @@ public static class Program
             HubSave.Write(folder);
             return 0;
         }
+        // For the listening script: the save every scene is played from.
+        if (args is ["--write-listening-save", var listening])
+        {
+            ListeningSave.Write(listening);
+            return 0;
+        }
         // For the window script: the settings page's stored quality level, put back at start.
         if (args is ["--store-quality", var dataFolder, var level] && int.TryParse(level, out var stored))
         {

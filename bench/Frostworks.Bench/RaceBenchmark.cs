@@ -38,15 +38,15 @@ public sealed class RaceBenchmark : IBenchmark
         var (gameSeconds, realSeconds, finishSeconds, wins) = PlayRaces(run);
         var speedUp = gameSeconds / realSeconds;
         output.WriteLine($"{Races} whole races, lights to results: {gameSeconds:F0} s of game in {realSeconds * 1000:F0} ms, {speedUp:F0} times faster than real time ({wins} won); "
-                         + $"the finish frames (results, pay, save file) took {finishSeconds * 1000:F0} ms of it");
+                         + $"the finish frames (results, pay, the save handed to its writer) took {finishSeconds * 1000:F0} ms of it");
         var allocations = CountAllocations(run);
         output.WriteLine($"{CountedRaces} more whole races, every frame from the cars standing to the results counted: {allocations.Frames} frames; "
-                         + $"allocating: {allocations.Finishes} finish frames (most {allocations.MostAtFinish:N0} B; the crash-safe save of the progress is {allocations.Save:N0} B a save, "
-                         + $"and the results save twice on a level rise), {allocations.Others} others ({allocations.Worst})");
+                         + $"allocating: {allocations.Finishes} finish frames (most {allocations.MostAtFinish:N0} B; the main thread's share of the crash-safe save of the progress is {allocations.Save:N0} B), "
+                         + $"{allocations.Others} others ({allocations.Worst})");
         var within = frame.MicrosecondsPerCall < TargetMicroseconds && quiet == cruised && speedUp >= TargetSpeedUp
-                     && allocations.Others == 0 && allocations.MostAtFinish <= 2 * allocations.Save;
+                     && allocations.Others == 0 && allocations.Finishes == 0;
         output.WriteLine(within
-            ? $"race: within target (under {TargetMicroseconds} us a frame, 0 B in every cruising frame and in every frame of a race after the first but the finish's save, at least {TargetSpeedUp}x real time)"
+            ? $"race: within target (under {TargetMicroseconds} us a frame, 0 B in every cruising frame and in every frame of a race after the first, at least {TargetSpeedUp}x real time)"
             : "race: OVER TARGET");
     }
 
@@ -84,7 +84,7 @@ public sealed class RaceBenchmark : IBenchmark
     /// Lets the runtime finish compiling the hot code at full speed: it only starts counting calls
     /// once a moment passes with nothing new to compile, so work a little, pause, and again.
     /// </summary>
-    private static void Settle(Action work)
+    internal static void Settle(Action work)
     {
         for (var i = 0; i < 3; i++)
         {
@@ -110,12 +110,20 @@ public sealed class RaceBenchmark : IBenchmark
         return (gameSeconds, watch.Elapsed.TotalSeconds, finishes.TotalSeconds, wins);
     }
 
-    /// <summary>Every race is run by a player of the first level: what the last one paid would otherwise raise it.</summary>
-    private static void FirstLevel(HeadlessRun run)
+    /// <summary>
+    /// Loads a race of the day strip with the given draw, run by a player of the first level (what
+    /// the last one paid would otherwise raise it). The headless platform's record of the haptics
+    /// felt, which no real platform keeps, is emptied (keeping its room) so it never grows in a race.
+    /// </summary>
+    private static GameManager LoadRace(HeadlessRun run, int seed)
     {
+        run.Runtime.Random.Reseed(seed);
         var progress = run.Runtime.Resources.Load<GameAssets>(GameAssets.AssetName)!.valuesToSave;
         progress.currentLevel = 0;
         progress.currentScore = 0;
+        ((HeadlessPlatform)run.Runtime.Platform).HapticsPlayed.Clear();
+        run.LoadScene(DragStrips.DayScene);
+        return run.Runtime.FindObjectOfType<GameManager>()!;
     }
 
     private const int CountedRaces = 60;
@@ -123,7 +131,7 @@ public sealed class RaceBenchmark : IBenchmark
     /// <summary>
     /// Plays more races, counting what every frame allocates from the one after the scene load to
     /// the one that opens the results, and sorts the frames that did by what happened in them. The
-    /// finish frame saves the progress, which is measured on its own too.
+    /// finish frame saves the progress: its share on the main thread is measured on its own too.
     /// </summary>
     private static (int Frames, int Finishes, long MostAtFinish, long Save, int Others, string Worst) CountAllocations(HeadlessRun run)
     {
@@ -132,10 +140,7 @@ public sealed class RaceBenchmark : IBenchmark
         var mostAtFinish = 0L;
         for (var i = 0; i < CountedRaces; i++)
         {
-            run.Runtime.Random.Reseed(100 + i);
-            FirstLevel(run);
-            run.LoadScene(DragStrips.DayScene);
-            var manager = run.Runtime.FindObjectOfType<GameManager>()!;
+            var manager = LoadRace(run, 100 + i);
             var road = SceneObject.Find("Road Controller")!.Transform;
             Driver.PlayUntil(run, manager, () => manager.hasPlayerFinished, 20_000, (step, bytes) =>
             {
@@ -161,10 +166,7 @@ public sealed class RaceBenchmark : IBenchmark
     /// <summary>Loads a race and plays it to the results with the watch running: the game seconds it took, its finish frame and whether it was won.</summary>
     private static (double Seconds, TimeSpan Finish, bool Won) PlayOne(HeadlessRun run, int seed, Stopwatch? watch)
     {
-        run.Runtime.Random.Reseed(seed);
-        FirstLevel(run);
-        run.LoadScene(DragStrips.DayScene);
-        var manager = run.Runtime.FindObjectOfType<GameManager>()!;
+        var manager = LoadRace(run, seed);
         var started = run.Runtime.Time.Now;
         watch?.Start();
         var finish = Driver.PlayUntil(run, manager, () => manager.hasPlayerFinished, 20_000);
@@ -176,7 +178,7 @@ public sealed class RaceBenchmark : IBenchmark
     /// A player at the keys: the gas holds the needle in the green during the countdown, then each
     /// gear goes up in the middle of the green and the nitro fires after the second shift.
     /// </summary>
-    private static class Driver
+    internal static class Driver
     {
         /// <summary>
         /// Plays until done; returns how long the frame that got it done took. With a counter, each

@@ -16,6 +16,7 @@ public static class GameContent
         SceneTable.Register(runtime);
         // The settings page's choices outlive the program: they are back in force from the first frame.
         UIHelper.ApplyStoredSettings();
+        SoundSettings.ApplyStored(runtime.Audio);
     }
 
     /// <summary>The hub when it is installed, else the first registered scene, else null.</summary>

@@ -40,6 +40,8 @@ public static class RaceSaveWriter
             Fill(assets.valuesToSave, round);
             assets.SaveDataToFile(assets.valuesToSave);
             if (signalled) continue;
+            // The kills start once a whole round is on disk.
+            run.Runtime.WaitForFileWrites();
             signalled = true;
             Console.Out.WriteLine(CrashPayload.WritingSignal);
         }

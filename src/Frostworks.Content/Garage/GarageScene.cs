@@ -41,6 +41,7 @@ public static class GarageScene
         GarageUi.AddClicks(pauseMenu);
         pauseMenu.onSettings.AddListener(() => menu.OpenMenu(MenuManager.SettingsPage), menu);
         pauseMenu.onQuit.AddListener(menu.OpenHub);
+        GarageAudio.Build(menu);
     }
 
     /// <summary>The rig stands at the main view; the camera on it adds the player's own turn and zoom around the car.</summary>

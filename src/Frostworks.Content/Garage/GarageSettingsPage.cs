@@ -1,5 +1,7 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Race;
 using static Frostworks.Content.Common.UiKit;
 using static Frostworks.Content.Garage.GarageTheme;
@@ -9,8 +11,8 @@ namespace Frostworks.Content.Garage;
 
 /// <summary>
 /// The settings card: a row of quality levels (the platform's own, in order), the two window
-/// modes, the resolutions the display offers in a scrolling grid, the reset of all progress and
-/// the way back. The race's pause menu shows the same card, without the reset (progress is the garage's to reset).
+/// modes, the resolutions the display offers in a scrolling grid, the music and effects volumes,
+/// the reset of all progress and the way back. The race's pause menu shows the same card, without the reset (progress is the garage's to reset).
 /// </summary>
 internal static class GarageSettingsPage
 {
@@ -23,8 +25,8 @@ internal static class GarageSettingsPage
         var root = Ui.Stretched(parent, "Settings Page");
         page.mainObject = root.SceneObject;
         var card = besideTheCar
-            ? Card(root.Transform, "Settings Card", Right, new Vector2(-40f, 0f), new Vector2(760f, 640f))
-            : Card(root.Transform, "Settings Card", Center, Vector2.Zero, new Vector2(760f, 640f));
+            ? Card(root.Transform, "Settings Card", Right, new Vector2(-40f, 0f), new Vector2(760f, 700f))
+            : Card(root.Transform, "Settings Card", Center, Vector2.Zero, new Vector2(760f, 700f));
         Text(card.Transform, "Title", "SETTINGS", Top, new Vector2(0f, 20f), new Vector2(600f, 56f), Theme.Title with { Size = 40f });
 
         Caption(card.Transform, "Graphics quality", 90f);
@@ -40,7 +42,7 @@ internal static class GarageSettingsPage
         page.windowedMode.button = Option(card.Transform, "Windowed", "Window", new Vector2(387f, 228f), new Vector2(333f, 54f));
 
         Caption(card.Transform, "Resolution", 302f);
-        var list = Ui.ScrollList(Ui.Element(card.Transform, ResolutionListName, TopLeft, new Vector2(40f, 334f), new Vector2(680f, 190f)));
+        var list = Ui.ScrollList(Ui.Element(card.Transform, ResolutionListName, TopLeft, new Vector2(40f, 334f), new Vector2(680f, 124f)));
         list.GetComponent<UiImage>()!.Color = Theme.GlassColor;
         var grid = list.Content!.GetComponent<LayoutGroup>()!;
         grid.Kind = LayoutKind.Grid;
@@ -50,6 +52,11 @@ internal static class GarageSettingsPage
         page.resolutionsScrollRect = list;
         var placeholder = Option(list.Content.Transform, "Resolution", "", Vector2.Zero, new Vector2(156f, 50f));
         page.resolutionButtonPlaceholder.button = placeholder;
+
+        Caption(card.Transform, "Sound", 468f);
+        // One above the other: a slider takes the pad's left and right for its own value.
+        VolumeControls.Row(Ui, card.Transform, PlayerVolume.Music, "Music", new Vector2(40f, 496f), new Vector2(680f, 34f), 120f);
+        VolumeControls.Row(Ui, card.Transform, PlayerVolume.Effects, "Effects", new Vector2(40f, 536f), new Vector2(680f, 34f), 120f);
 
         if (withReset)
             page.resetButton = CaptionButton(card.Transform, "Reset", "RESET PROGRESS", new Vector2(0f, 1f), new Vector2(40f, -26f),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Common;
 using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Shooter;
@@ -21,6 +22,7 @@ public static class GunScene
         var player = BuildPlayer();
         GunScreen.Build(player);
         GunEnemies.Build();
+        SoundSources.Music(GameMusic.Shooter, 1f);
         // What the editor would have filled in and saved with the scene.
         player.SetRefs();
     }

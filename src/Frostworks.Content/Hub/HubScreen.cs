@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostworks.Content.Common;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 using Frostworks.Game.Components;
 using Frostworks.Game.Hub;
 using static Frostworks.Content.Common.UiKit;
@@ -36,13 +37,17 @@ internal static class HubScreen
 
         var gear = Ui.Element(root.Transform, "Settings", TopRight, new Vector2(-24, 20), new Vector2(64, 64));
         screen.settingOpenButton = Ui.IconButton(gear, HubPictures.Gear, Theme.PanelColor);
-        var panel = Ui.Element(root.Transform, "Settings Panel", TopRight, new Vector2(-24, 96), new Vector2(250, 150));
-        Portrait(panel, TopRight, new Vector2(-24, 190), new Vector2(250, 150));
+        var panel = Ui.Element(root.Transform, "Settings Panel", TopRight, new Vector2(-24, 96), new Vector2(270, 290));
+        Portrait(panel, TopRight, new Vector2(-24, 190), new Vector2(270, 290));
         Ui.Panel(panel, blocksPointer: true);
         panel.SceneObject.AddComponent<ClosablePanel>().Opener = screen.settingOpenButton;
-        screen.settingSoundButton = Ui.Switch(Ui.Element(panel.Transform, "Sound", Top, new Vector2(0, 16), new Vector2(220, 54)), "Sound");
+        screen.settingSoundButton = Ui.Switch(Ui.Element(panel.Transform, "Sound", Top, new Vector2(0, 16), new Vector2(240, 54)), "Sound");
+        // The master volume right under the switch it scales; the music and the rest below it.
+        VolumeControls.Row(Ui, panel.Transform, PlayerVolume.Master, "Volume", new Vector2(15, 78), new Vector2(240, 40), 90f);
+        VolumeControls.Row(Ui, panel.Transform, PlayerVolume.Music, "Music", new Vector2(15, 122), new Vector2(240, 40), 90f);
+        VolumeControls.Row(Ui, panel.Transform, PlayerVolume.Effects, "Effects", new Vector2(15, 166), new Vector2(240, 40), 90f);
         // On the desktop a haptic is the pad's rumble, and the switch says so.
-        screen.settingHapticButton = Ui.Switch(Ui.Element(panel.Transform, "Rumble", Top, new Vector2(0, 82), new Vector2(220, 54)), "Rumble");
+        screen.settingHapticButton = Ui.Switch(Ui.Element(panel.Transform, "Rumble", Top, new Vector2(0, 220), new Vector2(240, 54)), "Rumble");
 
         screen.addDrone = UpgradeButton(root.Transform, "Add Drone", -1, Theme.Positive, out screen.addButtonText);
         screen.mergeDrone = UpgradeButton(root.Transform, "Merge", 0, Theme.Highlight, out screen.mergeButtonText);
@@ -152,7 +157,7 @@ internal static class HubScreen
         UpgradeTip(screen.addDrone, HubUpgrade.AddDrone, "Add Drone\nOne more drone circles the ice, wearing it down and earning on every lap");
         UpgradeTip(screen.mergeDrone, HubUpgrade.Merge, "Merge\nTwo drones of one level become one of the next, which hits harder and earns more");
         UpgradeTip(screen.incomeUpgradeButton, HubUpgrade.Income, "Income\nEvery drone earns more on each lap");
-        Ui.Tooltip(screen.settingOpenButton!, "Settings\nSound and pad rumble");
+        Ui.Tooltip(screen.settingOpenButton!, "Settings\nSound, volumes and pad rumble");
         Ui.Tooltip(screen.settingSoundButton!, "Turns the game's sound on or off");
         var rumble = Ui.Tooltip<HapticTooltip>(screen.settingHapticButton!, "Pad rumble\nYour pad gives a short rumble when you press a button");
         rumble.noDeviceText = "Pad rumble\nConnect a pad that can rumble to feel your presses";

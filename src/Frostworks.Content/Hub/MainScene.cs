@@ -37,6 +37,7 @@ public static class MainScene
         manager._drones = BuildDrones();
         screen.Screen.iceManager = manager;
         BuildLockedObjects(ice.Top);
+        HubAudio.Build(manager, screen.Screen);
     }
 
     private static void BuildWorld()
@@ -110,9 +111,9 @@ public static class MainScene
     {
         var holder = Group(ice, "Ice Sound");
         var source = holder.AddComponent<AudioSource>();
-        source.clip = GameSounds.EngineLoop(96);
+        source.clip = GameSounds.DronesAtWork();
         source.loop = true;
-        source.Volume = 0.18f;
+        source.Volume = 0.3f;
         return holder;
     }
 

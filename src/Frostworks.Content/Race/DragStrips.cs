@@ -62,6 +62,7 @@ internal static class DragStrips
         pauseMenu.onSettings.AddListener(manager.ShowOptions);
         pauseMenu.onQuit.AddListener(manager.Exit);
         PauseScreen.GuardRide(manager, pauseMenu);
+        RaceAudio.Build(manager, overlay);
         return new Parts(manager, screens, overlay, camera);
     }
 
@@ -76,8 +77,8 @@ internal static class DragStrips
     private static Camera Camera(RaceLook look)
     {
         var holder = new SceneObject("Race Camera") { Tag = Engine.Camera.MainCameraTag };
-        holder.Transform.Position = new Vector3(-RaceTrack.LaneOffset + 0.4f, 5.6f, -11.5f);
-        holder.Transform.LookAt(new Vector3(0.4f, -4.6f, 14f));
+        holder.Transform.Position = new Vector3(-RaceTrack.LaneOffset + 0.4f, 5.0f, -12f);
+        holder.Transform.LookAt(new Vector3(0.4f, -5.2f, 13.5f));
         var camera = holder.AddComponent<Camera>();
         camera.fieldOfView = 58f;
         // Both lanes stay in on a portrait window: the view opens up and down instead of losing the opponent.

@@ -43,8 +43,8 @@ internal static class RaceCarEffects
         }
         // The jets' light on the road round the tail, which shows past the dashboard from the camera behind.
         var road = Group(flames.Transform, "Road Glow");
-        Part(road.Transform, "Pool", Mesh.Sphere(1f), Tinted(new Vector4(0.3f, 0.62f, 1f, 0.3f), ShaderKind.Unlit, transparent: true),
-            new Vector3(0f, -pipes.Y + 0.03f, -0.6f), scale: new Vector3(1.5f, 0.02f, 2.4f));
+        Part(road.Transform, "Pool", Mesh.Sphere(1f), Tinted(new Vector4(0.3f, 0.62f, 1f, 0.22f), ShaderKind.Unlit, transparent: true),
+            new Vector3(0f, -pipes.Y + 0.03f, -0.6f), scale: new Vector3(1.25f, 0.02f, 2f));
         holder.AddComponent<QualityShown>().target = haze;
         holder.AddComponent<QualityShown>().target = road;
         var nitro = holder.AddComponent<NitroFlame>();

@@ -10,8 +10,8 @@ namespace Frostworks.Content.Race;
 /// <summary>
 /// The race cars: a look (body shape and paint, built by <see cref="CarModels"/>) and a tune
 /// (parameters and gearbox) each. Every template has its exhaust flames as its first child, a body
-/// that tilts, four wheels that spin, its three sounds, and a name tag with an avatar that shows
-/// over the car when it is an opponent.
+/// that tilts, four wheels that spin, its sounds (<see cref="CarSounds"/>), and a name tag with an
+/// avatar that shows over the car when it is an opponent.
 /// </summary>
 internal static class RaceCars
 {
@@ -59,12 +59,7 @@ internal static class RaceCars
             car.gears.Add(new CarHelper.Gear { maxTransferSpeed = design.Gears[i], enginePitch = 1.05f + 0.09f * i });
         car.revRate = design.Gears[0] * RevSweep;
         car.carImage = RacePictures.CarSide(design.Name, RacePictures.Hex(design.Paint), RacePictures.Hex(design.Trim), spoiler: design.Shape is Shape.Sports or Shape.Muscle);
-        car.engineAudioSource = Sound(root.Transform, "Engine Sound", 0.5f);
-        car.engineAudioClip = GameSounds.EngineLoop(design.EngineHertz);
-        car.switchGearAudioSource = Sound(root.Transform, "Gear Sound", 0.8f);
-        car.switchGearAudioClip = GameSounds.Click();
-        car.nitroAudioSource = Sound(root.Transform, "Nitro Sound", 0.7f);
-        car.nitroAudioClip = GameSounds.Whoosh(1.2f);
+        CarSounds.Fit(car, design);
         (car.avatarPlaceholder, car.nicknamePlaceholder) = RaceNameTag.Build(root.Transform, new Vector3(0f, 2.1f, 0f));
         RaceCarEffects.NitroFlame(root.Transform, car, model.Exhaust.Transform.LocalPosition, model.PipeSpread);
         model.Exhaust.SetActive(false);
@@ -79,12 +74,4 @@ internal static class RaceCars
         nitroTime = info.nitroTime,
         Mass = info.Mass,
     };
-
-    private static AudioSource Sound(Transform car, string name, float volume)
-    {
-        var source = Group(car, name).AddComponent<AudioSource>();
-        source.playOnEnable = false;
-        source.Volume = volume;
-        return source;
-    }
 }

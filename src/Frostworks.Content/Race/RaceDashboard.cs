@@ -23,7 +23,7 @@ internal static class RaceDashboard
 
     private static UiTheme Theme => Ui.Theme;
 
-    public static UIHelper.Dashboard Build(Transform screen, AudioSource click)
+    public static UIHelper.Dashboard Build(Transform screen)
     {
         var root = Ui.Stretched(screen, "Dashboard 1");
         var dashboard = new UIHelper.Dashboard
@@ -67,11 +67,11 @@ internal static class RaceDashboard
         Ui.Image(Ui.Element(nitro.Transform, "Icon", Center, new Vector2(0, -14), new Vector2(62, 62)), RacePictures.Icon("Nitro"), Color.White);
         Ui.Label(Ui.Element(nitro.Transform, "Title", Center, new Vector2(0, 28), new Vector2(120, 28)), "NITRO", Theme.Badge with { Size = 22f });
         RaceScreen.KeyCaption(nitro.Transform, keys[3], pad[3], new Vector2(0, 20));
-        Feedback.Add(dashboard.useNitroButton, click, HapticKind.HeavyImpact);
+        Feedback.HapticOnly(dashboard.useNitroButton, HapticKind.HeavyImpact);
 
-        dashboard.nextGearButton = ShiftButton(root.Transform, "Shift Up", new Vector2(-22, -142), new Vector2(176, 118), "Up", "SHIFT UP", Theme.Positive, keys[1], pad[1], click);
+        dashboard.nextGearButton = ShiftButton(root.Transform, "Shift Up", new Vector2(-22, -142), new Vector2(176, 118), "Up", "SHIFT UP", Theme.Positive, keys[1], pad[1]);
         RaceScreen.Hint(dashboard.nextGearButton.Transform, ShiftHint(keys[1]), ShiftHint(pad[1]), -110f);
-        dashboard.previousGearButton = ShiftButton(root.Transform, "Shift Down", new Vector2(-22, -24), new Vector2(176, 104), "Down", "DOWN", Theme.Neutral, keys[2], pad[2], click);
+        dashboard.previousGearButton = ShiftButton(root.Transform, "Shift Down", new Vector2(-22, -24), new Vector2(176, 104), "Down", "DOWN", Theme.Neutral, keys[2], pad[2]);
 
         var gas = Ui.Element(root.Transform, "Gas Pedal", BottomLeft, new Vector2(24, -24), new Vector2(140, 196));
         dashboard.gasButton = Ui.Button(gas, Color.FromBytes(0x37, 0x47, 0x4F));
@@ -92,15 +92,16 @@ internal static class RaceDashboard
 
     private static string ShiftHint(string key) => $"The needle is in the GREEN: SHIFT UP ({key}) now for a perfect shift!";
 
+    // The gear going in is the shift's one sound: the button itself only gives a haptic.
     private static Button ShiftButton(Transform parent, string name, Vector2 position, Vector2 size, string icon, string title, Color color, string key,
-        string pad, AudioSource click)
+        string pad)
     {
         var element = Ui.Element(parent, name, BottomRight, position, size);
         var button = Ui.Button(element, color);
         Ui.Image(Ui.Element(element.Transform, "Icon", Left, new Vector2(14, -6), new Vector2(56, 56)), RacePictures.Icon(icon), Color.White);
         Ui.Label(Ui.Element(element.Transform, "Title", Right, new Vector2(-12, -10), new Vector2(100, 40)), title, Theme.Badge with { Size = 22f });
         RaceScreen.KeyCaption(element.Transform, key, pad, new Vector2(26, -10));
-        Feedback.Add(button, click, HapticKind.MediumImpact);
+        Feedback.HapticOnly(button, HapticKind.MediumImpact);
         return button;
     }
 

@@ -48,7 +48,7 @@ internal static class RacePanels
         panel.optionsButton = CardButton(card, "Options", "OPTIONS", new Vector2(0, -160), Theme.ControlColor, click);
         panel.exitButton = CardButton(card, "Exit", "QUIT TO HUB", new Vector2(0, -58), Theme.Neutral, click);
         Ui.Tooltip(panel.resumeButton, "Back to the race");
-        Ui.Tooltip(panel.optionsButton, "Quality, resolution and window mode");
+        Ui.Tooltip(panel.optionsButton, "Quality, resolution, window mode and volumes");
         Ui.Tooltip(panel.exitButton, "Leave the race for the hub");
         shortcuts.Bind(Key.Enter, panel.resumeButton);
         shortcuts.Bind(Key.Escape, panel.resumeButton);

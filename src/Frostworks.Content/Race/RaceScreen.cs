@@ -31,7 +31,7 @@ internal static class RaceScreen
         var raceCanvas = TemplateCanvas(root.Transform, "Race Canvas", 5);
         var overlayCanvas = TemplateCanvas(root.Transform, "Overlay Canvas", 10);
         var shortcuts = root.AddComponent<UiShortcuts>();
-        var click = Feedback.ClickSound(root);
+        var click = Feedback.ClickSound(root, volume: 1f);
 
         var inGame = holder.inGameUI;
         BuildGameScreen(raceCanvas, inGame.gameUI, click);
@@ -78,7 +78,7 @@ internal static class RaceScreen
         gameUi.gamePopUp = Ui.Label(popUp, "", Theme.Title with { Size = 44f, Color = Theme.Money });
         popUp.SceneObject.SetActive(false);
 
-        gameUi.dashboards = [RaceDashboard.Build(screen.Transform, click)];
+        gameUi.dashboards = [RaceDashboard.Build(screen.Transform)];
     }
 
     /// <summary>The streaks of speed over the 3D view, under everything else on the game screen; the race gives them their car.</summary>

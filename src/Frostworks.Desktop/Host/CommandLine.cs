@@ -17,6 +17,7 @@ internal static class CommandLine
           --headless            run without a window (needs --frames)
           --stats               print start-up times, and every few seconds the frame rates and processor use
           --fixed-scene-size    keep the 3D scene at the quality level's size, however long frames take to draw
+          --sound-trace DIR     note every sound started, and the clips, in DIR (for bench/listen.sh)
           --simulate-hub HOURS  let a bot play the hub that long, headless, and print the balance table
           --simulate-race RACES let a bot race every car stock and upgraded that many times, headless,
                                 and print the race's balance table as CSV
@@ -56,7 +57,8 @@ internal static class CommandLine
                 options = options with { FixedSceneSize = true };
                 continue;
             }
-            if (flag is not ("--scene" or "--data-dir" or "--seed" or "--size" or "--screenshot" or "--frames" or "--simulate-hub" or "--simulate-race"))
+            if (flag is not ("--scene" or "--data-dir" or "--seed" or "--size" or "--screenshot" or "--frames" or "--simulate-hub" or "--simulate-race"
+                or "--sound-trace"))
             {
                 error = $"Unknown option '{flag}'. Run with --help to see the options.";
                 return false;
@@ -77,6 +79,9 @@ internal static class CommandLine
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = value };
+                    break;
+                case "--sound-trace":
+                    options = options with { SoundTrace = value };
                     break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))

@@ -16,6 +16,9 @@ internal sealed record HostOptions
     /// <summary>Print start-up times, frame rates and processor use while running.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>A folder for the record of every sound started, for the listening script (see <c>SoundTrace</c>).</summary>
+    public string? SoundTrace { get; init; }
+
     /// <summary>Keep the 3D scene at the quality level's size whatever the frame time, for measuring.</summary>
     public bool FixedSceneSize { get; init; }
 

@@ -11,8 +11,8 @@ namespace Frostworks.Desktop.Host;
 /// <summary>
 /// The game in a window, placed and sized as the player last left it. Each pass of the loop first
 /// takes the host's own keys (full screen), then runs one engine frame with the measured time
-/// (the frame starts by reading the mouse, keyboard and gamepad into the UI), follows the audio,
-/// then (on frames the render interval picks) draws the 3D scene and the UI over it and
+/// (the frame starts by reading the mouse, keyboard and gamepad into the UI; the sound device
+/// pulls the mix on its own thread), then (on frames the render interval picks) draws the 3D scene and the UI over it and
 /// presents; frames that are not drawn still poll the devices.
 /// </summary>
 internal sealed class WindowHost
@@ -98,7 +98,8 @@ internal sealed class WindowHost
         renderer.Resolution = new DynamicResolution(GlFunctions.IsSoftwareRenderer(GlFunctions.Renderer) && options.ScreenshotPath is null && !options.FixedSceneSize);
         using var painter = new UiPainter(fonts.GetAwaiter().GetResult());
         startup.End("renderer");
-        using var sound = new SoundPlayer();
+        using var sound = new SoundPlayer(runtime);
+        using var soundTrace = options.SoundTrace is { } traceFolder ? new SoundTrace(traceFolder) : null;
         HostLog.Flush();
         startup.End("sound");
         var pacer = new FramePacer();
@@ -117,7 +118,7 @@ internal sealed class WindowHost
             keys.Handle(platform);
             runtime.Frame(delta);
             HostLog.Flush();
-            sound.Update(runtime);
+            soundTrace?.Frame(runtime);
             if (frame == 0) startup.End("first frame");
             frame++;
 

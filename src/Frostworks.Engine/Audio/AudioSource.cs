@@ -1,16 +1,27 @@
 namespace Frostworks.Engine;
 
 /// <summary>
-/// Plays a clip: once or looping, at a pitch (speed, 1 is normal) and volume (0..1, scaled by the
-/// listener volume). The engine keeps the playback position on real time, pitch included, and
-/// stops a one-shot at its end; while audio is paused globally the position stands still. The
-/// host turns this state into sound. Disabling the source stops it.
+/// Plays a clip: once or looping, at a pitch (speed, 1 is normal) and volume (0..1), in a mix
+/// group. What is heard follows the mixer: a play starts when the mixer first takes it, so
+/// <see cref="PlaybackTime"/> is where the sound really is, and a one-shot ends when the mixer
+/// reaches its end. A loop that is playing is not started again by <see cref="Play"/>. Stops,
+/// pauses and resumes fade over a few milliseconds rather than cutting the wave. Disabling the
+/// source stops it; a short one-shot it was playing is still heard to its end.
 /// </summary>
 public sealed class AudioSource : Component
 {
     public AudioClip? clip;
     public bool loop;
     public bool playOnEnable = true;
+
+    /// <summary>Effects unless set.</summary>
+    public MixGroup group;
+
+    /// <summary>A sound in the world: heard from the main camera, to the side it is on and quieter with distance.</summary>
+    public bool spatial;
+
+    /// <summary>How far from the camera a spatial source is still at its full volume; twice as far is half as loud.</summary>
+    public float fullVolumeDistance = 10f;
 
     [SceneField] private float _volume = 1f;
     [SceneField] private float _pitch = 1f;
@@ -32,7 +43,7 @@ public sealed class AudioSource : Component
         set => _pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 3f);
     }
 
-    /// <summary>0 is the most important, 256 the least; when voices run short the host drops the least important.</summary>
+    /// <summary>0 is the most important, 256 the least; when voices run short the least important give way.</summary>
     public int Priority
     {
         get => _priority;
@@ -44,20 +55,26 @@ public sealed class AudioSource : Component
 
     public bool IsPaused { get; private set; }
 
-    /// <summary>Seconds into the clip.</summary>
+    /// <summary>Seconds into the clip, as far as the mixer has played it.</summary>
     public float PlaybackTime { get; private set; }
 
-    /// <summary>Counts calls to <see cref="Play"/>, so the host can tell a restart from a sound that keeps playing (on through a recycled copy's lives, as the host knows the source by itself).</summary>
+    /// <summary>Counts the plays that started a sound (on through a recycled copy's lives, as the mixer knows the source by itself).</summary>
     [field: KeptWhenRecycled]
     public int PlayCount { get; private set; }
 
-    /// <summary>What the speaker should get: the source's volume times the listener volume.</summary>
-    public float EffectiveVolume => _volume * (Runtime.CurrentOrNull?.Audio.ListenerVolume ?? 1f);
+    /// <summary>The mixer's voice for the current play, and which play it was started for.</summary>
+    internal VoiceHandle Voice { get; set; } = VoiceHandle.None;
 
-    /// <summary>Starts the clip from its beginning (a playing source restarts).</summary>
+    internal int VoicePlayCount { get; set; }
+
+    /// <summary>What the mixer was last told for this source's voice.</summary>
+    internal VoiceWish LastWish { get; set; }
+
+    /// <summary>Starts the clip from its beginning; a playing one-shot starts over, a playing loop goes on as it is.</summary>
     public void Play()
     {
-        if (clip is null || clip.SampleCount == 0) return;
+        if (clip is not { IsAudible: true }) return;
+        if (loop && IsPlaying) return;
         PlaybackTime = 0f;
         IsPlaying = true;
         IsPaused = false;
@@ -86,15 +103,14 @@ public sealed class AudioSource : Component
         IsPlaying = true;
     }
 
-    /// <summary>Moves the playback position by real seconds; the runtime calls it every frame.</summary>
-    public void Advance(float realSeconds)
+    /// <summary>The mixer's position for this play.</summary>
+    internal void Heard(float seconds) => PlaybackTime = seconds;
+
+    /// <summary>The mixer played a one-shot to its end.</summary>
+    internal void Ended()
     {
-        if (!IsPlaying || clip is null || Runtime.Audio.Paused) return;
-        PlaybackTime += realSeconds * _pitch;
-        var length = clip.Length;
-        if (PlaybackTime < length) return;
-        if (loop) PlaybackTime %= length;
-        else Stop();
+        IsPlaying = false;
+        PlaybackTime = 0f;
     }
 
     protected override void OnEnabled()
@@ -108,6 +124,4 @@ public sealed class AudioSource : Component
         Stop();
         Runtime.Audio.Remove(this);
     }
-
-    protected internal override void OnFrame() => Advance(Time.UnscaledDelta);
 }

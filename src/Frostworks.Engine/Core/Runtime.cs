@@ -6,11 +6,11 @@ namespace Frostworks.Engine;
 /// input and UI events, a pending scene load, first-frame calls, fixed steps (from scaled time,
 /// none while the time scale is 0, at most <see cref="GameTime.MaxStepsPerFrame"/>; in each,
 /// the components' physics-step calls, then the added fixed-step systems such as the physics
-/// world), per-frame calls, timed routines, tweens, end-of-frame destroys, the preference
-/// write, and last the summaries of repeated failures. The host renders after
-/// <see cref="Frame"/> returns. Runtimes on separate data folders may run side by side, each the
-/// current one of its own run (see <see cref="Current"/>); disposing one destroys its objects and
-/// flushes its preferences and log.
+/// world), per-frame calls, timed routines, tweens, end-of-frame destroys, the sound handed
+/// to the mixer, the preference write, and last the summaries of repeated failures. The host
+/// renders after <see cref="Frame"/> returns. Runtimes on separate data folders may run side by
+/// side, each the current one of its own run (see <see cref="Current"/>); disposing one destroys
+/// its objects and flushes its preferences and log.
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
@@ -44,7 +44,7 @@ public sealed partial class Runtime : IDisposable
             Routines = new RoutineScheduler(this);
             Scenes = new SceneList();
             Resources = new ResourceStore();
-            Audio = new AudioSystem();
+            Audio = new AudioSystem(Time);
             PersistentScene = new Scene("KeptAcrossLoads", -1);
             Tweens = new TweenEngine(Time, Failures);
             Preferences = PreferenceStore.Open(Path.Combine(DataFolder, PreferenceStore.FileName), Clock);
@@ -66,6 +66,7 @@ public sealed partial class Runtime : IDisposable
                 Routines,
                 Tweens,
                 _destroys,
+                Audio,
                 new PreferenceSystem(Preferences),
                 Failures,
             ];
@@ -237,6 +238,7 @@ public sealed partial class Runtime : IDisposable
             _physics?.Dispose();
             Routines.StopEverything();
             Preferences.Flush();
+            WaitForFileWrites();
             Failures.CloseAll();
             Logging.Dispose();
             _singletons = [];

@@ -24,6 +24,8 @@ public enum DataFileLoad
 /// byte, and one line is logged naming both; one that cannot even be moved aside is left where it
 /// is, and <see cref="Write"/> refuses to replace it for as long as this object lives. The owner
 /// keeps only its own format: what the bytes mean and what the game does without them.
+/// Writes are crash-safe (<see cref="AtomicFile"/>): on the caller's thread, or handed to a writer
+/// of their own off it (<see cref="WriteInBackground"/>), which every load and write waits for first.
 /// </summary>
 public sealed class DataFile
 {
@@ -32,6 +34,8 @@ public sealed class DataFile
 
     private readonly Action<LogLevel, string> _log;
     private readonly LogLevel _level;
+    // Made on the first write handed off the caller's thread.
+    private BackgroundFileWriter? _background;
 
     /// <param name="title">How the log names the file, at the start of a sentence ("The race save file").</param>
     /// <param name="level">The level of the line about a file that cannot be used.</param>
@@ -61,6 +65,7 @@ public sealed class DataFile
     /// </summary>
     public DataFileLoad Load(Parser parse, Func<string> fallback)
     {
+        WaitForWrites();
         string problem;
         switch (RegularFile.TryRead(Path, out var bytes, out problem, MaxBytes))
         {
@@ -90,8 +95,44 @@ public sealed class DataFile
     /// <summary>Replaces the file crash-safely; false, writing nothing, while it is <see cref="LeftAlone"/>. Throws what the file system throws.</summary>
     public bool Write(ReadOnlySpan<byte> bytes)
     {
+        WaitForWrites();
         if (LeftAlone) return false;
         AtomicFile.Write(Path, bytes);
         return true;
+    }
+
+    /// <summary>
+    /// Hands a copy of the bytes to this file's writer off the caller's thread and returns at once,
+    /// allocating nothing once the writer's buffers have grown to the file's size (see
+    /// <see cref="BackgroundFileWriter"/>); false, writing nothing, while it is <see cref="LeftAlone"/>.
+    /// The run it is written in waits for it at every scene load and at its end
+    /// (<see cref="Runtime.WaitForFileWrites"/>). A failed write leaves the file on disk as it was
+    /// and is logged on the caller's thread at the next load, write or wait.
+    /// </summary>
+    public bool WriteInBackground(ReadOnlySpan<byte> bytes)
+    {
+        ReportWriteFailure();
+        if (LeftAlone) return false;
+        if (_background is null)
+        {
+            _background = new BackgroundFileWriter(Path);
+            Runtime.CurrentOrNull?.WaitForAtLoads(this);
+        }
+        _background.Submit(bytes);
+        return true;
+    }
+
+    /// <summary>Blocks until every write handed off the caller's thread is on disk or has failed, and logs a failure.</summary>
+    public void WaitForWrites()
+    {
+        if (_background is null) return;
+        _background.WaitUntilIdle();
+        ReportWriteFailure();
+    }
+
+    private void ReportWriteFailure()
+    {
+        if (_background?.TakeFailure() is { } failure)
+            _log(_level, $"{Title} '{Path}' could not be written ({failure.Message}); the one on disk is left as it was.");
     }
 }

@@ -48,6 +48,10 @@ public sealed class UiShortcuts : Component
             {
                 case Button { IsUsable: true } button when input.CanPointerReach(button) && button.Click():
                     return true;
+                // A key on a button that cannot be pressed now is refused, as a click on it is.
+                case Button { IsActiveAndEnabled: true } refused when input.CanPointerReach(refused):
+                    refused.Click();
+                    break;
                 case PointerTrigger { IsActiveAndEnabled: true, IsHeld: false } trigger when input.CanPointerReach(trigger):
                     trigger.Press();
                     return true;

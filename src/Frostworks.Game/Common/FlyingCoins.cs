@@ -10,10 +10,11 @@ internal static class FlyingCoins
 
     /// <summary>
     /// Ten copies of the coin, made under the balance over the reward's spot, each leaving a tenth
-    /// of a second after the one before and gliding onto the balance in a second, where it vanishes.
-    /// The flights are the run's own and used again, so a reward after the first allocates nothing.
+    /// of a second after the one before and gliding onto the balance in a second, where it vanishes
+    /// (and <paramref name="landed"/> fires, for its sound). The flights are the run's own and used
+    /// again, so a reward after the first allocates nothing.
     /// </summary>
-    public static void Send(SceneObject coinTemplate, Transform balance, UiRect reward)
+    public static void Send(SceneObject coinTemplate, Transform balance, UiRect reward, GameEvent? landed = null)
     {
         var runtime = Runtime.Current;
         var flights = runtime.SingletonOrNew<Flights>();
@@ -23,13 +24,20 @@ internal static class FlyingCoins
             if (coin.GetComponent<UiRect>() is not { } rect) continue;
             rect.SetScreenPosition(reward.ScreenPosition);
             var flight = flights.Free();
-            flight.Begin(coin, rect);
+            flight.Begin(coin, rect, landed);
             flight.Tween = runtime.Tweens.To(0f, 1f, 1f, flight.Glide)
                 .SetEase(Ease.Linear)
                 .SetDelay(k * 0.1f)
                 .SetTarget(coin)
                 .OnComplete(flight.Land);
         }
+    }
+
+    /// <summary>Makes a reward's coins and their room under the balance ahead of it, so sending them later allocates nothing.</summary>
+    public static void Prepare(SceneObject coinTemplate, Transform balance)
+    {
+        coinTemplate.PrepareCopies(Count);
+        balance.ReserveChildren(balance.ChildCount + Count);
     }
 
     /// <summary>The run's flights, each free again once its coin has landed (or its glide was stopped).</summary>
@@ -53,6 +61,7 @@ internal static class FlyingCoins
         private SceneObject? _coin;
         private UiRect? _rect;
         private Vector2 _from;
+        private GameEvent? _landed;
 
         public Flight()
         {
@@ -65,6 +74,9 @@ internal static class FlyingCoins
                 _coin?.Destroy();
                 _coin = null;
                 _rect = null;
+                var landed = _landed;
+                _landed = null;
+                landed?.Invoke();
             };
         }
 
@@ -76,11 +88,12 @@ internal static class FlyingCoins
 
         public bool Busy => Tween.IsActive;
 
-        public void Begin(SceneObject coin, UiRect rect)
+        public void Begin(SceneObject coin, UiRect rect, GameEvent? landed)
         {
             _coin = coin;
             _rect = rect;
             _from = rect.AnchoredPosition;
+            _landed = landed;
         }
     }
 }

@@ -69,16 +69,17 @@ public sealed class GameConfig : SingletonConfigAsset<GameConfig>
         set => PrefsX.SetBool("Haptic", value);
     }
 
-    /// <summary>Writing fades the listener volume to the new setting over 2 seconds of scaled time.</summary>
+    /// <summary>Writing fades the listener volume to the new setting over 2 seconds of scaled time; the interface follows at once.</summary>
     public bool Sound
     {
-        get => PrefsX.GetBool("Sound", true);
+        get => PrefsX.GetBool(SoundSettings.SoundKey, true);
         set
         {
             _volumeTween.Kill();
             var audio = Runtime.Current.Audio;
+            audio.Muted = !value;
             _volumeTween = Runtime.Current.Tweens.To(() => audio.ListenerVolume, v => audio.ListenerVolume = v, value ? 1f : 0f, 2f);
-            PrefsX.SetBool("Sound", value);
+            PrefsX.SetBool(SoundSettings.SoundKey, value);
         }
     }
 

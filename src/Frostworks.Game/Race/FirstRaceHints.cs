@@ -13,10 +13,14 @@ internal sealed class FirstRaceHints(GameManager race)
     /// <summary>Whether this is the first race, whose hints show.</summary>
     public bool Due => Prefs.GetInt(GameManager.RaceTourKey) == 0;
 
+    /// <summary>Whether the gas hint holds the game: closing the pause panel meanwhile must leave it stopped.</summary>
+    public bool HoldingForGas { get; private set; }
+
     /// <summary>
     /// Before the countdown: the game waits, with the gas pedal's hint up, until the gas goes down.
     /// The pedal ends the wait however it is pressed (the button, its key, the pad's trigger), so a
-    /// player who holds it as the hint says is revving from that moment on.
+    /// player who holds it as the hint says is revving from that moment on. A pause in the wait
+    /// leaves it waiting.
     /// </summary>
     public IEnumerator Gas()
     {
@@ -28,7 +32,9 @@ internal sealed class FirstRaceHints(GameManager race)
         gas.onClick.AddListener(() => clicked = true, race);
         hint.SetActive(true);
         race.Time.Scale = 0f;
+        HoldingForGas = true;
         while (!clicked && !race.pressGas) yield return null;
+        HoldingForGas = false;
         hint.SetActive(false);
         race.Time.Scale = 1f;
     }

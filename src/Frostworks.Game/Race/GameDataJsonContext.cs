@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace Frostworks.Game.Race;
 
-/// <summary>Compile-time JSON metadata for the save file: every member required, no duplicates, no nulls.</summary>
+/// <summary>Compile-time JSON metadata for reading the save file: every member required, no duplicates, no nulls.</summary>
 [JsonSourceGenerationOptions(
     IncludeFields = true,
     IgnoreReadOnlyProperties = true,

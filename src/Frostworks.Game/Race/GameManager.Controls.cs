@@ -88,7 +88,8 @@ public sealed partial class GameManager
         }
         pause = false;
         isOptionsMenuOpened = false;
-        Time.Scale = 1f;
+        // The first race's gas hint still waits for the pedal: time stays stopped until it goes down.
+        Time.Scale = Hints.HoldingForGas ? 0f : 1f;
         Runtime.Audio.Paused = false;
     }
 

@@ -31,6 +31,9 @@ public sealed class RaceUiManager : Component
     public TweenHandle carFxTween;
     public SceneObject? carFxRoot;
 
+    /// <summary>Fires as each coin of the reward reaches the balance.</summary>
+    public GameEvent onCoinLanded { get; } = new();
+
     // The effect's own size, given back each time it shows again after shrinking away.
     private Vector3 _carFxScale = Vector3.One;
     private Action? _afterUpshift;
@@ -54,6 +57,7 @@ public sealed class RaceUiManager : Component
         _showCash = value => { if (_cashText is not null) ShowCoins(_cashText, _counting, value); };
         _rewardText?.ReserveText(64);
         _cashText?.ReserveText(64);
+        if (_cashTextTemplate is not null && _cashText is not null) FlyingCoins.Prepare(_cashTextTemplate.SceneObject, _cashText.Transform);
         StartRoutine(WatchRace());
     }
 
@@ -95,7 +99,7 @@ public sealed class RaceUiManager : Component
     private void PayWin()
     {
         if (_cashTextTemplate is not null && _cashText is not null && _rewardText?.Rect is { } from)
-            FlyingCoins.Send(_cashTextTemplate.SceneObject, _cashText.Transform, from);
+            FlyingCoins.Send(_cashTextTemplate.SceneObject, _cashText.Transform, from, onCoinLanded);
         if (_rewardText is not null) Runtime.Tweens.To(0f, winPayout, 1.5f, _showReward!).SetTarget(_rewardText.SceneObject);
         var money = GameConfig.Money;
         if (_cashText is not null) Runtime.Tweens.To(money, money + winPayout, 1.5f, _showCash!).SetTarget(_cashText.SceneObject);

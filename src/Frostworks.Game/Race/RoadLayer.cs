@@ -47,24 +47,32 @@ internal sealed class RoadLayer(GameManager race)
     /// <summary>
     /// In the first race of a run, makes as many copies of each road piece as a race can have out at
     /// once and lets them go again at the end of the frame, to be handed out after: the road is then
-    /// laid from kept copies, whatever the draw of kinds, and a race never makes a new piece.
+    /// laid from kept copies, whatever the draw of kinds, and a race never makes a new piece. The
+    /// copies are all out together for that frame, far below the strip, and join the physics world:
+    /// each collider makes its shape then, and every list the engine keeps of live renderers,
+    /// scenery, colliders and calls grows once to more than a race will ever need.
     /// </summary>
     public void MakeSpareCopies()
     {
         var made = race.Runtime.SingletonOrNew<SpareRoad>();
         if (made.Done || race.roadController is not { } parent) return;
         made.Done = true;
+        var laid = 0;
         foreach (var template in race.roadTemplates)
         {
             if (template is null || !template.RecycleCopies) continue;
             for (var i = 0; i < MostPiecesOut; i++)
             {
                 var spare = SceneObject.Instantiate(template, parent);
-                spare.SetActive(false);
+                spare.Transform.Position = OutOfPlay + new Vector3(0f, 0f, race.roadLength * laid++);
                 spare.Destroy();
             }
         }
+        race.Runtime.Physics.SyncTransforms();
     }
+
+    // Where the spare copies wait out their one frame: no car, camera or light comes near.
+    private static readonly Vector3 OutOfPlay = new(0f, -1000f, 0f);
 
     /// <summary>Whether this run has made its spare road pieces.</summary>
     private sealed class SpareRoad

@@ -8,7 +8,7 @@ namespace Frostworks.Game.Race;
 /// <see cref="_keys"/> and <see cref="_values"/>, refilled just before writing and read back
 /// into the map right after reading.
 /// </summary>
-public sealed class UpgradesDictionary : IJsonOnSerializing, IJsonOnDeserialized
+public sealed class UpgradesDictionary : IJsonOnDeserialized
 {
     private readonly List<string> _orderedKeys = new();
     private readonly Dictionary<string, int> _map = new(StringComparer.Ordinal);
@@ -55,7 +55,8 @@ public sealed class UpgradesDictionary : IJsonOnSerializing, IJsonOnDeserialized
 
     public Enumerator GetEnumerator() => new(this);
 
-    void IJsonOnSerializing.OnSerializing()
+    /// <summary>Refills <see cref="_keys"/> and <see cref="_values"/> from the map, in its order, just before the file is written.</summary>
+    internal void FillLists()
     {
         _keys.Clear();
         _values.Clear();

@@ -90,6 +90,35 @@ public sealed class DataFileTests : IDisposable
         Assert.EndsWith("it was left as it is, the game starts from defaults, and it is not overwritten this session.", line.Line);
         Assert.True(file.LeftAlone);
         Assert.False(file.Write("{ new }"u8));
+        Assert.False(file.WriteInBackground("{ new }"u8));
+    }
+
+    [Fact]
+    public void WritesHandedOffTheThreadAreWaitedForByTheNextLoadAndTheLastOneStays()
+    {
+        var file = File(maxBytes: 1024);
+        for (var round = 1; round <= 50; round++) Assert.True(file.WriteInBackground(Encoding.UTF8.GetBytes($"{{ round {round} }}")));
+
+        Assert.Equal(DataFileLoad.Loaded, file.Load(Parse, () => "defaults"));
+
+        Assert.Equal(["{ round 50 }"], _parsed);
+        Assert.Empty(_lines);
+    }
+
+    [Fact]
+    public void AFailedWriteOffTheThreadIsLoggedOnceOnTheCallersThread()
+    {
+        // No folder where the temporary file would go: the write cannot make it.
+        var blocked = new DataFile(Path.Combine(_folder.Path, "gone", "save.json"), "The save file", LogLevel.Error, (level, line) => _lines.Add((level, line)));
+
+        Assert.True(blocked.WriteInBackground("{ new }"u8));
+        blocked.WaitForWrites();
+        blocked.WaitForWrites();
+
+        var (level, line) = Assert.Single(_lines);
+        Assert.Equal(LogLevel.Error, level);
+        Assert.StartsWith($"The save file '{blocked.Path}' could not be written (", line);
+        Assert.EndsWith("); the one on disk is left as it was.", line);
     }
 
     [Theory]

@@ -1,31 +1,102 @@
 using Frostworks.Content.Common;
+using Frostworks.Content.Race;
+using Frostworks.Engine;
 
 namespace Frostworks.Game.Tests.Common;
 
 public sealed class GameSoundsTests
 {
-    [Fact]
-    public void TheEngineHumLoopsWithoutASeam()
+    public static TheoryData<string> Loops => new() { "engine", "rev", "nitro", "drones" };
+
+    private static AudioClip LoopNamed(string name)
     {
-        var clip = GameSounds.EngineLoop();
-        var samples = clip.Samples;
+        var car = GameSounds.CharacterOf("red_racer", 52);
+        return name switch
+        {
+            "engine" => GameSounds.Engine(car),
+            "rev" => GameSounds.EngineRev(car),
+            "nitro" => GameSounds.NitroLoop(),
+            _ => GameSounds.DronesAtWork(),
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void ALoopRunsIntoItselfWithoutASeam(string name)
+    {
+        var samples = LoopNamed(name).Samples;
         var largestStep = 0f;
         for (var i = 1; i < samples.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(samples[i] - samples[i - 1]));
 
         var seam = MathF.Abs(samples[0] - samples[^1]);
 
-        Assert.Equal(1f, clip.Length, 1e-4f);
         Assert.True(seam <= largestStep, $"the loop jumps by {seam}, more than any step inside it ({largestStep})");
     }
 
     [Fact]
-    public void MadeSoundsAreAudibleAndInRange()
+    public void EveryOneShotIsAudibleBelowFullScaleAndStartsAndEndsInSilence()
     {
-        foreach (var clip in new[] { GameSounds.Click(), GameSounds.Whoosh(), GameSounds.CoinChime(), GameSounds.EngineLoop() })
+        var car = GameSounds.CharacterOf("blue_coupe", 64);
+        AudioClip[] oneShots =
+        [
+            GameSounds.Click(), GameSounds.CoinChime(), GameSounds.RewardChime(), GameSounds.CoinTick(), GameSounds.IceCrack(0),
+            GameSounds.IceCrack(GameSounds.IceCrackKinds - 1), GameSounds.Shatter(), GameSounds.Fanfare(), GameSounds.LevelUp(),
+            GameSounds.Refusal(), GameSounds.CountdownBeep(), GameSounds.GoBeep(), GameSounds.PerfectStartCue(), GameSounds.PerfectShiftCue(),
+            GameSounds.FinishHorn(), GameSounds.WinJingle(), GameSounds.LossJingle(), GameSounds.StageFitted(), GameSounds.GearShift(),
+            GameSounds.CarChosen(car),
+        ];
+        foreach (var clip in oneShots)
         {
+            var samples = clip.Samples;
             var peak = 0f;
-            foreach (var sample in clip.Samples) peak = MathF.Max(peak, MathF.Abs(sample));
-            Assert.InRange(peak, 0.1f, 1f);
+            foreach (var sample in samples) peak = float.IsFinite(sample) ? MathF.Max(peak, MathF.Abs(sample)) : float.NaN;
+            Assert.InRange(peak, 0.5f, 0.95f);
+            Assert.Equal(0f, samples[0]);
+            Assert.Equal(0f, samples[^1]);
+        }
+    }
+
+    [Fact]
+    public void EachCarsEngineCarriesUpIntoTheMidrangeAndSoundsOfItsOwn()
+    {
+        var brightness = RaceCars.All.Select(d => RmsFrequency(GameSounds.Engine(GameSounds.CharacterOf(d.Id, d.EngineHertz)))).ToArray();
+
+        Assert.All(brightness, hz => Assert.InRange(hz, 250f, 2000f));
+        foreach (var a in brightness)
+            Assert.Single(brightness, b => MathF.Abs(a - b) < 0.05f * a);
+    }
+
+    /// <summary>The root mean square frequency of a clip: how far up its energy sits, from how much its wave changes per sample.</summary>
+    private static float RmsFrequency(AudioClip clip)
+    {
+        var samples = clip.Samples;
+        double wave = 0, change = 0;
+        for (var i = 1; i < samples.Length; i++)
+        {
+            wave += samples[i] * samples[i];
+            var d = samples[i] - samples[i - 1];
+            change += d * d;
+        }
+        return (float)(clip.SampleRate / (2 * Math.PI) * Math.Sqrt(change / wave));
+    }
+
+    public static TheoryData<string> Songs => new() { "hub", "race", "shooter", "garage" };
+
+    [Theory]
+    [MemberData(nameof(Songs))]
+    public void EveryScenesMusicStaysBelowFullScaleAndNeverFallsSilentForABar(string scene)
+    {
+        var song = scene switch { "hub" => GameMusic.Hub, "race" => GameMusic.Race, "shooter" => GameMusic.Shooter, _ => GameMusic.Garage };
+        const int rate = 8000;
+        var player = new SongPlayer(song, rate);
+        var bar = (int)(rate * 60.0 / song.Tempo * 4);
+        var stereo = new float[bar * 2];
+        // Two minutes, bar by bar.
+        for (var i = 0; i < rate * 120 / bar; i++)
+        {
+            player.Render(stereo);
+            var loudest = stereo.Max(MathF.Abs);
+            Assert.InRange(loudest, 0.02f, 0.95f);
         }
     }
 }

@@ -156,7 +156,8 @@ public sealed class PauseMenuTests
     [Fact]
     public void TheRacesSettingsEntryOpensItsOptionsPageOverTheRacesOwnPause()
     {
-        using var run = Game("Race Day");
+        // Past the first race, whose gas hint would hold the game after the pause.
+        using var run = Game("Race Day", raced: true);
         var race = run.Runtime.FindObjectOfType<GameManager>()!;
         var pause = run.Runtime.FindObjectOfType<PauseMenu>()!;
         pause.Open();
@@ -188,10 +189,11 @@ public sealed class PauseMenuTests
         Assert.Equal(1f, run.Runtime.Time.Scale);
     }
 
-    private static HeadlessRun Game(string scene)
+    private static HeadlessRun Game(string scene, bool raced = false)
     {
         var run = new HeadlessRun(seed: 3);
         GameContent.Install(run.Runtime);
+        if (raced) Prefs.SetInt(GameManager.RaceTourKey, 1);
         run.LoadScene(scene);
         run.StepSeconds(0.5f);
         return run;

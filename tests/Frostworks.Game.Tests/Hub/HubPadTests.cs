@@ -12,7 +12,7 @@ public sealed class HubPadTests
 
     [Theory]
     [InlineData(Screen.Main, 4)]
-    [InlineData(Screen.Settings, 6)]
+    [InlineData(Screen.Settings, 9)]
     [InlineData(Screen.Unlock, 2)]
     [InlineData(Screen.Pause, 3)]
     public void EveryControlOfTheScreenIsReachedAndPressedWithThePad(Screen screen, int controls)

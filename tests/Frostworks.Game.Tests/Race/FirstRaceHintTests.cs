@@ -45,6 +45,30 @@ public sealed class FirstRaceHintTests
         Assert.InRange(race.Player.currentSpeed, race.Player.revRate * (held - 2f * RaceRun.Step), race.Player.revRate * held);
     }
 
+    [Fact]
+    public void PausingAndResumingDuringTheGasHintLeavesTheGameWaitingForThePedal()
+    {
+        using var race = new RaceRun(firstRace: true);
+        var hint = race.Dashboard.gasButton!.Transform.GetChild(0).SceneObject;
+        race.Steps(10);
+        var counted = race.Manager.currentTimerValue;
+
+        race.Tap(Key.Escape);
+        Assert.True(race.Manager.pause);
+        race.Tap(Key.Escape);
+        Assert.False(race.Manager.pause);
+        race.Steps(120);
+
+        Assert.Equal(0f, race.Runtime.Time.Scale);
+        Assert.True(hint.ActiveInHierarchy);
+        Assert.Equal(counted, race.Manager.currentTimerValue);
+        race.Runtime.Ui.Input.PressKey(Key.Space);
+        race.Steps(30);
+        Assert.Equal(1f, race.Runtime.Time.Scale);
+        Assert.False(hint.ActiveSelf);
+        Assert.True(race.Manager.currentTimerValue > counted);
+    }
+
     public enum Launch { LetGoInTheGreen, HeldFlat, NoGas }
 
     [Theory]

@@ -23,6 +23,7 @@ public sealed class GameHelperTests
         GameHelper.CalculateLevel(assets);
 
         Assert.Equal(expected, assets.valuesToSave.currentLevel);
+        run.Runtime.WaitForFileWrites();
         Assert.Equal(saved, File.Exists(Path.Combine(run.DataFolder, "GameData.json")));
     }
 

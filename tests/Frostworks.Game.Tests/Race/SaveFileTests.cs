@@ -16,6 +16,7 @@ public sealed class SaveFileTests
         ResetWithCars(assets.valuesToSave, "A");
 
         assets.SaveDataToFile(assets.valuesToSave);
+        run.Runtime.WaitForFileWrites();
 
         const string expected = "{\"currentScore\":0,\"currentMoney\":1000,\"currentLevel\":0,\"selectedCar\":0,\"nickname\":\"User\","
                                 + "\"purchasedCars\":[],\"installedUpgrades\":{\"_keys\":[\"AengineStage\",\"AturboStage\","
@@ -39,6 +40,7 @@ public sealed class SaveFileTests
         progress.installedUpgrades["Aspeed"] = 275;
         progress.installedUpgrades["BturboStage"] = 3; // a changed value keeps its place
         assets.SaveDataToFile(progress);
+        run.Runtime.WaitForFileWrites();
         Assert.Contains("\"Jörg \\\"Zoom\\\" ", File.ReadAllText(SavePath(run))); // accents stay readable
 
         var loaded = new ValuesToSave();
@@ -50,6 +52,25 @@ public sealed class SaveFileTests
         Assert.Equal(keys, loaded.installedUpgrades.Keys);
         Assert.Equal(3, loaded.installedUpgrades["BturboStage"]);
         Assert.Equal(275, loaded.installedUpgrades["Aspeed"]);
+    }
+
+    [Fact]
+    public void HalfASurrogatePairInANameOrKeyIsSavedMendedSoTheFileStillLoads()
+    {
+        using var run = new HeadlessRun();
+        var assets = new GameAssets();
+        var progress = assets.valuesToSave;
+        ResetWithCars(progress, "A");
+        progress.nickname = "Zo\ud83d";
+        progress.purchasedCars.Add("\ude97car");
+        progress.installedUpgrades["B\ud800"] = 4;
+        assets.SaveDataToFile(progress);
+
+        var loaded = new ValuesToSave();
+        assets.LoadDataFromFile(ref loaded);
+
+        Assert.Equal(("Zo\ufffd", "\ufffdcar", 4), (loaded.nickname, loaded.purchasedCars[0], loaded.installedUpgrades["B\ufffd"]));
+        Assert.Empty(run.Log);
     }
 
     [Fact]

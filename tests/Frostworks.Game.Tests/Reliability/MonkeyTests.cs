@@ -89,6 +89,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
                 Assert.True(entry.Value.EnumerateObject().Count() == 1, $"{context}: the preference '{entry.Name}' is not one tagged value");
         }
         var save = GameDataFile.PathIn(run.DataFolder);
+        run.Runtime.WaitForFileWrites();
         if (File.Exists(save)) GameDataFile.Deserialize(File.ReadAllBytes(save));
         Assert.Empty(Directory.GetFiles(run.DataFolder, "*.damaged-*"));
     }

@@ -186,10 +186,12 @@ public sealed class RaceSaveSafetyTests : IDisposable
         var progress = _assets.valuesToSave;
         progress.ResetAllData();
         _assets.SaveDataToFile(progress);
+        _run.Runtime.WaitForFileWrites();
         var before = File.ReadAllBytes(SavePath);
 
         progress.nickname = new string('n', RegularFile.MaxReadBytes);
         _assets.SaveDataToFile(progress);
+        _run.Runtime.WaitForFileWrites();
 
         Assert.Equal(before, File.ReadAllBytes(SavePath));
         var error = Assert.Single(_run.Log);
