@@ -15,22 +15,29 @@ public sealed class RaceBalanceTests(ITestOutputHelper output)
     private const int Races = 11;
 
     [Fact]
-    public void EveryKindAtItsTopStageMakesEachCarFasterAllOfThemMoreSoAndTheStockCarsDifferInPace()
+    public async Task EveryKindAtItsTopStageMakesEachCarFasterAllOfThemMoreSoAndTheStockCarsDifferInPace()
     {
-        using var run = new HeadlessRun(frameTime: 1f / 60f);
-        GameContent.Install(run.Runtime);
-        run.LoadScene(GameScenes.Garage);
-        var menu = run.Runtime.FindObjectOfType<MenuManager>()!;
-        var balance = new RaceBalance(run, menu.upgradeParameters, menu.upgradesType);
-        var stock = new List<float>();
-        for (var car = 0; car < balance.Cars.Count; car++)
+        int cars;
+        using (var garage = new Garage()) cars = garage.Balance.Cars.Count;
+        var setups = RaceBalance.Setups.Length;
+        // Every row is raced in a run of its own, side by side: the seeds make each the same whatever runs beside it.
+        var measured = new Task<BalanceRow>[cars * setups];
+        for (var row = 0; row < measured.Length; row++)
         {
-            var rows = new BalanceRow[RaceBalance.Setups.Length];
-            for (var setup = 0; setup < rows.Length; setup++)
+            var (car, setup) = Math.DivRem(row, setups);
+            measured[row] = Task.Run(() =>
             {
-                rows[setup] = balance.Measure(car, setup, Races, seed: 1, SceneTable.RaceScenes[0]);
-                output.WriteLine(rows[setup].ToCsv());
-            }
+                using var garage = new Garage();
+                return garage.Balance.Measure(car, setup, Races, seed: 1, SceneTable.RaceScenes[0]);
+            });
+        }
+        var table = await Task.WhenAll(measured);
+        foreach (var row in table) output.WriteLine(row.ToCsv());
+
+        var stock = new List<float>();
+        for (var car = 0; car < cars; car++)
+        {
+            var rows = table.AsSpan(car * setups, setups);
             var alone = rows[0].MedianSeconds;
             var all = rows[^1].MedianSeconds;
             stock.Add(alone);
@@ -41,5 +48,23 @@ public sealed class RaceBalanceTests(ITestOutputHelper output)
             }
         }
         Assert.True(stock.Max() >= stock.Min() * 1.03f, $"the stock cars lie within {stock.Min()} to {stock.Max()}");
+    }
+
+    /// <summary>The game's content in a run of its own, at the garage, with the balance measured from there.</summary>
+    private sealed class Garage : IDisposable
+    {
+        private readonly HeadlessRun _run = new(frameTime: 1f / 60f);
+
+        public Garage()
+        {
+            GameContent.Install(_run.Runtime);
+            _run.LoadScene(GameScenes.Garage);
+            var menu = _run.Runtime.FindObjectOfType<MenuManager>()!;
+            Balance = new RaceBalance(_run, menu.upgradeParameters, menu.upgradesType);
+        }
+
+        public RaceBalance Balance { get; }
+
+        public void Dispose() => _run.Dispose();
     }
 }
