@@ -20,24 +20,19 @@ public sealed class RaceBalanceTests(ITestOutputHelper output)
         int cars;
         using (var garage = new Garage()) cars = garage.Balance.Cars.Count;
         var setups = RaceBalance.Setups.Length;
-        // Every row is raced in a run of its own, side by side: the seeds make each the same whatever runs beside it.
-        var measured = new Task<BalanceRow>[cars * setups];
-        for (var row = 0; row < measured.Length; row++)
+        // Each car is raced in a run of its own, side by side with the others.
+        var table = await Lanes.Run(cars, car =>
         {
-            var (car, setup) = Math.DivRem(row, setups);
-            measured[row] = Task.Run(() =>
-            {
-                using var garage = new Garage();
-                return garage.Balance.Measure(car, setup, Races, seed: 1, SceneTable.RaceScenes[0]);
-            });
-        }
-        var table = await Task.WhenAll(measured);
-        foreach (var row in table) output.WriteLine(row.ToCsv());
+            using var garage = new Garage();
+            var rows = new BalanceRow[setups];
+            for (var setup = 0; setup < setups; setup++) rows[setup] = garage.Balance.Measure(car, setup, Races, seed: 1, SceneTable.RaceScenes[0]);
+            return rows;
+        });
 
         var stock = new List<float>();
-        for (var car = 0; car < cars; car++)
+        foreach (var rows in table)
         {
-            var rows = table.AsSpan(car * setups, setups);
+            foreach (var row in rows) output.WriteLine(row.ToCsv());
             var alone = rows[0].MedianSeconds;
             var all = rows[^1].MedianSeconds;
             stock.Add(alone);

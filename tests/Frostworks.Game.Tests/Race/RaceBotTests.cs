@@ -9,7 +9,7 @@ namespace Frostworks.Game.Tests.Race;
 public sealed class RaceBotTests(ITestOutputHelper output)
 {
     private const int Races = 200;
-    private const int ChunksOfSeeds = 5;
+    private const int ChunksOfSeeds = 4;
 
     [Fact]
     public async Task ABotThatStartsAndShiftsInTheGreenBeatsTheComputerFarMoreOftenThanOneThatNeverShifts()
@@ -40,16 +40,9 @@ public sealed class RaceBotTests(ITestOutputHelper output)
     private static async Task<double> WinRate(bool shifts, int level, int races)
     {
         // The seeds in a few runs of their own, side by side.
-        var chunks = new Task<int>[Math.Min(ChunksOfSeeds, races)];
-        for (var chunk = 0; chunk < chunks.Length; chunk++)
-        {
-            var first = 1 + races * chunk / chunks.Length;
-            var end = 1 + races * (chunk + 1) / chunks.Length;
-            chunks[chunk] = Task.Run(() => Wins(shifts, level, first, end));
-        }
-        var wins = 0;
-        foreach (var chunk in chunks) wins += await chunk;
-        return (double)wins / races;
+        var chunks = Math.Min(ChunksOfSeeds, races);
+        var wins = await Lanes.Run(chunks, chunk => Wins(shifts, level, 1 + races * chunk / chunks, 1 + races * (chunk + 1) / chunks));
+        return (double)wins.Sum() / races;
     }
 
     /// <summary>How many of the races seeded from <paramref name="firstSeed"/> up to <paramref name="endSeed"/> the bot wins, in one run.</summary>

@@ -103,11 +103,8 @@ public sealed class LoaderFuzzTests(ITestOutputHelper output)
     /// </summary>
     private static int InLanes(int seed, Func<int, int, int> lane)
     {
-        var lanes = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
-        var counts = new int[lanes];
-        Parallel.For(0, lanes, new ParallelOptions { MaxDegreeOfParallelism = lanes },
-            l => counts[l] = lane(seed + l, Cases / lanes + (l < Cases % lanes ? 1 : 0)));
-        return counts.Sum();
+        var lanes = Lanes.Count;
+        return Lanes.Run(lanes, l => lane(seed + l, Cases / lanes + (l < Cases % lanes ? 1 : 0))).GetAwaiter().GetResult().Sum();
     }
 
     /// <summary>The loader's verdict: at most one line; kept aside (true) byte for byte with one error, or loaded and left in place.</summary>

@@ -19,11 +19,11 @@ public sealed class BotTests(ITestOutputHelper output)
     [InlineData(0, false)]
     [InlineData(1, false)]
     [InlineData(2, false)]
-    public void AimingAtTheHeadsClearsTheLevelAndNotAimingFailsIt(int gun, bool aims)
+    public async Task AimingAtTheHeadsClearsTheLevelAndNotAimingFailsIt(int gun, bool aims)
     {
         var outcomes = new ShooterBot.Outcome[Runs];
         // Each seed is a run of its own, so they play side by side.
-        Parallel.For(0, Runs, i =>
+        await Lanes.Deal(Runs, i =>
         {
             var seed = i + 1;
             using var shooter = new ShooterRun(frameTime: 1f / 30f, seed: seed, activeItem: gun);
