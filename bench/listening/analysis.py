@@ -426,7 +426,10 @@ def engine_pitch_in_race(take, report, harmonics=np.arange(3, 13)):
     low = np.floor(bins).astype(int)
     share = (bins - low)[..., None]
     sums = (magnitude[low] * (1 - share) + magnitude[low + 1] * share).mean(axis=1)
-    measured = candidates[np.argmax(sums, axis=0)] / base
+    # Now and then the note is taken an octave down (its even harmonics line up with the
+    # candidate's), most often as a loud sound over it fades. A median over 31 frames (about 150 ms)
+    # drops those runs and leaves a steady climb as it is: a median keeps any monotonic stretch.
+    measured = signal.medfilt(candidates[np.argmax(sums, axis=0)] / base, 31)
     frame_wall = take.start + times
     clear = np.ones(len(frame_wall), dtype=bool)
     for line in take.lines:
@@ -452,7 +455,7 @@ def engine_pitch_in_race(take, report, harmonics=np.arange(3, 13)):
         if chosen.sum() < 10:
             continue
         needle = np.interp(frame_wall[chosen], car_wall, needles)
-        if needle.std() < 0.03:
+        if needle.std() < 0.01:
             results.append((gear + 1, None, int(chosen.sum())))
             continue
         results.append((gear + 1, float(np.corrcoef(needle, measured[chosen])[0, 1]), int(chosen.sum())))

@@ -26,6 +26,9 @@ internal static class CarModels
     public const float TrackWidth = 0.84f;
     public const float WheelBase = 1.28f;
 
+    /// <summary>How many sides a tyre has where the car is seen up close; its rim's lip and centre have a few fewer.</summary>
+    public const int RoundSegments = 28;
+
     public static Model Build(Transform car, CarShape shape, uint paintColour, uint trimColour)
     {
         var look = new CarMaterials(paintColour, trimColour);
@@ -42,7 +45,30 @@ internal static class CarModels
     }
 
     /// <summary>
-    /// The body's parts drawn as one shape per material: they never move against one another, and
+    /// The car standing still, as a model to look at: the same body and wheels with their stock
+    /// rims, but no flames, no upgrade parts and nothing that moves, drawn as one shape per material.
+    /// With <paramref name="surface"/> every part is made of that one material (a car frozen in ice),
+    /// so the whole car is a single shape. A car seen small can have its round parts made of fewer
+    /// <paramref name="segments"/>, which keeps a shelf of them cheap to draw.
+    /// </summary>
+    public static void Showpiece(Transform car, CarShape shape, uint paintColour, uint trimColour, Material? surface = null, int segments = RoundSegments)
+    {
+        var look = new CarMaterials(paintColour, trimColour);
+        var frame = CarBodies.FrameOf(shape);
+        var body = Group(car, "Body");
+        CarBodies.Build(body.Transform, shape, frame, look);
+        TailPipes(body.Transform, frame, look);
+        var wheels = new List<Transform>();
+        for (var i = 0; i < 4; i++) wheels.Add(Wheel(car, i, frame.WheelRadius, look, segments));
+        CarUpgradeLooks.StockRims(wheels, frame, look, segments);
+        if (surface is not null)
+            foreach (var part in car.SceneObject.GetComponentsInChildren<MeshRenderer>())
+                part.SharedMaterial = surface;
+        MergeByLook(car);
+    }
+
+    /// <summary>
+    /// The parts under a root drawn as one shape per material: they never move against one another, and
     /// a car of a hundred parts is then a dozen draws. Parts of a kind with no merged form stay as they are.
     /// </summary>
     private static void MergeByLook(Transform body)
@@ -104,24 +130,24 @@ internal static class CarModels
         new(-0.16f, radius * 0.8f), new(0.08f, radius), new(0.12f, radius * 1.12f), new(0.12f, radius * 0.7f), new(-0.16f, radius * 0.6f),
         new(-0.16f, radius * 0.8f)));
 
-    private static Transform Wheel(Transform car, int index, float radius, CarMaterials look)
+    private static Transform Wheel(Transform car, int index, float radius, CarMaterials look, int segments = RoundSegments)
     {
         var x = index % 2 == 0 ? -TrackWidth : TrackWidth;
         var z = index < 2 ? WheelBase : -WheelBase;
         var wheel = Group(car, $"Wheel {index}", new Vector3(x, radius, z));
-        Part(wheel.Transform, "Tyre", Tyre(radius), look.Rubber, Vector3.Zero);
+        Part(wheel.Transform, "Tyre", Tyre(radius, segments), look.Rubber, Vector3.Zero);
         // The brake behind the spokes, so the rims read as open.
         Part(wheel.Transform, "Brake", Mesh.Cylinder(radius * 0.5f, 0.04f), look.Dark, new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 90f));
         return wheel.Transform;
     }
 
     /// <summary>A tyre turned about X: a tread with rounded shoulders and the sidewalls down to the rim.</summary>
-    public static Mesh Tyre(float radius) => Shapes.Get(("tyre", radius), () =>
+    public static Mesh Tyre(float radius, int segments = RoundSegments) => Shapes.Get(("tyre", radius, segments), () =>
     {
         var k = radius / 0.36f;
         var w = 0.14f * MathF.Max(1f, k * 0.95f);
         Vector2 P(float px, float r) => new(px, r * k);
-        return MeshShapes.Lathe("Tyre", 28, P(-w * 0.92f, 0.33f), P(-w * 0.78f, 0.352f), P(-w * 0.5f, 0.36f), P(w * 0.5f, 0.36f),
+        return MeshShapes.Lathe("Tyre", segments, P(-w * 0.92f, 0.33f), P(-w * 0.78f, 0.352f), P(-w * 0.5f, 0.36f), P(w * 0.5f, 0.36f),
             P(w * 0.78f, 0.352f), P(w * 0.92f, 0.33f), new(w, 0.28f * k), new(w * 0.9f, 0.235f * k), new(-w * 0.9f, 0.235f * k),
             new(-w, 0.28f * k), P(-w * 0.92f, 0.33f));
     });
@@ -130,12 +156,12 @@ internal static class CarModels
     /// A rim that fills a tyre of that radius, facing +X: a lip, a dished face and spokes, as one
     /// shape, and its hub cap. Facing out on both sides is the caller's turn of it.
     /// </summary>
-    public static Mesh Rim(float radius, int spokes, float dish) => Shapes.Get(("rim", radius, spokes, dish), () =>
+    public static Mesh Rim(float radius, int spokes, float dish, int segments = RoundSegments) => Shapes.Get(("rim", radius, spokes, dish, segments), () =>
     {
         var r = radius * 0.64f;
-        var lip = MeshShapes.Lathe("Lip", 24, new(0.05f, r * 0.9f), new(-0.12f, r * 0.95f), new(-0.12f, r * 1.02f), new(0.12f, r * 1.04f),
+        var lip = MeshShapes.Lathe("Lip", Math.Max(8, segments * 6 / 7), new(0.05f, r * 0.9f), new(-0.12f, r * 0.95f), new(-0.12f, r * 1.02f), new(0.12f, r * 1.04f),
             new(0.14f, r), new(0.13f, r * 0.92f), new(0.05f, r * 0.9f));
-        var centre = MeshShapes.Lathe("Centre", 14, new(0.14f - dish - 0.03f, r * 0.22f), new(0.14f - dish, r * 0.22f), new(0.15f - dish, r * 0.15f),
+        var centre = MeshShapes.Lathe("Centre", Math.Max(8, segments / 2), new(0.14f - dish - 0.03f, r * 0.22f), new(0.14f - dish, r * 0.22f), new(0.15f - dish, r * 0.15f),
             new(0.15f - dish, 0f));
         var parts = new List<(Mesh, Matrix4x4)> { (lip, Matrix4x4.Identity), (centre, Matrix4x4.Identity) };
         var spoke = MeshShapes.Block("Spoke", new Vector3(0.05f, r * 0.74f, r * 0.16f));

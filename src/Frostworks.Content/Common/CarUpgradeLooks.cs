@@ -145,9 +145,12 @@ internal static class CarUpgradeLooks
 
     private static readonly (int Spokes, float Dish)[] RimStyles = [(5, 0.02f), (5, 0.04f), (6, 0.05f), (8, 0.08f), (10, 0.06f), (6, 0.1f)];
 
-    private static List<SceneObject?> Transmission(Transform body, List<Transform> wheels, CarFrame frame, CarMaterials look, int level)
+    /// <summary>The rims a car leaves the factory with, and nothing else of the upgrades.</summary>
+    public static void StockRims(List<Transform> wheels, CarFrame frame, CarMaterials look, int segments) => Rims(wheels, frame, look, 0, segments);
+
+    private static List<SceneObject?> Rims(List<Transform> wheels, CarFrame frame, CarMaterials look, int level, int segments = CarModels.RoundSegments)
     {
-        var parts = new List<SceneObject?>();
+        var rims = new List<SceneObject?>();
         var (spokes, dish) = RimStyles[level];
         var metal = level switch { 0 => look.Metal, 1 => look.Chrome, 2 => look.Bronze, 3 => look.Chrome, 4 => look.Gold, _ => look.Black };
         for (var i = 0; i < wheels.Count; i++)
@@ -155,12 +158,18 @@ internal static class CarUpgradeLooks
             // Wheels on the left face out to the left: the rim is turned round inside the wheel, which still spins about its own X.
             var left = wheels[i].LocalPosition.X < 0f;
             var rim = Group(wheels[i], $"Rim {level}", Vector3.Zero, new Vector3(0f, left ? 180f : 0f, 0f)).Transform;
-            Part(rim, "Rim", CarModels.Rim(frame.WheelRadius, spokes, dish), metal, Vector3.Zero);
+            Part(rim, "Rim", CarModels.Rim(frame.WheelRadius, spokes, dish, segments), metal, Vector3.Zero);
             if (level == 5) Part(rim, "Rim Line", MeshShapes.Lathe("Rim Line", 24, RimLine(frame.WheelRadius)), look.Accent, Vector3.Zero);
             if (level >= 3) Part(rim, "Caliper", Mesh.Box(0.05f, frame.WheelRadius * 0.3f, frame.WheelRadius * 0.4f), look.Accent,
                 new Vector3(0.05f, frame.WheelRadius * 0.38f, 0f));
-            parts.Add(rim.SceneObject);
+            rims.Add(rim.SceneObject);
         }
+        return rims;
+    }
+
+    private static List<SceneObject?> Transmission(Transform body, List<Transform> wheels, CarFrame frame, CarMaterials look, int level)
+    {
+        var parts = Rims(wheels, frame, look, level);
         if (level >= 3)
         {
             var gauge = At(body, $"Shift Light {level}", frame.Gauge).Transform;

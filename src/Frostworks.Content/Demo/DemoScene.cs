@@ -49,6 +49,8 @@ public static class DemoScene
         camera.Transform.LookAt(new Vector3(0f, 1f, 1f));
         var view = camera.AddComponent<Camera>();
         view.fieldOfView = 55f;
+        // A portrait window keeps the whole row of shapes in from the sides.
+        view.narrowestAspect = 1.4f;
         view.clearColor = new Vector4(0.55f, 0.72f, 0.9f, 1f);
     }
 

@@ -10,13 +10,15 @@ namespace Frostworks.Content.Garage;
 internal static class GarageProfilePages
 {
     public const float AvatarSize = 112f;
+    private const float CardHeight = 500f;
+    private const float NameBottom = 184f;
 
     public static void BuildProfile(Transform parent, UIHelper.ProfileMenu page)
     {
         var root = Ui.Stretched(parent, "Profile Page");
         page.mainObject = root.SceneObject;
         // To the right, so the car stands whole beside it.
-        var card = Card(root.Transform, "Profile Card", Right, new Vector2(-40f, 0f), new Vector2(740f, 500f));
+        var card = Card(root.Transform, "Profile Card", Right, new Vector2(-40f, 0f), new Vector2(740f, CardHeight));
         Text(card.Transform, "Title", "PROFILE", Top, new Vector2(0f, 20f), new Vector2(600f, 56f), Theme.Title with { Size = 40f });
 
         var avatar = Ui.Element(card.Transform, "Avatar", TopLeft, new Vector2(40f, 96f), new Vector2(190f, 190f));
@@ -28,7 +30,7 @@ internal static class GarageProfilePages
         Ui.Label(Ui.Stretched(strip.Transform, "Text"), "CHANGE", Theme.Badge);
 
         Text(card.Transform, "Name Caption", "Driver name", TopLeft, new Vector2(262f, 96f), new Vector2(300f, 28f), Theme.Caption, TextAlignment.Left);
-        page.nickname = Ui.InputField(Ui.Element(card.Transform, "Name", TopLeft, new Vector2(262f, 126f), new Vector2(438f, 58f)), "Type your name",
+        page.nickname = Ui.InputField(Ui.Element(card.Transform, "Name", TopLeft, new Vector2(262f, NameBottom - 58f), new Vector2(438f, 58f)), "Type your name",
             Theme.FieldText with { Size = 28f });
         page.nickname.CharacterLimit = GameDataRules.NicknameLength;
 
@@ -45,7 +47,10 @@ internal static class GarageProfilePages
         page.currentLevelFill.FillMethod = FillMethod.Horizontal;
 
         page.backButton = CaptionButton(card.Transform, "Back", "BACK", Bottom, new Vector2(0f, -26f), new Vector2(240f, 62f), Theme.Neutral, 26f);
-        Hint(root.Transform, "Click the picture to change it  ·  Esc back");
+        Hint(root.Transform, "Click the picture to change it  ·  Esc back", "A on the picture or the name to change it  ·  B back");
+        // Over the card from just below the name, which stays in sight as it is typed.
+        var keysTop = -CardHeight / 2f + NameBottom + 8f;
+        Ui.ScreenKeyboard(root.Transform, page.nickname, Right, new Vector2(-40f, keysTop + KeyboardSize.Y / 2f));
     }
 
     public static void BuildAvatars(Transform parent, UIHelper.AvatarsMenu page)

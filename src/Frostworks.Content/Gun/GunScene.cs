@@ -49,6 +49,8 @@ public static class GunScene
         eye.Tag = Camera.MainCameraTag;
         var camera = eye.AddComponent<Camera>();
         camera.fieldOfView = 62f;
+        // A portrait window sees as far to the sides as a square one, so the gun in the hand does not fill it.
+        camera.narrowestAspect = 1f;
         camera.nearClip = 0.05f;
         camera.clearColor = Hex(0xA9C4E4);
         var impacts = GunEffects.Impacts();

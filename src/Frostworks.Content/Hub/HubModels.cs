@@ -5,7 +5,7 @@ using static Frostworks.Content.Common.ModelKit;
 
 namespace Frostworks.Content.Hub;
 
-/// <summary>The hub's models, built from primitives: drones of every level, the cars and guns the ice frees, gems.</summary>
+/// <summary>The hub's models, built from primitives: drones of every level, the guns the ice frees, gems, trees.</summary>
 internal static class HubModels
 {
     private static readonly Vector4[] DroneColors =
@@ -38,34 +38,6 @@ internal static class HubModels
         if (level >= 2) Part(root.Transform, "Dome", Mesh.Sphere(size * 0.3f), IceSurface(new Vector4(0.7f, 0.9f, 1f, 0.6f)), new Vector3(0, size * 0.22f, 0));
         if (level >= 4) Part(root.Transform, "Drill", Mesh.Cylinder(size * 0.08f, size * 0.9f), dark, new Vector3(-size * 0.6f, -size * 0.1f, 0), new Vector3(0, 0, 90));
         if (level >= 6) Part(root.Transform, "Ring", Mesh.Cylinder(size * 1.35f, 0.03f), Tinted(color * 0.8f + new Vector4(0.2f, 0.2f, 0.2f, 0.2f), ShaderKind.Unlit), new Vector3(0, -0.05f, 0));
-        return root;
-    }
-
-    /// <summary>What a car is made of: its paint, its trim, its windows and its dark parts (tyres, bumpers).</summary>
-    public readonly record struct CarPaint(Material Body, Material Trim, Material Glass, Material Dark)
-    {
-        public static CarPaint Of(uint paint, uint trim) => new(
-            Tinted(Hex(paint), ShaderKind.Lit), Tinted(Hex(trim), ShaderKind.Lit), Tinted(Hex(0x90CAF9), ShaderKind.Lit), Lit(0.12f, 0.13f, 0.15f));
-
-        public static CarPaint All(Material material) => new(material, material, material, material);
-    }
-
-    /// <summary>A car, its wheels on the ground at its origin, nose along +Z.</summary>
-    public static SceneObject Car(Transform parent, string name, CarPaint paint)
-    {
-        var root = Group(parent, name);
-        Part(root.Transform, "Body", Mesh.Box(1.5f, 0.45f, 3.1f), paint.Body, new Vector3(0, 0.35f, 0));
-        Part(root.Transform, "Cabin", Mesh.Box(1.25f, 0.45f, 1.5f), paint.Body, new Vector3(0, 0.78f, -0.2f));
-        Part(root.Transform, "Windscreen", Mesh.Box(1.15f, 0.36f, 0.05f), paint.Glass, new Vector3(0, 0.8f, 0.56f), new Vector3(-18, 0, 0));
-        Part(root.Transform, "Side Windows", Mesh.Box(1.27f, 0.26f, 1.1f), paint.Glass, new Vector3(0, 0.82f, -0.2f));
-        Part(root.Transform, "Stripe", Mesh.Box(1.52f, 0.08f, 3.12f), paint.Trim, new Vector3(0, 0.36f, 0));
-        Part(root.Transform, "Spoiler", Mesh.Box(1.4f, 0.08f, 0.3f), paint.Trim, new Vector3(0, 0.75f, -1.45f));
-        for (var i = 0; i < 4; i++)
-        {
-            var x = i % 2 == 0 ? -0.75f : 0.75f;
-            var z = i < 2 ? 1.0f : -1.0f;
-            Part(root.Transform, $"Wheel {i}", Mesh.Cylinder(0.33f, 0.25f), paint.Dark, new Vector3(x, 0.15f, z), new Vector3(0, 0, 90));
-        }
         return root;
     }
 

@@ -3,6 +3,7 @@ using Frostworks.Content.Garage;
 using Frostworks.Content.Gun;
 using Frostworks.Content.Race;
 using Frostworks.Game.Common;
+using Frostworks.Game.Garage;
 
 namespace Frostworks.Content.Hub;
 
@@ -17,9 +18,6 @@ internal static class MiniGames
     /// <summary>What a won race or a cleared shooter level pays in hub money.</summary>
     public const float WinPayout = 100f;
 
-    /// <summary>The string preference the garage reads to show a freed car first.</summary>
-    public const string GarageFirstCarKey = "GarageFirstCar";
-
     private static readonly string[] Liveries = ["Polar", "Aurora"];
 
     // The Aurora livery's deep night colours and the glow of the lights across them, taken in turn.
@@ -33,7 +31,7 @@ internal static class MiniGames
             new(DragStrips.DayScene, SceneKind.Race, DragStrips.BuildDay),
             new(DragStrips.DuskScene, SceneKind.Race, DragStrips.BuildDusk),
         ],
-        WinPayout, GarageFirstCarKey, WithLiveries(Cars(), CarLivery));
+        WinPayout, FreedCar.Key, WithLiveries(Cars(), CarLivery));
 
     public static readonly MiniGame Shooter = new("Rail Shooter",
         [new(GameScenes.Shooter, SceneKind.Shooter, GunScene.Build)],
@@ -58,7 +56,7 @@ internal static class MiniGames
 
     /// <summary>Every car of the garage, in the garage's order, in its own paint.</summary>
     private static List<FreeableObject> Cars() =>
-        RaceCars.All.Select((car, index) => new FreeableObject(car.Id, car.Name, index, car.Id, new CarLook(car.Paint, car.Trim))).ToList();
+        RaceCars.All.Select((car, index) => new FreeableObject(car.Id, car.Name, index, car.Id, new CarLook(car.Shape, car.Paint, car.Trim))).ToList();
 
     /// <summary>Every gun of the shooter, in its order, as the player's hand holds it.</summary>
     private static List<FreeableObject> Guns() =>
@@ -67,8 +65,8 @@ internal static class MiniGames
 
     /// <summary>Polar: snow white, trimmed in the car's own paint. Aurora: a night colour with glowing trim.</summary>
     private static IObjectLook CarLivery(int car, int livery) => livery == 0
-        ? new CarLook(PolarWhite, RaceCars.All[car].Paint)
-        : new CarLook(AuroraPaints[car % AuroraPaints.Length], AuroraGlows[car % AuroraGlows.Length]);
+        ? new CarLook(RaceCars.All[car].Shape, PolarWhite, RaceCars.All[car].Paint)
+        : new CarLook(RaceCars.All[car].Shape, AuroraPaints[car % AuroraPaints.Length], AuroraGlows[car % AuroraGlows.Length]);
 
     /// <summary>Polar: white metal glowing in the gun's own colour. Aurora: a night-coloured metal with glowing parts.</summary>
     private static IObjectLook GunLivery(int gun, int livery) => livery == 0

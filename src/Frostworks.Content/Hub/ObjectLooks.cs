@@ -5,21 +5,28 @@ using static Frostworks.Content.Common.ModelKit;
 
 namespace Frostworks.Content.Hub;
 
-/// <summary>A car in its paint, with its trim along the sides and on the spoiler.</summary>
-internal sealed record CarLook(uint Paint, uint Trim) : IObjectLook
+/// <summary>A car of the garage, of its shape, in its paint and with its trim: the very model the garage and the race show.</summary>
+internal sealed record CarLook(CarShape Shape, uint Paint, uint Trim) : IObjectLook
 {
+    // The garage's cars are a little longer than the block is wide: in the ice they stand at four fifths, nose to the camera.
+    private const float FrozenScale = 0.8f;
+    private const float ShowScale = 0.31f;
+    // A shelf's car is a hand's breadth on the screen: its wheels need no more sides than this.
+    private const int ShelfSegments = 8;
+
     public SceneObject Frozen(Transform parent, string name)
     {
-        var car = HubModels.Car(parent, name, HubModels.CarPaint.All(FrozenSurface(Hex(Paint))));
-        car.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
-        car.Transform.LocalEulerAngles = new Vector3(0f, 35f, 0f);
+        var car = Group(parent, name);
+        CarModels.Showpiece(car.Transform, Shape, Paint, Trim, FrozenSurface(Hex(Paint)));
+        HubModels.Frame(car.Transform, new Vector3(0f, 0.5f, 0f), new Vector3(0f, 215f, 0f), FrozenScale);
         return car;
     }
 
     public SceneObject Showpiece(Transform parent, string name)
     {
-        var car = HubModels.Car(parent, name, HubModels.CarPaint.Of(Paint, Trim));
-        HubModels.Frame(car.Transform, new Vector3(0f, -0.3f, 0f), new Vector3(12f, 125f, 0f), 0.44f);
+        var car = Group(parent, name);
+        CarModels.Showpiece(car.Transform, Shape, Paint, Trim, segments: ShelfSegments);
+        HubModels.Frame(car.Transform, new Vector3(0f, -0.26f, 0f), new Vector3(12f, 125f, 0f), ShowScale);
         return car;
     }
 

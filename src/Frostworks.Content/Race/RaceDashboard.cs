@@ -66,7 +66,8 @@ internal static class RaceDashboard
         dashboard.useNitroButton = Ui.Button(nitro, Theme.ControlColor, RacePictures.Round);
         Ui.Image(Ui.Element(nitro.Transform, "Icon", Center, new Vector2(0, -14), new Vector2(62, 62)), RacePictures.Icon("Nitro"), Color.White);
         Ui.Label(Ui.Element(nitro.Transform, "Title", Center, new Vector2(0, 28), new Vector2(120, 28)), "NITRO", Theme.Badge with { Size = 22f });
-        RaceScreen.KeyCaption(nitro.Transform, keys[3], pad[3], new Vector2(0, 20));
+        // Hanging below the round button, yet clear of the screen's bottom edge on every window.
+        RaceScreen.KeyCaption(nitro.Transform, keys[3], pad[3], new Vector2(0, 12));
         Feedback.HapticOnly(dashboard.useNitroButton, HapticKind.HeavyImpact);
 
         dashboard.nextGearButton = ShiftButton(root.Transform, "Shift Up", new Vector2(-22, -142), new Vector2(176, 118), "Up", "SHIFT UP", Theme.Positive, keys[1], pad[1]);

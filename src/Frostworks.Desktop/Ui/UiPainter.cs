@@ -47,8 +47,8 @@ internal sealed class UiPainter : IDisposable
     public void Draw(Runtime runtime)
     {
         var ui = runtime.Ui;
-        var focused = ui.FocusedField;
-        _caretLabel = focused is { IsFocused: true } && runtime.Time.UnscaledNow % CaretBlinkSeconds < CaretBlinkSeconds * 0.5
+        var focused = ui.CaretField;
+        _caretLabel = focused is not null && runtime.Time.UnscaledNow % CaretBlinkSeconds < CaretBlinkSeconds * 0.5
             ? focused.TextComponent
             : null;
         _caretColor = focused?.CaretColor ?? default;

@@ -10,7 +10,8 @@ namespace Frostworks.Engine;
 /// splits one;
 /// each edit fires <see cref="onValueChanged"/>. Enter, or the keyboard going elsewhere, ends the
 /// edit and fires <see cref="onEndEdit"/>. The text shows in <see cref="TextComponent"/>, and
-/// <see cref="Placeholder"/> shows while the text is empty.
+/// <see cref="Placeholder"/> shows while the text is empty. A pad player, who has no keys to type
+/// with, types on the field's <see cref="ScreenKeyboard"/>.
 /// </summary>
 public sealed class InputField : Selectable, IPointerHandler
 {
@@ -19,6 +20,7 @@ public sealed class InputField : Selectable, IPointerHandler
     [SceneField] private TextLabel? _textComponent;
     [SceneField] private UiGraphic? _placeholder;
     [SceneField] private Color _caretColor = Color.Black;
+    [SceneField] private OnScreenKeyboard? _screenKeyboard;
     private char _pendingHighSurrogate;
 
     public GameEvent<string> onValueChanged { get; } = new();
@@ -44,6 +46,9 @@ public sealed class InputField : Selectable, IPointerHandler
 
     /// <summary>The colour of the blinking bar that shows where typing goes.</summary>
     public Color CaretColor { get => _caretColor; set => _caretColor = value; }
+
+    /// <summary>The keyboard on the screen that the pad's A opens for this field, or null: then A gives the field the keyboard, as a click does.</summary>
+    public OnScreenKeyboard? ScreenKeyboard { get => _screenKeyboard; set => _screenKeyboard = value; }
 
     public bool IsFocused => IsActiveAndEnabled && Runtime.Ui.FocusedField == this;
 

@@ -438,7 +438,7 @@ public sealed class UiInput : IInputStage
             return true;
         }
         if (_ui.OpenDropdown is { } open && TakeListKey(open, key)) return true;
-        if (key is Key.Enter or Key.GamepadA && PressFocused()) return true;
+        if (key is Key.Enter or Key.GamepadA && PressFocused(byPad: key == Key.GamepadA)) return true;
         if (key == Key.Escape && CloseTopPanel()) return true;
         var tables = _ui.Shortcuts;
         for (var i = 0; i < tables.Count; i++)
@@ -513,8 +513,8 @@ public sealed class UiInput : IInputStage
         return _ui.Navigation.Move(direction);
     }
 
-    /// <summary>Presses the control that has the visible focus, as a click would; false when none has it.</summary>
-    private bool PressFocused()
+    /// <summary>Presses the control that has the visible focus, as a click would (the pad opens a field's keyboard on the screen); false when none has it.</summary>
+    private bool PressFocused(bool byPad = false)
     {
         if (!_ui.FocusVisible || _ui.Selected is not { IsUsable: true } focused || !CanPointerReach(focused)) return false;
         switch (focused)
@@ -524,6 +524,7 @@ public sealed class UiInput : IInputStage
                 ((IClickHandler)dropdown).Click();
                 if (dropdown.IsExpanded) dropdown.HoveredItem = dropdown.Value;
                 break;
+            case InputField { ScreenKeyboard: { } keyboard } field when byPad: keyboard.Open(field); break;
             case InputField field: field.Focus(); break;
         }
         return true;

@@ -81,6 +81,12 @@ public sealed class UiSystem
     /// <summary>The input field that receives typing, or null.</summary>
     public InputField? FocusedField { get; private set; }
 
+    /// <summary>The keyboard on the screen that is open, or null.</summary>
+    public OnScreenKeyboard? OpenKeyboard { get; internal set; }
+
+    /// <summary>The field that shows where typing goes: the one with the keyboard, or the one the keyboard on the screen types into.</summary>
+    public InputField? CaretField => FocusedField is { IsFocused: true } typing ? typing : OpenKeyboard?.Target;
+
     /// <summary>The drop-down whose list is open, or null; only one list is open at a time.</summary>
     public Dropdown? OpenDropdown { get; private set; }
 

@@ -10,16 +10,27 @@ namespace Frostworks.Game.Components;
 /// times <see cref="_speed"/> (1 follows the finger exactly), for touch-like dragging. The pad's
 /// stick steers it either way, at <see cref="_stickSpeed"/> reference pixels a second at full lean
 /// and with the square of the lean below that, so a gentle push creeps onto a head and a full one
-/// sweeps across the screen. It stands still while the game is paused and stays on the screen, so
-/// it cannot go out of reach.
+/// sweeps across the screen. To help a thumb hold it on a target, the stick's pace drops while the
+/// crosshair is over a ghoul's body (<see cref="_bodyPace"/>) and further over its head
+/// (<see cref="_headPace"/>), as the gun tells it through <see cref="over"/>; the mouse is never
+/// slowed or pulled. It stands still while the game is paused and stays on the screen, so it
+/// cannot go out of reach.
 /// </summary>
 public sealed class Cross : Component
 {
+    /// <summary>What a target under the crosshair is, for the stick's pace.</summary>
+    public enum Target { None, Body, Head }
+
     [SceneField] internal float _speed = 1f;
     [SceneField] internal Vector2 _delta;
     [SceneField] internal Vector2 _lastPos;
     [SceneField] internal bool _followsPointer = true;
     [SceneField] internal float _stickSpeed = 900f;
+    [SceneField] internal float _bodyPace = 0.7f;
+    [SceneField] internal float _headPace = 0.35f;
+
+    /// <summary>What lies under the crosshair now, as the gun sees it while the stick aims.</summary>
+    public Target over;
 
     /// <summary>The height the stick speed is given for; a taller window moves it as far in the same time.</summary>
     private const float ReferenceHeight = 720f;
@@ -70,10 +81,12 @@ public sealed class Cross : Component
         }
         // The right stick aims; the left one does while the right rests.
         var stick = input.RightStick != Vector2.Zero ? input.RightStick : input.LeftStick;
-        if (stick != Vector2.Zero) position += stick * (stick.Length() * _stickSpeed * screen.Y / ReferenceHeight * Time.UnscaledDelta);
+        if (stick != Vector2.Zero) position += stick * (stick.Length() * _stickSpeed * PaceOver() * screen.Y / ReferenceHeight * Time.UnscaledDelta);
         position = Vector2.Clamp(position, Vector2.Zero, screen);
         if (position != _rect.ScreenPosition) _rect.SetScreenPosition(position);
     }
+
+    private float PaceOver() => over switch { Target.Head => _headPace, Target.Body => _bodyPace, _ => 1f };
 
     private void ShowCursor(bool visible)
     {

@@ -7,8 +7,9 @@ namespace Frostworks.Game.Garage;
 /// The showroom's camera: it sits on the rig the menu glides between its views and takes the rig's
 /// way of looking, but frames the car itself, at whatever distance and off to whichever side puts
 /// the whole car in the largest open part of the screen that the open page's panels leave, on any
-/// window shape. Dragging across the showroom (not over a page) turns the view around the car, the
-/// wheel moves it closer or further; opening a page brings both back to that page's view.
+/// window shape. Dragging across the showroom (not over a page) or leaning the pad's right stick
+/// turns the view around the car, the wheel moves it closer or further; opening a page brings both
+/// back to that page's view.
 /// </summary>
 public sealed class ShowroomOrbit : Component
 {
@@ -17,6 +18,9 @@ public sealed class ShowroomOrbit : Component
 
     /// <summary>Degrees of turn per pixel dragged.</summary>
     public float dragSpeed = 0.3f;
+
+    /// <summary>Degrees a second the pad's right stick turns the view at full lean (with the square of the lean below it, for a fine turn).</summary>
+    public float stickSpeed = 110f;
 
     /// <summary>Share of the distance to the car moved per wheel notch.</summary>
     public float zoomStep = 0.1f;
@@ -94,6 +98,8 @@ public sealed class ShowroomOrbit : Component
         var input = Runtime.Ui.Input;
         if (input.PointerHeld || input.PointerWentDown || input.WheelDelta != 0f) ReadPointer(input);
         else _dragging = false;
+        var steering = input.RightStick != Vector2.Zero;
+        if (steering) Steer(input.RightStick);
         var screen = new Vector2(Runtime.Platform.ScreenWidth, Runtime.Platform.ScreenHeight);
         var pages = _menu?.PagesOpened ?? 0;
         if (pages != _pagesSeen || screen != _screenSeen)
@@ -121,7 +127,7 @@ public sealed class ShowroomOrbit : Component
 
         // The framing is worked out again only when the view, the car or the open area moved; a drag
         // keeps the page's framing as it turns round the car, and the room's walls still hold the camera in.
-        var turned = MathF.Abs(Quaternion.Dot(rotation, _framedView)) < 1f - 1e-7f && !_dragging;
+        var turned = MathF.Abs(Quaternion.Dot(rotation, _framedView)) < 1f - 1e-7f && !_dragging && !steering;
         if (!_framed || turned || Vector3.DistanceSquared(focus, _framedFocus) > 1e-8f || _open != _framedArea)
         {
             (_framedView, _framedFocus, _framedArea) = (rotation, focus, _open);
@@ -258,6 +264,15 @@ public sealed class ShowroomOrbit : Component
         _zoom += (1f - _zoom) * t;
         if (MathF.Abs(_yaw) > 0.05f || MathF.Abs(_pitch) > 0.05f || MathF.Abs(_zoom - 1f) > 0.001f) return;
         (_yaw, _pitch, _zoom, _settling) = (0f, 0f, 1f, false);
+    }
+
+    /// <summary>The pad's right stick turns the view round the car the way a drag that way would.</summary>
+    private void Steer(Vector2 stick)
+    {
+        _settling = false;
+        var turn = stick * (stick.Length() * stickSpeed * Time.UnscaledDelta);
+        _yaw = EulerMath.Wrap360(_yaw + turn.X + 180f) - 180f;
+        _pitch = Math.Clamp(_pitch + turn.Y, minPitch, maxPitch);
     }
 
     private void ReadPointer(UiInput input)

@@ -5,8 +5,8 @@ namespace Frostworks.Game.Garage;
 
 /// <summary>
 /// The showroom's turntable. Once the player has left the garage alone for a few seconds it starts
-/// turning slowly and carries the car on show round with it; moving the pointer, the wheel or a
-/// new page eases it to a stop where it is. A car put on it takes the table's turn.
+/// turning slowly and carries the car on show round with it; moving the pointer, the wheel, the
+/// pad's right stick or a new page eases it to a stop where it is. A car put on it takes the table's turn.
 /// </summary>
 public sealed class Turntable : Component
 {
@@ -46,7 +46,8 @@ public sealed class Turntable : Component
     {
         var input = Runtime.Ui.Input;
         var pages = _menu?.PagesOpened ?? 0;
-        var touched = input.PointerPosition != _pointerSeen || input.PointerHeld || input.WheelDelta != 0f || pages != _pagesSeen;
+        var touched = input.PointerPosition != _pointerSeen || input.PointerHeld || input.WheelDelta != 0f || input.RightStick != Vector2.Zero
+                      || pages != _pagesSeen;
         (_pagesSeen, _pointerSeen) = (pages, input.PointerPosition);
         var delta = Time.Delta;
         _idle = touched ? 0f : _idle + delta;

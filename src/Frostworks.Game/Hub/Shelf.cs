@@ -77,7 +77,6 @@ public sealed class Shelf : Component
         var moved = platform.ScreenWidth != _placedWidth || platform.ScreenHeight != _placedHeight;
         _placedWidth = platform.ScreenWidth;
         _placedHeight = platform.ScreenHeight;
-        var facing = camera.Transform.Rotation;
         var step = Time.Delta * turnSpeed;
         for (var i = 0; i < _shown.Count; i++)
         {
@@ -89,7 +88,7 @@ public sealed class Shelf : Component
             if (!moved && turned == turn) continue;
             _turns[i] = turned;
             if (moved) slot.Place(camera, modelDistance);
-            if (slot.model is not null) slot.model.Rotation = facing * Quaternion.CreateFromAxisAngle(Vector3.UnitY, turned * MathF.PI / 180f);
+            if (slot.model is not null) slot.model.Rotation = slot.Facing * Quaternion.CreateFromAxisAngle(Vector3.UnitY, turned * MathF.PI / 180f);
         }
     }
 }

@@ -22,6 +22,9 @@ public sealed class ShelfSlot : Component
 
     internal bool Highlighted => button is { CurrentState: SelectionState.Highlighted or SelectionState.Selected or SelectionState.Pressed };
 
+    /// <summary>How the model faces the camera at rest: square on to the line of sight to it, so one near an edge of the screen is not seen from below or aside.</summary>
+    internal Quaternion Facing { get; private set; } = Quaternion.Identity;
+
     /// <summary>Stands the model where the camera sees it behind the model area, as tall as the area.</summary>
     internal void Place(Camera camera, float distance)
     {
@@ -29,6 +32,7 @@ public sealed class ShelfSlot : Component
         var area = modelArea.ScreenRect;
         var ray = camera.ScreenPointToRay(area.Center);
         model.Position = ray.GetPoint(distance);
+        Facing = EulerMath.LookRotation(ray.Direction, camera.Transform.Up);
         // What one pixel spans at that depth along the view.
         var depth = distance * Vector3.Dot(ray.Direction, camera.Transform.Forward);
         var perPixel = 2f * depth * MathF.Tan(camera.FieldOfViewNow * 0.5f * MathF.PI / 180f) / Math.Max(1, Runtime.Platform.ScreenHeight);

@@ -84,6 +84,7 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
     private Rigidbody? _round;
     private int _shownBullets = -1;
     private Vector3 _aimDirection = Vector3.UnitZ;
+    private Cross? _cross;
 
     /// <summary>The gun shown, with its own rate, rounds and flame; null for a level whose guns carry none.</summary>
     public GunStats? Gun => _gun;
@@ -134,6 +135,7 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
         CanShoot = true;
         if (_splineFollower is null) Log.Error($"The player '{Name}' has no path follower: it cannot ride, shoot or finish the level.");
         ShowGun(Prefs.GetInt(UiManager.ActiveItemKey, 0));
+        _cross = _crosshairOriginal?.GetComponent<Cross>();
         _round = _gun?.bullet ?? _BulletTemplate;
         if (_round is not null) _bullets.Fill(_round, Math.Min(PooledBullets, bulletsCount));
         PrepareEffects();
@@ -201,6 +203,7 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
     {
         var ray = AimRay();
         _aimDirection = ray.Direction;
+        AssistStick(ray);
         _lastShootTime += Time.Delta;
         if (bulletsCount > 0 && _lastShootTime > _shootDelay && CanShoot)
         {
@@ -213,6 +216,20 @@ public sealed partial class FPSPlayer : Component, ITriggerListener
         _playerHand?.Rotation = AlongRay(ray.Direction);
         if (IsRiding) Spray();
         ShowBullets();
+    }
+
+    /// <summary>While a stick aims, tells the crosshair whether it is over a ghoul's body or head, so it slows there; the mouse needs no help.</summary>
+    private void AssistStick(Ray ray)
+    {
+        if (_cross is null) return;
+        var input = Runtime.Ui.Input;
+        if (input.RightStick == Vector2.Zero && input.LeftStick == Vector2.Zero)
+        {
+            _cross.over = Cross.Target.None;
+            return;
+        }
+        _cross.over = !CastAtEnemies(ray.Origin, ray.Direction, AimReach, out var hit) ? Cross.Target.None
+            : hit.Collider.SceneObject.Tag == FPSEnemy.HeadName ? Cross.Target.Head : Cross.Target.Body;
     }
 
     private Ray AimRay()

@@ -87,6 +87,12 @@ public sealed class GaragePagesWindowTests(SharedWindow window) : IDisposable
             _run!.StepSeconds(1.5f);
             Check($"{page}{tune}-{width}x{height}");
         }
+        menu.OpenMenu(MenuManager.ProfilePage);
+        var name = menu.currentUIManager!.menuUI.profileMenu.nickname!;
+        name.ScreenKeyboard!.Open(name);
+        _run!.Step();
+        Check($"name-keyboard{tune}-{width}x{height}");
+        name.ScreenKeyboard.Close();
         menu.OpenMenu(MenuManager.MainPage);
         menu.Confirm(UIHelper.QuitQuestion, "QUIT", () => { });
         _run!.Step();
@@ -172,9 +178,10 @@ public sealed class GaragePagesWindowTests(SharedWindow window) : IDisposable
         return false;
     }
 
-    // What lies under an open dialog's overlay is out of sight and reach; only the dialog is looked at then.
+    // What lies under an open dialog's or keyboard's cover is out of sight and reach; only what is on top is looked at then.
     private static bool Covered(Component control) =>
-        Runtime.Current.FindObjectOfType<ConfirmDialog>() is { IsOpen: true } dialog && !control.Transform.IsChildOf(dialog.Transform);
+        (Runtime.Current.FindObjectOfType<ConfirmDialog>() is { IsOpen: true } dialog && !control.Transform.IsChildOf(dialog.Transform))
+        || (Runtime.Current.FindObjectOfType<OnScreenKeyboard>() is { IsOpen: true } keys && !control.Transform.IsChildOf(keys.Transform));
 
     private Rect InkOf(TextLabel label, out bool inside)
     {

@@ -101,6 +101,12 @@ public sealed class ScreenLayoutTests(SharedWindow window)
                 foreach (var page in new[] { MenuManager.MainPage, MenuManager.CarsPage, MenuManager.UpgradePage, MenuManager.ProfilePage,
                              MenuManager.AvatarsPage, MenuManager.SettingsPage })
                     yield return new State(page, run => Menu(run).OpenMenu(page));
+                yield return new State("name keyboard", run =>
+                {
+                    Menu(run).OpenMenu(MenuManager.ProfilePage);
+                    var name = Menu(run).currentUIManager!.menuUI.profileMenu.nickname!;
+                    name.ScreenKeyboard!.Open(name);
+                });
                 yield return new State("quit dialog", run => Menu(run).Confirm(UIHelper.QuitQuestion, "QUIT", () => { }));
                 yield return new State("first-visit boards", run => { }, NewToTheGarage);
                 break;

@@ -57,6 +57,10 @@ internal static class PadWalk
                 Tap(run, Key.GamepadA);
                 Assert.True(dropdown.IsExpanded, $"The pad's A did not open {Name(target)}.");
                 break;
+            case InputField { ScreenKeyboard: { } keyboard }:
+                Tap(run, Key.GamepadA);
+                Assert.True(keyboard.IsOpen, $"The pad's A did not open the keyboard on the screen for {Name(target)}.");
+                break;
             case InputField field:
                 Tap(run, Key.GamepadA);
                 Assert.True(field.IsFocused, $"The pad's A did not give {Name(target)} the keyboard.");

@@ -63,5 +63,9 @@ internal sealed class GarageRun : IDisposable
 
     public bool IsOpen(UIHelper.Panel page) => page.mainObject!.ActiveInHierarchy;
 
+    /// <summary>The progress as the save file in the data folder holds it now.</summary>
+    public ValuesToSave SavedFile() =>
+        GameDataFile.Read(Run.DataFolder) ?? throw new InvalidOperationException("no save file was written");
+
     public void Dispose() => Run.Dispose();
 }

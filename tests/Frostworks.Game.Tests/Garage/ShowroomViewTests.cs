@@ -116,6 +116,37 @@ public sealed class ShowroomViewTests
     }
 
     [Fact]
+    public void ThePadsRightStickTurnsTheViewRoundTheCarAndTheTableStandsStillWhileItIsHeld()
+    {
+        using var garage = new GarageRun();
+        var orbit = garage.Run.Runtime.FindObjectOfType<ShowroomOrbit>()!;
+        var table = garage.Run.Runtime.FindObjectOfType<Turntable>()!;
+        garage.Run.StepSeconds(2f);
+        var eye = orbit.Transform.Position;
+
+        // A full lean to the left turns the view the way a drag to the left does, at the stick's pace.
+        garage.Input.SetSticks(Vector2.Zero, new Vector2(-1f, 0f));
+        garage.Run.StepSeconds(0.5f);
+        Assert.InRange(orbit.Yaw, -orbit.stickSpeed * 0.5f - 3f, -orbit.stickSpeed * 0.5f + 3f);
+        Assert.True(Vector3.Distance(eye, orbit.Transform.Position) > 1f, "the camera did not move round the car");
+        // A gentle lean turns it far slower.
+        garage.Input.SetSticks(Vector2.Zero, new Vector2(-0.3f, 0f));
+        var before = orbit.Yaw;
+        garage.Run.StepSeconds(table.idleSeconds + 1f);
+        Assert.InRange(before - orbit.Yaw, orbit.stickSpeed * 0.09f * (table.idleSeconds + 1f) - 3f, orbit.stickSpeed * 0.09f * (table.idleSeconds + 1f) + 3f);
+        Assert.False(table.IsTurning);
+
+        garage.Input.SetSticks(Vector2.Zero, Vector2.Zero);
+        garage.Run.StepSeconds(1f);
+        var left = orbit.Yaw;
+        garage.Run.StepSeconds(1f);
+        Assert.Equal(left, orbit.Yaw);
+        garage.Menu.OpenMenu(MenuManager.CarsPage);
+        garage.Run.StepSeconds(2f);
+        Assert.Equal(0f, orbit.Yaw);
+    }
+
+    [Fact]
     public void TheTurntableTurnsTheCarSlowlyWhileNobodyTouchesAnythingAndAPointerStopsIt()
     {
         using var garage = new GarageRun();

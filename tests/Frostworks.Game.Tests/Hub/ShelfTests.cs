@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostworks.Content.Hub;
 using Frostworks.Engine;
+using Frostworks.Game.Garage;
 using Frostworks.Game.Hub;
 using Frostworks.Game.Tests.Common;
 
@@ -68,7 +69,7 @@ public sealed class ShelfTests : IDisposable
     private static Played PressAndSee(HubRun hub, Component control)
     {
         Click(hub, control);
-        var firstCar = Prefs.HasKey(MiniGames.GarageFirstCarKey) ? Prefs.GetString(MiniGames.GarageFirstCarKey) : null;
+        var firstCar = Prefs.HasKey(FreedCar.Key) ? Prefs.GetString(FreedCar.Key) : null;
         return new Played(Prefs.GetInt(UiManager.ActiveItemKey, -1), firstCar, hub.Run.Runtime.ActiveScene.Name);
     }
 
@@ -139,7 +140,7 @@ public sealed class ShelfTests : IDisposable
         PadWalk.Tap(hub.Run, Key.GamepadA);
 
         Assert.Equal("Garage", hub.Run.Runtime.ActiveScene.Name);
-        Assert.Equal("blue_coupe", Prefs.GetString(MiniGames.GarageFirstCarKey));
+        Assert.Equal("blue_coupe", Prefs.GetString(FreedCar.Key));
     }
 
     [Theory]

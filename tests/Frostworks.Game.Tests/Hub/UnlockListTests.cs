@@ -3,6 +3,7 @@ using Frostworks.Content.Hub;
 using Frostworks.Content.Race;
 using Frostworks.Engine;
 using Frostworks.Game.Common;
+using Frostworks.Game.Garage;
 
 namespace Frostworks.Game.Tests.Hub;
 
@@ -54,7 +55,7 @@ public sealed class UnlockListTests
 
         Assert.Equal(RaceCars.All.Select(c => c.Id), cars.Select(c => c.id));
         Assert.Contains(cars, c => c.displayName == "Night Viper");
-        Assert.All(cars, c => Assert.Equal(MiniGames.GarageFirstCarKey, c.gameItemKey));
+        Assert.All(cars, c => Assert.Equal(FreedCar.Key, c.gameItemKey));
         Assert.Equal(Enumerable.Range(0, RaceCars.All.Length), cars.Select(c => c.objectIndex));
     }
 

@@ -3,6 +3,7 @@ using Frostworks.Content.Gun;
 using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Common;
+using Frostworks.Game.Components;
 using Frostworks.Game.Tests.Common;
 using Frostworks.Tests;
 using Xunit.Abstractions;
@@ -79,6 +80,69 @@ public sealed class ShooterPadTests(ITestOutputHelper output)
         var cleared = outcomes.Count(o => o.Cleared);
         output.WriteLine($"gun {gun} with the pad: cleared {cleared} of {runs}, a clear left {outcomes.Where(o => o.Cleared).Select(o => o.BulletsLeft).DefaultIfEmpty().Average():F1} bullets");
         Assert.True(cleared >= runs * 4 / 10, $"the pad cleared gun {gun}'s level {cleared} times of {runs}");
+    }
+
+    /// <summary>
+    /// A ghoul held still in front: the stick moves the crosshair slower while it is over the drawn
+    /// body and slower still over the head, than over open ground; the mouse puts it where it points.
+    /// </summary>
+    [Fact]
+    public void TheStickSlowsOverAGhoulsBodyMoreOverItsHeadAndTheMouseIsNeverSlowed()
+    {
+        using var shooter = new ShooterRun(setUp: p =>
+        {
+            p._splineFollower!.FollowSpeed = 0f;
+            p._shootDelay = 1000f;
+        });
+        var ghoul = shooter.Enemies[0];
+        foreach (var other in shooter.Enemies.Skip(1)) other.SceneObject.SetActive(false);
+        shooter.Player._enemies.Clear();
+        var camera = Camera.Main!;
+        var eye = camera.Transform.Position;
+        var ahead = Vector3.Normalize(new Vector3(camera.Transform.Forward.X, 0f, camera.Transform.Forward.Z));
+        ghoul.Transform.Position = new Vector3(eye.X, 0f, eye.Z) + ahead * 6f;
+        ghoul.Transform.Rotation = EulerMath.LookRotation(-ahead, Vector3.UnitY);
+        shooter.Run.StepSeconds(0.6f);
+        ghoul.Enabled = false;
+        var variant = ShooterRun.ShownVariant(ghoul);
+        foreach (var animator in variant.SceneObject.GetComponentsInChildren<Animator>()) animator.Enabled = false;
+        shooter.Run.Step();
+        var crosshair = shooter.Player._crosshairOriginal!;
+        var cross = crosshair.GetComponent<Cross>()!;
+        var input = shooter.Runtime.Ui.Input;
+        // Where a part is drawn: the middle of its mesh.
+        Vector2 OnScreen(Component part)
+        {
+            var at = camera.WorldToScreenPoint(part.Transform.Find("Mesh")!.Position);
+            return new Vector2(at.X, at.Y);
+        }
+        // One frame of a gentle lean to the right from a point, after a frame there for the gun to see what is under it.
+        float Stride(Vector2 from)
+        {
+            input.SetSticks(Vector2.Zero, new Vector2(0.4f, 0f));
+            crosshair.SetScreenPosition(from);
+            shooter.Run.Step();
+            crosshair.SetScreenPosition(from);
+            shooter.Run.Step();
+            return crosshair.ScreenPosition.X - from.X;
+        }
+
+        var head = OnScreen(ShooterRun.HeadOf(ghoul));
+        var open = Stride(head + new Vector2(-300f, 0f));
+        Assert.Equal(Cross.Target.None, cross.over);
+        Assert.Equal(cross._headPace, Stride(head) / open, 2);
+        Assert.Equal(Cross.Target.Head, cross.over);
+        Assert.Equal(cross._bodyPace, Stride(OnScreen(ShooterRun.BodyOf(ghoul))) / open, 2);
+        Assert.True(cross._headPace < cross._bodyPace && cross._bodyPace < 1f);
+
+        input.SetSticks(Vector2.Zero, Vector2.Zero);
+        shooter.Run.Step();
+        input.MovePointer(head + new Vector2(-300f, 0f));
+        shooter.Run.Step();
+        input.MovePointer(head);
+        shooter.Run.Step();
+        Assert.Equal(head, crosshair.ScreenPosition);
+        Assert.Equal(Cross.Target.None, cross.over);
     }
 
     [Fact]

@@ -92,6 +92,36 @@ public sealed class ShootingTests
         Assert.True(Vector3.Distance(muzzle, bullet.Transform.Position) < 0.05f, $"the bullet left from {bullet.Transform.Position}, the first gun's muzzle is at {muzzle}");
     }
 
+    /// <summary>The gun in the hand stands inside the sides of every window, a portrait one too, where it used to fill the right side and run off it.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    [InlineData(720, 1280)]
+    public void TheGunInTheHandStaysWithinTheSidesOfTheWindow(int width, int height)
+    {
+        using var shooter = new ShooterRun(setUp: p => NoEnemies(p));
+        shooter.Runtime.Platform.SetResolution(width, height, ScreenMode.Windowed);
+        shooter.Run.Step(3);
+        var camera = Camera.Main!;
+        var (left, right) = (float.MaxValue, float.MinValue);
+        foreach (var part in shooter.Player._GunRoot!.SceneObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            var mesh = part.Mesh!;
+            var half = mesh.HalfExtents;
+            var points = mesh.Shape?.Positions ?? Enumerable.Range(0, 8)
+                .Select(c => new Vector3((c & 1) == 0 ? -half.X : half.X, (c & 2) == 0 ? -half.Y : half.Y, (c & 4) == 0 ? -half.Z : half.Z)).ToArray();
+            foreach (var local in points)
+            {
+                var x = camera.WorldToScreenPoint(part.Transform.TransformPoint(local)).X;
+                (left, right) = (MathF.Min(left, x), MathF.Max(right, x));
+            }
+        }
+        Assert.True(left > 0f && right < width, $"at {width}x{height} the gun spans {left:F0} to {right:F0}");
+        // And it is a gun in the hand, not a speck: at least a tenth of the width.
+        Assert.True(right - left > width * 0.1f, $"at {width}x{height} the gun is {right - left:F0} pixels wide");
+    }
+
     [Fact]
     public void TheBulletFliesNoseFirstOntoTheAimLineAndTheHandTurnsWithIt()
     {
