@@ -19,6 +19,12 @@ public static class GameContent
         SoundSettings.ApplyStored(runtime.Audio);
     }
 
+    /// <summary>
+    /// Runs <paramref name="build"/>, a throwaway build of a scene ahead of the real one, without
+    /// waiting for the sounds it asks for: they are made side by side on spare cores for the real one.
+    /// </summary>
+    public static void BuildingAhead(Action build) => Common.GameSounds.BuildingAhead(build);
+
     /// <summary>The hub when it is installed, else the first registered scene, else null.</summary>
     public static string? StartScene(Runtime runtime) =>
         runtime.Scenes.IsRegistered(GameScenes.Hub) ? GameScenes.Hub

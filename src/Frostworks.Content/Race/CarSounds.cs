@@ -14,21 +14,30 @@ internal static class CarSounds
     /// <summary>Within this distance of the listener a car is at its full volume (the player's own car always is).</summary>
     private const float FullVolumeDistance = 1.5f;
 
-    public static void Fit(VehicleController car, RaceCars.Design design)
+    /// <summary>The clips of one car's sounds.</summary>
+    public sealed record Clips(AudioClip Engine, AudioClip Rev, AudioClip GearShift, AudioClip Nitro);
+
+    /// <summary>A car's clips, made once for every car of its design.</summary>
+    public static Clips Of(RaceCars.Design design)
+    {
+        var engine = GameSounds.CharacterOf(design.Id, design.EngineHertz);
+        return new Clips(GameSounds.Engine(engine), GameSounds.EngineRev(engine), GameSounds.GearShift(), GameSounds.NitroLoop());
+    }
+
+    public static void Fit(VehicleController car, Clips clips)
     {
         var root = car.Transform;
-        var engine = GameSounds.CharacterOf(design.Id, design.EngineHertz);
         car.engineAudioSource = Placed(root, "Engine Sound", 0.3f, MixGroup.Engines);
-        car.engineAudioClip = GameSounds.Engine(engine);
+        car.engineAudioClip = clips.Engine;
         car.switchGearAudioSource = Placed(root, "Gear Sound", 0.75f, MixGroup.Effects);
-        car.switchGearAudioClip = GameSounds.GearShift();
+        car.switchGearAudioClip = clips.GearShift;
         car.nitroAudioSource = Placed(root, "Nitro Sound", 0.85f, MixGroup.Effects);
         // The burn's sound lasts as long as the burn: it loops until the nitro runs out.
         car.nitroAudioSource.loop = true;
-        car.nitroAudioClip = GameSounds.NitroLoop();
+        car.nitroAudioClip = clips.Nitro;
 
         var rev = Placed(root, "Engine Rev Sound", 0.5f, MixGroup.Engines);
-        rev.clip = GameSounds.EngineRev(engine);
+        rev.clip = clips.Rev;
         rev.loop = true;
         var layer = rev.SceneObject.AddComponent<EngineRevLayer>();
         layer.car = car;

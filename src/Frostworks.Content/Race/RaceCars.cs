@@ -43,6 +43,8 @@ internal static class RaceCars
     public static VehicleController Template(Design design)
     {
         var root = SceneObject.CreateTemplate(design.Name);
+        // Asked for before the model is built, so a look ahead at the scene has them made on spare cores meanwhile.
+        var sounds = CarSounds.Of(design);
         var model = CarModels.Build(root.Transform, design.Shape, design.Paint, design.Trim);
 
         var car = root.AddComponent<VehicleController>();
@@ -59,7 +61,7 @@ internal static class RaceCars
             car.gears.Add(new CarHelper.Gear { maxTransferSpeed = design.Gears[i], enginePitch = 1.05f + 0.09f * i });
         car.revRate = design.Gears[0] * RevSweep;
         car.carImage = RacePictures.CarSide(design.Name, RacePictures.Hex(design.Paint), RacePictures.Hex(design.Trim), spoiler: design.Shape is Shape.Sports or Shape.Muscle);
-        CarSounds.Fit(car, design);
+        CarSounds.Fit(car, sounds);
         (car.avatarPlaceholder, car.nicknamePlaceholder) = RaceNameTag.Build(root.Transform, new Vector3(0f, 2.1f, 0f));
         RaceCarEffects.NitroFlame(root.Transform, car, model.Exhaust.Transform.LocalPosition, model.PipeSpread);
         model.Exhaust.SetActive(false);

@@ -9,7 +9,8 @@ namespace Frostworks.Desktop.Audio;
 /// Plays the engine's mix through the sound device: one stereo stream whose buffers the device
 /// fills from its own thread by calling the runtime's <see cref="AudioMixer"/>, so the sound keeps
 /// flowing however long a frame takes, and a sound is heard as soon as the mixer takes it. With no
-/// audio device the game runs silent and the runtime moves its sounds on by itself.
+/// audio device the game runs silent and the runtime moves its sounds on by itself. The device
+/// itself belongs to the host, which opens it ahead and closes it after this player.
 /// </summary>
 internal sealed unsafe class SoundPlayer : IDisposable
 {
@@ -19,11 +20,9 @@ internal sealed unsafe class SoundPlayer : IDisposable
     private readonly AudioSystem? _audio;
     private AudioStream _stream;
 
-    public SoundPlayer(Runtime runtime)
+    public SoundPlayer(Runtime runtime, SoundDevice device)
     {
-        AlsaErrors.Install();
-        Raylib.InitAudioDevice();
-        Available = Raylib.IsAudioDeviceReady();
+        Available = device.Ready;
         if (!Available)
         {
             Log.Info("No audio device was found; the game runs silent.");
@@ -61,7 +60,6 @@ internal sealed unsafe class SoundPlayer : IDisposable
         if (!Available) return;
         Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
-        Raylib.CloseAudioDevice();
         _mixer = null;
         if (_audio is not null) _audio.DrivenByDevice = false;
     }

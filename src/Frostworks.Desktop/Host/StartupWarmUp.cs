@@ -10,8 +10,8 @@ namespace Frostworks.Desktop.Host;
 /// compiled and the content's caches are filled ahead of the real runtime. A scene that takes
 /// longer to build than the window to open is not waited for: the real runtime starts beside it
 /// (runtimes run side by side, and the content's caches are shared under locks), finding most
-/// of the code compiled and the pictures painted, and following the warm-up where it is still
-/// ahead. It keeps its data in a temporary folder of its own and never touches the window or the
+/// of the code compiled, the pictures painted and the sounds made (the warm-up only starts each
+/// sound on a spare core of its own), and following the warm-up where it is still ahead. It keeps its data in a temporary folder of its own and never touches the window or the
 /// player's files; any failure is left for the real start to meet and report. Beside it, on
 /// another core, the host reads the window library's functions inside raylib (the window host
 /// reads the UI font on a core of its own).
@@ -64,8 +64,11 @@ internal sealed class StartupWarmUp
             GameContent.Install(run.Runtime);
             var name = scene ?? GameContent.StartScene(run.Runtime);
             if (name is null || !run.Runtime.Scenes.IsRegistered(name)) return;
-            run.LoadScene(name);
-            run.Step();
+            GameContent.BuildingAhead(() =>
+            {
+                run.LoadScene(name);
+                run.Step();
+            });
         }
         catch (Exception)
         {

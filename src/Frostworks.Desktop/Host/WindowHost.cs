@@ -41,6 +41,7 @@ internal sealed class WindowHost
         var warmUp = StartupWarmUp.Begin(options.Scene);
         var icon = WindowIcon.Draw();
         var fonts = Task.Run(static () => FontBytes.Read(AssetsFolder.Find()));
+        var glyphs = UiFonts.RasteriseAhead(fonts);
         startup.End("data folder, window file and icon");
         var opened = RaylibWindow.TryOpen(width, height, Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | HighDpi.Flag, out var problem);
         startup.End("window");
@@ -52,6 +53,8 @@ internal sealed class WindowHost
             StartupErrors.Report(dataFolder, problem);
             return 1;
         }
+        // While the game is built; not beside the window's opening, since both load libraries and the loader takes one at a time.
+        using var soundDevice = SoundDevice.OpenAhead();
         WindowIcon.Set(icon);
         // Esc belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -59,7 +62,7 @@ internal sealed class WindowHost
         var host = new WindowHost();
         try
         {
-            return host.Loop(options, remembered, startup, signals, fonts);
+            return host.Loop(options, remembered, startup, signals, fonts, glyphs, soundDevice);
         }
         finally
         {
@@ -73,7 +76,8 @@ internal sealed class WindowHost
     // When the loop ended, for the length of the exit in --stats.
     private long _exitBegun;
 
-    private int Loop(HostOptions options, WindowPlacement? remembered, StartupPhases startup, QuitSignals signals, Task<FontBytes> fonts)
+    private int Loop(HostOptions options, WindowPlacement? remembered, StartupPhases startup, QuitSignals signals, Task<FontBytes> fonts,
+        IReadOnlyDictionary<int, Task<GlyphAtlas?>> glyphs, SoundDevice soundDevice)
     {
         var platform = new DesktopPlatform();
         // Before the game starts, so its own stored window choices know to stand aside.
@@ -96,9 +100,10 @@ internal sealed class WindowHost
         using var renderer = new SceneRenderer();
         // A screenshot shows the level's own picture, however slowly its frames came.
         renderer.Resolution = new DynamicResolution(GlFunctions.IsSoftwareRenderer(GlFunctions.Renderer) && options.ScreenshotPath is null && !options.FixedSceneSize);
-        using var painter = new UiPainter(fonts.GetAwaiter().GetResult());
+        using var painter = new UiPainter(fonts.GetAwaiter().GetResult(), glyphs);
         startup.End("renderer");
-        using var sound = new SoundPlayer(runtime);
+        // Before the first frame, so what it starts is heard on time.
+        using var sound = new SoundPlayer(runtime, soundDevice);
         using var soundTrace = options.SoundTrace is { } traceFolder ? new SoundTrace(traceFolder) : null;
         HostLog.Flush();
         startup.End("sound");

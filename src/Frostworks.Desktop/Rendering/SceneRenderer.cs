@@ -146,7 +146,7 @@ internal sealed class SceneRenderer : IDisposable
             lights.Count > 2 ? Way(lights[2].Direction) : Vector3.UnitY, lights.Count > 2 ? lights[2].color * lights[2].intensity : Vector3.Zero);
         var rim = rimLights ? light.rim.Color * light.rim.Strength : Vector3.Zero;
         _shader.BeginFrame(Way(light.Direction), light.color * light.intensity, light.ambient, eye, shadows,
-            Math.Clamp(light.shadowStrength, 0f, 1f), rim, extra);
+            Math.Clamp(light.shadowStrength, 0f, 1f), rim, extra, mirrored);
     }
 
     /// <summary>The first live level floor whose material reflects, or null.</summary>

@@ -29,15 +29,41 @@ internal sealed class SurfaceShader : IDisposable
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
-        """ + "\n" + ShadowLookup.VertexPart + "\n" +
+        """ + "\n" + ExtraLightsPart + "\n" + ShadowLookup.VertexPart + "\n" +
         """
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #ifdef EXTRA_LIGHTS
+            // Every face drawn in a pass turns the same way to the screen, so the pass says which side is seen.
+            fragExtra = ExtraLight(fragNormal * facing);
+        #endif
             PlaceInShadowMap(fragPosition, fragNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
+        """;
+
+    /// <summary>
+    /// The fill and rim lights, worked out at the corners and blended across: they only light
+    /// (no shadow, no highlight) and are soft, so on a flat face the result is the same as at
+    /// every pixel and on a rounded one the difference does not show, while a software renderer
+    /// is spared their sums for every pixel.
+    /// </summary>
+    private const string ExtraLightsPart =
+        """
+        #ifdef EXTRA_LIGHTS
+        uniform vec3 extraDir0;
+        uniform vec3 extraColor0;
+        uniform vec3 extraDir1;
+        uniform vec3 extraColor1;
+        uniform float facing;
+        out vec3 fragExtra;
+        vec3 ExtraLight(vec3 n)
+        {
+            return extraColor0 * max(dot(n, -extraDir0), 0.0) + extraColor1 * max(dot(n, -extraDir1), 0.0);
+        }
+        #endif
         """;
 
     /// <summary>The highlight's sharpness, shared by the programs lit at every pixel and the far one lit at its corners.</summary>
@@ -76,10 +102,7 @@ internal sealed class SurfaceShader : IDisposable
         uniform float lowerMix;
         uniform float splitHeight;
         #ifdef EXTRA_LIGHTS
-        uniform vec3 extraDir0;
-        uniform vec3 extraColor0;
-        uniform vec3 extraDir1;
-        uniform vec3 extraColor1;
+        in vec3 fragExtra;
         #endif
         uniform vec3 sceneRim;
         out vec4 finalColor;
@@ -103,8 +126,7 @@ internal sealed class SurfaceShader : IDisposable
             vec3 direct = lightColor * diffuse;
             vec3 shine = lightColor * spec;
         #ifdef EXTRA_LIGHTS
-            // The fill and rim lights only light: a highlight of their own would cost a software renderer dearly for little.
-            direct += extraColor0 * max(dot(n, -extraDir0), 0.0) + extraColor1 * max(dot(n, -extraDir1), 0.0);
+            direct += fragExtra;
         #endif
             vec3 base = colDiffuse.rgb;
         #if SHADE_MODE == 2
@@ -136,8 +158,8 @@ internal sealed class SurfaceShader : IDisposable
     /// Far surfaces, lit at their corners: the same light and highlight as the lit look, worked
     /// out per vertex and blended across, with no shadow (far surfaces are chosen outside the
     /// shadow map's reach). Seen from afar a pixel covers too much of the surface for the
-    /// difference to show, and it spares every far pixel the lighting. Only scenes with the one
-    /// light and no rim use it.
+    /// difference to show, and it spares every far pixel the lighting. Scenes whose light has a
+    /// rim do not use it.
     /// </summary>
     public const string FarVertexSource =
         """
@@ -153,16 +175,19 @@ internal sealed class SurfaceShader : IDisposable
         uniform vec3 ambient;
         uniform vec3 viewPos;
         out vec4 fragColor;
-        """ + "\n" + Shine + "\n" +
+        """ + "\n" + ExtraLightsPart + "\n" + Shine + "\n" +
         """
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 l = -lightDir;
-            float diffuse = max(dot(n, l), 0.0);
+            vec3 direct = lightColor * max(dot(n, l), 0.0);
+        #ifdef EXTRA_LIGHTS
+            direct += ExtraLight(n);
+        #endif
             float spec = Shine(n, l, normalize(viewPos - position));
-            fragColor = vec4(colDiffuse.rgb * (ambient + lightColor * diffuse) + lightColor * spec * 0.15, colDiffuse.a);
+            fragColor = vec4(colDiffuse.rgb * (ambient + direct) + lightColor * spec * 0.15, colDiffuse.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -179,8 +204,8 @@ internal sealed class SurfaceShader : IDisposable
     private const int Softnesses = 3;
 
     // By the extra lights (none, some), then mode, then softness (no shadows, one look, four looks),
-    // then without or with the scene's rim; the far surfaces' program last.
-    private readonly Program?[] _programs = new Program?[2 * Modes * Softnesses * 2 + 1];
+    // then without or with the scene's rim; the far surfaces' programs (without, with the extra lights) last.
+    private readonly Program?[] _programs = new Program?[2 * Modes * Softnesses * 2 + 2];
     private Program _program;
     private int _softness;
     private int _extra;
@@ -197,21 +222,22 @@ internal sealed class SurfaceShader : IDisposable
 
     /// <summary>
     /// Sets the light and eye for the frame, directions and points in Raylib's space, and the
-    /// shadows to darken surfaces with (none when <paramref name="shadows"/> is null).
+    /// shadows to darken surfaces with (none when <paramref name="shadows"/> is null);
+    /// <paramref name="mirrored"/> for a pass drawn in a mirror, which sees the faces' back sides.
     /// </summary>
     public void BeginFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye, ShadowMap? shadows, float shadowStrength,
-        Vector3 sceneRim, in ExtraLights extra = default)
+        Vector3 sceneRim, in ExtraLights extra = default, bool mirrored = false)
     {
         _frame++;
         _softness = shadows is null ? 0 : shadows.Taps >= 4 ? 2 : 1;
         _extra = extra.Count > 0 ? 1 : 0;
-        _lights = new Frame(lightDirection, lightColor, ambient, eye, shadows, shadowStrength, sceneRim, extra);
+        _lights = new Frame(lightDirection, lightColor, ambient, eye, shadows, shadowStrength, sceneRim, extra, mirrored ? -1f : 1f);
     }
 
     /// <summary>
     /// Prepares a draw of one surface: its program, colour and that mode's settings. Only a
     /// surface that shadows fall on looks into the shadow map; a <paramref name="far"/> lit one
-    /// (wholly beyond the shadows' reach) is lit at its corners where the scene has the one light.
+    /// (wholly beyond the shadows' reach) is lit at its corners where the scene's light has no rim.
     /// </summary>
     public unsafe void Use(Frostworks.Engine.Material surface, bool receiveShadows, bool far = false)
     {
@@ -219,7 +245,7 @@ internal sealed class SurfaceShader : IDisposable
         var mode = surface.Shader == ShaderKind.HeightSplit && split is null ? ShaderKind.Lit : surface.Shader;
         var rim = mode == ShaderKind.Lit && _lights.SceneRim != Vector3.Zero;
         // Flat colour takes no light, so it never looks at shadows either.
-        _program = far && mode == ShaderKind.Lit && !rim && _extra == 0
+        _program = far && mode == ShaderKind.Lit && !rim
             ? Far()
             : Variant(mode, mode == ShaderKind.Unlit || !receiveShadows ? 0 : _softness, rim);
         _program.BeginFrame(_frame, _lights);
@@ -236,7 +262,9 @@ internal sealed class SurfaceShader : IDisposable
             ??= new Program(VertexSource, FragmentSource, Defines((int)mode, softness == 0 ? 0 : softness == 1 ? 1 : 4, rim, extra > 0));
     }
 
-    private Program Far() => _programs[^1] ??= new Program(FarVertexSource, FarFragmentSource, "");
+    private Program Far() => _extra == 0
+        ? _programs[^2] ??= new Program(FarVertexSource, FarFragmentSource, "")
+        : _programs[^1] ??= new Program(FarVertexSource, FarFragmentSource, "#define EXTRA_LIGHTS 1");
 
     private static string Defines(int mode, int shadowTaps, bool sceneRim, bool extraLights)
     {
@@ -258,7 +286,7 @@ internal sealed class SurfaceShader : IDisposable
 
     /// <summary>What every program is told once per frame, before its first draw.</summary>
     private readonly record struct Frame(Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, Vector3 Eye, ShadowMap? Shadows, float ShadowStrength,
-        Vector3 SceneRim, ExtraLights Extra);
+        Vector3 SceneRim, ExtraLights Extra, float Facing);
 
     /// <summary>One compiled variant, the places of its settings and the values they hold now.</summary>
     private sealed class Program
@@ -283,6 +311,7 @@ internal sealed class SurfaceShader : IDisposable
         private readonly int _extraColor0;
         private readonly int _extraDir1;
         private readonly int _extraColor1;
+        private readonly int _facing;
         private int _frame = -1;
         private RimLight? _rim;
         private HeightSplit? _split;
@@ -310,6 +339,7 @@ internal sealed class SurfaceShader : IDisposable
             _extraColor0 = Location("extraColor0");
             _extraDir1 = Location("extraDir1");
             _extraColor1 = Location("extraColor1");
+            _facing = Location("facing");
             // Draws bind the shadow map through a material map, as they do a texture.
             Shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Location("shadowMap");
             Material = Raylib.LoadMaterialDefault();
@@ -332,6 +362,7 @@ internal sealed class SurfaceShader : IDisposable
                 Raylib.SetShaderValue(Shader, _extraColor0, extra.Color0, ShaderUniformDataType.Vec3);
                 Raylib.SetShaderValue(Shader, _extraDir1, extra.Direction1, ShaderUniformDataType.Vec3);
                 Raylib.SetShaderValue(Shader, _extraColor1, extra.Color1, ShaderUniformDataType.Vec3);
+                if (_facing >= 0) Raylib.SetShaderValue(Shader, _facing, lights.Facing, ShaderUniformDataType.Float);
             }
             if (_sceneRim >= 0) Raylib.SetShaderValue(Shader, _sceneRim, lights.SceneRim, ShaderUniformDataType.Vec3);
             if (lights.Shadows is not { } shadows || _lightViewProjection < 0) return;

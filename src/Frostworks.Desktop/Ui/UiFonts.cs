@@ -7,7 +7,9 @@ namespace Frostworks.Desktop.Ui;
 /// DejaVu Sans, regular and bold, rasterised at a few sizes; text picks the smallest size at
 /// least as large as it is drawn and scales it down, so it stays sharp at any canvas scale.
 /// Each weight and size is rasterised the first time text needs it, so start-up pays only for
-/// the sizes the first screen shows. At first only Latin-1 and the signs the game's own texts use
+/// the sizes the first screen shows; the window host has the sizes most first screens show
+/// rasterised on spare cores while the window opens (<see cref="RasteriseAhead"/>), so those only
+/// go to the graphics card. At first only Latin-1 and the signs the game's own texts use
 /// are rasterised; the first character of any other block the font draws (Latin Extended, Greek,
 /// Cyrillic, ...) adds that whole block, and the sizes in use are rasterised again with it, so a
 /// name typed in any script the font knows shows as typed. A character the font does not draw
@@ -20,13 +22,19 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
 {
     private static readonly int[] Sizes = [24, 48, 96];
 
+    /// <summary>The slots rasterised ahead: regular text, and the bold of buttons, headings and titles.</summary>
+    private static readonly int[] AheadSlots = [0, Sizes.Length, Sizes.Length + 1, Sizes.Length + 2];
+
+    private static readonly int[] InitialCodepoints = Initial();
+
     private readonly Font[] _fonts = new Font[Sizes.Length * 2];
     private readonly bool[] _ready = new bool[Sizes.Length * 2];
     private readonly bool[] _owned = new bool[Sizes.Length * 2];
     private readonly float[] _baselines = new float[Sizes.Length * 2];
     private readonly int[] _builtWith = new int[Sizes.Length * 2];
     private readonly List<Font> _retired = new();
-    private readonly List<int> _codepoints = Initial();
+    private readonly List<int> _codepoints = [.. InitialCodepoints];
+    private readonly Dictionary<int, Task<GlyphAtlas?>> _ahead;
     private readonly Dictionary<int, int> _known = new();
     private readonly HashSet<int> _missing = new();
     private readonly byte[]? _regular;
@@ -45,14 +53,39 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
     {
     }
 
-    public UiFonts(FontBytes files)
+    /// <summary>The font from its files, with what <see cref="RasteriseAhead"/> began for it, if anything.</summary>
+    public UiFonts(FontBytes files, IReadOnlyDictionary<int, Task<GlyphAtlas?>>? ahead = null)
     {
+        _ahead = ahead is null ? new() : new(ahead);
         if (files.Problem is not null) Log.Error(files.Problem);
         _regular = files.Regular;
         _bold = files.Bold;
         _found = _regular is not null && _bold is not null;
         _coverage = files.Coverage;
         for (var i = 0; i < _codepoints.Count; i++) _known[_codepoints[i]] = i;
+    }
+
+    /// <summary>
+    /// Starts rasterising, each on a spare core, the sizes most first screens show, from the font
+    /// <paramref name="files"/> will have read; a slot whose files fail has nothing ahead, and the
+    /// font's own loading meets and reports the problem.
+    /// </summary>
+    public static IReadOnlyDictionary<int, Task<GlyphAtlas?>> RasteriseAhead(Task<FontBytes> files)
+    {
+        var ahead = new Dictionary<int, Task<GlyphAtlas?>>();
+        foreach (var slot in AheadSlots)
+            ahead[slot] = files.ContinueWith(read => read.Result is { Regular: { } regular, Bold: { } bold }
+                ? GlyphAtlas.Rasterise(slot < Sizes.Length ? regular : bold, Sizes[slot % Sizes.Length], InitialCodepoints)
+                : null, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        return ahead;
+    }
+
+    /// <summary>Frees what was rasterised ahead and not asked for; the painter calls it once its first frame is drawn.</summary>
+    public void ForgetAhead()
+    {
+        foreach (var task in _ahead.Values)
+            if (Wait(task) is { } atlas) atlas.Free();
+        _ahead.Clear();
     }
 
     /// <summary>The characters text asked for that the font does not draw, each named once in the log.</summary>
@@ -149,6 +182,7 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
         for (var slot = 0; slot < _fonts.Length; slot++)
             if (_owned[slot]) Raylib.UnloadFont(_fonts[slot]);
         ReleaseRetired();
+        ForgetAhead();
     }
 
     private Font Get(int slot)
@@ -166,15 +200,39 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
         _codepointArray ??= [.. _codepoints];
         _builtWith[slot] = _codepointArray.Length;
         var size = Sizes[slot % Sizes.Length];
-        var font = Raylib.LoadFontFromMemory(".ttf", slot < Sizes.Length ? regular : bold, size, _codepointArray, _codepointArray.Length);
+        var atlas = TakeAhead(slot) ?? GlyphAtlas.Rasterise(slot < Sizes.Length ? regular : bold, size, _codepointArray);
+        var font = atlas?.Upload() ?? default;
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {
+            if (atlas is not null) Raylib.UnloadFont(font);
             Log.Error($"The UI font could not be rasterised at {size} px; that text uses the built-in font.");
             return Raylib.GetFontDefault();
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _owned[slot] = true;
         return font;
+    }
+
+    /// <summary>The slot's pictures rasterised ahead, if they were and still hold every character learnt so far.</summary>
+    private GlyphAtlas? TakeAhead(int slot)
+    {
+        if (!_ahead.Remove(slot, out var task) || Wait(task) is not { } atlas) return null;
+        if (atlas.Count == _codepointArray!.Length) return atlas;
+        atlas.Free();
+        return null;
+    }
+
+    private static GlyphAtlas? Wait(Task<GlyphAtlas?> task)
+    {
+        try
+        {
+            return task.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            // Reading the files failed (the font's own loading reports that) or the rasterising did: it is done again here.
+            return null;
+        }
     }
 
     /// <summary>The bottom of a capital H sits on the baseline.</summary>
@@ -186,13 +244,13 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
     }
 
     /// <summary>Latin-1 plus the punctuation and symbols the game's texts use, and the box for what the font lacks.</summary>
-    private static List<int> Initial()
+    private static int[] Initial()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
         for (var c = 160; c < 256; c++) list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2715, 0x2605,
             Replacement]);
-        return list;
+        return [.. list];
     }
 }

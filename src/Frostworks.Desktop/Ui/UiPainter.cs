@@ -28,16 +28,17 @@ internal sealed class UiPainter : IDisposable
     private TextLabel? _caretLabel;
     private Color _caretColor;
     private bool _clipping;
+    private bool _drawnOnce;
     private Rect _clip;
 
     public UiPainter(string assetsFolder) : this(FontBytes.Read(assetsFolder))
     {
     }
 
-    /// <summary>A painter with the font already read (see <see cref="FontBytes"/>).</summary>
-    public UiPainter(FontBytes fonts)
+    /// <summary>A painter with the font already read (see <see cref="FontBytes"/>) and, where given, sizes of it rasterised ahead.</summary>
+    public UiPainter(FontBytes fonts, IReadOnlyDictionary<int, Task<GlyphAtlas?>>? ahead = null)
     {
-        _fonts = new UiFonts(fonts);
+        _fonts = new UiFonts(fonts, ahead);
     }
 
     /// <summary>Text quads drawn in the last frame, for diagnostics and the benchmark.</summary>
@@ -71,6 +72,8 @@ internal sealed class UiPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _textures.EndFrame();
+        if (!_drawnOnce) _fonts.ForgetAhead();
+        _drawnOnce = true;
     }
 
     private void Visit(Transform transform, in UiLayout layout)

@@ -293,12 +293,23 @@ public sealed class SceneRendererWindowTests : IDisposable
         Assert.Equal(2, _renderer.DrawnSurfaces);
     }
 
-    [WindowFact]
-    public void AFarSurfaceLitAtItsCornersLooksAsItDoesLitAtEveryPixel()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFarSurfaceLitAtItsCornersLooksAsItDoesLitAtEveryPixel(bool fillLight)
     {
         AddCameraAndLight(new Vector4(0.5f, 0.7f, 0.9f, 1f));
         var hill = Add("Hill", Mesh.Sphere(25f), new Material(0.8f, 0.5f, 0.3f), new Vector3(-1f, -100f, 100f));
         hill.Transform.LookAt(Camera.Main!.Transform.Position);
+        if (fillLight)
+        {
+            // From the camera's left, so it lights one side of the hill and not the other.
+            var fill = new SceneObject("Fill");
+            fill.Transform.LookAt(new Vector3(1f, -0.2f, 0.3f));
+            var extra = fill.AddComponent<DirectionalLight>();
+            extra.intensity = 0.6f;
+            extra.shadows = false;
+        }
         var light = _run.Runtime.Rendering.MainLight!;
         // Beyond the shadows' reach the hill is far; with the shadows reaching it, it is lit at every pixel.
         var far = Draw(Medium);

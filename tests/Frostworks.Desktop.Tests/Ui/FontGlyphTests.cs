@@ -55,4 +55,31 @@ public sealed class FontGlyphTests(SharedWindow window)
             Assert.NotEqual(fonts.GlyphIndex(0, '?'), box);
         });
     }
+
+    [WindowFact]
+    public void SizesRasterisedAheadSetTextAsTheirOwnLoadingDoesAndAreMadeAgainForAScriptAskedForFirst()
+    {
+        window.Use(320, 240);
+        window.Run(() =>
+        {
+            var files = FontBytes.Read(AssetsFolder.Find());
+            using var plain = new UiFonts(files);
+            using var ahead = new UiFonts(files, UiFonts.RasteriseAhead(Task.FromResult(files)));
+            foreach (var slot in new[] { 0, 3, 4, 5 })
+            foreach (var c in "Ag!€")
+            {
+                var glyph = ahead.GlyphIndex(slot, c);
+                Assert.Equal(plain.GlyphIndex(slot, c), glyph);
+                Assert.Equal(plain.Box(slot, glyph), ahead.Box(slot, glyph));
+                Assert.Equal(plain.Advance(slot, glyph), ahead.Advance(slot, glyph));
+            }
+            Assert.Equal(plain.Baseline(4), ahead.Baseline(4));
+
+            // The bold 24 px was rasterised ahead with Latin only; a Cyrillic name is the first text it sets.
+            using var named = new UiFonts(files, UiFonts.RasteriseAhead(Task.FromResult(files)));
+            var zhe = named.GlyphIndex(3, 'Ж');
+            Assert.NotEqual(named.GlyphIndex(3, '?'), zhe);
+            Assert.Equal(plain.Box(3, plain.GlyphIndex(3, 'Ж')), named.Box(3, zhe));
+        });
+    }
 }

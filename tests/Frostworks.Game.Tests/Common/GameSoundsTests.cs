@@ -66,6 +66,31 @@ public sealed class GameSoundsTests
             Assert.Single(brightness, b => MathF.Abs(a - b) < 0.05f * a);
     }
 
+    [Fact]
+    public void ASoundAskedForAheadIsMadeOnASpareCoreAndTheRealAskGetsItWhole()
+    {
+        // A character no other test asks for, so this one's clip is made here.
+        var character = GameSounds.CharacterOf("", 4242) with { Lope = 0.33 };
+        var plain = GameSounds.Engine(GameSounds.CharacterOf("", 4244) with { Lope = 0.33 });
+
+        AudioClip? standIn = null;
+        GameSounds.BuildingAhead(() => standIn = GameSounds.Engine(character));
+        var real = GameSounds.Engine(character);
+
+        Assert.False(standIn!.IsAudible);
+        Assert.True(real.IsAudible);
+        Assert.Equal(plain.SampleCount, real.SampleCount);
+        Assert.Same(real, GameSounds.Engine(character));
+    }
+
+    [Fact]
+    public void ABuildAheadThatFailsLeavesLaterAsksMakingTheirSoundsAtOnce()
+    {
+        Assert.Throws<InvalidOperationException>(() => GameSounds.BuildingAhead(() => throw new InvalidOperationException("scene broke")));
+
+        Assert.True(GameSounds.Engine(GameSounds.CharacterOf("", 4246) with { Lope = 0.33 }).IsAudible);
+    }
+
     /// <summary>The root mean square frequency of a clip: how far up its energy sits, from how much its wave changes per sample.</summary>
     private static float RmsFrequency(AudioClip clip)
     {

@@ -10,7 +10,10 @@ namespace Frostworks.Content.Common;
 /// </summary>
 internal static partial class GameSounds
 {
-    private static readonly Dictionary<(string, double), AudioClip> Made = new();
+    private static readonly Dictionary<(string, double), Task<AudioClip>> Made = new();
+
+    // Set on the thread of a look ahead at a scene (see BuildingAhead).
+    [ThreadStatic] private static bool _ahead;
 
     /// <summary>A short tick for buttons: a woody knock with a bright, crisp edge that carries over engines and music.</summary>
     public static AudioClip Click() => Once("Click", 0, () =>
@@ -52,12 +55,43 @@ internal static partial class GameSounds
         return Finish("CoinTick", samples, 0.8f);
     });
 
+    /// <summary>
+    /// Runs <paramref name="build"/> (a throwaway build of a scene, while the window opens) with each
+    /// sound it asks for not yet made started on a spare core, all of them side by side, and a silent
+    /// stand-in handed back at once: the scene's real build then finds its sounds made, or nearly.
+    /// </summary>
+    public static void BuildingAhead(Action build)
+    {
+        _ahead = true;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            _ahead = false;
+        }
+    }
+
     private static AudioClip Once(string sound, double setting, Func<AudioClip> make)
     {
+        Task<AudioClip>? making;
+        var mine = false;
         lock (Made)
         {
-            if (!Made.TryGetValue((sound, setting), out var clip)) Made[(sound, setting)] = clip = make();
-            return clip;
+            if (!Made.TryGetValue((sound, setting), out making))
+            {
+                Made[(sound, setting)] = making = new Task<AudioClip>(make);
+                mine = true;
+            }
         }
+        if (_ahead)
+        {
+            if (mine) making.Start(TaskScheduler.Default);
+            return new AudioClip(sound, [], SoundKit.Rate);
+        }
+        // Made here unless a look ahead already started it; then this waits for it.
+        if (mine) making.RunSynchronously(TaskScheduler.Default);
+        return making.GetAwaiter().GetResult();
     }
 }
