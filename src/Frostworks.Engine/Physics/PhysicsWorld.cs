@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.LinearMath;
 
 namespace Frostworks.Engine;
 
@@ -45,9 +46,24 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         _time = time;
         _events = new PhysicsEvents(failures);
         _jitter = new World { BroadPhaseFilter = new ContactFilter(_layers), SubstepCount = CalmSubsteps, SolveMode = Solving };
+        _jitter.IslandDeactivated += Still;
         Contacts = new ContactTracker(_events);
         Triggers = new TriggerTracker(_events, _layers);
         CreateRayFilters();
+    }
+
+    /// <summary>
+    /// A pile that falls asleep rests: the library keeps the last velocities of its bodies (some
+    /// still above its own threshold), which would read as motion while nothing moves and carry
+    /// a body off at that speed when a touch wakes it.
+    /// </summary>
+    private static void Still(Island island)
+    {
+        foreach (var body in island.Bodies)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
     }
 
     /// <summary>The pull on every body that uses gravity, units per second squared; (0, -9.81, 0) to start with.</summary>

@@ -6,11 +6,13 @@ using Frostworks.Game.Common;
 using Frostworks.Game.Components;
 using Frostworks.Game.Shooter;
 using Frostworks.Game.Tests.Common;
+using Frostworks.Tests;
 using Xunit.Abstractions;
 
 namespace Frostworks.Game.Tests.Shooter;
 
 /// <summary>The shooter's screens with a pad alone, and the ride looked after when the player looks away.</summary>
+[LongRunning]
 public sealed class ShooterPadTests(ITestOutputHelper output)
 {
     public enum Screen { Failed, Won, Pause }
@@ -56,11 +58,11 @@ public sealed class ShooterPadTests(ITestOutputHelper output)
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void EachLevelIsPlayedToItsEndAndLeftWithThePadAlone(int gun)
+    public async Task EachLevelIsPlayedToItsEndAndLeftWithThePadAlone(int gun)
     {
         const int runs = 20;
         var outcomes = new ShooterBot.Outcome[runs];
-        Parallel.For(0, runs, i =>
+        await Lanes.Deal(runs, i =>
         {
             using var shooter = new ShooterRun(frameTime: 1f / 30f, seed: i + 1, activeItem: gun);
             shooter.Runtime.Scenes.Register(GameScenes.Hub, MainScene.Build);
