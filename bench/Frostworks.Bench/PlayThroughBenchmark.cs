@@ -46,10 +46,15 @@ public sealed class PlayThroughBenchmark : IBenchmark
             {
                 Hub(), Garage(), Race(DragStrips.DayScene, 1), Race(DragStrips.DuskScene, 2), Shooter(), Demo(),
             };
+            // FROSTWORKS_PLAYTHROUGH=Race plays only the scenes whose names hold it; with
+            // FROSTWORKS_PLAYTHROUGH_FRAMES=1 every allocating frame is listed as it happens.
+            var only = Environment.GetEnvironmentVariable("FROSTWORKS_PLAYTHROUGH");
+            var listFrames = Environment.GetEnvironmentVariable("FROSTWORKS_PLAYTHROUGH_FRAMES") == "1" ? output : null;
             var clean = true;
             foreach (var scene in scenes)
             {
-                var counted = Play(scene, renderer, painter);
+                if (!string.IsNullOrEmpty(only) && !scene.Name.Contains(only, StringComparison.OrdinalIgnoreCase)) continue;
+                var counted = Play(scene, renderer, painter, listFrames);
                 output.WriteLine(counted.Report(scene.Name, window));
                 clean &= counted.Bytes == 0;
             }
@@ -128,14 +133,14 @@ public sealed class PlayThroughBenchmark : IBenchmark
         return run.Runtime.Time.UnscaledNow >= seconds;
     };
 
-    private static Counted Play(Scene scene, SceneRenderer? renderer, UiPainter? painter)
+    private static Counted Play(Scene scene, SceneRenderer? renderer, UiPainter? painter, TextWriter? listFrames)
     {
         using var run = new HeadlessRun(frameTime: FrameTime, platform: new DesktopPlatform());
         GameContent.Install(run.Runtime);
         scene.Before?.Invoke(run);
         run.LoadScene(scene.SceneName);
         var actAndDone = scene.Start(run);
-        var counted = new Counted();
+        var counted = new Counted(listFrames);
         for (var frame = 1; ; frame++)
         {
             // The bot moves first; its own reading of the scene is not the game's.
@@ -159,7 +164,7 @@ public sealed class PlayThroughBenchmark : IBenchmark
     }
 
     /// <summary>What a scene's frames allocated after its first second: in all, in the game's frame, the 3D scene and the UI, and the worst frame.</summary>
-    private sealed class Counted
+    private sealed class Counted(TextWriter? listFrames)
     {
         public long Bytes;
         private Split _parts;
@@ -181,6 +186,7 @@ public sealed class PlayThroughBenchmark : IBenchmark
             var split = new Split(logic, scene, ui);
             if (split.Total == 0) return;
             _allocating++;
+            listFrames?.WriteLine($"  frame {frame} at {frame * FrameTime:F2} s: {Kb(split.Total)} ({split})");
             _parts = new Split(_parts.Logic + logic, _parts.Scene + scene, _parts.Ui + ui);
             Bytes += split.Total;
             if (split.Total <= _worst.Total) return;

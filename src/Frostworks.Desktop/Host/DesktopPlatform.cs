@@ -22,7 +22,11 @@ internal sealed class DesktopPlatform : IPlatform
     private ScreenArea? _windowed;
 
     /// <summary>The platform of the window that is open now.</summary>
-    public DesktopPlatform() => NoteWindow();
+    public DesktopPlatform()
+    {
+        NoteWindow();
+        PadRumble.Prepare();
+    }
 
     public bool CursorVisible
     {

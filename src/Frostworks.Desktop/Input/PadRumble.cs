@@ -21,12 +21,19 @@ internal static class PadRumble
         : Raylib.IsGamepadAvailable(Pad) ? HapticSupport.Felt
         : HapticSupport.NoDevice;
 
+    // Made once, so a press without a pad to buzz logs without allocating.
+    private static readonly string[] UnfeltLines = Array.ConvertAll(Enum.GetValues<HapticKind>(), kind => $"Haptic: {kind}");
+
+    /// <summary>Makes the log lines now, at the window's opening, rather than at the first press in play.</summary>
+    public static void Prepare() => GC.KeepAlive(UnfeltLines);
+
     public static void Play(HapticKind kind)
     {
         var (strength, seconds) = Buzz(kind);
-        if (seconds <= 0f || Support != HapticSupport.Felt)
+        // The pad is asked first: with none there, the library's one-time check need not run.
+        if (seconds <= 0f || !Raylib.IsGamepadAvailable(Pad) || !LibraryRumbles.Value)
         {
-            Log.Debug($"Haptic: {kind}");
+            Log.Debug((uint)kind < (uint)UnfeltLines.Length ? UnfeltLines[(int)kind] : $"Haptic: {kind}");
             return;
         }
         Raylib.SetGamepadVibration(Pad, strength, strength, seconds);

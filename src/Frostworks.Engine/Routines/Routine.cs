@@ -5,7 +5,8 @@ namespace Frostworks.Engine;
 /// <summary>One running routine: its owner, a stack of iterators (nested routines) and what it waits for.</summary>
 internal sealed class Routine
 {
-    public readonly Stack<IEnumerator> Iterators = new();
+    // Room for a few nested routines, so the first push makes no array in play.
+    public readonly Stack<IEnumerator> Iterators = new(4);
     public Component? Owner;
     public int Version;
     public bool IsRunning;

@@ -10,10 +10,18 @@ namespace Frostworks.Engine;
 public sealed class RoutineScheduler : IFrameSystem
 {
     private readonly Runtime _runtime;
-    private readonly List<Routine> _running = new();
-    private readonly Stack<Routine> _pool = new();
+    // Routines made with the scheduler: a scene's busiest moment (a perfect shift's boost, lift,
+    // cue and popup over the race's own) runs on pooled ones rather than new ones made in play.
+    private const int RoomAhead = 32;
 
-    internal RoutineScheduler(Runtime runtime) => _runtime = runtime;
+    private readonly List<Routine> _running = new(RoomAhead * 2);
+    private readonly Stack<Routine> _pool = new(RoomAhead);
+
+    internal RoutineScheduler(Runtime runtime)
+    {
+        _runtime = runtime;
+        for (var i = 0; i < RoomAhead; i++) _pool.Push(new Routine());
+    }
 
     public int RunningCount => _running.Count;
 

@@ -1,5 +1,5 @@
-using System.Collections;
 using Frostworks.Engine;
+using Frostworks.Game.Common;
 
 namespace Frostworks.Game.Race;
 
@@ -40,14 +40,19 @@ public sealed class RaceSounds : Component
     private bool _listenerPlaced;
     private int _coinsLanded;
 
+    // Each cue's wait made with the race, so a perfect shift's ting allocates nothing.
+    private readonly Cue _perfectStartCue = new();
+    private readonly Cue _perfectShiftCue = new();
+    private readonly Cue _resultsCue = new();
+
     protected override void OnFirstFrame()
     {
         var manager = gameManager;
         if (manager is null) return;
         manager.amberLightEvent.AddListener(() => countdownBeep?.Play(), this);
         manager.raceStartedEvent.AddListener(() => go?.Play(), this);
-        manager.perfectStartEvent.AddListener(() => StartRoutine(Later(perfectStart, perfectStartDelay)), this);
-        manager.perfectShiftEvent.AddListener(() => StartRoutine(Later(perfectShift, perfectShiftDelay)), this);
+        manager.perfectStartEvent.AddListener(() => _perfectStartCue.Start(this, perfectStart, perfectStartDelay), this);
+        manager.perfectShiftEvent.AddListener(() => _perfectShiftCue.Start(this, perfectShift, perfectShiftDelay), this);
         manager.playerFinishedEvent.AddListener(() => finish?.Play(), this);
         manager.victoryEvent.AddListener(() => Results(win), this);
         manager.lossEvent.AddListener(() => Results(loss), this);
@@ -66,13 +71,34 @@ public sealed class RaceSounds : Component
     private void Results(AudioSource? jingle)
     {
         Runtime.Audio.SetLevel(MixGroup.Engines, resultsEngineLevel, resultsFade);
-        StartRoutine(Later(jingle, jingleDelay));
+        _resultsCue.Start(this, jingle, jingleDelay);
     }
 
-    private static IEnumerator Later(AudioSource? sound, float seconds)
+    /// <summary>A sound played a few real seconds from now; started again before it sounds, only the later one plays.</summary>
+    private sealed class Cue : RerunRoutine
     {
-        yield return Wait.ForRealSeconds(seconds);
-        sound?.Play();
+        private AudioSource? _sound;
+        private float _seconds;
+        private RoutineHandle _running;
+
+        public void Start(Component owner, AudioSource? sound, float seconds)
+        {
+            owner.StopRoutine(_running);
+            (_sound, _seconds) = (sound, seconds);
+            _running = owner.StartRoutine(Rearmed());
+        }
+
+        protected override bool Advance(int step, out object? wait)
+        {
+            wait = null;
+            if (step == 0)
+            {
+                wait = Wait.ForRealSeconds(_seconds);
+                return true;
+            }
+            _sound?.Play();
+            return false;
+        }
     }
 
     /// <summary>Each coin a little higher than the one before.</summary>

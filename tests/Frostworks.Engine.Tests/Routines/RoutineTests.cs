@@ -141,4 +141,50 @@ public sealed class RoutineTests
         Assert.Empty(host.Marks);
         Assert.Contains(run.Log, l => l.Level == LogLevel.Warning);
     }
+
+    /// <summary>Waits a frame, with a nested step of its own the first time round; made ahead, so starting it allocates nothing of its own.</summary>
+    private sealed class Nap : IEnumerator
+    {
+        private readonly Nap? _inner;
+        private int _step;
+
+        public Nap(bool nested) => _inner = nested ? new Nap(false) : null;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            Current = _step == 0 ? _inner : null;
+            return _step++ < 2;
+        }
+
+        public void Reset() => _step = 0;
+
+        public Nap Again()
+        {
+            _step = 0;
+            _inner?.Reset();
+            return this;
+        }
+    }
+
+    [Fact]
+    public void AScenesFirstBurstOfRoutinesNestedOnesIncludedRunsOnRoomMadeAhead()
+    {
+        var (run, host) = Setup();
+        using var _ = run;
+        var naps = new Nap[24];
+        for (var i = 0; i < naps.Length; i++) naps[i] = new Nap(nested: i % 2 == 0);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var nap in naps) host.StartRoutine(nap.Again());
+        run.Step();
+        var running = run.Runtime.Routines.RunningCount;
+        run.Step(3);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(naps.Length, running);
+        Assert.Equal(0, run.Runtime.Routines.RunningCount);
+        Assert.Equal(0, bytes);
+    }
 }

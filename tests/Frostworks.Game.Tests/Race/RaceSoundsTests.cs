@@ -76,6 +76,29 @@ public sealed class RaceSoundsTests
     }
 
     [Fact]
+    public void LaterPerfectShiftsThroughTheKeysAllocateNothingCueIncluded()
+    {
+        using var race = new RaceRun();
+        var sounds = SoundsOf(race);
+        race.RunToStart();
+        race.Press(Key.Space);
+        var range = race.Dashboard.perfectShiftRange;
+        bool InTheGreen() => race.Player.startDriving && GameHelper.IsBetween(race.Player.currentTacho, range.X, range.Y);
+        long bytes = 0;
+        for (var shift = 1; shift <= 3; shift++)
+        {
+            race.StepUntil(InTheGreen);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            race.Tap(Key.E);
+            race.Steps(5);
+            if (shift > 1) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal((3, 3), (race.Manager.perfectShifts, sounds.perfectShift!.PlayCount));
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void TheFinishSoundsTheHornAndTheWinItsJingleWhileTheEnginesDieDownAndTheCoinsTickIn()
     {
         using var race = new RaceRun();
