@@ -25,6 +25,22 @@ internal sealed class RichTextParser
     private Color? CurrentColor => _colors.Count > 0 ? _colors[^1] : null;
     private float? CurrentSize => _sizes.Count > 0 ? _sizes[^1] : null;
 
+    /// <summary>
+    /// Makes room to parse text of up to this many characters without growing, however it is
+    /// coloured in parts: every tag takes three characters or more ("&lt;b&gt;"), a colour or a
+    /// size eight or more, so there are never more runs or open tags than that allows.
+    /// </summary>
+    public void Reserve(int characters)
+    {
+        for (var set = 0; set < _chars.Length; set++)
+        {
+            if (_chars[set].Length < characters) _chars[set] = new char[characters];
+            _runs[set].EnsureCapacity(characters / 3 + 1);
+        }
+        _colors.EnsureCapacity(characters / 8 + 1);
+        _sizes.EnsureCapacity(characters / 8 + 1);
+    }
+
     /// <summary>The runs of <paramref name="text"/> read for tags.</summary>
     public IReadOnlyList<RichRun> Parse(ReadOnlySpan<char> text)
     {

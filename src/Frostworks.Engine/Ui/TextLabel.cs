@@ -85,12 +85,13 @@ public sealed class TextLabel : UiGraphic
     }
 
     /// <summary>
-    /// Makes room for text of up to this many characters set through <see cref="SetText"/>, so a
-    /// label that is filled in later (a results screen, say) allocates nothing then; copies of the
-    /// label have the same room from the start.
+    /// Makes room for text of up to this many characters set through <see cref="SetText"/>, and
+    /// to parse it, so a label that is filled in later (a results screen, say) allocates nothing
+    /// then; copies of the label have the same room for the text from the start.
     /// </summary>
     public void ReserveText(int length)
     {
+        (_parser ??= new RichTextParser()).Reserve(length);
         if (_pending is not null && _pending.Length >= length) return;
         var room = new char[length];
         if (_pendingLength > 0) _pending.AsSpan(0, _pendingLength).CopyTo(room);

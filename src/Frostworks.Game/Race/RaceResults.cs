@@ -35,13 +35,17 @@ internal sealed class RaceResults(GameManager race)
 
     private const int LineRoom = 512;
 
+    // A label's room: the longest results line with its colours (a line of five perfect shifts
+    // is 162 characters), big sums and a long name included.
+    private const int LabelRoom = 256;
+
     /// <summary>Makes the results' labels ready to take their lines without allocating, as the race is made.</summary>
     public void Prepare()
     {
         if (race.currentUIManager?.inGameUI.gameOver is not { } panel) return;
         foreach (var label in (ReadOnlySpan<TextLabel?>)[panel.firstPlayerStats, panel.secondPlayerStats, panel.raceProfit, panel.perfectStart,
                      panel.perfectShifts, panel.distanceBonus, panel.generalRaceProfit, panel.newLevelPopup])
-            label?.ReserveText(LineRoom);
+            label?.ReserveText(LabelRoom);
     }
 
     /// <summary>Opens the results, pays the race's points and money, raises the level past a band and saves the progress.</summary>

@@ -86,4 +86,25 @@ public sealed class TextLabelTests
         Assert.Equal("<sprite=0>40", copy.Text);
         Assert.Equal("<sprite=0>41", label.Text);
     }
+
+    /// <summary>A results line coloured in parts, written into a label that made its room when the screen was built.</summary>
+    [Theory]
+    [InlineData("Race Profit: <color=#00FF21FF>100 points | $250</color>")]
+    [InlineData("Perfect Shifts: <color=#00FF21FF>x5</color><color=#FFFFFFFF> - </color><color=#00FF21FF>250 points | $500</color>")]
+    [InlineData("<b>Bold <size=30>big <color=red>red</color></size></b> plain")]
+    public void ALabelWithRoomReservedTakesAndParsesALineInItsOwnMemory(string line)
+    {
+        using var run = new HeadlessRun();
+        var label = new SceneObject("label").AddComponent<TextLabel>();
+        label.ReserveText(160);
+        var expected = RichText.Parse(line).Length;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        label.SetText(line);
+        var runs = label.Runs.Count;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(expected, runs);
+        Assert.Equal(0, bytes);
+    }
 }
