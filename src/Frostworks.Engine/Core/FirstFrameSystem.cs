@@ -12,8 +12,12 @@ internal sealed class FirstFrameSystem(RepeatedFailures failures) : IFrameSystem
     // How many rounds of components created by first-frame calls get theirs in the same frame.
     private const int MaxPasses = 8;
 
-    private List<(Component Component, int Life)> _waiting = new();
-    private List<(Component Component, int Life)> _batch = new();
+    // Both queues have room from the start: they trade places every round, so a panel opened in
+    // play may land in the one the scene's load never filled.
+    private const int Room = 64;
+
+    private List<(Component Component, int Life)> _waiting = new(Room);
+    private List<(Component Component, int Life)> _batch = new(Room);
 
     public void Add(Component component) => _waiting.Add((component, component.Life));
 

@@ -7,10 +7,14 @@ namespace Frostworks.Engine;
 /// </summary>
 public sealed class RenderWorld
 {
+    // Room from the start for the effects a scene switches on in play (a shift's exhaust, the
+    // nitro's flames, a hit's sparks), so the first of them to show makes no larger list.
+    private const int ParticleRoom = 32;
+
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<DirectionalLight> _lights = new();
-    private readonly List<ParticleSystem> _particles = new();
+    private readonly List<ParticleSystem> _particles = new(ParticleRoom);
     private readonly List<StaticScenery> _scenery = new();
 
     public IReadOnlyList<Camera> Cameras => _cameras;

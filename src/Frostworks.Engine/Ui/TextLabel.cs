@@ -38,17 +38,14 @@ public sealed class TextLabel : UiGraphic
     [KeptWhenRecycled] private RichTextParser? _parser;
     private IReadOnlyList<RichRun>? _runs;
 
+    // The room and the parser are made with the label, as its scene loads or its copy is made
+    // ready, so it sets and parses its first text in memory it has, even where it first shows in
+    // play (a results panel's labels come to life as the panel opens).
     public TextLabel()
     {
         RaycastTarget = false;
-    }
-
-    // Made with the label, so a copy made ready while its scene loads sets and parses its first
-    // text in memory it has.
-    protected override void OnCreated()
-    {
-        _parser ??= new RichTextParser();
-        _room ??= new char[SmallestRoom];
+        _parser = new RichTextParser();
+        _room = new char[SmallestRoom];
     }
 
     public string Text
@@ -95,7 +92,7 @@ public sealed class TextLabel : UiGraphic
         if (_pending is not null && _pending.Length >= length) return;
         var room = new char[length];
         if (_pendingLength > 0) _pending.AsSpan(0, _pendingLength).CopyTo(room);
-        _pending = room;
+        _pending = _room = room;
     }
 
     /// <summary>Size of the text in canvas units.</summary>

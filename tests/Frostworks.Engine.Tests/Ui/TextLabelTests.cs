@@ -107,4 +107,39 @@ public sealed class TextLabelTests
         Assert.Equal(expected, runs);
         Assert.Equal(0, bytes);
     }
+
+    private static (SceneObject Panel, TextLabel[] Labels) HiddenPanel(int rows)
+    {
+        var panel = new SceneObject("results");
+        panel.SetActive(false);
+        var labels = new TextLabel[rows];
+        for (var i = 0; i < rows; i++)
+        {
+            var row = new SceneObject("row");
+            row.Transform.SetParent(panel.Transform);
+            labels[i] = row.AddComponent<TextLabel>();
+        }
+        return (panel, labels);
+    }
+
+    [Fact]
+    public void LabelsOfAPanelFirstOpenedInPlayComeToLifeInMemoryMadeWithTheScene()
+    {
+        using var run = new HeadlessRun();
+        // Another panel come and gone: the runtime's lists have room for a panel's worth of components.
+        var (gone, _) = HiddenPanel(32);
+        gone.SetActive(true);
+        run.Step();
+        gone.DestroyNow();
+        run.Step();
+        var (panel, labels) = HiddenPanel(12);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        panel.SetActive(true);
+        foreach (var label in labels) label.SetText("Distance Bonus");
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(labels, l => Assert.Equal("Distance Bonus", l.Text));
+        Assert.Equal(0, bytes);
+    }
 }
