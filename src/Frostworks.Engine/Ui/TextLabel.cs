@@ -38,14 +38,17 @@ public sealed class TextLabel : UiGraphic
     [KeptWhenRecycled] private RichTextParser? _parser;
     private IReadOnlyList<RichRun>? _runs;
 
-    // The room and the parser are made with the label, as its scene loads or its copy is made
-    // ready, so it sets and parses its first text in memory it has, even where it first shows in
-    // play (a results panel's labels come to life as the panel opens).
     public TextLabel()
     {
         RaycastTarget = false;
-        _parser = new RichTextParser();
-        _room = new char[SmallestRoom];
+    }
+
+    // Made with the label, so a copy made ready while its scene loads sets and parses its first
+    // text in memory it has. Not in the constructor: a recycled copy runs that again each life.
+    protected override void OnCreated()
+    {
+        _parser ??= new RichTextParser();
+        _room ??= new char[SmallestRoom];
     }
 
     public string Text
@@ -84,7 +87,8 @@ public sealed class TextLabel : UiGraphic
     /// <summary>
     /// Makes room for text of up to this many characters set through <see cref="SetText"/>, and
     /// to parse it, so a label that is filled in later (a results screen, say) allocates nothing
-    /// then; copies of the label have the same room for the text from the start.
+    /// then, nor as it first comes to life; copies of the label have the same room for the text
+    /// from the start.
     /// </summary>
     public void ReserveText(int length)
     {

@@ -118,12 +118,13 @@ public sealed class TextLabelTests
             var row = new SceneObject("row");
             row.Transform.SetParent(panel.Transform);
             labels[i] = row.AddComponent<TextLabel>();
+            labels[i].ReserveText(64);
         }
         return (panel, labels);
     }
 
     [Fact]
-    public void LabelsOfAPanelFirstOpenedInPlayComeToLifeInMemoryMadeWithTheScene()
+    public void ReservedLabelsOfAPanelFirstOpenedInPlayComeToLifeInMemoryTheyHave()
     {
         using var run = new HeadlessRun();
         // Another panel come and gone: the runtime's lists have room for a panel's worth of components.
@@ -140,6 +141,30 @@ public sealed class TextLabelTests
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.All(labels, l => Assert.Equal("Distance Bonus", l.Text));
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void ARecycledFloatingTextSetsAndParsesItsNextTextInItsOwnMemory()
+    {
+        using var run = new HeadlessRun();
+        var template = SceneObject.CreateTemplate("earning");
+        template.RecycleCopies = true;
+        template.AddComponent<TextLabel>();
+        template.PrepareCopies(2);
+        var first = SceneObject.Instantiate(template).GetComponent<TextLabel>()!;
+        first.SetText("<color=#FFD700FF>+$120</color>");
+        _ = first.Runs;
+        first.SceneObject.DestroyNow();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var label = SceneObject.Instantiate(template).GetComponent<TextLabel>()!;
+        label.SetText("<color=#FFD700FF>+$95</color>");
+        var runs = label.Runs.Count;
+        label.SceneObject.DestroyNow();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, runs);
         Assert.Equal(0, bytes);
     }
 }
