@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Texture = Frostworks.Engine.Texture;
 
@@ -12,8 +14,12 @@ internal sealed class GpuTextures : IDisposable
 {
     private const int FramesBeforeUnload = 600;
 
-    private readonly Dictionary<Texture, Entry> _uploaded = new();
-    private readonly List<Texture> _stale = new();
+    // Room for every picture a scene's interface shows, so one first drawn in play (a bought
+    // object's icon) or drawn again after it was unloaded makes no larger table.
+    private const int Room = 128;
+
+    private readonly Dictionary<Texture, Entry> _uploaded = new(Room);
+    private readonly List<Texture> _stale = new(Room);
     private long _frame;
 
     public GpuTextures()
@@ -28,7 +34,8 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>The GPU texture for an engine texture, brought up to date.</summary>
     public Texture2D Get(Texture texture)
     {
-        if (_uploaded.TryGetValue(texture, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_uploaded, texture);
+        if (!Unsafe.IsNullRef(ref entry))
         {
             if (entry.Version != texture.Version)
             {
@@ -69,7 +76,8 @@ internal sealed class GpuTextures : IDisposable
         Raylib.UnloadTexture(White);
     }
 
-    private sealed class Entry
+    // A value, so a texture uploaded in play costs no object.
+    private struct Entry
     {
         public Texture2D Gpu;
         public int Version;
