@@ -4,6 +4,7 @@ using Frostworks.Desktop.Host;
 using Frostworks.Desktop.Ui;
 using Frostworks.Engine;
 using Raylib_cs;
+using Color = Frostworks.Engine.Color;
 using Transform = Frostworks.Engine.Transform;
 
 namespace Frostworks.Desktop.Tests.Ui;
@@ -88,6 +89,35 @@ public sealed class KeptLayoutWindowTests : IDisposable
         third.SceneObject.SetActive(true);
         Assert.Same(first, third);
         Assert.Equal(2, Paint());
+    }
+
+    [WindowFact]
+    public void PicturesFirstShownInPlayAreUploadedWithoutAllocating()
+    {
+        // Icons a purchase shows for the first time, hidden until then.
+        var icons = new UiImage[8];
+        for (var i = 0; i < icons.Length; i++)
+        {
+            var sprite = new Sprite(Texture.Solid(8, 8, new Color(1f, 0.1f * i, 0f, 1f), $"icon {i}"));
+            icons[i] = _kit.Image(_kit.Element(_root, $"Icon {i}", UiKit.TopLeft, new Vector2(20f + 30f * i, 80f), new Vector2(24f, 24f)), sprite, Color.White);
+            icons[i].SceneObject.SetActive(false);
+        }
+        Paint();
+        icons[0].SceneObject.SetActive(true);
+        Paint();
+
+        for (var i = 1; i < icons.Length; i++) icons[i].SceneObject.SetActive(true);
+        _run.Step();
+        var bytes = _window.Run(() =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Raylib.BeginDrawing();
+            _painter.Draw(_run.Runtime);
+            Raylib.EndDrawing();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+
+        Assert.Equal(0, bytes);
     }
 
     public void Dispose()
