@@ -54,6 +54,18 @@ internal static class CarModels
     public static void Showpiece(Transform car, CarShape shape, uint paintColour, uint trimColour, Material? surface = null, int segments = RoundSegments)
     {
         var look = new CarMaterials(paintColour, trimColour);
+        var kind = (shape, segments, surface is not null);
+        if (Showpieces.Find(kind) is { } layout)
+        {
+            layout.Build(car, look, surface);
+            return;
+        }
+        BuildShowpiece(car, shape, look, surface, segments);
+        Showpieces.Keep(kind, ShowpieceLayout.Of(car, look, surface));
+    }
+
+    internal static void BuildShowpiece(Transform car, CarShape shape, CarMaterials look, Material? surface, int segments)
+    {
         var frame = CarBodies.FrameOf(shape);
         var body = Group(car, "Body");
         CarBodies.Build(body.Transform, shape, frame, look);
@@ -87,7 +99,7 @@ internal static class CarModels
             if (group.Count < 2) continue;
             var pieces = new (Mesh, Matrix4x4)[group.Count];
             for (var i = 0; i < group.Count; i++) pieces[i] = (group[i].Item1, group[i].Item2);
-            Part(body, "Body " + material.Name, MeshShapes.Merge("Body", pieces), material, Vector3.Zero);
+            Part(body, ShowpieceLayout.MergedName(material), MeshShapes.Merge("Body", pieces), material, Vector3.Zero);
             foreach (var (_, _, part) in group) part.DestroyNow();
         }
     }
@@ -184,6 +196,25 @@ internal static class CarModels
         MeshShapes.Lathe("Bezel", 16, new(-0.03f, radius * 0.86f), new(-0.03f, radius * 1.04f), new(0.03f, radius), new(0.035f, radius * 0.86f),
             new(-0.03f, radius * 0.86f)));
 
+    /// <summary>
+    /// The showpieces built so far, one per shape, wheel sides and frozen or not, shared by every
+    /// runtime (the start-up's warm-up builds the hub's ahead of the real one).
+    /// </summary>
+    private static class Showpieces
+    {
+        private static readonly Dictionary<(CarShape, int, bool), ShowpieceLayout> Built = new();
+
+        public static ShowpieceLayout? Find((CarShape, int, bool) kind)
+        {
+            lock (Built) return Built.GetValueOrDefault(kind);
+        }
+
+        public static void Keep((CarShape, int, bool) kind, ShowpieceLayout layout)
+        {
+            lock (Built) Built.TryAdd(kind, layout);
+        }
+    }
+
     /// <summary>Shapes made once per distinct size and shared by every car that uses them.</summary>
     private static class Shapes
     {
@@ -227,6 +258,9 @@ internal sealed class CarMaterials
     public Material Black { get; } = Glossy(new Vector4(0.05f, 0.05f, 0.06f, 1f), 0.35f);
     public Material NitroBlue { get; } = Glossy(new Vector4(0.1f, 0.32f, 0.9f, 1f), 0.4f, new Vector3(0.6f, 0.8f, 1f));
     public Material NitroGlow { get; } = Tinted(new Vector4(0.35f, 0.65f, 1f, 1f), ShaderKind.Unlit);
+
+    /// <summary>Every one of them, always in this order.</summary>
+    public Material[] Every => [Paint, Trim, Glass, Chrome, Rubber, Dark, Carbon, Metal, Headlight, Taillight, Amber, Lime, Accent, Bronze, Gold, Black, NitroBlue, NitroGlow];
 
     /// <summary>An opaque surface with a bright edge and a sharp highlight: paint, chrome, glass.</summary>
     public static Material Glossy(Vector4 colour, float rim, Vector3? rimColour = null) =>
