@@ -53,15 +53,7 @@ internal static class CarModels
     /// </summary>
     public static void Showpiece(Transform car, CarShape shape, uint paintColour, uint trimColour, Material? surface = null, int segments = RoundSegments)
     {
-        var look = new CarMaterials(paintColour, trimColour);
-        var kind = (shape, segments, surface is not null);
-        if (Showpieces.Find(kind) is { } layout)
-        {
-            layout.Build(car, look, surface);
-            return;
-        }
-        BuildShowpiece(car, shape, look, surface, segments);
-        Showpieces.Keep(kind, ShowpieceLayout.Of(car, look, surface));
+        Showpieces.Of((shape, segments, surface is not null)).Build(car, new CarMaterials(paintColour, trimColour), surface);
     }
 
     internal static void BuildShowpiece(Transform car, CarShape shape, CarMaterials look, Material? surface, int segments)
@@ -197,21 +189,50 @@ internal static class CarModels
             new(-0.03f, radius * 0.86f)));
 
     /// <summary>
-    /// The showpieces built so far, one per shape, wheel sides and frozen or not, shared by every
-    /// runtime (the start-up's warm-up builds the hub's ahead of the real one).
+    /// Each showpiece built once per shape, wheel sides and frozen or not, and laid out from then on
+    /// in every livery's materials. Runs share them: the start-up's warm-up builds the hub's ahead of
+    /// the real start, which waits for one under way rather than building it again.
     /// </summary>
     private static class Showpieces
     {
-        private static readonly Dictionary<(CarShape, int, bool), ShowpieceLayout> Built = new();
+        private static readonly Dictionary<(CarShape, int, bool), Making> Made = new();
 
-        public static ShowpieceLayout? Find((CarShape, int, bool) kind)
+        public static ShowpieceLayout Of((CarShape Shape, int Segments, bool Frozen) kind)
         {
-            lock (Built) return Built.GetValueOrDefault(kind);
+            Making? making;
+            lock (Made)
+            {
+                // The task keeps the prototype's run to itself: the caller's stays the current one.
+                if (!Made.TryGetValue(kind, out making)) Made[kind] = making = new Making(new Task<ShowpieceLayout>(() => Prototype(kind)));
+            }
+            making.RunHere();
+            return making.Task.GetAwaiter().GetResult();
         }
 
-        public static void Keep((CarShape, int, bool) kind, ShowpieceLayout layout)
+        /// <summary>A showpiece's making, run by whichever thread claims it first.</summary>
+        private sealed class Making(Task<ShowpieceLayout> task)
         {
-            lock (Built) Built.TryAdd(kind, layout);
+            private int _claimed;
+
+            public Task<ShowpieceLayout> Task { get; } = task;
+
+            public void RunHere()
+            {
+                if (Interlocked.Exchange(ref _claimed, 1) != 0) return;
+                // A failure stays in the task: every ask meets it.
+                Task.RunSynchronously(TaskScheduler.Default);
+            }
+        }
+
+        private static ShowpieceLayout Prototype((CarShape Shape, int Segments, bool Frozen) kind)
+        {
+            using var run = new HeadlessRun();
+            // Any colours do: the layout keeps which of the car's materials each surface is.
+            var look = new CarMaterials(0, 0);
+            var surface = kind.Frozen ? FrozenSurface(Vector4.One) : null;
+            var car = new SceneObject("Showpiece").Transform;
+            BuildShowpiece(car, kind.Shape, look, surface, kind.Segments);
+            return ShowpieceLayout.Of(car, look, surface);
         }
     }
 

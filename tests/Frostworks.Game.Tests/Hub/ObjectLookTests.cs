@@ -82,6 +82,8 @@ public sealed class ObjectLookTests
         var alone = new SceneObject("Alone").Transform;
         CarModels.BuildShowpiece(alone, shape, new CarMaterials(0xC02020, 0x101010), Surface(0xC02020), segments);
 
+        // The showpieces are made in runs of their own; the caller's stays the current one.
+        Assert.Same(run.Runtime, Runtime.Current);
         Assert.Equal(Tree(alone), Tree(second));
         var firstMaterials = first.SceneObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.SharedMaterial).ToHashSet();
         Assert.DoesNotContain(second.SceneObject.GetComponentsInChildren<MeshRenderer>(), r => firstMaterials.Contains(r.SharedMaterial));
