@@ -1,3 +1,5 @@
+using Frostworks.Tests;
+
 namespace Frostworks.Desktop.Tests;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Frostworks.Desktop.Tests;
 /// another, so none judges its timings on a machine another keeps busy with its own children.
 /// </summary>
 [CollectionDefinition(Name)]
+[LongRunning]
 public sealed class KillCollection
 {
     public const string Name = "Kills of child processes";

@@ -39,9 +39,13 @@ public sealed class SharedWindow : IDisposable
         if (Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height) Resize(width, height);
     });
 
-    /// <summary>Runs work on the window's thread and hands back its result or its exception.</summary>
+    /// <summary>
+    /// Runs work on the window's thread and hands back its result or its exception. The work may
+    /// show the window, so it holds the display's keyboard shared meanwhile.
+    /// </summary>
     public T Run<T>(Func<T> work)
     {
+        using var lease = DisplayKeyboard.Shared();
         var outcome = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         _work.Add(() =>
         {

@@ -5,8 +5,6 @@ using Frostworks.Game.Hub;
 namespace Frostworks.Desktop.Tests;
 
 /// <summary>What start-up does ahead of need must leave the real start exactly as it would have been.</summary>
-// Starts the game in a window, which must not take the display from a test typing into another.
-[Collection(WindowCollection.Name)]
 public sealed class StartupTests
 {
     [Fact]

@@ -13,7 +13,6 @@ namespace Frostworks.Desktop.Tests;
 /// the picture against the scene's own layout: each known object must show its colour where the
 /// engine's camera says it is, and each known widget where its rectangle says.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class WindowTests
 {
     private sealed record Picture(int Width, int Height, Vector3[] Pixels)
@@ -44,13 +43,18 @@ public sealed class WindowTests
         lock (Shots)
         {
             if (Shots.TryGetValue((width, height), out var cached)) return cached;
-            using var data = new GameProcess.TempFolder();
-            var file = Path.Combine(data.Path, "shot.png");
-            var outcome = GameProcess.Run(["--scene", "Demo", "--screenshot", file, "--frames", "20", "--size", $"{width}x{height}", "--data-dir", data.Path]);
-            Assert.True(outcome.ExitCode == 0, outcome.ToString());
-            Assert.True(File.Exists(file), "no screenshot was written");
-            return Shots[(width, height)] = Load(file, width, height);
+            return Shots[(width, height)] = TakeScreenshot(width, height);
         }
+    }
+
+    private static Picture TakeScreenshot(int width, int height)
+    {
+        using var data = new GameProcess.TempFolder();
+        var file = Path.Combine(data.Path, "shot.png");
+        var outcome = GameProcess.Run(["--scene", "Demo", "--screenshot", file, "--frames", "20", "--size", $"{width}x{height}", "--data-dir", data.Path]);
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        Assert.True(File.Exists(file), "no screenshot was written");
+        return Load(file, width, height);
     }
 
     private static Picture Load(string file, int width, int height)
@@ -210,6 +214,17 @@ public sealed class WindowTests
         Assert.True(hidden.Y >= viewport.YMax - 1f, $"entry 5 at {hidden} should start below the viewport {viewport}");
         var belowView = picture.At(new Vector2(hidden.X + 3f, Math.Min(hidden.Center.Y, layout.ScreenRect(DemoUi.GaragePanel).YMax - 3f)));
         Assert.True(Vector3.Distance(belowView, Rgb(DemoUi.EntryColor)) > 0.3f, $"a clipped entry showed through: {belowView}");
+    }
+
+    [WindowFact]
+    public void AScreenshotIsTheSamePictureHoweverFastTheMachineDraws()
+    {
+        // In the twentieth frame the physics corner's crates are still falling past the ice.
+        var first = Screenshot(1280, 720);
+        var again = TakeScreenshot(1280, 720);
+
+        var differing = first.Pixels.Zip(again.Pixels).Count(pair => pair.First != pair.Second);
+        Assert.True(differing == 0, $"{differing} pixels differ between two screenshots of the same frame");
     }
 
     [WindowFact]

@@ -54,6 +54,24 @@ internal static class GhoulModels
         return root;
     }
 
+    /// <summary>The costume an enemy shows (the first while none is picked yet).</summary>
+    public static Transform ShownVariant(FPSEnemy enemy)
+    {
+        var variants = enemy.visualMesh!;
+        for (var i = 0; i < variants.ChildCount; i++)
+            if (variants.GetChild(i).SceneObject.ActiveSelf) return variants.GetChild(i);
+        return variants.GetChild(0);
+    }
+
+    /// <summary>The shown costume's head bone, which carries the head's hit shape.</summary>
+    public static Transform HeadOf(FPSEnemy enemy) => ShownVariant(enemy).Find(HeadPath)!;
+
+    /// <summary>The shown costume's chest bone.</summary>
+    public static Transform ChestOf(FPSEnemy enemy) => ShownVariant(enemy).Find(ChestPath)!;
+
+    /// <summary>The head as drawn: the shown costume's head mesh.</summary>
+    public static Transform DrawnHead(FPSEnemy enemy) => HeadOf(enemy).Find("Mesh")!;
+
     /// <summary>
     /// What is drawn is what is hit: every part's own shape, and a shape the size of what it wears
     /// about the head and neck (a hood, a cap, a scarf; a round piece by its box; the eyes sit within

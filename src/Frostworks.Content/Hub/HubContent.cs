@@ -17,6 +17,8 @@ public static class HubContent
     private static SceneObject MergeEffect()
     {
         var template = SceneObject.CreateTemplate("Merge Sparks");
+        // One a merge, gone five seconds later, never held on to.
+        template.RecycleCopies = true;
         Burst(template, 40, 0.7f, 4f, 0.16f, 0.02f, Hex(0x80DEEA), new Vector4(1f, 1f, 1f, 0f), 180f);
         return template;
     }

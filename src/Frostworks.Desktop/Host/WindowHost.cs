@@ -19,6 +19,8 @@ internal sealed class WindowHost
 {
     public const string Title = "Frostworks";
 
+    private const float NominalStep = 1f / 60f;
+
     public static int Run(HostOptions options)
     {
         var startup = new StartupPhases();
@@ -113,8 +115,10 @@ internal sealed class WindowHost
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !platform.QuitRequested && !signals.Requested)
         {
             var start = clock.Elapsed.TotalSeconds;
-            // The first frame gets one nominal step rather than the time spent opening the window.
-            var delta = frame == 0 ? 1f / 60f : (float)(start - last);
+            // The first frame gets one nominal step rather than the time spent opening the window;
+            // a screenshot run steps nominally throughout, so its picture is the same however fast
+            // the machine draws.
+            var delta = frame == 0 || options.ScreenshotPath is not null ? NominalStep : (float)(start - last);
             last = start;
             keys.Handle(platform);
             runtime.Frame(delta);

@@ -46,15 +46,18 @@ internal static class DrawOrder
     /// <summary>The sphere shadows fall in this frame (radius 0: no shadows).</summary>
     public readonly record struct Shadows(Vector3 Center, float Radius);
 
-    /// <summary>One opaque draw: a surface of its own or a merged batch, with its place in the order and how it is shaded.</summary>
-    public readonly record struct Draw(MeshRenderer? Renderer, StaticBatch? Batch, float Order, int Index, bool ReceivesShadows, bool Far)
+    /// <summary>
+    /// One opaque draw: a surface of its own, or a merged batch by its place in the scenery's list
+    /// (-1 for none; the batch itself is too large a value to sort), with its place in the order and how it is shaded.
+    /// </summary>
+    public readonly record struct Draw(MeshRenderer? Renderer, int Batch, float Order, int Index, bool ReceivesShadows, bool Far)
     {
         public static readonly Comparison<Draw> NearestFirst = static (a, b) =>
             a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index);
     }
 
     /// <summary>A draw of bounds (center, radius) seen from the eye, with this frame's shadows.</summary>
-    public static Draw Of(MeshRenderer? renderer, StaticBatch? batch, int index, Vector3 center, float radius, bool ground, float widest,
+    public static Draw Of(MeshRenderer? renderer, int batch, int index, Vector3 center, float radius, bool ground, float widest,
         bool receivesShadows, Vector3 eye, in Shadows shadows)
     {
         var nearest = MathF.Max(0f, Vector3.Distance(center, eye) - radius);

@@ -8,17 +8,16 @@ namespace Frostworks.Desktop.Rendering;
 
 /// <summary>
 /// Bakes opaque scenery parts into world-space meshes, one group per look. A group larger than a
-/// mesh's 16-bit indices can address is split into several meshes.
+/// mesh's 16-bit indices can address is split into several meshes. Each look keeps its group
+/// from one bake to the next, so scenery merged again in play (a region seen finer, a road piece
+/// laid) allocates nothing once the groups have grown.
 /// </summary>
-internal static unsafe class MeshBaker
+internal sealed unsafe class MeshBaker
 {
     private const int MaxVertices = 65000;
 
-    /// <summary>The parts that were merged, each with the level of detail it was baked at, and the meshes they became.</summary>
-    public sealed record Result(IReadOnlyList<(MeshRenderer Renderer, int Level)> Parts, IReadOnlyList<StaticBatch> Batches)
-    {
-        public static readonly Result Empty = new([], []);
-    }
+    private readonly Dictionary<Look, Group> _groups = new();
+    private readonly List<Group> _inOrder = new();
 
     /// <summary>What must match for two parts to share a draw.</summary>
     private readonly record struct Look(Vector4 Color, ShaderKind Shader, RimLight Rim, HeightSplit? Split, float Height, bool Casts, bool Receives)
@@ -35,31 +34,48 @@ internal static unsafe class MeshBaker
         renderer.IsActiveAndEnabled && renderer.Mesh is not null && renderer.ActiveMaterial is { } material
         && !material.Transparent && material.Color.W >= 1f && renderer.GetComponentInParent<StaticScenery>() == root;
 
-    /// <summary>Bakes mergeable parts, each as finely as <paramref name="detail"/> says it is seen now.</summary>
-    public static Result Bake(IReadOnlyList<MeshRenderer> renderers, PrimitiveMeshes meshes, in DetailScale detail)
+    /// <summary>
+    /// Bakes mergeable parts, each as finely as <paramref name="detail"/> says it is seen now: adds
+    /// each part with the level it was baked at to <paramref name="parts"/>, and the meshes they became to <paramref name="batches"/>.
+    /// </summary>
+    public void Bake(List<MeshRenderer> renderers, PrimitiveMeshes meshes, in DetailScale detail,
+        List<(MeshRenderer Renderer, int Level)> parts, List<StaticBatch> batches)
     {
-        var parts = new List<(MeshRenderer, int)>();
-        var groups = new Dictionary<Look, Group>();
-        foreach (var renderer in renderers)
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             var material = renderer.ActiveMaterial!;
             var look = Look.Of(renderer, material);
-            if (!groups.TryGetValue(look, out var group)) groups[look] = group = new Group(material, look);
+            if (!_groups.TryGetValue(look, out var group)) _groups[look] = group = new Group(look);
+            if (!group.InUse)
+            {
+                group.Start(material);
+                _inOrder.Add(group);
+            }
             var world = renderer.Transform.WorldMatrix;
             var level = detail.Level(renderer.Mesh!, world);
             var (mesh, offset) = meshes.Get(renderer.Mesh!, level);
             group.Add(mesh, Matrix4x4.Transpose(RaylibSpace.Model(offset * world)));
             parts.Add((renderer, level));
         }
-        var batches = new List<StaticBatch>();
-        foreach (var group in groups.Values) group.Finish(batches);
-        return new Result(parts, batches);
+        for (var i = 0; i < _inOrder.Count; i++) _inOrder[i].Finish(batches);
+        _inOrder.Clear();
     }
 
     /// <summary>The parts of one look, baked in chunks that each fit one mesh, straight into the memory the meshes keep.</summary>
-    private sealed class Group(Frostworks.Engine.Material material, Look look)
+    private sealed class Group(Look look)
     {
         private readonly List<(RlMesh Mesh, Matrix4x4 Place)> _parts = new();
+        private Frostworks.Engine.Material? _material;
+
+        /// <summary>Whether the bake under way has parts of this look.</summary>
+        public bool InUse => _material is not null;
+
+        public void Start(Frostworks.Engine.Material material)
+        {
+            _material = material;
+            _parts.Clear();
+        }
 
         /// <summary>Adds a mesh placed by <paramref name="place"/>, a point transform in row-vector form.</summary>
         public void Add(RlMesh mesh, in Matrix4x4 place) => _parts.Add((mesh, place));
@@ -79,13 +95,15 @@ internal static unsafe class MeshBaker
                     end++;
                 }
                 var mesh = Chunk(start, end, vertices, indices, out var low, out var high);
-                batches.Add(new StaticBatch(mesh, material, look.Casts, look.Receives, 0f, low, high));
+                batches.Add(new StaticBatch(mesh, _material!, look.Casts, look.Receives, 0f, low, high));
                 (min, max) = (Vector3.Min(min, low), Vector3.Max(max, high));
                 start = end;
             }
             // The whole group's reach orders the draws, whichever chunk a part landed in.
             var extent = Vector3.Distance(min, max);
             for (var i = first; i < batches.Count; i++) batches[i] = batches[i] with { Extent = extent };
+            _parts.Clear();
+            _material = null;
         }
 
         // Runs once per chunk on hundreds of thousands of vertices at start-up: compiled fully at once.

@@ -17,6 +17,8 @@ namespace Frostworks.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    private const double PrepareSceneryAfter = 0.5;
+
     private static readonly Vector4 NoCameraColor = new(0.08f, 0.09f, 0.12f, 1f);
 
     private readonly SurfaceShader _shader = new();
@@ -30,6 +32,9 @@ internal sealed class SceneRenderer : IDisposable
     private ShadowMap? _shadowMap;
     private bool _shadowsUnavailable;
     private DetailScale _detail;
+    private Scene? _sizedFor;
+    private double _arrivedAt;
+    private bool _sceneryPrepared;
     private long _levelPixels;
     // The glossy floor drawn this frame with the scene mirrored under it, or null.
     private MeshRenderer? _mirror;
@@ -61,6 +66,7 @@ internal sealed class SceneRenderer : IDisposable
             Clear(NoCameraColor);
             return;
         }
+        SizeListsFor(runtime, world);
         var windowWidth = Raylib.GetRenderWidth();
         var windowHeight = Raylib.GetRenderHeight();
         var (levelWidth, levelHeight) = quality.SceneSize(windowWidth, windowHeight);
@@ -68,6 +74,12 @@ internal sealed class SceneRenderer : IDisposable
         var (sceneWidth, sceneHeight) = Resolution.Size(levelWidth, levelHeight);
         _detail = DetailScale.Of(camera.Transform.Position, camera.FieldOfViewNow, sceneHeight);
         _scenery.Update(world.Scenery, _meshes, _detail);
+        // Half a second in, the scene has laid out what it starts with (a race's first road pieces).
+        if (!_sceneryPrepared && runtime.Time.UnscaledNow - _arrivedAt >= PrepareSceneryAfter)
+        {
+            _scenery.Prepare();
+            _sceneryPrepared = true;
+        }
         stepDone?.Invoke("scenery merged");
         DrawnSurfaces = 0;
         _mirror = quality.Reflections ? GlossyFloor(world.Renderers) : null;
@@ -91,6 +103,22 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         _target.End(windowWidth, windowHeight);
         stepDone?.Invoke("3D scene");
+    }
+
+    /// <summary>
+    /// When a scene comes in, room for twice the surfaces it starts with, so what it builds later
+    /// (another car on the turntable, a result's trophy) needs no larger lists mid-play.
+    /// </summary>
+    private void SizeListsFor(Runtime runtime, RenderWorld world)
+    {
+        if (runtime.ActiveScene == _sizedFor) return;
+        _sizedFor = runtime.ActiveScene;
+        _arrivedAt = runtime.Time.UnscaledNow;
+        _sceneryPrepared = false;
+        var surfaces = world.Renderers.Count;
+        _casters.EnsureCapacity(2 * surfaces);
+        _opaque.EnsureCapacity(2 * surfaces);
+        _translucent.EnsureCapacity(2 * surfaces);
     }
 
     /// <summary>Tells the dynamic resolution how long the last drawn frame took to draw and present.</summary>
@@ -217,19 +245,20 @@ internal sealed class SceneRenderer : IDisposable
             }
             if (_scenery.IsMerged(renderer)) continue;
             var (center, radius, ground) = DrawOrder.Bounds(renderer.Mesh, renderer.Transform.WorldMatrix);
-            _opaque.Add(DrawOrder.Of(renderer, null, _opaque.Count, center, radius, ground, radius, renderer.receiveShadows, at, reach));
+            _opaque.Add(DrawOrder.Of(renderer, -1, _opaque.Count, center, radius, ground, radius, renderer.receiveShadows, at, reach));
         }
         var batches = _scenery.All;
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            _opaque.Add(DrawOrder.Of(null, batch, _opaque.Count, batch.Center, batch.Radius, batch.IsGround, batch.Extent, batch.ReceivesShadows, at, reach));
+            _opaque.Add(DrawOrder.Of(null, i, _opaque.Count, batch.Center, batch.Radius, batch.IsGround, batch.Extent, batch.ReceivesShadows, at, reach));
         }
         _opaque.Sort(DrawOrder.Draw.NearestFirst);
     }
 
     private void DrawOpaque()
     {
+        var batches = _scenery.All;
         for (var i = 0; i < _opaque.Count; i++)
         {
             var draw = _opaque[i];
@@ -238,7 +267,7 @@ internal sealed class SceneRenderer : IDisposable
                 DrawSurface(renderer, renderer.ActiveMaterial!, draw.ReceivesShadows, draw.Far);
                 continue;
             }
-            var batch = draw.Batch!;
+            var batch = batches[draw.Batch];
             _shader.Use(batch.Material, draw.ReceivesShadows, draw.Far);
             Raylib.DrawMesh(batch.Mesh, _shader.Material, Matrix4x4.Identity);
             DrawnSurfaces++;

@@ -152,6 +152,7 @@ internal sealed class ShadowMap : IDisposable
         _drawnPatch = patch;
         _drawnSceneryVersion = scenery.Version;
         _drawnCasters.Clear();
+        _drawnCasters.EnsureCapacity(casters.Capacity);
         _drawnCasters.AddRange(casters);
     }
 

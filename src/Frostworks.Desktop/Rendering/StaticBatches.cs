@@ -24,6 +24,14 @@ internal sealed class StaticBatches : IDisposable
     private readonly List<StaticBatch> _batches = new();
     private readonly List<StaticScenery> _gone = new();
 
+    // Kept from one merge to the next, with the roots and regions that went: a race lays and
+    // lifts road all along, and a merge in play should allocate nothing once these have grown.
+    private readonly MeshBaker _baker = new();
+    private readonly List<MeshRenderer> _found = new();
+    private readonly Dictionary<(int, int), Region> _cells = new();
+    private readonly Stack<Root> _spareRoots = new();
+    private readonly Stack<Region> _spareRegions = new();
+
     /// <summary>Every merged mesh, the widest last (so the ground, drawn after what stands on it, is shaded only where it shows).</summary>
     public IReadOnlyList<StaticBatch> All => _batches;
 
@@ -32,6 +40,33 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Moves whenever the merged meshes change.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Room made once a scene's scenery is first merged: for as much again, in roots and regions,
+    /// and every region, spare or in use, with room for twice the largest so far, so pieces laid
+    /// in play (a race's road ahead) are merged into memory that is already there, whichever
+    /// region serves them.
+    /// </summary>
+    public void Prepare()
+    {
+        var (regions, parts, batches) = (0, 0, 0);
+        foreach (var root in _roots.Values)
+            foreach (var region in root.Regions)
+            {
+                regions++;
+                parts = Math.Max(parts, region.Parts.Count);
+                batches = Math.Max(batches, region.Batches.Count);
+            }
+        _merged.EnsureCapacity(2 * _merged.Count);
+        _batches.EnsureCapacity(2 * _batches.Count);
+        _roots.EnsureCapacity(2 * _roots.Count);
+        _gone.EnsureCapacity(_roots.Count);
+        while (_spareRoots.Count < _roots.Count) _spareRoots.Push(new Root());
+        while (_spareRegions.Count < regions) _spareRegions.Push(new Region(2 * parts, 2 * batches));
+        foreach (var spare in _spareRegions) spare.Reserve(2 * parts, 2 * batches);
+        foreach (var root in _roots.Values)
+            foreach (var region in root.Regions) region.Reserve(2 * parts, 2 * batches);
+    }
+
     /// <summary>Merges new or changed scenery and drops what is no longer live; nothing is allocated when nothing changed.</summary>
     public void Update(IReadOnlyList<StaticScenery> scenery, PrimitiveMeshes meshes, in DetailScale detail)
     {
@@ -39,47 +74,56 @@ internal sealed class StaticBatches : IDisposable
         for (var i = 0; i < scenery.Count; i++)
         {
             var root = scenery[i];
-            if (!_roots.TryGetValue(root, out var merged) || merged.Version != root.Version)
+            if (!_roots.TryGetValue(root, out var merged))
             {
-                merged?.Dispose();
-                _roots[root] = new Root(root.Version, Regions(root, meshes, detail));
+                _roots[root] = merged = _spareRoots.Count > 0 ? _spareRoots.Pop() : new Root();
+                Merge(merged, root, meshes, detail);
                 changed = true;
                 continue;
             }
-            foreach (var region in merged.Regions)
+            if (merged.Version != root.Version)
             {
-                if (!WantsFiner(region.Baked, detail)) continue;
-                region.Bake(meshes, detail);
+                Release(merged);
+                Merge(merged, root, meshes, detail);
+                changed = true;
+                continue;
+            }
+            var regions = merged.Regions;
+            for (var r = 0; r < regions.Count; r++)
+            {
+                if (!WantsFiner(regions[r].Parts, detail)) continue;
+                regions[r].Bake(_baker, meshes, detail);
                 changed = true;
             }
         }
         if (changed) Collect();
     }
 
-    private static List<Region> Regions(StaticScenery root, PrimitiveMeshes meshes, in DetailScale detail)
+    /// <summary>Sorts a root's mergeable parts into regions of the ground and bakes each.</summary>
+    private void Merge(Root merged, StaticScenery root, PrimitiveMeshes meshes, in DetailScale detail)
     {
-        var cells = new Dictionary<(int, int), List<MeshRenderer>>();
-        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())
+        merged.Version = root.Version;
+        root.SceneObject.GetComponentsInChildren(_found);
+        for (var i = 0; i < _found.Count; i++)
         {
+            var renderer = _found[i];
             if (!MeshBaker.Mergeable(renderer, root)) continue;
             var at = renderer.Transform.Position;
             var cell = ((int)MathF.Floor(at.X / RegionSize), (int)MathF.Floor(at.Z / RegionSize));
-            if (!cells.TryGetValue(cell, out var parts)) cells[cell] = parts = new List<MeshRenderer>();
-            parts.Add(renderer);
+            if (!_cells.TryGetValue(cell, out var region))
+            {
+                _cells[cell] = region = _spareRegions.Count > 0 ? _spareRegions.Pop() : new Region(0, 0);
+                merged.Regions.Add(region);
+            }
+            region.Renderers.Add(renderer);
         }
-        var regions = new List<Region>(cells.Count);
-        foreach (var parts in cells.Values)
-        {
-            var region = new Region(parts);
-            region.Bake(meshes, detail);
-            regions.Add(region);
-        }
-        return regions;
+        _found.Clear();
+        _cells.Clear();
+        for (var r = 0; r < merged.Regions.Count; r++) merged.Regions[r].Bake(_baker, meshes, detail);
     }
 
-    private static bool WantsFiner(MeshBaker.Result baked, in DetailScale detail)
+    private static bool WantsFiner(List<(MeshRenderer Renderer, int Level)> parts, in DetailScale detail)
     {
-        var parts = baked.Parts;
         for (var i = 0; i < parts.Count; i++)
         {
             var (renderer, level) = parts[i];
@@ -95,10 +139,23 @@ internal sealed class StaticBatches : IDisposable
             if (!Contains(scenery, root)) _gone.Add(root);
         for (var i = 0; i < _gone.Count; i++)
         {
-            _roots[_gone[i]].Dispose();
+            var root = _roots[_gone[i]];
+            Release(root);
+            _spareRoots.Push(root);
             _roots.Remove(_gone[i]);
         }
         return _gone.Count > 0;
+    }
+
+    /// <summary>Frees a root's meshes and keeps its regions for the next merge.</summary>
+    private void Release(Root root)
+    {
+        for (var r = 0; r < root.Regions.Count; r++)
+        {
+            root.Regions[r].Dispose();
+            _spareRegions.Push(root.Regions[r]);
+        }
+        root.Regions.Clear();
     }
 
     private static bool Contains(IReadOnlyList<StaticScenery> scenery, StaticScenery root)
@@ -116,43 +173,61 @@ internal sealed class StaticBatches : IDisposable
         foreach (var root in _roots.Values)
         foreach (var region in root.Regions)
         {
-            foreach (var (renderer, _) in region.Baked.Parts) _merged.Add(renderer);
-            _batches.AddRange(region.Baked.Batches);
+            foreach (var (renderer, _) in region.Parts) _merged.Add(renderer);
+            _batches.AddRange(region.Batches);
         }
         _batches.Sort(static (a, b) => a.Extent.CompareTo(b.Extent));
     }
 
     public void Dispose()
     {
-        foreach (var root in _roots.Values) root.Dispose();
+        foreach (var root in _roots.Values) Release(root);
         _roots.Clear();
         _merged.Clear();
         _batches.Clear();
     }
 
-    private sealed record Root(int Version, List<Region> Regions) : IDisposable
+    private sealed class Root
     {
-        public void Dispose()
-        {
-            foreach (var region in Regions) region.Dispose();
-        }
+        public int Version;
+        public readonly List<Region> Regions = new();
     }
 
     /// <summary>The parts of a root in one region of the ground, and their meshes as last baked.</summary>
-    private sealed class Region(List<MeshRenderer> parts) : IDisposable
+    private sealed class Region(int parts, int batches) : IDisposable
     {
-        public MeshBaker.Result Baked { get; private set; } = MeshBaker.Result.Empty;
+        public readonly List<MeshRenderer> Renderers = new(parts);
 
-        public void Bake(PrimitiveMeshes meshes, in DetailScale detail)
+        /// <summary>Each part merged, with the level of detail it was baked at.</summary>
+        public readonly List<(MeshRenderer Renderer, int Level)> Parts = new(parts);
+
+        public readonly List<StaticBatch> Batches = new(batches);
+
+        public void Reserve(int parts, int batches)
         {
-            Dispose();
-            Baked = MeshBaker.Bake(parts, meshes, detail);
+            Renderers.EnsureCapacity(parts);
+            Parts.EnsureCapacity(parts);
+            Batches.EnsureCapacity(batches);
         }
 
+        public void Bake(MeshBaker baker, PrimitiveMeshes meshes, in DetailScale detail)
+        {
+            UnloadMeshes();
+            baker.Bake(Renderers, meshes, detail, Parts, Batches);
+        }
+
+        private void UnloadMeshes()
+        {
+            foreach (var batch in Batches) Raylib_cs.Raylib.UnloadMesh(batch.Mesh);
+            Batches.Clear();
+            Parts.Clear();
+        }
+
+        /// <summary>Frees the meshes and forgets the parts, for the region to serve another root.</summary>
         public void Dispose()
         {
-            foreach (var batch in Baked.Batches) Raylib_cs.Raylib.UnloadMesh(batch.Mesh);
-            Baked = MeshBaker.Result.Empty;
+            UnloadMeshes();
+            Renderers.Clear();
         }
     }
 }
@@ -161,7 +236,7 @@ internal sealed class StaticBatches : IDisposable
 /// One merged mesh in world space (Raylib's), how to shade it, the reach of its whole look's
 /// group (<see cref="Extent"/>) and its own box.
 /// </summary>
-internal sealed record StaticBatch(RlMesh Mesh, Frostworks.Engine.Material Material, bool CastsShadows, bool ReceivesShadows, float Extent, Vector3 Min, Vector3 Max)
+internal readonly record struct StaticBatch(RlMesh Mesh, Frostworks.Engine.Material Material, bool CastsShadows, bool ReceivesShadows, float Extent, Vector3 Min, Vector3 Max)
 {
     public Vector3 Center => (Min + Max) * 0.5f;
 

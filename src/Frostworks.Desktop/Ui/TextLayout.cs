@@ -65,9 +65,11 @@ internal sealed class TextLayout
         public float Size;
     }
 
-    private readonly List<Item> _items = new();
-    private readonly List<Line> _lines = new();
-    private Glyph[] _glyphs = new Glyph[32];
+    // Room for a line or two of text from the start, so a label whose number grows a digit or
+    // whose caption changes in play has it already.
+    private readonly List<Item> _items = new(64);
+    private readonly List<Line> _lines = new(4);
+    private Glyph[] _glyphs = new Glyph[64];
     private InlineSprite[] _sprites = new InlineSprite[4];
 
     public int GlyphCount { get; private set; }
@@ -173,7 +175,7 @@ internal sealed class TextLayout
                 _items.Add(new Item { Codepoint = -1, Slot = slot, Size = size, Advance = width, Color = run.Color, Sprite = sprite });
                 continue;
             }
-            foreach (var rune in run.Text.EnumerateRunes())
+            foreach (var rune in run.Chars.Span.EnumerateRunes())
             {
                 var codepoint = rune.Value;
                 if (codepoint == '\r') continue;

@@ -14,17 +14,25 @@ namespace Frostworks.Desktop.Ui;
 /// its children, then the ring round the control the keyboard or the pad has the focus on, and
 /// last the open drop-down list above everything. The engine decides layout,
 /// looks and text runs; this only turns them into quads. Text layouts are kept on their labels
-/// and rebuilt when a label's text, rectangle or pixel scale changes, so a steady frame allocates nothing.
+/// and rebuilt when a label's text, rectangle or pixel scale changes, so a steady frame allocates
+/// nothing; a canvas met for the first time has every label laid out at once, hidden ones too,
+/// so a screen that opens later (a result, a hint, a badge) draws from memory it already has, and
+/// a few layouts wait, made when a scene comes in, for labels that first show in play (copies
+/// made ready while the scene loaded and drawn only later).
 /// </summary>
 internal sealed class UiPainter : IDisposable
 {
     private const double CaretBlinkSeconds = 1.0;
+    private const int SpareLayouts = 32;
     private static readonly Rect WholeUv = new(0f, 0f, 1f, 1f);
 
     private readonly UiFonts _fonts;
     private float _displayScale = 1f;
     private readonly GpuTextures _textures = new();
     private readonly DropdownListText _listText = new();
+    private readonly List<Canvas> _laidOut = new();
+    private readonly Stack<TextLayout> _spareLayouts = new();
+    private Scene? _sparesFor;
     private TextLabel? _caretLabel;
     private Color _caretColor;
     private bool _clipping;
@@ -60,6 +68,13 @@ internal sealed class UiPainter : IDisposable
         // Flipped or turned elements would otherwise lose their back-facing quads.
         Rlgl.DisableBackfaceCulling();
         var canvases = ui.Canvases;
+        LayOutNewCanvases(canvases);
+        // After the scene's own labels have theirs.
+        if (runtime.ActiveScene != _sparesFor)
+        {
+            _sparesFor = runtime.ActiveScene;
+            while (_spareLayouts.Count < SpareLayouts) _spareLayouts.Push(new TextLayout());
+        }
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -104,6 +119,35 @@ internal sealed class UiPainter : IDisposable
             Visit(child, rect is null ? layout : rect.LayoutIn(layout));
         }
         if (clips) PopClip(outer);
+    }
+
+    /// <summary>Lays out every label of each canvas not seen before, and forgets the canvases that are gone.</summary>
+    private void LayOutNewCanvases(IReadOnlyList<Canvas> canvases)
+    {
+        for (var i = _laidOut.Count - 1; i >= 0; i--)
+            if (!Contains(canvases, _laidOut[i])) _laidOut.RemoveAt(i);
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (Contains(_laidOut, canvas)) continue;
+            _laidOut.Add(canvas);
+            LayOutAll(canvas.Transform);
+        }
+    }
+
+    private static bool Contains(IReadOnlyList<Canvas> canvases, Canvas canvas)
+    {
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i] == canvas) return true;
+        return false;
+    }
+
+    private void LayOutAll(Transform transform)
+    {
+        var components = transform.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is TextLabel label) LayOut(label, UiLayout.Of(transform));
+        for (var i = 0; i < transform.ChildCount; i++) LayOutAll(transform.GetChild(i));
     }
 
     /// <summary>
@@ -291,7 +335,7 @@ internal sealed class UiPainter : IDisposable
         var tier = UiFonts.SlotFor(false, label.FontSize * scale);
         if (label.HostCache is not TextLayout text)
         {
-            text = new TextLayout();
+            text = _spareLayouts.TryPop(out var spare) ? spare : new TextLayout();
             label.HostCache = text;
         }
         if (!text.IsCurrent(label.Version, area, tier, _fonts.Generation))

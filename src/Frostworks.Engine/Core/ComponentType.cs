@@ -51,6 +51,9 @@ internal sealed class ComponentType
     /// <summary>Clears a used component's own fields and runs its constructor on it again (see <see cref="CopyPlan.Reinitializer"/>).</summary>
     public void Reinitialize(Component component) => (_reinitialize ??= CopyPlan.Reinitializer(_type))(component);
 
+    /// <summary>Builds the reinitialiser now, so the first recycled copy of this type (often mid-play) compiles nothing.</summary>
+    public void PrepareReinitialize() => _reinitialize ??= CopyPlan.Reinitializer(_type);
+
     private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string name) =>
         type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 }

@@ -12,12 +12,16 @@ internal sealed class CopyPool(SceneObject template)
     // Enough for the effects of a busy moment; copies beyond it are dropped like any destroyed object.
     public const int Capacity = 32;
 
-    private readonly Stack<SceneObject> _copies = new();
+    private readonly Stack<SceneObject> _copies = new(Capacity);
 
     /// <summary>Copies waiting to be handed out.</summary>
     public int Count => _copies.Count;
 
-    /// <summary>Marks a new copy of the template as one that comes back here when destroyed.</summary>
+    /// <summary>
+    /// Marks a new copy of the template as one that comes back here when destroyed, and has what
+    /// reviving its components needs made now, with the copy, rather than when the first is
+    /// handed out again (mid-play, as often as not).
+    /// </summary>
     public void Adopt(SceneObject copy)
     {
         copy.ReturnsTo = this;
@@ -67,6 +71,8 @@ internal sealed class CopyPool(SceneObject template)
     private static void MarkTree(SceneObject node, SceneObject root)
     {
         node.RecyclingRoot = root;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++) components[i].TypeInfo.PrepareReinitialize();
         for (var i = 0; i < node.Transform.ChildCount; i++) MarkTree(node.Transform.GetChild(i).SceneObject, root);
     }
 

@@ -11,7 +11,8 @@ internal sealed class DestroySystem(GameTime time) : IFrameSystem
     // How many rounds of destroys queued by destroy calls run in the same frame.
     private const int MaxPasses = 8;
 
-    private readonly List<(object Target, int Life, double DueAt)> _pending = new();
+    // Room for a busy scene's timed destroys (every floating text and burst of a lap), so queuing one in play makes no larger list.
+    private readonly List<(object Target, int Life, double DueAt)> _pending = new(64);
     // No later than the earliest due time queued, so frames before it skip the scan.
     private double _nextDue = double.MaxValue;
 

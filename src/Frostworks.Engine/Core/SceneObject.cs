@@ -195,6 +195,9 @@ public sealed class SceneObject
         return results;
     }
 
+    /// <summary>Adds the components of this type here and below to <paramref name="results"/>, for callers that keep a list to reuse.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class => CollectInChildren(results, includeInactive);
+
     private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
         if (!includeInactive && !_activeSelf) return;

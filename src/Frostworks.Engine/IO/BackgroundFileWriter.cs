@@ -19,6 +19,17 @@ public sealed class BackgroundFileWriter(string path) : IThreadPoolWorkItem
 
     public string Path { get; } = path;
 
+    /// <summary>Makes both buffers hold files of up to this many bytes; call before the first submission.</summary>
+    public void Reserve(int bytes)
+    {
+        lock (_gate)
+        {
+            if (_draining) return;
+            if (_pending.Length < bytes) _pending = new byte[bytes];
+            if (_writing.Length < bytes) _writing = new byte[bytes];
+        }
+    }
+
     /// <summary>Queues a copy of <paramref name="bytes"/> as the file's next content.</summary>
     public void Submit(ReadOnlySpan<byte> bytes)
     {

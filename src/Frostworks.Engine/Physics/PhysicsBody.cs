@@ -29,6 +29,9 @@ internal sealed partial class PhysicsBody
     private Vector3 _angularAcceleration;
     private bool _fresh = true;
     private bool _driving;
+    // Kept, so that letting go of the library's events on release makes no new delegates.
+    private readonly Action<Arbiter> _onBeginCollide;
+    private readonly Action<Arbiter> _onEndCollide;
 
     public PhysicsBody(PhysicsWorld world, JitterBody jitter, Rigidbody? owner, Transform anchor)
     {
@@ -37,8 +40,10 @@ internal sealed partial class PhysicsBody
         Owner = owner;
         Anchor = anchor;
         jitter.Tag = this;
-        jitter.BeginCollide += OnBeginCollide;
-        jitter.EndCollide += OnEndCollide;
+        _onBeginCollide = OnBeginCollide;
+        _onEndCollide = OnEndCollide;
+        jitter.BeginCollide += _onBeginCollide;
+        jitter.EndCollide += _onEndCollide;
         Depth = DepthOf(anchor);
         if (owner is null)
         {
@@ -222,8 +227,8 @@ internal sealed partial class PhysicsBody
 
     public void Release()
     {
-        Jitter.BeginCollide -= OnBeginCollide;
-        Jitter.EndCollide -= OnEndCollide;
+        Jitter.BeginCollide -= _onBeginCollide;
+        Jitter.EndCollide -= _onEndCollide;
     }
 
     public Collider? ColliderWithShape(ulong shapeA, ulong shapeB)

@@ -1,12 +1,15 @@
 namespace Frostworks.Engine;
 
-// Ragdoll joints take hold at a flush once both bodies are in the world and one of them is
-// dynamic, and let go when either body leaves or both turn kinematic.
+// Ragdoll joints are made at a flush once both bodies are in the world, and hold while one of
+// the two is dynamic: a living ragdoll's kinematic parts carry their joints switched off, so
+// going limp switches them on and makes nothing. A joint lets go of its bodies for good when
+// either leaves the world, or when the library drops it (it does when a body turns back from
+// dynamic with nothing dynamic left on the other side); then it is made again.
 public sealed partial class PhysicsWorld
 {
     private readonly List<RagdollJoint> _joints = new();
     private bool _jointsDirty;
-    private int _linkedJoints;
+    private int _holdingJoints;
 
     internal void Add(RagdollJoint joint)
     {
@@ -43,6 +46,19 @@ public sealed partial class PhysicsWorld
             var joint = _joints[i];
             if (joint.Link is { IsValid: false }) Unlink(joint);
             if (joint.Link is null) TryLink(joint);
+            if (joint.Link is not { } link) continue;
+            var holds = link.Parent.IsDynamic || link.Part.IsDynamic;
+            if (holds == link.Holds) continue;
+            if (holds)
+            {
+                link.Hold(joint);
+                _holdingJoints++;
+            }
+            else
+            {
+                link.LetGo();
+                _holdingJoints--;
+            }
         }
     }
 
@@ -51,18 +67,15 @@ public sealed partial class PhysicsWorld
         var part = joint.SceneObject.GetComponent<Rigidbody>()?.Body;
         var parent = joint.ConnectedBody?.Body;
         if (part is null || parent is null || part == parent) return;
-        // The library keeps no constraint between two bodies it does not move.
-        if (!part.IsDynamic && !parent.IsDynamic) return;
-        joint.Link = JointLink.Create(_jitter, parent, part, joint);
-        _linkedJoints++;
+        joint.Link = JointLink.Create(_jitter, parent, part);
     }
 
     private void Unlink(RagdollJoint joint)
     {
         if (joint.Link is not { } link) return;
+        if (link.Holds) _holdingJoints--;
         link.Remove(_jitter);
         joint.Link = null;
-        _linkedJoints--;
     }
 
     private void DropJointsOf(PhysicsBody body)

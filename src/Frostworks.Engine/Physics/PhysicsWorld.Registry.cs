@@ -137,8 +137,10 @@ public sealed partial class PhysicsWorld
         _rigidBodies.Insert(index, body);
         _written.EnsureCapacity(_rigidBodies.Count);
         _newBodies.Add(body);
+        var colliders = rigidbody.SceneObject.GetComponentsInChildren<Collider>();
+        LibraryRoom.Reserve(body.Jitter, colliders.Count);
         // Colliders below that were static, or under a rigid body further up, move to this one.
-        foreach (var collider in rigidbody.SceneObject.GetComponentsInChildren<Collider>())
+        foreach (var collider in colliders)
         {
             if (!collider.IsActiveAndEnabled || collider.IsPending || NearestLiveRigidbody(collider.Transform) != rigidbody) continue;
             if (collider.Body is not null) Detach(collider);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.LinearMath;
 
 namespace Frostworks.Engine;
 
@@ -45,9 +46,24 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         _time = time;
         _events = new PhysicsEvents(failures);
         _jitter = new World { BroadPhaseFilter = new ContactFilter(_layers), SubstepCount = CalmSubsteps, SolveMode = Solving };
+        _jitter.IslandDeactivated += Still;
         Contacts = new ContactTracker(_events);
         Triggers = new TriggerTracker(_events, _layers);
         CreateRayFilters();
+    }
+
+    /// <summary>
+    /// A pile that falls asleep rests: the library keeps the last velocities of its bodies (some
+    /// still above its own threshold), which would read as motion while nothing moves and carry
+    /// a body off at that speed when a touch wakes it.
+    /// </summary>
+    private static void Still(Island island)
+    {
+        foreach (var body in island.Bodies)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
     }
 
     /// <summary>The pull on every body that uses gravity, units per second squared; (0, -9.81, 0) to start with.</summary>
@@ -104,7 +120,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         }
         if (solving)
         {
-            _jitter.SubstepCount = _linkedJoints > 0 ? JointSubsteps : CalmSubsteps;
+            _jitter.SubstepCount = _holdingJoints > 0 ? JointSubsteps : CalmSubsteps;
             _jitter.Step(step, multiThread: false);
         }
         else
@@ -122,7 +138,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     /// <summary>True when some dynamic body has a collider or a joint: only then can anything push anything.</summary>
     private bool NeedsSolver()
     {
-        if (_linkedJoints > 0) return true;
+        if (_holdingJoints > 0) return true;
         for (var i = 0; i < _rigidBodies.Count; i++)
             if (_rigidBodies[i].IsDynamic && _rigidBodies[i].Colliders.Count > 0) return true;
         return false;

@@ -13,6 +13,8 @@ public sealed class Ragdoll : Component
 {
     [SceneField] private readonly List<Rigidbody> _parts = new();
     [SceneField] private bool _isDead;
+    // Found with the parts, so going limp looks for nothing.
+    private readonly List<Animator> _animators = new();
 
     public IReadOnlyList<Rigidbody> Parts => _parts;
 
@@ -30,7 +32,7 @@ public sealed class Ragdoll : Component
         if (_isDead) return;
         FindParts();
         _isDead = true;
-        foreach (var animator in GetComponentsInChildren<Animator>()) animator.Enabled = false;
+        foreach (var animator in _animators) animator.Enabled = false;
         foreach (var part in _parts)
             if (!part.IsDestroyed) part.IsKinematic = false;
     }
@@ -41,6 +43,8 @@ public sealed class Ragdoll : Component
 
     private void FindParts()
     {
+        _animators.Clear();
+        SceneObject.GetComponentsInChildren(_animators);
         if (_parts.Count == 0) _parts.AddRange(GetComponentsInChildren<Rigidbody>());
         foreach (var part in _parts) part.IsKinematic = !_isDead;
     }

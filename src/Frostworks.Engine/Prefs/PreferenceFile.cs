@@ -37,6 +37,13 @@ internal sealed class PreferenceFile
         WarmNumberSymbols();
     }
 
+    /// <summary>Makes the buffer hold files of up to this many bytes without growing.</summary>
+    public void Reserve(int bytes)
+    {
+        _buffer.ResetWrittenCount();
+        _buffer.GetSpan(bytes);
+    }
+
     /// <summary>The file's bytes for these values, valid until the next call (the buffer is reused).</summary>
     public ReadOnlySpan<byte> Serialize(OrderedDictionary<string, PreferenceValue> values)
     {

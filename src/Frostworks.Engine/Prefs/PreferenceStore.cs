@@ -32,6 +32,11 @@ public sealed class PreferenceStore
         _values = values;
         _clock = clock;
         _writer = writable ? new BackgroundFileWriter(path) : null;
+        // Room for twice what the file holds now, so the session's saves and new keys allocate nothing.
+        _values.EnsureCapacity(2 * values.Count + 16);
+        var room = 2 * _file.Serialize(values).Length + 1024;
+        _file.Reserve(room);
+        _writer?.Reserve(room);
     }
 
     public string FilePath { get; }

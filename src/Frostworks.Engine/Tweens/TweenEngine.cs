@@ -14,7 +14,7 @@ public sealed class TweenEngine : IFrameSystem
     private readonly GameTime _time;
     private readonly RepeatedFailures _failures;
     private readonly Stack<Tween> _pool = new();
-    private TweenState[] _states = new TweenState[64];
+    private TweenState[] _states = new TweenState[RoomAhead];
 
     // Slots in use: running tweens and, until the next sweep, ended ones. Slots only move in
     // the sweep at the end of a tick, so a slot index stays valid through every callback.
@@ -23,10 +23,15 @@ public sealed class TweenEngine : IFrameSystem
     // The slot being advanced in the current tick, so a failure is pinned on the right tween.
     private int _ticking;
 
+    // Tweens made with the engine: a scene's busiest moment (a lap's coins and texts flying while
+    // a screen slides in) starts tweens taken from the pool rather than made in play.
+    private const int RoomAhead = 64;
+
     internal TweenEngine(GameTime time, RepeatedFailures failures)
     {
         _time = time;
         _failures = failures;
+        for (var i = 0; i < RoomAhead; i++) _pool.Push(new Tween(this));
     }
 
     /// <summary>Tweens and delayed calls started and not yet finished or killed.</summary>

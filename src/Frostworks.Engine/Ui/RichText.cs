@@ -7,12 +7,21 @@ public enum RichRunKind { Text, Sprite }
 
 /// <summary>
 /// One stretch of a rich-text label with a single style: text, or an inline sprite.
-/// A null colour or size means the label's own.
+/// A null colour or size means the label's own. A label's runs share its characters: a run read
+/// from a label is good until the label's text changes twice.
 /// </summary>
-public readonly record struct RichRun(RichRunKind Kind, string Text, Color? Color, bool Bold, float? Size, int SpriteIndex = -1)
+public readonly record struct RichRun(RichRunKind Kind, ReadOnlyMemory<char> Chars, Color? Color, bool Bold, float? Size, int SpriteIndex = -1)
 {
+    public RichRun(RichRunKind kind, string text, Color? color, bool bold, float? size, int spriteIndex = -1)
+        : this(kind, text.AsMemory(), color, bold, size, spriteIndex)
+    {
+    }
+
+    /// <summary>The run's characters as a string (a new one each time: drawing reads <see cref="Chars"/>).</summary>
+    public string Text => Chars.ToString();
+
     public static RichRun Sprite(int index, Color? color, bool bold, float? size) =>
-        new(RichRunKind.Sprite, "", color, bold, size, index);
+        new(RichRunKind.Sprite, ReadOnlyMemory<char>.Empty, color, bold, size, index);
 }
 
 /// <summary>
@@ -32,6 +41,9 @@ public static class RichText
         ["cyan"] = Color.Cyan, ["magenta"] = Color.Magenta, ["grey"] = Color.Grey, ["gray"] = Color.Grey,
     };
 
+    private static readonly Dictionary<string, Color>.AlternateLookup<ReadOnlySpan<char>> ColorsByName =
+        NamedColors.GetAlternateLookup<ReadOnlySpan<char>>();
+
     private const string NoParse = "<noparse>";
     private const string NoParseEnd = "</noparse>";
 
@@ -41,37 +53,8 @@ public static class RichText
 
     public static RichRun[] Parse(string text)
     {
-        var parser = new Parser();
-        var i = 0;
-        while (i < text.Length)
-        {
-            var c = text[i];
-            if (c != '<')
-            {
-                parser.Literal.Append(c);
-                i++;
-                continue;
-            }
-            if (text.AsSpan(i).StartsWith(NoParse, StringComparison.OrdinalIgnoreCase))
-            {
-                var from = i + NoParse.Length;
-                var close = text.IndexOf(NoParseEnd, from, StringComparison.OrdinalIgnoreCase);
-                var to = close < 0 ? text.Length : close;
-                parser.Literal.Append(text, from, to - from);
-                i = close < 0 ? text.Length : close + NoParseEnd.Length;
-                continue;
-            }
-            var end = FindTagEnd(text, i);
-            if (end < 0 || !parser.TryApply(text.AsSpan(i + 1, end - i - 1)))
-            {
-                parser.Literal.Append('<');
-                i++;
-                continue;
-            }
-            i = end + 1;
-        }
-        parser.Flush();
-        return parser.Runs.ToArray();
+        var parser = new RichTextParser();
+        return [.. parser.Parse(text)];
     }
 
     /// <summary>Reads a colour written as #RRGGBB, #RRGGBBAA, #RGB, #RGBA or a name; quotes are allowed.</summary>
@@ -80,11 +63,7 @@ public static class RichText
         value = Unquote(value);
         color = default;
         if (value.Length == 0) return false;
-        if (value[0] != '#')
-        {
-            if (!NamedColors.TryGetValue(value.ToString(), out color)) return false;
-            return true;
-        }
+        if (value[0] != '#') return ColorsByName.TryGetValue(value, out color);
         var hex = value[1..];
         if (!uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var bits)) return false;
         switch (hex.Length)
@@ -104,7 +83,7 @@ public static class RichText
         Color.FromBytes((byte)((rgba >> 12 & 0xF) * 17), (byte)((rgba >> 8 & 0xF) * 17), (byte)((rgba >> 4 & 0xF) * 17), (byte)((rgba & 0xF) * 17));
 
     /// <summary>The index of the '&gt;' closing the tag opened at start, or -1 when another '&lt;' or the end comes first.</summary>
-    private static int FindTagEnd(string text, int start)
+    internal static int FindTagEnd(ReadOnlySpan<char> text, int start)
     {
         for (var i = start + 1; i < text.Length; i++)
         {
@@ -114,6 +93,14 @@ public static class RichText
         return -1;
     }
 
+    internal static bool StartsNoParse(ReadOnlySpan<char> text) => text.StartsWith(NoParse, StringComparison.OrdinalIgnoreCase);
+
+    internal static int NoParseLength => NoParse.Length;
+
+    internal static int NoParseEndLength => NoParseEnd.Length;
+
+    internal static int IndexOfNoParseEnd(ReadOnlySpan<char> text) => text.IndexOf(NoParseEnd, StringComparison.OrdinalIgnoreCase);
+
     private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> value)
     {
         value = value.Trim();
@@ -121,7 +108,7 @@ public static class RichText
         return value;
     }
 
-    private static bool TryValueOf(ReadOnlySpan<char> tag, string name, out ReadOnlySpan<char> value)
+    internal static bool TryValueOf(ReadOnlySpan<char> tag, string name, out ReadOnlySpan<char> value)
     {
         value = default;
         if (!tag.StartsWith(name, StringComparison.OrdinalIgnoreCase)) return false;
@@ -129,53 +116,5 @@ public static class RichText
         if (rest.Length == 0 || rest[0] != '=') return false;
         value = Unquote(rest[1..]);
         return true;
-    }
-
-    private sealed class Parser
-    {
-        public readonly StringBuilder Literal = new();
-        public readonly List<RichRun> Runs = new();
-        private readonly List<Color> _colors = new();
-        private readonly List<float> _sizes = new();
-        private int _boldDepth;
-
-        private Color? CurrentColor => _colors.Count > 0 ? _colors[^1] : null;
-        private float? CurrentSize => _sizes.Count > 0 ? _sizes[^1] : null;
-
-        public bool TryApply(ReadOnlySpan<char> tag)
-        {
-            tag = tag.Trim();
-            if (tag.Equals("b", StringComparison.OrdinalIgnoreCase)) return Restyle(() => _boldDepth++);
-            if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase)) return _boldDepth > 0 && Restyle(() => _boldDepth--);
-            if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase)) return _colors.Count > 0 && Restyle(() => _colors.RemoveAt(_colors.Count - 1));
-            if (tag.Equals("/size", StringComparison.OrdinalIgnoreCase)) return _sizes.Count > 0 && Restyle(() => _sizes.RemoveAt(_sizes.Count - 1));
-            if (TryValueOf(tag, "color", out var colorText))
-                return TryParseColor(colorText, out var color) && Restyle(() => _colors.Add(color));
-            if (TryValueOf(tag, "size", out var sizeText))
-                return float.TryParse(sizeText, NumberStyles.Float, CultureInfo.InvariantCulture, out var size) && size > 0f
-                       && Restyle(() => _sizes.Add(size));
-            if (TryValueOf(tag, "sprite", out var indexText) || TryValueOf(tag, "sprite index", out indexText))
-            {
-                if (!int.TryParse(indexText, NumberStyles.None, CultureInfo.InvariantCulture, out var index)) return false;
-                Flush();
-                Runs.Add(RichRun.Sprite(index, CurrentColor, _boldDepth > 0, CurrentSize));
-                return true;
-            }
-            return false;
-        }
-
-        public void Flush()
-        {
-            if (Literal.Length == 0) return;
-            Runs.Add(new RichRun(RichRunKind.Text, Literal.ToString(), CurrentColor, _boldDepth > 0, CurrentSize));
-            Literal.Clear();
-        }
-
-        private bool Restyle(Action change)
-        {
-            Flush();
-            change();
-            return true;
-        }
     }
 }

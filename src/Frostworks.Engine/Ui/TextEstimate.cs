@@ -35,7 +35,7 @@ public static class TextEstimate
                 word += size;
                 continue;
             }
-            foreach (var c in run.Text)
+            foreach (var c in run.Chars.Span)
             {
                 if (c == '\n' || c == ' ')
                 {

@@ -26,11 +26,29 @@ public sealed class TextLabel : UiGraphic
     // It is the label's text all the same, so copies carry it.
     [SceneField] private char[]? _pending;
     [SceneField] private int _pendingLength = -1;
-    private RichRun[]? _runs;
+    // The room this label made for itself, kept through a recycled copy's lives: a floating
+    // number shown on one copy after another fills the room its copy already has.
+    [KeptWhenRecycled] private char[]? _room;
+    private const int SmallestRoom = 32;
+    // Copies start from the original's version, so a copy matches what was laid out for its text
+    // and nothing else: every change takes a number no label had before.
+    [SceneField] private int _version;
+    private static int _lastVersion;
+    // A recycled copy parses into the memory it had.
+    [KeptWhenRecycled] private RichTextParser? _parser;
+    private IReadOnlyList<RichRun>? _runs;
 
     public TextLabel()
     {
         RaycastTarget = false;
+    }
+
+    // Made with the label, so a copy made ready while its scene loads sets and parses its first
+    // text in memory it has.
+    protected override void OnCreated()
+    {
+        _parser ??= new RichTextParser();
+        _room ??= new char[SmallestRoom];
     }
 
     public string Text
@@ -58,7 +76,9 @@ public sealed class TextLabel : UiGraphic
     public void SetText(ReadOnlySpan<char> text)
     {
         if (text.SequenceEqual(Shown)) return;
-        if (_pending is null || _pending.Length < text.Length) _pending = new char[Math.Max(text.Length, 32)];
+        if (_pending is null || _pending.Length < text.Length)
+            _pending = _room is { } room && room.Length >= text.Length ? room : new char[Math.Max(text.Length, SmallestRoom)];
+        _room = _pending;
         text.CopyTo(_pending);
         _pendingLength = text.Length;
         Changed();
@@ -97,12 +117,22 @@ public sealed class TextLabel : UiGraphic
 
     public SpriteSheet? SpriteSheet { get => _spriteSheet; set => Set(ref _spriteSheet, value); }
 
-    public int Version { get; private set; }
+    /// <summary>A stamp of how the label looks, unique to one text and style: any change moves it to a number never used before.</summary>
+    public int Version => _version;
 
-    /// <summary>The text as styled runs (one plain run when rich text is off).</summary>
-    public IReadOnlyList<RichRun> Runs => _runs ??= _richText
-        ? Engine.RichText.Parse(Text)
-        : Text.Length == 0 ? [] : [new RichRun(RichRunKind.Text, Text, null, false, null)];
+    /// <summary>
+    /// The text as styled runs (one plain run when rich text is off), read from the text as set:
+    /// text set from characters is parsed without becoming a string.
+    /// </summary>
+    public IReadOnlyList<RichRun> Runs
+    {
+        get
+        {
+            if (_runs is not null) return _runs;
+            _parser ??= new RichTextParser();
+            return _runs = _richText ? _parser.Parse(Shown) : _parser.Plain(Shown);
+        }
+    }
 
     private ReadOnlySpan<char> Shown => _pendingLength >= 0 ? _pending.AsSpan(0, _pendingLength) : _text.AsSpan();
 
@@ -116,6 +146,6 @@ public sealed class TextLabel : UiGraphic
     private void Changed()
     {
         _runs = null;
-        Version++;
+        _version = Interlocked.Increment(ref _lastVersion);
     }
 }

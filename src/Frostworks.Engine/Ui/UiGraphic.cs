@@ -25,7 +25,10 @@ public abstract class UiGraphic : Component
 
     /// <summary>
     /// A slot for the host that draws this graphic, to keep what it derived from it (a label's
-    /// text layout). The engine never reads it, and copies of the element start without one.
+    /// text layout). The engine never reads it. Copies of the element start without one, but a
+    /// recycled copy keeps its own through its lives, so a floating text made again and again is
+    /// laid out in the memory it had; the host checks it against the graphic as it is now.
     /// </summary>
+    [field: KeptWhenRecycled]
     public object? HostCache { get; set; }
 }

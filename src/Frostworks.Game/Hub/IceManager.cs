@@ -12,6 +12,8 @@ namespace Frostworks.Game.Hub;
 public sealed class IceManager : Component
 {
     private const string MeltState = "1_Time";
+    // Merges come a tap apart and their sparks last five seconds.
+    private const int MergeSparksAhead = 8;
 
     /// <summary>The current run's IceManager, once one is created.</summary>
     public static IceManager? Instance
@@ -109,6 +111,8 @@ public sealed class IceManager : Component
     private IEnumerator Begin()
     {
         _iceAudioSource?.SetActive(false);
+        foreach (var particles in moneyParticles) particles.Reserve();
+        Config.DroneMergeVFX?.PrepareCopies(MergeSparksAhead);
         foreach (var level in activeDronesSaved) AddDrone(level);
         OnDroneUpdated.AddListener(OnDroneUpdateCallback);
         yield return null;

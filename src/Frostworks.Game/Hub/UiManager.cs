@@ -11,7 +11,10 @@ namespace Frostworks.Game.Hub;
 /// </summary>
 public sealed class UiManager : Component
 {
-    private const string EarnFormat = "<sprite=1>{0}";
+    private const string EarnPrefix = "<sprite=1>";
+
+    /// <summary>Floating texts made ready while the hub loads: more than twelve drones' laps ever keep in the air at once.</summary>
+    private const int EarnTextsAhead = 16;
 
     /// <summary>The preference under which Play stores the freed object's index for its mini-game.</summary>
     public const string ActiveItemKey = "ActiveItemIndex";
@@ -46,7 +49,6 @@ public sealed class UiManager : Component
 
     // The price each label shows, so a refresh formats one only when a price moved.
     private readonly long[] _shownPrices = [-1, -1, -1];
-    private readonly RecentTexts _earnTexts = new(EarnFormat);
     // The object of the unlock screen now open, until skip or play puts it on the shelf.
     private UnlockObjects? _freed;
 
@@ -64,6 +66,7 @@ public sealed class UiManager : Component
 
     protected override void OnFirstFrame()
     {
+        earnTextTemplate?.SceneObject.PrepareCopies(EarnTextsAhead);
         unlockedRoot?.SetActive(false);
         unlockedItemSkip?.onClick.AddListener(() =>
         {
@@ -147,7 +150,7 @@ public sealed class UiManager : Component
         var screen = camera?.WorldToScreenPoint(position) ?? Vector3.Zero;
         copy.GetComponent<UiRect>()?.SetScreenPosition(new Vector2(screen.X, screen.Y));
         copy.Transform.LocalRotation = Quaternion.Identity;
-        copy.Text = _earnTexts.For(amount);
+        AmountText.Show(copy, EarnPrefix, amount);
         Runtime.Tweens.Scale(copy.Transform, Vector3.Zero, 0.25f).SetEase(Ease.OutBack).SetDelay(1f);
         copy.SceneObject.Destroy(2f);
     }

@@ -16,13 +16,15 @@ public sealed class RagdollZombi : Component, IKillable
 
     public List<Rigidbody> rigidbodies = new();
 
+    private Action? _pushAway;
+
     /// <summary>Adds every rigid body of the variant and its parts; run when the scene is authored.</summary>
     public void SetRefs() => rigidbodies.AddRange(GetComponentsInChildren<Rigidbody>(includeInactive: true));
 
     public void Kill()
     {
         ragdollController?.Kill();
-        Runtime.Tweens.DelayedCall(0.1f, PushAway).SetRealTime().SetTarget(this);
+        Runtime.Tweens.DelayedCall(0.1f, _pushAway ??= PushAway).SetRealTime().SetTarget(this);
     }
 
     private void PushAway()

@@ -28,6 +28,7 @@ public sealed unsafe class FocusWindowTests(SharedWindow window)
     [InlineData(GameScenes.Shooter, ' ', Key.Space)]
     public void LosingTheFocusMidRidePausesAndLetsGoAndComingBackLeavesItPaused(string scene, char typed, Key held)
     {
+        using var typing = DisplayKeyboard.Alone();
         using var keyboard = XTest.Open();
         using var focus = XFocus.Open();
         Assert.True(keyboard is not null && focus is not null, "The display offers no XTest.");

@@ -5,6 +5,7 @@ using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Common;
 using Frostworks.Game.Hub;
+using Frostworks.Tests;
 
 namespace Frostworks.Desktop.Tests.Input;
 
@@ -12,13 +13,16 @@ namespace Frostworks.Desktop.Tests.Input;
 /// The game in a real window, played through the X server's own input: taps of keys and clicks
 /// of the mouse with no time between press and release, each of which must count. The letter
 /// shortcut follows the letter printed on the key, so on a French or a German keyboard the key
-/// that types "a" adds a drone and the one that types "q" does not.
+/// that types "a" adds a drone and the one that types "q" does not. Each play ends with one tap of
+/// I (the income upgrade): events arrive in order, so once the game has saved that upgrade it has
+/// read every tap and click before it, and it is asked to close.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[LongRunning]
 public sealed class TapWindowTests
 {
     private const int Width = 1280;
     private const int Height = 720;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     [WindowFact]
     public void InstantTapsOfAAndInstantClicksOnAddDroneEachAddADrone()
@@ -45,32 +49,65 @@ public sealed class TapWindowTests
         Assert.Equal(drones, added);
     }
 
-    /// <summary>Starts the hub with money to spend, lets the input in once it has drawn, and counts the drones bought by the time it closes.</summary>
+    /// <summary>
+    /// Starts the hub with money to spend, lets the input in once the hub is under way with the
+    /// keyboard, and counts the drones bought by the time it has closed.
+    /// </summary>
     private static int PlayHub(string? layout, Action<XTest> play)
     {
+        using var typing = DisplayKeyboard.Alone();
         using var x = XTest.Open();
         Assert.True(x is not null, "The display offers no XTest.");
         using var data = new GameProcess.TempFolder();
-        File.WriteAllText(Path.Combine(data.Path, "prefs.json"), """{"format":1,"values":{"Money":{"float":100000}}}""");
+        var prefs = Path.Combine(data.Path, "prefs.json");
+        File.WriteAllText(prefs, """{"format":1,"values":{"Money":{"float":100000}}}""");
         if (layout is not null) SetLayout(layout);
         try
         {
-            // Over the window the pointer does nothing; the game has the keyboard once it shows.
+            // Over the window the pointer does nothing; the game takes the keyboard as it shows.
             x.MoveTo(Width - 5, Height / 2);
-            using var game = GameProcess.Start(["--data-dir", data.Path, "--size", $"{Width}x{Height}", "--frames", "420", "--stats"]);
-            string? line;
-            while ((line = game.StandardOutput.ReadLine()) is not null && !line.Contains("Start-up")) { }
-            Assert.True(line is not null, "The game closed before it drew its first frame.");
-            Thread.Sleep(700);
+            var before = x.Focus;
+            using var game = GameProcess.Start(["--data-dir", data.Path, "--size", $"{Width}x{Height}"]);
+            var output = Task.WhenAll(game.StandardOutput.ReadToEndAsync(), game.StandardError.ReadToEndAsync());
+            // The hub saves its first block's health once its start is done.
+            WaitFor(game, output, () => Saved(prefs, "IceHealth") is not null, "the hub's first save");
+            Assert.True(x.WaitForFocusToMove(before, Patience), "The game's window never got the keyboard.");
             play(x);
-            Assert.True(game.WaitForExit(60_000), "The game did not close at the end of its frames.");
+            x.TapKeyFor('i');
+            WaitFor(game, output, () => Saved(prefs, "UpgradeCountIncome") is 2, "the income upgrade tapped last");
+            game.Send(UnixSignal.Terminate);
+            Assert.True(game.WaitForExit(20_000), "The game did not close when asked to.");
             Assert.Equal(0, game.ExitCode);
         }
         finally
         {
             if (layout is not null) SetLayout("us");
         }
-        return DronesBought(data.Path);
+        Assert.Equal(2, Saved(prefs, "UpgradeCountIncome"));
+        // The hub starts a new player with one drone and counts each one bought on top.
+        return (int)(Saved(prefs, "UpgradeCountAdd") ?? 1) - 1;
+    }
+
+    private static void WaitFor(GameProcess.KilledOnDispose game, Task<string[]> output, Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (game.HasExited) Assert.Fail($"The game closed before {what}:\n{string.Join('\n', output.Result)}");
+            Assert.True(clock.Elapsed < Patience, $"Never saw {what}.");
+            Thread.Sleep(10);
+        }
+    }
+
+    /// <summary>
+    /// What the game saved under a key, as written (an upgrade count, a block's health), or null
+    /// while it has saved none; the file is replaced whole, never written in place.
+    /// </summary>
+    private static double? Saved(string prefs, string key)
+    {
+        using var file = JsonDocument.Parse(File.ReadAllText(prefs));
+        if (!file.RootElement.GetProperty("values").TryGetProperty(key, out var entry)) return null;
+        return entry.EnumerateObject().Single().Value.GetDouble();
     }
 
     /// <summary>Where the hub lays out its Add Drone button in a window of this size.</summary>
@@ -85,15 +122,6 @@ public sealed class TapWindowTests
         run.Step(2);
         var centre = UiManager.Instance!.addDrone!.GetComponent<UiRect>()!.ScreenRect.Center;
         return ((int)centre.X, (int)centre.Y);
-    }
-
-    /// <summary>The drones bought in the run: the hub starts a new player with one, and counts each one bought on top.</summary>
-    private static int DronesBought(string dataFolder)
-    {
-        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataFolder, "prefs.json")));
-        return prefs.RootElement.GetProperty("values").TryGetProperty("UpgradeCountAdd", out var count)
-            ? count.GetProperty("int").GetInt32() - 1
-            : 0;
     }
 
     private static void SetLayout(string layout)

@@ -63,6 +63,29 @@ internal sealed partial class XTest : IDisposable
         XFlush(_display);
     }
 
+    /// <summary>The window that has the keyboard now (0 for none, 1 for whichever is under the pointer).</summary>
+    public nuint Focus
+    {
+        get
+        {
+            XGetInputFocus(_display, out var window, out _);
+            return window;
+        }
+    }
+
+    /// <summary>Waits until the keyboard goes from a window (or none) to another window, not the screen's root; false if it never does.</summary>
+    public bool WaitForFocusToMove(nuint from, TimeSpan timeout)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var root = XDefaultRootWindow(_display);
+        while (Focus is var now && (now == from || now <= 1 || now == root))
+        {
+            if (clock.Elapsed > timeout) return false;
+            Thread.Sleep(5);
+        }
+        return true;
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
@@ -73,6 +96,12 @@ internal sealed partial class XTest : IDisposable
 
     [LibraryImport(X11)]
     private static partial int XFlush(nint display);
+
+    [LibraryImport(X11)]
+    private static partial nuint XDefaultRootWindow(nint display);
+
+    [LibraryImport(X11)]
+    private static partial int XGetInputFocus(nint display, out nuint window, out int revertTo);
 
     [LibraryImport(X11)]
     private static partial byte XKeysymToKeycode(nint display, nuint keysym);

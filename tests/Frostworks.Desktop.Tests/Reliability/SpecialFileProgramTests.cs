@@ -40,8 +40,7 @@ public sealed class SpecialFileProgramTests : IDisposable
     public void Dispose() => _data.Dispose();
 }
 
-/// <summary>The same for the files of a windowed start, whose window must not take the display from a test typing into another.</summary>
-[Collection(WindowCollection.Name)]
+/// <summary>The same for the files of a windowed start.</summary>
 public sealed class SpecialFileWindowedProgramTests : IDisposable
 {
     private readonly GameProcess.TempFolder _data = new();

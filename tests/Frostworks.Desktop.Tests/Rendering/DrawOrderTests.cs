@@ -39,7 +39,7 @@ public sealed class DrawOrderTests
         var eye = Vector3.Zero;
         var shadows = new DrawOrder.Shadows(new Vector3(0f, 0f, -20f), 20f);
         DrawOrder.Draw At(int index, float distance, float radius, bool ground = false) =>
-            DrawOrder.Of(null, null, index, new Vector3(0f, 0f, -distance), radius, ground, radius, receivesShadows: true, eye, shadows);
+            DrawOrder.Of(null, -1, index, new Vector3(0f, 0f, -distance), radius, ground, radius, receivesShadows: true, eye, shadows);
         var draws = new List<DrawOrder.Draw>
         {
             At(0, 0f, 400f, ground: true),
@@ -60,7 +60,7 @@ public sealed class DrawOrderTests
     public void WithoutShadowsNothingLooksIntoThemAndDistanceAloneMakesASurfaceFar()
     {
         DrawOrder.Draw At(float distance) =>
-            DrawOrder.Of(null, null, 0, new Vector3(0f, 0f, -distance), 1f, false, 1f, receivesShadows: true, Vector3.Zero, default);
+            DrawOrder.Of(null, -1, 0, new Vector3(0f, 0f, -distance), 1f, false, 1f, receivesShadows: true, Vector3.Zero, default);
         Assert.False(At(10f).ReceivesShadows);
         Assert.False(At(DrawOrder.FarDistance).Far);
         Assert.True(At(DrawOrder.FarDistance + 1.5f).Far);

@@ -329,6 +329,32 @@ public sealed class RecycleTests
         Assert.NotEqual(lastLife, second.GetComponent<StaticScenery>()!.Version);
     }
 
+    /// <summary>A kind no other test copies, so nothing has revived one before this test.</summary>
+    private sealed class Spark : Component
+    {
+        public float size = 1f;
+        public Vector3 drift = Vector3.UnitY;
+    }
+
+    [Fact]
+    public void AFirstCopyHandedOutAgainBuildsNothing()
+    {
+        using var run = new HeadlessRun();
+        var template = SceneObject.CreateTemplate("spark");
+        template.RecycleCopies = true;
+        template.AddComponent<Spark>().size = 2f;
+        template.PrepareCopies(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var spark = SceneObject.Instantiate(template).GetComponent<Spark>()!;
+        var size = spark.size;
+        spark.SceneObject.DestroyNow();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2f, size);
+        Assert.Equal(0, bytes);
+    }
+
     /// <summary>Copies made ahead go straight into the pool: the next copies are those, each a copy anew, and only then are new ones built.</summary>
     [Theory]
     [InlineData(true)]

@@ -126,6 +126,35 @@ public sealed class RagdollTests
         });
     }
 
+    /// <summary>
+    /// A joint's limits count from the pose its parts have as the chain goes limp, not from the
+    /// pose it had when the joint was made: a chain bent by the animation after it was made falls
+    /// just as one built bent.
+    /// </summary>
+    [Fact]
+    public void TheJointsTakeHoldFromThePoseTheChainHasAsItGoesLimp()
+    {
+        var bent = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 100f * MathF.PI / 180f);
+        Vector3 Fall(bool bentFromTheStart)
+        {
+            using var run = Run();
+            var ragdoll = Chain(new Vector3(0f, 3f, 0f));
+            var middle = ragdoll.Transform.Find("top/middle")!;
+            if (bentFromTheStart) middle.LocalRotation = bent;
+            run.Step();
+            middle.LocalRotation = bent;
+            run.Step(10);
+            ragdoll.Kill();
+            run.Step(25);
+            return middle.Find("bottom")!.Position;
+        }
+
+        var built = Fall(bentFromTheStart: true);
+        var animated = Fall(bentFromTheStart: false);
+
+        Assert.True(Vector3.Distance(built, animated) < 1e-3f, $"{animated} against {built}");
+    }
+
     [Fact]
     public void JointsLetGoWhenTheCharacterComesBackToLife()
     {

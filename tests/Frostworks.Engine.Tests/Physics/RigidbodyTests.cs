@@ -39,6 +39,29 @@ public sealed class RigidbodyTests
         });
     }
 
+    [Fact]
+    public void ABodyThatFallsAsleepReadsAsStillAndStaysAsleep()
+    {
+        using var run = Run();
+        Ground();
+        var box = Box("box", new Vector3(0f, 2f, 0f));
+        box.Transform.EulerAngles = new Vector3(15f, 0f, 25f);
+
+        for (var step = 0; !box.IsSleeping; step++)
+        {
+            Assert.True(step < 1000, $"never fell asleep, moving at {box.Velocity}");
+            run.Step();
+        }
+        var rest = box.Transform.Position;
+        run.StepSeconds(1f);
+
+        Assert.True(box.IsSleeping, "woke by itself");
+        Assert.Equal((Vector3.Zero, Vector3.Zero), (box.Velocity, box.AngularVelocity));
+        box.WakeUp();
+        run.Step(5);
+        Assert.True(Vector3.Distance(rest, box.Transform.Position) < 1e-3f, $"woken, it moved from {rest} to {box.Transform.Position}");
+    }
+
     [Theory]
     [InlineData(60f)]
     [InlineData(100f)]

@@ -4,6 +4,7 @@ using Frostworks.Engine;
 using Frostworks.Game.Common;
 using Frostworks.Game.Race;
 using Frostworks.Game.Shooter;
+using Frostworks.Tests;
 using Xunit.Abstractions;
 
 namespace Frostworks.Game.Tests.Common;
@@ -15,6 +16,7 @@ namespace Frostworks.Game.Tests.Common;
 /// the D-pad takes to every control on it, and B must lead back out of it, to a screen it came
 /// from or out of the scene.
 /// </summary>
+[LongRunning]
 public sealed class PadSweepTests(ITestOutputHelper output)
 {
     private const int MaxDepth = 3;

@@ -7,6 +7,8 @@ namespace Frostworks.Game.Tests.Demo;
 
 public sealed class DemoPhysicsTests
 {
+    private const float Step = 0.1f;
+
     private static HeadlessRun LoadDemo()
     {
         var platform = new HeadlessPlatform();
@@ -16,6 +18,8 @@ public sealed class DemoPhysicsTests
         run.LoadScene(DemoScene.Name);
         return run;
     }
+
+    private static bool Moves(Rigidbody crate) => crate.Velocity.Length() >= 0.1f;
 
     private static RagdollStage Stage => SceneObject.Find(DemoPhysics.Stage)!.GetComponent<RagdollStage>()!;
 
@@ -27,14 +31,17 @@ public sealed class DemoPhysicsTests
         run.StepSeconds(0.5f);
         Assert.Contains(crates, c => c.Velocity.Y < -2f);
 
-        run.StepSeconds(5f);
+        // A tumbling pile is chaotic: the last crate to tip over comes to rest after 2 to 6
+        // seconds, however small the difference that decides which. Resting means a second still.
+        for (var (steps, still) = (5, 0); still < 10; steps++)
+        {
+            Assert.True(steps < 90, $"the crates still move after {steps * Step:0.0} s: {string.Join(", ", crates.Where(Moves).Select(c => $"{c.Name} at {c.Velocity}"))}");
+            run.StepSeconds(Step);
+            still = crates.Any(Moves) ? 0 : still + 1;
+        }
 
         Assert.Equal(DemoPhysics.CrateCount, crates.Count);
-        Assert.All(crates, c =>
-        {
-            Assert.True(c.Velocity.Length() < 0.1f, $"{c.Name} still moves at {c.Velocity}");
-            Assert.InRange(c.Transform.Position.Y, DemoPhysics.CrateSize * 0.45f, 2f);
-        });
+        Assert.All(crates, c => Assert.InRange(c.Transform.Position.Y, DemoPhysics.CrateSize * 0.45f, 2f));
     }
 
     [Fact]

@@ -1,10 +1,12 @@
 using Frostworks.Engine;
 using Frostworks.Game.Common;
 using Frostworks.Game.Tests.Common;
+using Frostworks.Tests;
 
 namespace Frostworks.Game.Tests.Garage;
 
 /// <summary>The garage played with a pad alone: every control of each page and of the dialog walked to with the D-pad and pressed with A.</summary>
+[LongRunning]
 public sealed class GaragePadTests
 {
     public enum Page { Main, Cars, Profile, Avatars, Upgrade, Settings, Dialog, Pause }

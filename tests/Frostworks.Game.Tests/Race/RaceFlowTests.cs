@@ -3,9 +3,11 @@ using Frostworks.Content.Race;
 using Frostworks.Engine;
 using Frostworks.Game.Common;
 using Frostworks.Game.Race;
+using Frostworks.Tests;
 
 namespace Frostworks.Game.Tests.Race;
 
+[LongRunning]
 public sealed class RaceFlowTests
 {
     [Fact]

@@ -2,10 +2,12 @@ using Frostworks.Engine;
 using Frostworks.Game.Common;
 using Frostworks.Game.Race;
 using Frostworks.Game.Tests.Common;
+using Frostworks.Tests;
 
 namespace Frostworks.Game.Tests.Race;
 
 /// <summary>The race played with a pad alone: its panels walked through with the D-pad and A, and a whole race from the lights to the results.</summary>
+[LongRunning]
 public sealed class RacePadTests
 {
     public enum Panel { Ride, Pause, Options, Victory, Defeat }

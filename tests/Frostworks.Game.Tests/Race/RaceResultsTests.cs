@@ -1,8 +1,10 @@
 using System.Numerics;
 using Frostworks.Game.Race;
+using Frostworks.Tests;
 
 namespace Frostworks.Game.Tests.Race;
 
+[LongRunning]
 public sealed class RaceResultsTests
 {
     private const string Between = "</color><color=#FFFFFFFF> | </color><color=#00FF21FF>$";

@@ -5,6 +5,7 @@ using Frostworks.Game.Common;
 using Frostworks.Game.Hub;
 using Frostworks.Game.Race;
 using Frostworks.Game.Tests.Hub;
+using Frostworks.Tests;
 using Xunit.Abstractions;
 
 namespace Frostworks.Game.Tests.Reliability;
@@ -14,6 +15,7 @@ namespace Frostworks.Game.Tests.Reliability;
 /// the loader writes at most one log line, a file it cannot use is kept aside byte for byte with
 /// one error, what it loads keeps the game's invariants, and what it saves afterwards loads cleanly.
 /// </summary>
+[LongRunning]
 public sealed class LoaderFuzzTests(ITestOutputHelper output)
 {
     private static readonly int Cases = LongRun.Pick(2_000, 100_000);
@@ -101,11 +103,8 @@ public sealed class LoaderFuzzTests(ITestOutputHelper output)
     /// </summary>
     private static int InLanes(int seed, Func<int, int, int> lane)
     {
-        var lanes = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
-        var counts = new int[lanes];
-        Parallel.For(0, lanes, new ParallelOptions { MaxDegreeOfParallelism = lanes },
-            l => counts[l] = lane(seed + l, Cases / lanes + (l < Cases % lanes ? 1 : 0)));
-        return counts.Sum();
+        var lanes = Lanes.Count;
+        return Lanes.Run(lanes, l => lane(seed + l, Cases / lanes + (l < Cases % lanes ? 1 : 0))).GetAwaiter().GetResult().Sum();
     }
 
     /// <summary>The loader's verdict: at most one line; kept aside (true) byte for byte with one error, or loaded and left in place.</summary>

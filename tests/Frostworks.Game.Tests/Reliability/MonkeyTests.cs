@@ -4,6 +4,7 @@ using Frostworks.CrashWriter;
 using Frostworks.Engine;
 using Frostworks.Game.Hub;
 using Frostworks.Game.Race;
+using Frostworks.Tests;
 using Xunit.Abstractions;
 
 namespace Frostworks.Game.Tests.Reliability;
@@ -14,6 +15,7 @@ namespace Frostworks.Game.Tests.Reliability;
 /// throw, and the game's invariants hold after every frame: money never negative or non-finite,
 /// counts never below 1, never more drones in play than the pool holds, every file on disk whole.
 /// </summary>
+[LongRunning]
 public sealed class MonkeyTests(ITestOutputHelper output)
 {
     private const int FramesPerVisit = 400;

@@ -1,3 +1,6 @@
+using Frostworks.Content.Gun;
+using Frostworks.Game.Shooter;
+using Frostworks.Tests;
 using Xunit.Abstractions;
 
 namespace Frostworks.Game.Tests.Shooter;
@@ -6,6 +9,7 @@ namespace Frostworks.Game.Tests.Shooter;
 /// The level is won by a player who aims at the heads with a person's reaction and error, with
 /// every gun, with the mouse or with the pad's stick, and lost by one who never aims, whatever the seed.
 /// </summary>
+[LongRunning]
 public sealed class BotTests(ITestOutputHelper output)
 {
     private const int Runs = 50;
@@ -20,15 +24,15 @@ public sealed class BotTests(ITestOutputHelper output)
     [InlineData(0, false, false)]
     [InlineData(1, false, false)]
     [InlineData(2, false, false)]
-    public void AimingAtTheHeadsClearsTheLevelAndNotAimingFailsIt(int gun, bool aims, bool pad)
+    public async Task AimingAtTheHeadsClearsTheLevelAndNotAimingFailsIt(int gun, bool aims, bool pad)
     {
         var outcomes = new ShooterBot.Outcome[Runs];
         // Each seed is a run of its own, so they play side by side.
-        Parallel.For(0, Runs, i =>
+        await Lanes.Deal(Runs, i =>
         {
             var seed = i + 1;
             using var shooter = new ShooterRun(frameTime: 1f / 30f, seed: seed, activeItem: gun);
-            outcomes[i] = new ShooterBot(shooter.Run, aims, seed, pad).Play();
+            outcomes[i] = new ShooterBot(shooter.Run, aims, seed, GhoulModels.DrawnHead, pad).Play();
         });
         var cleared = outcomes.Count(o => o.Cleared);
         var caught = outcomes.Count(o => o.Cause == Game.Shooter.FailCause.Caught);

@@ -1,4 +1,5 @@
 using Frostworks.Content;
+using Frostworks.Content.Gun;
 using Frostworks.Engine;
 using Frostworks.Game.Common;
 using Frostworks.Game.Hub;
@@ -42,7 +43,7 @@ public sealed class FullLoopTests
         var money = GameConfig.Money;
 
         // The aiming bot clears the rifle's level on about four runs in five; on this seed it does.
-        var outcome = new ShooterBot(run, aims: true, seed: 2).Play();
+        var outcome = new ShooterBot(run, aims: true, seed: 2, GhoulModels.DrawnHead).Play();
 
         Assert.True(outcome.Cleared);
         Assert.Equal(money + 100f, GameConfig.Money);

@@ -1,9 +1,11 @@
 using Frostworks.Engine;
 using Frostworks.Game.Common;
 using Frostworks.Game.Shooter;
+using Frostworks.Tests;
 
 namespace Frostworks.Game.Tests.Shooter;
 
+[LongRunning]
 public sealed class LevelEndTests
 {
     [Fact]

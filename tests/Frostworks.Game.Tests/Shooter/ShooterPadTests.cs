@@ -4,12 +4,15 @@ using Frostworks.Content.Hub;
 using Frostworks.Engine;
 using Frostworks.Game.Common;
 using Frostworks.Game.Components;
+using Frostworks.Game.Shooter;
 using Frostworks.Game.Tests.Common;
+using Frostworks.Tests;
 using Xunit.Abstractions;
 
 namespace Frostworks.Game.Tests.Shooter;
 
 /// <summary>The shooter's screens with a pad alone, and the ride looked after when the player looks away.</summary>
+[LongRunning]
 public sealed class ShooterPadTests(ITestOutputHelper output)
 {
     public enum Screen { Failed, Won, Pause }
@@ -55,16 +58,16 @@ public sealed class ShooterPadTests(ITestOutputHelper output)
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void EachLevelIsPlayedToItsEndAndLeftWithThePadAlone(int gun)
+    public async Task EachLevelIsPlayedToItsEndAndLeftWithThePadAlone(int gun)
     {
         const int runs = 20;
         var outcomes = new ShooterBot.Outcome[runs];
-        Parallel.For(0, runs, i =>
+        await Lanes.Deal(runs, i =>
         {
             using var shooter = new ShooterRun(frameTime: 1f / 30f, seed: i + 1, activeItem: gun);
             shooter.Runtime.Scenes.Register(GameScenes.Hub, MainScene.Build);
             var input = shooter.Runtime.Ui.Input;
-            outcomes[i] = new ShooterBot(shooter.Run, aims: true, seed: i + 1, pad: true).Play();
+            outcomes[i] = new ShooterBot(shooter.Run, aims: true, seed: i + 1, GhoulModels.DrawnHead, pad: true).Play();
             Assert.True(outcomes[i].Cleared || outcomes[i].Failed, $"run {i + 1} never ended");
             Assert.Equal(PlayerDevice.Gamepad, input.LastDevice);
             Assert.Equal(new Vector2(-1f, -1f), input.PointerPosition);

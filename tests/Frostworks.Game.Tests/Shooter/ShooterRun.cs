@@ -43,17 +43,11 @@ internal sealed class ShooterRun : IDisposable
     public bool Won => Player._WinRoot!.ActiveSelf;
 
     /// <summary>The variant shown (the first while none is picked yet).</summary>
-    public static Transform ShownVariant(FPSEnemy enemy)
-    {
-        var variants = enemy.visualMesh!;
-        for (var i = 0; i < variants.ChildCount; i++)
-            if (variants.GetChild(i).SceneObject.ActiveSelf) return variants.GetChild(i);
-        return variants.GetChild(0);
-    }
+    public static Transform ShownVariant(FPSEnemy enemy) => GhoulModels.ShownVariant(enemy);
 
-    public static Collider HeadOf(FPSEnemy enemy) => ShownVariant(enemy).Find(HumanoidKit.Pelvis + "/" + HumanoidKit.Chest + "/" + HumanoidKit.Head)!.SceneObject.GetComponent<Collider>()!;
+    public static Collider HeadOf(FPSEnemy enemy) => GhoulModels.HeadOf(enemy).SceneObject.GetComponent<Collider>()!;
 
-    public static Collider BodyOf(FPSEnemy enemy) => ShownVariant(enemy).Find(HumanoidKit.Pelvis + "/" + HumanoidKit.Chest)!.SceneObject.GetComponent<Collider>()!;
+    public static Collider BodyOf(FPSEnemy enemy) => GhoulModels.ChestOf(enemy).SceneObject.GetComponent<Collider>()!;
 
     /// <summary>Kills an enemy with head shots, as bullets would.</summary>
     public static void Kill(FPSEnemy enemy)

@@ -28,7 +28,8 @@ public sealed class HubBot(HeadlessRun run)
         }
     }
 
-    private void Act()
+    /// <summary>What the bot does ahead of the next frame, for a caller that runs the frames itself.</summary>
+    public void Act()
     {
         var ice = IceManager.Instance!;
         var screen = UiManager.Instance!;

@@ -17,53 +17,69 @@ public sealed class RaceBot(HeadlessRun run, int seed, bool shifts = true, bool 
     private readonly Key _shiftUp = pad ? Key.GamepadRightShoulder : Key.E;
     private readonly Key _nitro = pad ? Key.GamepadX : Key.LeftShift;
 
+    private GameManager? _manager;
+    private bool _gasHeld;
+    private int _shiftsDone;
+    private float _revs = float.NaN;
+    private float _shiftAt = float.NaN;
+
     /// <summary>Plays the race now loaded until the player is home: how long it took and whether it was won.</summary>
     public RaceOutcome Race(int maxFrames = 20_000)
     {
-        var runtime = run.Runtime;
-        var manager = runtime.FindObjectOfType<GameManager>() ?? throw new InvalidOperationException("no race is loaded");
-        var input = runtime.Ui.Input;
-        var gasHeld = false;
-        var shiftsDone = 0;
-        var revs = float.NaN;
-        var shiftAt = float.NaN;
+        var manager = run.Runtime.FindObjectOfType<GameManager>() ?? throw new InvalidOperationException("no race is loaded");
         for (var frame = 0; frame < maxFrames && !manager.hasPlayerFinished; frame++)
         {
-            if (manager.playerController is not { } car || manager.CurrentDashboard is not { } dashboard)
-            {
-                run.Step();
-                continue;
-            }
-            if (float.IsNaN(revs))
-            {
-                revs = SpotInTheGreen(dashboard, dashboard.perfectStartRange);
-                shiftAt = SpotInTheGreen(dashboard, dashboard.perfectShiftRange);
-            }
-            var climb = Climb(car.currentTacho, dashboard);
-            if (!manager.gameStarted)
-            {
-                var wantGas = climb < revs;
-                if (wantGas != gasHeld) Toggle(input, _gas, gasHeld = wantGas);
-            }
-            else if (gasHeld)
-            {
-                Toggle(input, _gas, gasHeld = false);
-            }
-            else if (runtime.Time.Scale == 0f && !manager.pause)
-            {
-                Tap(input, _shiftUp); // the first race stops to show when to shift: do as it says
-            }
-            else if (shifts && car.startDriving && climb >= shiftAt && InTheGreen(car.currentTacho, dashboard.perfectShiftRange)
-                     && car.currentTransmission < car.gears.Count - 1)
-            {
-                Tap(input, _shiftUp);
-                shiftAt = SpotInTheGreen(dashboard, dashboard.perfectShiftRange);
-                if (++shiftsDone == 1) Tap(input, _nitro);
-            }
+            Act();
             run.Step();
         }
         if (!manager.hasPlayerFinished) throw new InvalidOperationException($"the race did not end in {maxFrames} frames");
         return new RaceOutcome(manager.playerTime, manager.currentUIManager?.inGameUI.gameOver.result?.Text == GameManager.VictoryText);
+    }
+
+    /// <summary>
+    /// What the player does with the keys ahead of the next frame, for a caller that runs the frames
+    /// itself; a newly loaded race is met as a new race. Nothing once the player is home.
+    /// </summary>
+    public void Act()
+    {
+        var runtime = run.Runtime;
+        if (_manager is not { IsDestroyed: false })
+        {
+            _manager = runtime.FindObjectOfType<GameManager>();
+            _gasHeld = false;
+            _shiftsDone = 0;
+            _revs = _shiftAt = float.NaN;
+        }
+        var manager = _manager;
+        if (manager is null || manager.hasPlayerFinished) return;
+        if (manager.playerController is not { } car || manager.CurrentDashboard is not { } dashboard) return;
+        var input = runtime.Ui.Input;
+        if (float.IsNaN(_revs))
+        {
+            _revs = SpotInTheGreen(dashboard, dashboard.perfectStartRange);
+            _shiftAt = SpotInTheGreen(dashboard, dashboard.perfectShiftRange);
+        }
+        var climb = Climb(car.currentTacho, dashboard);
+        if (!manager.gameStarted)
+        {
+            var wantGas = climb < _revs;
+            if (wantGas != _gasHeld) Toggle(input, _gas, _gasHeld = wantGas);
+        }
+        else if (_gasHeld)
+        {
+            Toggle(input, _gas, _gasHeld = false);
+        }
+        else if (runtime.Time.Scale == 0f && !manager.pause)
+        {
+            Tap(input, _shiftUp); // the first race stops to show when to shift: do as it says
+        }
+        else if (shifts && car.startDriving && climb >= _shiftAt && InTheGreen(car.currentTacho, dashboard.perfectShiftRange)
+                 && car.currentTransmission < car.gears.Count - 1)
+        {
+            Tap(input, _shiftUp);
+            _shiftAt = SpotInTheGreen(dashboard, dashboard.perfectShiftRange);
+            if (++_shiftsDone == 1) Tap(input, _nitro);
+        }
     }
 
     /// <summary>How far the needle has climbed through the gear's range, from 0 at no revs to 1 at its top.</summary>

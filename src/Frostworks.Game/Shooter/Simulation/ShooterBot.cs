@@ -1,9 +1,7 @@
 using System.Numerics;
-using Frostworks.Content.Common;
 using Frostworks.Engine;
-using Frostworks.Game.Shooter;
 
-namespace Frostworks.Game.Tests.Shooter;
+namespace Frostworks.Game.Shooter;
 
 /// <summary>
 /// Plays the rail shooter with the mouse as a person would, from what the screen shows and
@@ -19,8 +17,9 @@ namespace Frostworks.Game.Tests.Shooter;
 /// pad reads a lean inside its dead zone as none and starts from zero past it), and the right
 /// trigger is the held button.
 /// </para>
+/// <paramref name="drawnHead"/> finds a ghoul's head as its model draws it.
 /// </summary>
-internal sealed class ShooterBot(HeadlessRun run, bool aims, int seed, bool pad = false)
+public sealed class ShooterBot(HeadlessRun run, bool aims, int seed, Func<FPSEnemy, Transform> drawnHead, bool pad = false)
 {
     public const float AimError = 20f;
     private const float HandRate = 9f;
@@ -60,10 +59,16 @@ internal sealed class ShooterBot(HeadlessRun run, bool aims, int seed, bool pad 
     /// <summary>One frame of play; returns the bytes the game's frame allocated (the bot's own reading not counted).</summary>
     public long Step()
     {
-        if (aims) Aim(run.FrameTime);
+        Act();
         var before = GC.GetAllocatedBytesForCurrentThread();
         run.Step();
         return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    /// <summary>What the player does with the mouse or the pad ahead of the next frame, for a caller that runs the frames itself.</summary>
+    public void Act()
+    {
+        if (aims) Aim(run.FrameTime);
     }
 
     private void Aim(float frameTime)
@@ -91,7 +96,7 @@ internal sealed class ShooterBot(HeadlessRun run, bool aims, int seed, bool pad 
             Hold(input, false);
             return;
         }
-        var head = DrawnHead(target);
+        var head = drawnHead(target);
         var onScreen = camera.WorldToScreenPoint(head.Position);
         if (onScreen.Z <= 0f) return;
         var wanted = new Vector2(onScreen.X, onScreen.Y) + _error;
@@ -140,7 +145,7 @@ internal sealed class ShooterBot(HeadlessRun run, bool aims, int seed, bool pad 
         foreach (var enemy in _enemies)
         {
             if (enemy.IsDead || enemy.IsDestroyed) continue;
-            var head = DrawnHead(enemy).Position;
+            var head = drawnHead(enemy).Position;
             var screen = camera.WorldToScreenPoint(head);
             if (screen.Z <= 0f || screen.X < 0f || screen.X > 1280f || screen.Y < 0f || screen.Y > 720f) continue;
             var distance = Vector3.Distance(head, eye);
@@ -151,10 +156,6 @@ internal sealed class ShooterBot(HeadlessRun run, bool aims, int seed, bool pad 
         return nearest;
     }
 
-
-    /// <summary>The head as drawn: the shown variant's head mesh.</summary>
-    private static Transform DrawnHead(FPSEnemy enemy) =>
-        ShooterRun.ShownVariant(enemy).Find(HumanoidKit.Pelvis + "/" + HumanoidKit.Chest + "/" + HumanoidKit.Head + "/Mesh")!;
 
     public readonly record struct Outcome(bool Cleared, bool Failed, FailCause Cause, int BulletsLeft, float Seconds, int EnemiesLeft);
 }
