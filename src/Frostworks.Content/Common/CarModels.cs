@@ -53,7 +53,11 @@ internal static class CarModels
     /// </summary>
     public static void Showpiece(Transform car, CarShape shape, uint paintColour, uint trimColour, Material? surface = null, int segments = RoundSegments)
     {
-        var look = new CarMaterials(paintColour, trimColour);
+        Showpieces.Of((shape, segments, surface is not null)).Build(car, new CarMaterials(paintColour, trimColour), surface);
+    }
+
+    internal static void BuildShowpiece(Transform car, CarShape shape, CarMaterials look, Material? surface, int segments)
+    {
         var frame = CarBodies.FrameOf(shape);
         var body = Group(car, "Body");
         CarBodies.Build(body.Transform, shape, frame, look);
@@ -87,7 +91,7 @@ internal static class CarModels
             if (group.Count < 2) continue;
             var pieces = new (Mesh, Matrix4x4)[group.Count];
             for (var i = 0; i < group.Count; i++) pieces[i] = (group[i].Item1, group[i].Item2);
-            Part(body, "Body " + material.Name, MeshShapes.Merge("Body", pieces), material, Vector3.Zero);
+            Part(body, ShowpieceLayout.MergedName(material), MeshShapes.Merge("Body", pieces), material, Vector3.Zero);
             foreach (var (_, _, part) in group) part.DestroyNow();
         }
     }
@@ -184,6 +188,54 @@ internal static class CarModels
         MeshShapes.Lathe("Bezel", 16, new(-0.03f, radius * 0.86f), new(-0.03f, radius * 1.04f), new(0.03f, radius), new(0.035f, radius * 0.86f),
             new(-0.03f, radius * 0.86f)));
 
+    /// <summary>
+    /// Each showpiece built once per shape, wheel sides and frozen or not, and laid out from then on
+    /// in every livery's materials. Runs share them: the start-up's warm-up builds the hub's ahead of
+    /// the real start, which waits for one under way rather than building it again.
+    /// </summary>
+    private static class Showpieces
+    {
+        private static readonly Dictionary<(CarShape, int, bool), Making> Made = new();
+
+        public static ShowpieceLayout Of((CarShape Shape, int Segments, bool Frozen) kind)
+        {
+            Making? making;
+            lock (Made)
+            {
+                // The task keeps the prototype's run to itself: the caller's stays the current one.
+                if (!Made.TryGetValue(kind, out making)) Made[kind] = making = new Making(new Task<ShowpieceLayout>(() => Prototype(kind)));
+            }
+            making.RunHere();
+            return making.Task.GetAwaiter().GetResult();
+        }
+
+        /// <summary>A showpiece's making, run by whichever thread claims it first.</summary>
+        private sealed class Making(Task<ShowpieceLayout> task)
+        {
+            private int _claimed;
+
+            public Task<ShowpieceLayout> Task { get; } = task;
+
+            public void RunHere()
+            {
+                if (Interlocked.Exchange(ref _claimed, 1) != 0) return;
+                // A failure stays in the task: every ask meets it.
+                Task.RunSynchronously(TaskScheduler.Default);
+            }
+        }
+
+        private static ShowpieceLayout Prototype((CarShape Shape, int Segments, bool Frozen) kind)
+        {
+            using var run = new HeadlessRun();
+            // Any colours do: the layout keeps which of the car's materials each surface is.
+            var look = new CarMaterials(0, 0);
+            var surface = kind.Frozen ? FrozenSurface(Vector4.One) : null;
+            var car = new SceneObject("Showpiece").Transform;
+            BuildShowpiece(car, kind.Shape, look, surface, kind.Segments);
+            return ShowpieceLayout.Of(car, look, surface);
+        }
+    }
+
     /// <summary>Shapes made once per distinct size and shared by every car that uses them.</summary>
     private static class Shapes
     {
@@ -227,6 +279,9 @@ internal sealed class CarMaterials
     public Material Black { get; } = Glossy(new Vector4(0.05f, 0.05f, 0.06f, 1f), 0.35f);
     public Material NitroBlue { get; } = Glossy(new Vector4(0.1f, 0.32f, 0.9f, 1f), 0.4f, new Vector3(0.6f, 0.8f, 1f));
     public Material NitroGlow { get; } = Tinted(new Vector4(0.35f, 0.65f, 1f, 1f), ShaderKind.Unlit);
+
+    /// <summary>Every one of them, always in this order.</summary>
+    public Material[] Every => [Paint, Trim, Glass, Chrome, Rubber, Dark, Carbon, Metal, Headlight, Taillight, Amber, Lime, Accent, Bronze, Gold, Black, NitroBlue, NitroGlow];
 
     /// <summary>An opaque surface with a bright edge and a sharp highlight: paint, chrome, glass.</summary>
     public static Material Glossy(Vector4 colour, float rim, Vector3? rimColour = null) =>

@@ -73,13 +73,16 @@ internal static class HubShelf
         var area = ui.Element(cell.Transform, "Model Area", Top, Vector2.Zero, new Vector2(Cell.X, Cell.Y - PlinthHeight));
         var holder = new SceneObject(freed.Name, models);
         holder.SetActive(false);
-        freed.Look.Showpiece(holder.Transform, freed.Name);
-        // It stands just before the camera: it throws no shadow on the hub and takes none.
-        foreach (var part in holder.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        BuiltWhenShown.Add(holder, model =>
         {
-            part.castShadows = false;
-            part.receiveShadows = false;
-        }
+            freed.Look.Showpiece(model, freed.Name);
+            // It stands just before the camera: it throws no shadow on the hub and takes none.
+            foreach (var part in model.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            {
+                part.castShadows = false;
+                part.receiveShadows = false;
+            }
+        });
 
         var slot = cell.SceneObject.AddComponent<ShelfSlot>();
         slot.objectId = freed.Id;

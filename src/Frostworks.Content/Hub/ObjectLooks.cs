@@ -17,7 +17,7 @@ internal sealed record CarLook(CarShape Shape, uint Paint, uint Trim) : IObjectL
     public SceneObject Frozen(Transform parent, string name)
     {
         var car = Group(parent, name);
-        CarModels.Showpiece(car.Transform, Shape, Paint, Trim, FrozenSurface(Hex(Paint)));
+        BuiltWhenShown.Add(car, model => CarModels.Showpiece(model, Shape, Paint, Trim, FrozenSurface(Hex(Paint))));
         HubModels.Frame(car.Transform, new Vector3(0f, 0.5f, 0f), new Vector3(0f, 215f, 0f), FrozenScale);
         return car;
     }

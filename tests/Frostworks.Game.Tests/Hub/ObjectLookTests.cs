@@ -57,6 +57,65 @@ public sealed class ObjectLookTests
         Assert.All(paints, liveries => Assert.Equal(3, liveries.Distinct().Count()));
     }
 
+    public static TheoryData<CarShape, bool> ShapesInTheIceAndOnTheShelf()
+    {
+        var data = new TheoryData<CarShape, bool>();
+        foreach (var shape in Enum.GetValues<CarShape>())
+        {
+            data.Add(shape, true);
+            data.Add(shape, false);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapesInTheIceAndOnTheShelf))]
+    public void EveryLiveryOfAShapeStandsAsIfBuiltOnItsOwnInMaterialsOfItsOwn(CarShape shape, bool frozen)
+    {
+        using var run = new HeadlessRun();
+        const int segments = 8;
+        Material? Surface(uint paint) => frozen ? ModelKit.FrozenSurface(ModelKit.Hex(paint)) : null;
+        var first = new SceneObject("First").Transform;
+        CarModels.Showpiece(first, shape, 0x2050C0, 0xE0E0E0, Surface(0x2050C0), segments);
+        var second = new SceneObject("Second").Transform;
+        CarModels.Showpiece(second, shape, 0xC02020, 0x101010, Surface(0xC02020), segments);
+        var alone = new SceneObject("Alone").Transform;
+        CarModels.BuildShowpiece(alone, shape, new CarMaterials(0xC02020, 0x101010), Surface(0xC02020), segments);
+
+        // The showpieces are made in runs of their own; the caller's stays the current one.
+        Assert.Same(run.Runtime, Runtime.Current);
+        Assert.Equal(Tree(alone), Tree(second));
+        var firstMaterials = first.SceneObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.SharedMaterial).ToHashSet();
+        Assert.DoesNotContain(second.SceneObject.GetComponentsInChildren<MeshRenderer>(), r => firstMaterials.Contains(r.SharedMaterial));
+    }
+
+    /// <summary>A model's parts, depth first: name, place, shape's corners and what it is made of.</summary>
+    private static List<string> Tree(Transform root)
+    {
+        var lines = new List<string>();
+        void Walk(Transform node, string path)
+        {
+            for (var i = 0; i < node.ChildCount; i++)
+            {
+                var child = node.GetChild(i);
+                var name = $"{path}/{child.SceneObject.Name}";
+                var line = $"{name} {child.LocalPosition} {child.LocalRotation} {child.LocalScale} active {child.SceneObject.ActiveSelf}";
+                if (child.SceneObject.GetComponent<MeshRenderer>() is { } part)
+                {
+                    var shape = part.Mesh!.Shape;
+                    var m = part.SharedMaterial!;
+                    line += $" mesh {part.Mesh.Kind} {part.Mesh.Size} {shape?.Positions.Length} {shape?.Positions.Sum(p => p.X + 2 * p.Y + 3 * p.Z)}"
+                        + $" {shape?.Normals.Sum(n => n.X + 2 * n.Y + 3 * n.Z)} {shape?.Indices.Sum(x => x)}"
+                        + $" {m.Name} {m.Color} {m.Shader} {m.Rim} {m.Split} {m.Reflection} {m.Transparent} shadows {part.castShadows} {part.receiveShadows}";
+                }
+                lines.Add(line);
+                Walk(child, name);
+            }
+        }
+        Walk(root, "");
+        return lines;
+    }
+
     /// <summary>Where the parts reach, in a model's own space.</summary>
     private static (Vector3 Min, Vector3 Max) Extent(Transform root, IEnumerable<MeshRenderer> parts)
     {

@@ -63,6 +63,44 @@ public sealed class ShelfTests : IDisposable
         Assert.Equal("Freed 1 of " + blocks, again.Screen.shelf!.countText!.Text);
     }
 
+    /// <summary>The renderers of the model the ice holds now, found as the ice finds it: by game and place.</summary>
+    private static List<MeshRenderer> InTheIce(HubRun hub)
+    {
+        var rewards = hub.Run.Runtime.ActiveScene.Roots.Single(r => r.Name == "Rewards").Transform;
+        var item = hub.Config.UnlockFor(hub.Config.Ice.UpgradeCount)!;
+        var group = Enumerable.Range(0, rewards.ChildCount).Select(rewards.GetChild).Single(g => g.SceneObject.Name == item.sceneName);
+        var model = group.GetChild(item.modelIndex).SceneObject;
+        Assert.True(model.ActiveSelf, $"{model.Name} is not shown in the ice");
+        return model.GetComponentsInChildren<MeshRenderer>();
+    }
+
+    [Fact]
+    public void AModelBuiltWhenFirstShownStandsWholeInTheIceAndOnTheShelf()
+    {
+        using var hub = new HubRun(dataFolder: _folder);
+        // The first block holds a car, the second a gun, the third a car again.
+        var first = InTheIce(hub);
+        var frozen = Assert.Single(first);
+        Assert.Equal(ShaderKind.HeightSplit, frozen.SharedMaterial!.Shader);
+
+        BreakBlock(hub);
+        Click(hub, hub.Screen.unlockedItemSkip!);
+        BreakBlock(hub);
+        Click(hub, hub.Screen.unlockedItemSkip!);
+        hub.Run.Step(2);
+        var third = InTheIce(hub);
+        // The ice's melt line runs over the whole model: its one material, given to every part.
+        Assert.NotEmpty(third);
+        Assert.All(third, part => Assert.Same(third[0].SharedMaterial, part.SharedMaterial));
+        Assert.Equal(ShaderKind.HeightSplit, third[0].SharedMaterial!.Shader);
+
+        var car = hub.Screen.shelf!.slots.Single(s => s.objectId == "red_racer").model!.SceneObject;
+        Assert.True(car.ActiveInHierarchy);
+        var parts = car.GetComponentsInChildren<MeshRenderer>();
+        Assert.True(parts.Count > 3, $"the shelf's car has {parts.Count} parts");
+        Assert.All(parts, part => Assert.False(part.castShadows || part.receiveShadows));
+    }
+
     /// <summary>What pressing PLAY leaves behind: the index, the garage's first car, the scene loaded.</summary>
     private sealed record Played(int Index, string? FirstCar, string Scene);
 
