@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostworks.Content.Race;
 using Frostworks.Game.Race;
 using Frostworks.Tests;
 
@@ -21,6 +22,33 @@ public sealed class RaceResultsTests
     {
         winRace = v[0], loseRace = v[1], perfectStart = v[2], goodStart = v[3], perfectShift = v[4], distanceBonus = v[5],
     };
+
+    [Fact]
+    public void TheStartAndTheResultsOfARaceAfterTheFirstAllocateNothing()
+    {
+        using var race = new RaceRun();
+        long FrameBytes()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            race.Steps(1);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        (long Start, long Finish) Play()
+        {
+            var start = 0L;
+            while (!race.Manager.gameStarted) start = FrameBytes();
+            race.PutAtFinish(race.Player);
+            var finish = FrameBytes();
+            Assert.Equal(GameManager.VictoryText, race.Results.result!.Text);
+            return (start, finish);
+        }
+
+        Play();
+        race.Run.LoadScene(DragStrips.DayScene);
+
+        // The results panel and the start's pop-ups first come to life in play: their labels were readied with the race.
+        Assert.Equal((0, 0), Play());
+    }
 
     [Fact]
     public void AGoodStartThreePerfectShiftsAndAWinByTwelvePointSixPayAsTheTablesSay()
