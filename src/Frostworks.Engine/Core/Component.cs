@@ -136,6 +136,12 @@ public abstract class Component
         _sceneObject = owner;
     }
 
+    /// <summary>
+    /// Once, as the component is put on its object (a copy's too, but not a recycled copy's next
+    /// life): what it makes here is ready however late the object first comes to life.
+    /// </summary>
+    internal virtual void OnAttached() { }
+
     /// <summary>Fires creation, enable and disable calls so the component matches its object's state.</summary>
     internal void SyncLifecycle(bool objectLive)
     {

@@ -144,6 +144,7 @@ public sealed class SceneObject
     internal Component Attach(Component component, bool runLifecycle = true)
     {
         component.Bind(this);
+        component.OnAttached();
         _components.Add(component);
         if (!runLifecycle) return component;
         // While creation is held, a component added to an object that is already live must

@@ -43,9 +43,10 @@ public sealed class TextLabel : UiGraphic
         RaycastTarget = false;
     }
 
-    // Made with the label, so a copy made ready while its scene loads sets and parses its first
-    // text in memory it has. Not in the constructor: a recycled copy runs that again each life.
-    protected override void OnCreated()
+    // Made with the label, so a label first shown in play (a results screen, a copy made ready
+    // while its scene loads) sets and parses its first text in memory it has. Not in the
+    // constructor: a recycled copy runs that again each life.
+    internal override void OnAttached()
     {
         _parser ??= new RichTextParser();
         _room ??= new char[SmallestRoom];

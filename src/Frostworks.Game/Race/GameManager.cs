@@ -103,20 +103,9 @@ public sealed partial class GameManager : Component
         _start ??= new RaceStart(this);
         _hints ??= new FirstRaceHints(this);
         _results ??= new RaceResults(this);
-        ReadyLabels();
         _results.Prepare();
         _startRace ??= StartRace();
         _gameOver ??= ShowGameOverMenu();
-    }
-
-    // A label makes its text room and parser as it first comes to life; the race's screens are
-    // shown in play (the results at the finish, the pop-ups at the start), so theirs are made now.
-    private const int LabelRoom = 32;
-
-    private void ReadyLabels()
-    {
-        if (currentUIManager is null) return;
-        foreach (var label in currentUIManager.GetComponentsInChildren<TextLabel>(includeInactive: true)) label.ReserveText(LabelRoom);
     }
 
     /// <summary>The gauge layout in use, or null when the race has no UI holder or the index is off the list.</summary>
