@@ -215,14 +215,7 @@ public sealed class GaragePagesWindowTests(SharedWindow window) : IDisposable
         Raylib.BeginDrawing();
         _renderer!.Draw(_run!.Runtime);
         _painter!.Draw(_run.Runtime);
-        var folder = Environment.GetEnvironmentVariable("FROSTWORKS_SHOTS");
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(image, Path.Combine(folder, name + ".png"));
-            Raylib.UnloadImage(image);
-        }
+        ScreenShots.KeepIfAsked(name);
         Raylib.EndDrawing();
     }
 

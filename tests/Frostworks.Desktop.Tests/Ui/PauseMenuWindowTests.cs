@@ -116,14 +116,7 @@ public sealed class PauseMenuWindowTests(SharedWindow window) : IDisposable
         _renderer!.Draw(_run!.Runtime);
         _painter!.Draw(_run.Runtime);
         var pixels = ScreenPixels.Read(_width, _height);
-        var folder = Environment.GetEnvironmentVariable("FROSTWORKS_SHOTS");
-        if (name is not null && !string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(image, Path.Combine(folder, name + ".png"));
-            Raylib.UnloadImage(image);
-        }
+        if (name is not null) ScreenShots.KeepIfAsked(name);
         Raylib.EndDrawing();
         return pixels;
     }
